@@ -1,0 +1,67 @@
+namespace Halvard.Platform.Core;
+
+/// <summary>Named object layers (0 … 31) and the bit masks that physics queries and cameras filter by.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+    public const int Water = 4;
+    public const int UI = 5;
+
+    /// <summary>Every layer.</summary>
+    public const int All = ~0;
+
+    private static readonly string?[] Names = new string?[32];
+
+    static Layers()
+    {
+        Names[Default] = "Default";
+        Names[1] = "TransparentFX";
+        Names[IgnoreRaycast] = "Ignore Raycast";
+        Names[Water] = "Water";
+        Names[UI] = "UI";
+    }
+
+    /// <summary>Gives a layer number a name the game can look up.</summary>
+    public static void Define(int layer, string name)
+    {
+        lock (Names)
+        {
+            Names[Math.Clamp(layer, 0, 31)] = name;
+        }
+    }
+
+    /// <summary>The layer with that name, or -1.</summary>
+    public static int NameToLayer(string name)
+    {
+        for (int i = 0; i < Names.Length; i++)
+        {
+            if (Names[i] == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
+
+    /// <summary>Mask with the named layers set; unknown names are ignored.</summary>
+    public static int Mask(params string[] names)
+    {
+        int mask = 0;
+        foreach (string n in names)
+        {
+            int l = NameToLayer(n);
+            if (l >= 0)
+            {
+                mask |= 1 << l;
+            }
+        }
+
+        return mask;
+    }
+
+    public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Halvard.Platform.Core;
+
+/// <summary>The running engine's seeded random source, for components (see <see cref="GameRandom"/>).</summary>
+public static class Rand
+{
+    public static float Value => Engine.Current.Random.Value;
+
+    public static int Range(int min, int max) => Engine.Current.Random.Range(min, max);
+
+    public static float Range(float min, float max) => Engine.Current.Random.Range(min, max);
+
+    public static Vector2 InsideUnitCircle() => Engine.Current.Random.InsideUnitCircle();
+
+    public static Vector3 InsideUnitSphere() => Engine.Current.Random.InsideUnitSphere();
+
+    public static Vector3 OnUnitSphere() => Engine.Current.Random.OnUnitSphere();
+}

@@ -1,0 +1,93 @@
+namespace Halvard.Platform.Diagnostics;
+
+/// <summary>Severity of a diagnostic line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The game's diagnostic log. Components report missing references and impossible configurations here
+/// and go on; the desktop host sends the lines to standard error, tests can listen for them.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static Action<LogLevel, string>[] sinks = [WriteToStandardError];
+
+    /// <summary>Lowest level written; Info lines are dropped below it.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
+        Action<LogLevel, string>[] current = Volatile.Read(ref sinks);
+        for (int i = 0; i < current.Length; i++)
+        {
+            current[i](level, message);
+        }
+    }
+
+    /// <summary>Adds a listener; dispose the result to remove it again.</summary>
+    public static IDisposable Listen(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+        {
+            sinks = [.. sinks, sink];
+        }
+
+        return new Subscription(sink);
+    }
+
+    /// <summary>Silences or restores the standard-error writer (the headless report keeps stdout clean either way).</summary>
+    public static void UseStandardError(bool on)
+    {
+        lock (Gate)
+        {
+            var list = new List<Action<LogLevel, string>>(sinks);
+            list.Remove(WriteToStandardError);
+            if (on)
+            {
+                list.Insert(0, WriteToStandardError);
+            }
+
+            sinks = [.. list];
+        }
+    }
+
+    private static void WriteToStandardError(LogLevel level, string message)
+    {
+        string prefix = level switch
+        {
+            LogLevel.Error => "error: ",
+            LogLevel.Warning => "warning: ",
+            _ => "",
+        };
+        Console.Error.WriteLine(prefix + message);
+    }
+
+    private sealed class Subscription(Action<LogLevel, string> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                var list = new List<Action<LogLevel, string>>(sinks);
+                list.Remove(sink);
+                sinks = [.. list];
+            }
+        }
+    }
+}
