@@ -1,0 +1,177 @@
+using System.Globalization;
+
+namespace Halvard.Desktop.Cli;
+
+/// <summary>Reads the `halvard` command line; a mistake is reported in plain words, never thrown at the player.</summary>
+public static class CommandLine
+{
+    /// <summary>Smallest window the game lays out sensibly; smaller requests are raised to it.</summary>
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
+    public const int MaxSide = 16384;
+
+    public const string Usage = """
+        usage: halvard [options]
+          (no options)         open the window on the lobby
+          --headless           run without a window
+          --autoplay           a built-in gunner plays (aims at the nearest enemy and fires)
+          --battles N          play N battles in a row from the stored progress
+          --seed S             seed the game's randomness (a seed replays a battle exactly)
+          --map M              map index for the battle
+          --gun G              weapon index for the battle
+          --level L            overwrite the stored level before playing
+          --hardness H         difficulty index (0 = easiest)
+          --frames N           stop after N frames
+          --profile-dir DIR    keep preferences in DIR instead of the user's data folder
+          --window WxH         window size in pixels (default 1280x720)
+          --report json        print one JSON line per battle on standard output
+          --screenshot PATH    window mode: save a PNG after --frames frames and exit
+          --scene NAME         start in the named scene
+          --dev                show developer entry fields
+          --help               show this text
+        """;
+
+    /// <summary>Parses args; on failure returns null and sets error to a message for the player.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? value = null;
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                value = a[(eq + 1)..];
+                a = a[..eq];
+            }
+
+            string? Next()
+            {
+                if (value is not null)
+                {
+                    return value;
+                }
+
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--dev": o = o with { Dev = true }; break;
+                case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                case "--battles": if (!Int(a, Next(), 1, 100000, out int b, ref error)) { return null; } o = o with { Battles = b }; break;
+                case "--seed": if (!Int(a, Next(), int.MinValue, int.MaxValue, out int s, ref error)) { return null; } o = o with { Seed = s }; break;
+                case "--map": if (!Int(a, Next(), 0, 1000, out int m, ref error)) { return null; } o = o with { Map = m }; break;
+                case "--gun": if (!Int(a, Next(), 0, 1000, out int g, ref error)) { return null; } o = o with { Gun = g }; break;
+                case "--level": if (!Int(a, Next(), 0, 1000000, out int l, ref error)) { return null; } o = o with { Level = l }; break;
+                case "--hardness": if (!Int(a, Next(), 0, 100, out int h, ref error)) { return null; } o = o with { Hardness = h }; break;
+                case "--frames": if (!Int(a, Next(), 1, int.MaxValue, out int f, ref error)) { return null; } o = o with { Frames = f }; break;
+                case "--profile-dir":
+                    string? dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--profile-dir needs a folder";
+                        return null;
+                    }
+
+                    o = o with { ProfileDir = dir };
+                    break;
+                case "--window":
+                    if (!WindowSize(Next(), out int w, out int ht, ref error))
+                    {
+                        return null;
+                    }
+
+                    o = o with { WindowWidth = w, WindowHeight = ht };
+                    break;
+                case "--report":
+                    string? kind = Next();
+                    if (kind != "json")
+                    {
+                        error = $"--report takes 'json', not '{kind}'";
+                        return null;
+                    }
+
+                    o = o with { ReportJson = true };
+                    break;
+                case "--screenshot":
+                    string? path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--scene":
+                    string? scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene needs a scene name";
+                        return null;
+                    }
+
+                    o = o with { Scene = scene };
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+        }
+
+        if (o.ScreenshotPath is not null && o.Headless)
+        {
+            error = "--screenshot needs the window; drop --headless";
+            return null;
+        }
+
+        return o;
+    }
+
+    private static bool Int(string name, string? text, int min, int max, out int value, ref string? error)
+    {
+        if (text is null || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        {
+            error = $"{name} needs a whole number{(text is null ? "" : $", not '{text}'")}";
+            value = 0;
+            return false;
+        }
+
+        if (value < min || value > max)
+        {
+            error = $"{name} must be between {min} and {max}, not {value}";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool WindowSize(string? text, out int width, out int height, ref string? error)
+    {
+        width = height = 0;
+        string[] parts = (text ?? "").ToLowerInvariant().Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            || width <= 0 || height <= 0)
+        {
+            error = $"--window takes a size like 1280x720, not '{text}'";
+            return false;
+        }
+
+        // Odd sizes are not an error: the window is kept within what the layout can use.
+        width = Math.Clamp(width, MinWidth, MaxSide);
+        height = Math.Clamp(height, MinHeight, MaxSide);
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Halvard.Desktop.Cli;
+
+/// <summary>What the command line asked for. Absent values stay null so the game's stored choices apply.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Battles { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int? Map { get; init; }
+
+    public int? Gun { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Hardness { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ProfileDir { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool ReportJson { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
