@@ -1,0 +1,26 @@
+using Halvard.Platform.Core;
+
+namespace Halvard.Game.Scenes;
+
+/// <summary>Registers every scene of the game by name, once at start.</summary>
+public static class GameScenes
+{
+    public const string Sandbox = "Sandbox";
+    public const string Lobby = "Lobby";
+    public const string Battle = "GameScene";
+
+    private static int registered;
+
+    public static void RegisterAll()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1)
+        {
+            return;
+        }
+
+        SceneManager.Register(Sandbox, SandboxScene.Build);
+    }
+
+    /// <summary>The scene the window opens on when none is asked for.</summary>
+    public static string DefaultScene => SceneManager.IsRegistered(Lobby) ? Lobby : Sandbox;
+}
