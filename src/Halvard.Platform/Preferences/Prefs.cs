@@ -9,6 +9,12 @@ public static class Prefs
 {
     private static PreferencesStore global = PreferencesStore.InMemory();
 
+    static Prefs()
+    {
+        // A safety net for a host that forgets its exit flush: the shared store saves once more on the way out.
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Volatile.Read(ref global).Flush();
+    }
+
     [ThreadStatic]
     private static PreferencesStore? threadStore;
 

@@ -88,7 +88,7 @@ public class CrashSafetyTests
     }
 
     [Fact]
-    public void A_process_killed_while_saving_always_leaves_a_whole_consistent_file()
+    public async Task A_process_killed_while_saving_always_leaves_a_whole_consistent_file()
     {
         using var profile = new TempProfile();
         var random = new Random(1234);
@@ -97,17 +97,21 @@ public class CrashSafetyTests
         {
             using (Process child = StartKiller(profile.Dir))
             {
-                // The wait only guards against a hung child; it says nothing about speed.
-                Task<string?> line = child.StandardOutput.ReadLineAsync();
-                if (!line.Wait(TimeSpan.FromSeconds(60)))
+                // The time limit only guards against a hung child; it says nothing about speed.
+                string? line = null;
+                try
+                {
+                    line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                }
+                catch (TimeoutException)
                 {
                     child.Kill();
                 }
 
-                Assert.Equal("ready", line.Result);
-                Thread.Sleep(random.Next(0, 120));
+                Assert.Equal("ready", line);
+                await Task.Delay(random.Next(0, 120));
                 child.Kill();
-                child.WaitForExit();
+                await child.WaitForExitAsync();
             }
 
             using PreferencesStore store = profile.OpenQuiet();
