@@ -1,0 +1,122 @@
+using Halvard.Platform.Diagnostics;
+
+namespace Halvard.Platform.Preferences;
+
+/// <summary>Typed reads and writes. A key holds one value of one type; writing another type replaces it.</summary>
+public sealed partial class PreferencesStore
+{
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            return key is not null && ints.TryGetValue(key, out int value) ? value : defaultValue;
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            return key is not null && floats.TryGetValue(key, out float value) ? value : defaultValue;
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            return key is not null && strings.TryGetValue(key, out string? value) ? value : defaultValue;
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return key is not null && (ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key));
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        if (!CheckKey(key))
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            if (ints.TryGetValue(key, out int old) && old == value)
+            {
+                return;
+            }
+
+            ints[key] = value;
+            floats.Remove(key);
+            strings.Remove(key);
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Stores a float; NaN and infinities are refused (JSON has no form for them) and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!CheckKey(key))
+        {
+            return;
+        }
+
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Preference '{key}' not changed: {value} is not a finite number.");
+            return;
+        }
+
+        lock (gate)
+        {
+            // Bitwise, so that 0 and -0 are told apart and the file keeps exactly what was set.
+            if (floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+            {
+                return;
+            }
+
+            floats[key] = value;
+            ints.Remove(key);
+            strings.Remove(key);
+            MarkChanged();
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (!CheckKey(key))
+        {
+            return;
+        }
+
+        value ??= "";
+        lock (gate)
+        {
+            if (strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            strings[key] = value;
+            ints.Remove(key);
+            floats.Remove(key);
+            MarkChanged();
+        }
+    }
+
+    private static bool CheckKey(string key)
+    {
+        if (key is null)
+        {
+            Log.Error("A preference was written without a key; nothing was stored.");
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,25 @@
+using Halvard.Game.Battle;
+using Halvard.Platform.Core;
+
+namespace Halvard.Game.Tests.Battle;
+
+public class GameManagerTests
+{
+    [Fact]
+    public void The_lobby_choice_survives_a_scene_change()
+    {
+        SceneManager.Register("GameManagerTestScene", scene => new GameObject("gm").AddComponent<GameManager>());
+        var engine = new Engine();
+        GameManager.SetCurrentGun(3);
+        GameManager.SetCurrentMap(2);
+        GameManager.alreadyPlayed = true;
+
+        engine.LoadScene("GameManagerTestScene");
+        engine.LoadScene("GameManagerTestScene");
+
+        Assert.Equal((3, 2, true, false), (GameManager.GetCurrentGun(), GameManager.currentMap, GameManager.alreadyPlayed, GameManager.isPlaneMode));
+        GameManager.currentGun = 0;
+        GameManager.currentMap = 0;
+        GameManager.alreadyPlayed = false;
+    }
+}
