@@ -14,6 +14,7 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions options, string scene, TextWriter stdout)
     {
         var engine = new Engine(options.Seed ?? 0);
+        using HostServices services = HostServices.Start(options, engine, window: false);
         if (!engine.LoadScene(scene))
         {
             return 2;

@@ -31,6 +31,7 @@ public static class WindowRunner
         {
             DrawLoading(0f);
             var engine = new Engine(options.Seed ?? 0);
+            using HostServices services = HostServices.Start(options, engine, window: true);
             bool fixedFrames = options.ScreenshotPath is not null;
             if (!engine.LoadScene(scene))
             {
