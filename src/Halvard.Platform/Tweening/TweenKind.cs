@@ -1,0 +1,21 @@
+namespace Halvard.Platform.Tweening;
+
+/// <summary>What a tween drives; one state class serves them all so the runner can pool it.</summary>
+internal enum TweenKind
+{
+    Delay,
+    Move,
+    MoveLocal,
+    Scale,
+    Rotate,
+    LocalRotate,
+    RotateEuler,
+    LocalRotateEuler,
+    LookAt,
+    Float,
+    Vector3,
+    Vector4,
+    ShakePosition,
+    PunchPosition,
+    PunchScale,
+}
