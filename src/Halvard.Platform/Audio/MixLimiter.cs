@@ -4,7 +4,8 @@ namespace Halvard.Platform.Audio;
 /// Keeps the final mix under full scale when many sounds pile up (continuous turret fire beside explosions)
 /// by turning the master volume down, fast when the estimate rises and slowly back up. The device has no
 /// look-ahead limiter of ours, so this works on an estimate: uncorrelated voices add in power, and noise
-/// bursts peak at about three times their RMS; the loudest single voice's peak is a floor.
+/// bursts peak at about three times their RMS, never above the sum of their peaks; the loudest single
+/// voice's peak is a floor.
 /// </summary>
 public sealed class MixLimiter
 {
@@ -27,6 +28,7 @@ public sealed class MixLimiter
     public float Update(ReadOnlySpan<Voice> voices, float deltaSeconds)
     {
         float loudest = 0f;
+        float peaks = 0f;
         float power = 0f;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -36,12 +38,15 @@ public sealed class MixLimiter
                 continue;
             }
 
-            loudest = MathF.Max(loudest, v.Gain * v.Clip.Peak);
+            float peak = v.Gain * v.Clip.Peak;
+            loudest = MathF.Max(loudest, peak);
+            peaks += peak;
             float rms = v.Gain * v.Clip.Rms;
             power += rms * rms;
         }
 
-        EstimatedPeak = MathF.Max(loudest, CrestFactor * MathF.Sqrt(power));
+        // The peaks' sum is a hard bound: a lone steady tone is never louder than its own peak.
+        EstimatedPeak = MathF.Max(loudest, MathF.Min(peaks, CrestFactor * MathF.Sqrt(power)));
         float target = EstimatedPeak > Ceiling ? Ceiling / EstimatedPeak : 1f;
         if (target < Gain)
         {
