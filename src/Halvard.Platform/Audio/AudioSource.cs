@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 
@@ -11,8 +10,6 @@ namespace Halvard.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private const int MaxOneShots = 48;
-
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
@@ -24,8 +21,7 @@ public sealed class AudioSource : Behaviour
     private bool paused;
     private bool scheduled;
     private double scheduledAt;
-    private PlaybackCursor[] oneShots = new PlaybackCursor[4];
-    private int oneShotCount;
+    private readonly OneShotList oneShots = new();
     private MixerGroup? group;
     private bool warnedNoClip;
 
@@ -82,7 +78,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPaused => paused;
 
     /// <summary>One-shots still sounding.</summary>
-    public int OneShotCount => oneShotCount;
+    public int OneShotCount => oneShots.Count;
 
     /// <summary>Seconds into the main clip; setting it moves the tracked position only.</summary>
     public float Time
@@ -140,11 +136,11 @@ public sealed class AudioSource : Behaviour
         scheduled = false;
         paused = false;
         main.Time = 0;
-        oneShotCount = 0;
+        oneShots.Clear();
     }
 
     /// <summary>Holds the clip and its one-shots where they are.</summary>
-    public void Pause() => paused = playing || oneShotCount > 0;
+    public void Pause() => paused = playing || oneShots.Count > 0;
 
     public void UnPause() => paused = false;
 
@@ -156,21 +152,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        if (oneShotCount == oneShots.Length)
-        {
-            if (oneShotCount >= MaxOneShots)
-            {
-                // The oldest one-shot has had most of its say; it gives way to the new one.
-                Array.Copy(oneShots, 1, oneShots, 0, oneShotCount - 1);
-                oneShotCount--;
-            }
-            else
-            {
-                Array.Resize(ref oneShots, oneShots.Length * 2);
-            }
-        }
-
-        oneShots[oneShotCount++].Begin(Audio.NextPlayId(), oneShot!, Clamp(volumeScale, 0f, 4f, 1f), Audio.DspTime);
+        oneShots.Add(Audio.NextPlayId(), oneShot!, Clamp(volumeScale, 0f, 4f, 1f), Audio.DspTime);
     }
 
     protected override void OnEnable()
@@ -213,33 +195,24 @@ public sealed class AudioSource : Behaviour
             playing = false;
         }
 
-        for (int i = oneShotCount - 1; i >= 0; i--)
-        {
-            if (!oneShots[i].Advance(now, step, rate, loop: false))
-            {
-                oneShots[i] = oneShots[--oneShotCount];
-            }
-        }
-
-        if (!playing && oneShotCount == 0)
+        oneShots.Advance(now, step, rate);
+        if (!playing && oneShots.Count == 0)
         {
             return;
         }
 
         float gain = Mute ? 0f : volume * group.Gain * system.Volume;
         float pan = 0f;
-        if (spatialBlend > 0f && listener is not null)
+        if (spatialBlend > 0f)
         {
-            Transform ears = listener.Transform;
-            Vector3 earPosition = ears.Position;
-            Vector3 here = Transform.Position;
-            float att = AudioSpatial.Attenuation(Vector3.Distance(here, earPosition), minDistance, maxDistance, Rolloff);
-            gain *= 1f + ((att - 1f) * spatialBlend);
-            pan = AudioSpatial.Pan(here, earPosition, ears.Rotation) * spatialBlend;
-        }
-        else if (spatialBlend > 0f)
-        {
-            system.WarnNoListener();
+            if (listener is null)
+            {
+                system.WarnNoListener();
+            }
+            else
+            {
+                AudioSpatial.Place(Transform.Position, listener.Transform, spatialBlend, minDistance, maxDistance, Rolloff, ref gain, out pan);
+            }
         }
 
         if (playing)
@@ -247,7 +220,7 @@ public sealed class AudioSource : Behaviour
             system.AddVoice(new Voice(main.PlayId, clip!, gain * clip!.Gain, pan, rate, Loop, held, (float)main.Time, isOneShot: false));
         }
 
-        for (int i = 0; i < oneShotCount; i++)
+        for (int i = 0; i < oneShots.Count; i++)
         {
             ref PlaybackCursor c = ref oneShots[i];
             system.AddVoice(new Voice(c.PlayId, c.Clip!, gain * c.VolumeScale * c.Clip!.Gain, pan, rate, false, held, (float)c.Time, isOneShot: true));

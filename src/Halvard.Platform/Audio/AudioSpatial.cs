@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Core;
 
 namespace Halvard.Platform.Audio;
 
@@ -35,5 +36,14 @@ public static class AudioSpatial
 
         Vector3 local = Vector3.Transform(offset, Quaternion.Inverse(listenerRotation));
         return Math.Clamp(local.X / length, -1f, 1f) * PanWidth;
+    }
+
+    /// <summary>Applies distance and side to a source's gain and pan, blended by how 3D the source is.</summary>
+    public static void Place(Vector3 source, Transform listener, float blend, float minDistance, float maxDistance, AudioRolloff rolloff, ref float gain, out float pan)
+    {
+        Vector3 ears = listener.Position;
+        float att = Attenuation(Vector3.Distance(source, ears), minDistance, maxDistance, rolloff);
+        gain *= 1f + ((att - 1f) * blend);
+        pan = Pan(source, ears, listener.Rotation) * blend;
     }
 }

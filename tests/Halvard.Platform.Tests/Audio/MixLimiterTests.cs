@@ -26,8 +26,15 @@ public class MixLimiterTests
         }
 
         var shot = new AudioClip("shot", noise);
+        float[] sine = new float[4410];
+        for (int i = 0; i < sine.Length; i++)
+        {
+            sine[i] = 0.8f * MathF.Sin(i * 0.06f);
+        }
+
         var limiter = new MixLimiter();
         Assert.Equal(1f, limiter.Update(Pile(shot, 1, 0.5f), 1f / 60f));
+        Assert.Equal(1f, limiter.Update(Pile(new AudioClip("tone", sine), 1, 1f), 1f / 60f));
 
         float gain = limiter.Update(Pile(shot, 20, 0.5f), 1f / 60f);
         Assert.InRange(gain, 0.05f, 0.99f);
