@@ -1,6 +1,6 @@
 namespace Halvard.Platform.Audio;
 
-/// <summary>Noise spectra: white is hiss (gunfire crack), pink is even and airy (wind), brown is rumble (explosions).</summary>
+/// <summary>Kinds of noise: white is hiss (gunfire crack), pink is even and airy (wind), brown is rumble (explosions).</summary>
 public enum NoiseColor
 {
     White,
