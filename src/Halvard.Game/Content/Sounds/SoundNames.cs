@@ -1,0 +1,29 @@
+namespace Halvard.Game.Content.Sounds;
+
+/// <summary>The names of the game's synthesised clips, as templates and components ask for them.</summary>
+public static class SoundNames
+{
+    public const string GunShot = "gun_shot";
+    public const string RocketLaunch = "rocket_launch";
+    public const string HowitzerFire = "howitzer_fire";
+    public const string ExplosionSmall = "explosion_small";
+    public const string ExplosionLarge = "explosion_large";
+    public const string BaseHit = "base_hit";
+    public const string Reload = "reload";
+    public const string HelicopterRotor = "helicopter_rotor";
+    public const string JetEngine = "jet_engine";
+    public const string DroneBuzz = "drone_buzz";
+    public const string Wind = "wind";
+    public const string Alarm = "alarm";
+    public const string LockBeep = "lock_beep";
+    public const string LockOn = "lock_on";
+    public const string UiClick = "ui_click";
+    public const string UiHover = "ui_hover";
+    public const string Coin = "coin";
+    public const string WinJingle = "win_jingle";
+    public const string LoseSting = "lose_sting";
+    public const string Music = "music";
+
+    /// <summary>Clips made to repeat seamlessly; their sources should set Loop.</summary>
+    public static readonly IReadOnlyList<string> Loops = [HelicopterRotor, JetEngine, DroneBuzz, Wind, Alarm, LockBeep, LockOn, Music];
+}

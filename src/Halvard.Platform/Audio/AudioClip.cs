@@ -1,0 +1,124 @@
+using Halvard.Platform.Diagnostics;
+
+namespace Halvard.Platform.Audio;
+
+/// <summary>
+/// A mono sound made in code at start (gunfire, rotor thump, alarm tones, the lobby music). The samples
+/// never change after creation, so the desktop backend uploads each clip once and shares it between every
+/// voice that plays it.
+/// </summary>
+public sealed class AudioClip
+{
+    public const int DefaultSampleRate = 44100;
+
+    private readonly float[] samples;
+    private short[]? pcm16;
+    private float gain = 1f;
+
+    /// <summary>Takes ownership of the samples; values outside -1..1 are clamped and non-numbers silenced.</summary>
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
+    {
+        Name = string.IsNullOrEmpty(name) ? "unnamed" : name;
+        if (sampleRate < 1000 || sampleRate > 192000)
+        {
+            Log.Error($"Audio clip '{Name}': sample rate {sampleRate} is outside 1000..192000; using {DefaultSampleRate}.");
+            sampleRate = DefaultSampleRate;
+        }
+
+        if (samples is null || samples.Length == 0)
+        {
+            Log.Error($"Audio clip '{Name}' has no samples; it plays as a short silence.");
+            samples = new float[1];
+        }
+
+        SampleRate = sampleRate;
+        this.samples = samples;
+        double power = 0;
+        float peak = 0f;
+        int bad = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            if (!float.IsFinite(s))
+            {
+                s = 0f;
+                bad++;
+            }
+
+            s = Math.Clamp(s, -1f, 1f);
+            samples[i] = s;
+            peak = MathF.Max(peak, MathF.Abs(s));
+            power += s * s;
+        }
+
+        if (bad > 0)
+        {
+            Log.Warning($"Audio clip '{Name}': {bad} samples were not numbers and were silenced.");
+        }
+
+        Peak = peak;
+        Rms = (float)Math.Sqrt(power / samples.Length);
+    }
+
+    /// <summary>A clip from 16-bit samples (full scale ±32767).</summary>
+    public static AudioClip FromPcm16(string name, short[] samples, int sampleRate = DefaultSampleRate)
+    {
+        short[] source = samples ?? [];
+        var floats = new float[source.Length];
+        for (int i = 0; i < source.Length; i++)
+        {
+            floats[i] = source[i] / 32767f;
+        }
+
+        return new AudioClip(name, floats, sampleRate);
+    }
+
+    public string Name { get; }
+
+    public int SampleRate { get; }
+
+    public int SampleCount => samples.Length;
+
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float Length => (float)samples.Length / SampleRate;
+
+    /// <summary>Largest absolute sample, 0..1.</summary>
+    public float Peak { get; }
+
+    /// <summary>Root-mean-square level over the whole clip; the mix limiter estimates loudness from it.</summary>
+    public float Rms { get; }
+
+    /// <summary>
+    /// Mix trim applied to every voice of this clip (0..4). Samples are kept near full scale for the
+    /// 16-bit upload; this is where a clip that plays many times at once (gunfire) gets its headroom.
+    /// </summary>
+    public float Gain
+    {
+        get => gain;
+        set => gain = float.IsFinite(value) ? Math.Clamp(value, 0f, 4f) : 1f;
+    }
+
+    public ReadOnlySpan<float> Samples => samples;
+
+    /// <summary>The samples as 16-bit integers for the device, converted once on first use.</summary>
+    public short[] Pcm16
+    {
+        get
+        {
+            if (pcm16 is null)
+            {
+                var converted = new short[samples.Length];
+                for (int i = 0; i < samples.Length; i++)
+                {
+                    converted[i] = (short)MathF.Round(samples[i] * 32767f);
+                }
+
+                pcm16 = converted;
+            }
+
+            return pcm16;
+        }
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}
