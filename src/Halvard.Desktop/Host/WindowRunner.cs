@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Desktop.Audio;
 using Halvard.Desktop.Cli;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -32,6 +33,8 @@ public static class WindowRunner
             DrawLoading(0f);
             var engine = new Engine(options.Seed ?? 0);
             using HostServices services = HostServices.Start(options, engine, window: true);
+            using var audio = new RaylibAudio();
+            DrawLoading(0.3f);
             bool fixedFrames = options.ScreenshotPath is not null;
             if (!engine.LoadScene(scene))
             {
@@ -48,6 +51,7 @@ public static class WindowRunner
 
                 float dt = fixedFrames ? 1f / 60f : Raylib.GetFrameTime();
                 engine.Step(dt);
+                audio.Update(engine);
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(20, 24, 28, 255));
