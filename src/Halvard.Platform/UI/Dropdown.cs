@@ -36,7 +36,7 @@ public sealed class Dropdown : UiSelectable
 
     public UiColor TextColor { get; set; } = UiStyle.Text;
 
-    public UiColor ListColor { get; set; } = UiStyle.PanelRaised with { A = 0.98f };
+    public UiColor ListColor { get; set; } = UiStyle.PanelRaised with { A = 1f };
 
     public UiColor HighlightColor { get; set; } = UiStyle.Accent;
 

@@ -54,6 +54,9 @@ public sealed class ScrollList : UiSelectable
 
     public UiColor ScrollbarColor { get; set; } = UiStyle.TextDim with { A = 0.6f };
 
+    /// <summary>Reference units kept free at the right for the scroll bar while the content overflows.</summary>
+    public float ScrollbarWidth { get; set; } = 14f;
+
     /// <summary>0 at the top, 1 at the bottom.</summary>
     public float NormalizedPosition
     {
@@ -97,7 +100,8 @@ public sealed class ScrollList : UiSelectable
         c.AnchorMin = Vector2.Zero;
         c.AnchorMax = new Vector2(1f, 0f);
         c.Pivot = Vector2.Zero;
-        c.AnchoredPosition = new Vector2(0f, -Offset);
-        c.SizeDelta = new Vector2(0f, c.SizeDelta.Y);
+        float gutter = MaxOffset > 0f ? ScrollbarWidth : 0f;
+        c.AnchoredPosition = new Vector2(-gutter * 0.5f, -Offset);
+        c.SizeDelta = new Vector2(-gutter, c.SizeDelta.Y);
     }
 }
