@@ -143,11 +143,18 @@ public sealed class RaylibInputSource : IInputSource
             }
 
             script.PlaceMouse(new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f));
+            lastMouse = new Vector2(float.NaN);
         }
         else
         {
             Vector2 pos = Raylib.GetMousePosition();
-            if (pos != lastMouse)
+            if (float.IsNaN(lastMouse.X))
+            {
+                // First sight of the pointer (at start or after aiming): a jump, not a motion.
+                script.PlaceMouse(pos);
+                lastMouse = pos;
+            }
+            else if (pos != lastMouse)
             {
                 script.MoveMouse(pos);
                 lastMouse = pos;

@@ -31,6 +31,15 @@ public sealed class InputState
     /// <summary>Pointer motion this frame in pixels, y down; with a locked cursor this is the raw relative motion.</summary>
     public Vector2 MouseDelta { get; private set; }
 
+    /// <summary>
+    /// Mouse motion as aiming reads it: x right, y up, in axis units of <see cref="MouseAxisScale"/> per
+    /// pixel, so every component that turns with the mouse agrees on one factor.
+    /// </summary>
+    public Vector2 MouseAxes => new Vector2(MouseDelta.X, -MouseDelta.Y) * MouseAxisScale;
+
+    /// <summary>Axis units per pixel of mouse motion.</summary>
+    public float MouseAxisScale { get; set; } = 0.1f;
+
     /// <summary>Wheel notches this frame; positive y is up.</summary>
     public Vector2 MouseScroll { get; private set; }
 

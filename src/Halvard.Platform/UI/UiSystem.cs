@@ -14,10 +14,8 @@ namespace Halvard.Platform.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private const int MaxPointers = 11;
-
     private readonly UiLayout layout = new();
-    private readonly UiPointer[] pointers = new UiPointer[MaxPointers];
+    private readonly UiPointerInput pointers;
     private UiSelectable? hovered;
     private InputField? focused;
     private Dropdown? openDropdown;
@@ -25,10 +23,7 @@ public sealed class UiSystem
     internal UiSystem(Scene scene)
     {
         Scene = scene;
-        for (int i = 0; i < pointers.Length; i++)
-        {
-            pointers[i] = new UiPointer { Id = i == 0 ? -1 : 0 };
-        }
+        pointers = new UiPointerInput(this);
     }
 
     public Scene Scene { get; }
@@ -65,7 +60,7 @@ public sealed class UiSystem
     }
 
     /// <summary>True when the mouse was over a widget that catches the pointer this frame.</summary>
-    public bool MouseOverUi { get; private set; }
+    public bool MouseOverUi { get; internal set; }
 
     internal int LayoutStamp { get; private set; }
 
@@ -120,25 +115,7 @@ public sealed class UiSystem
     internal void Process(InputState input)
     {
         Layout();
-        UiPointer mouse = pointers[0];
-        if (input.TouchCount > 0 || AnyFingerDown())
-        {
-            Cancel(mouse);
-            SetHover(null);
-            ProcessTouches(input);
-        }
-        else if (input.CursorLocked)
-        {
-            // The mouse aims the weapon: the interface does not follow it.
-            Cancel(mouse);
-            SetHover(null);
-            MouseOverUi = false;
-        }
-        else
-        {
-            ProcessMouse(input, mouse);
-        }
-
+        pointers.Process(input);
         ProcessKeyboard(input);
     }
 
@@ -160,20 +137,7 @@ public sealed class UiSystem
     /// <summary>Drops every reference to a widget that went away or was switched off.</summary>
     internal void Forget(UiSelectable s)
     {
-        for (int i = 0; i < pointers.Length; i++)
-        {
-            UiPointer p = pointers[i];
-            if (ReferenceEquals(p.Press, s))
-            {
-                p.Press = null;
-            }
-
-            if (ReferenceEquals(p.DragTarget, s))
-            {
-                p.DragTarget = null;
-                p.Dragging = false;
-            }
-        }
+        pointers.Forget(s);
 
         if (ReferenceEquals(hovered, s))
         {
@@ -188,86 +152,6 @@ public sealed class UiSystem
         if (ReferenceEquals(focused, s))
         {
             SetFocus(null);
-        }
-    }
-
-    private void ProcessMouse(InputState input, UiPointer mouse)
-    {
-        Vector2 pos = input.MousePosition;
-        mouse.InUse = true;
-        UiElement? hit = HitTest(pos);
-        Dropdown? dd = OpenDropdown;
-        bool overList = dd is not null && dd.ListRect.Contains(pos);
-        MouseOverUi = hit is not null || overList;
-        if (dd is not null)
-        {
-            dd.HoverRow = dd.RowAt(pos);
-        }
-
-        SetHover(overList ? null : UiRouting.Handler(hit, UiRouting.Any));
-
-        if (input.GetMouseButtonDown(0))
-        {
-            UiRouting.BeginPress(this, mouse, pos);
-        }
-        else if (mouse.Down)
-        {
-            UiRouting.MovePress(this, mouse, pos);
-            if (!input.GetMouseButton(0))
-            {
-                UiRouting.EndPress(this, mouse, pos);
-            }
-        }
-
-        float wheel = input.MouseScroll.Y;
-        if (wheel != 0f)
-        {
-            if (overList)
-            {
-                dd!.ScrollRows(wheel);
-            }
-            else
-            {
-                UiSelectable? target = UiRouting.Handler(hit, UiRouting.Scroll);
-                if (target is not null && target.IsInteractable)
-                {
-                    target.Scroll(wheel);
-                }
-            }
-        }
-    }
-
-    private void ProcessTouches(InputState input)
-    {
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            Touch t = input.GetTouch(i);
-            UiPointer? p = FingerPointer(t.FingerId, t.Phase == TouchPhase.Began);
-            if (p is null)
-            {
-                continue;
-            }
-
-            if (t.Phase == TouchPhase.Began)
-            {
-                UiRouting.BeginPress(this, p, t.Position);
-                continue;
-            }
-
-            if (p.Down)
-            {
-                UiRouting.MovePress(this, p, t.Position);
-            }
-
-            if (t.Phase == TouchPhase.Ended)
-            {
-                if (p.Down)
-                {
-                    UiRouting.EndPress(this, p, t.Position);
-                }
-
-                p.InUse = false;
-            }
         }
     }
 
@@ -288,59 +172,7 @@ public sealed class UiSystem
         f.ApplyTyping(input.TypedChars);
     }
 
-    private UiPointer? FingerPointer(int fingerId, bool allocate)
-    {
-        for (int i = 1; i < pointers.Length; i++)
-        {
-            if (pointers[i].InUse && pointers[i].Id == fingerId)
-            {
-                return pointers[i];
-            }
-        }
-
-        if (!allocate)
-        {
-            return null;
-        }
-
-        for (int i = 1; i < pointers.Length; i++)
-        {
-            if (!pointers[i].InUse)
-            {
-                pointers[i].InUse = true;
-                pointers[i].Id = fingerId;
-                pointers[i].Reset();
-                return pointers[i];
-            }
-        }
-
-        return null;
-    }
-
-    private bool AnyFingerDown()
-    {
-        for (int i = 1; i < pointers.Length; i++)
-        {
-            if (pointers[i].InUse)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void Cancel(UiPointer p)
-    {
-        if (p.Down && p.Press is not null && p.Press.IsAlive)
-        {
-            p.Press.PointerUp(p.Event(Vector2.Zero));
-        }
-
-        p.Reset();
-    }
-
-    private void SetHover(UiSelectable? next)
+    internal void SetHover(UiSelectable? next)
     {
         if (ReferenceEquals(next, hovered))
         {

@@ -71,6 +71,7 @@ public class InputStateTests
         Input.Script.MoveMouseBy(new Vector2(-5, 4)); // a locked cursor reports relative motion
         Step();
         Assert.Equal(new Vector2(-5, 4), Input.MouseDelta);
+        Assert.Equal(new Vector2(-0.5f, -0.4f), Input.MouseAxes); // aiming reads y up
         Assert.Equal(0f, Input.MouseScroll.Y);
 
         Step();

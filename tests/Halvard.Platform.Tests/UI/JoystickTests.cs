@@ -44,4 +44,33 @@ public class JoystickTests
 
         Assert.Equal(Vector2.Zero, stick.Direction);
     }
+
+    [Fact]
+    public void One_finger_holds_the_stick_while_another_works_the_fire_button()
+    {
+        Button fire = UiBuilder.Button(f.Canvas, "Fire", "FIRE");
+        fire.Rect.Place(new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(240f, 240f));
+        var calls = new List<string>();
+        fire.OnPointerDown.AddListener(() => calls.Add("down"));
+        fire.OnPointerUp.AddListener(() => calls.Add("up"));
+        Vector2 center = f.Driver.PointOf(stick);
+        var script = f.Engine.Input.Script;
+
+        script.Touch(1, center);
+        f.Driver.Step();
+        script.Touch(1, center + new Vector2(stick.Radius, 0f));
+        script.Touch(2, f.Driver.PointOf(fire));
+        f.Driver.Step();
+        Assert.Equal(1f, stick.Horizontal, 3);
+        Assert.Equal(["down"], calls);
+
+        script.EndTouch(2);
+        f.Driver.Step(2);
+        Assert.Equal(["down", "up"], calls);
+        Assert.Equal(1f, stick.Horizontal, 3);
+
+        script.EndTouch(1);
+        f.Driver.Step();
+        Assert.Equal(0f, stick.Horizontal);
+    }
 }
