@@ -26,6 +26,9 @@ public abstract class UiElement : Behaviour
         }
     }
 
+    /// <summary>The layout if it exists, without creating one (for teardown paths).</summary>
+    internal UiRect? ExistingRect => rect is not null && rect.IsAlive ? rect : GameObject.GetComponent<UiRect>();
+
     /// <summary>Whether this element catches the pointer (and so covers what lies under it).</summary>
     public bool RaycastTarget { get; set; } = true;
 

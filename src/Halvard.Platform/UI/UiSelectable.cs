@@ -64,7 +64,12 @@ public abstract class UiSelectable : UiElement
     {
         IsHovered = false;
         IsPressed = false;
-        Rect.FeedbackScale = 1f;
+        UiRect? r = ExistingRect;
+        if (r is not null)
+        {
+            r.FeedbackScale = 1f;
+        }
+
         GameObject.Scene.Ui.Forget(this);
     }
 }

@@ -59,6 +59,18 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_removed_while_held_drops_the_press_without_a_click()
+    {
+        f.Driver.Hold(play);
+        Halvard.Platform.Core.EngineObject.Destroy(play.GameObject);
+        f.Driver.Step();
+        f.Driver.Release();
+
+        Assert.Equal(["down"], calls);
+        Assert.Null(f.Ui.HitTest(new Vector2(960f, 540f)));
+    }
+
+    [Fact]
     public void Hovering_highlights_the_button()
     {
         f.Driver.MoveMouse(f.Driver.PointOf(play));
