@@ -1,10 +1,183 @@
+using System.Numerics;
+using Halvard.Platform.Diagnostics;
+
 namespace Halvard.Platform.Input;
 
-/// <summary>The devices as the game sees them this frame.</summary>
+/// <summary>
+/// The devices as the game sees them this frame: keys, mouse, fingers, the attitude sensor and the text
+/// typed. Everything is fixed when the frame begins (the engine calls <see cref="BeginFrame"/> first), so
+/// every component in a frame reads the same presses. The game writes its cursor wishes here and the host
+/// applies them.
+/// </summary>
 public sealed class InputState
 {
+    private const int KeyCount = (int)Key.Count;
+
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[InputScript.ButtonCount];
+    private readonly bool[] previousButtons = new bool[InputScript.ButtonCount];
+    private readonly Touch[] touches = new Touch[InputScript.MaxTouches];
+    private char[] typed = new char[32];
+    private int typedCount;
+    private int touchCount;
+
+    /// <summary>Where devices and scripts report what happened; read at the next frame.</summary>
+    public InputScript Script { get; } = new();
+
+    /// <summary>Pointer position in window pixels from the top-left, y down; negative before the mouse was ever seen.</summary>
+    public Vector2 MousePosition { get; private set; } = new(-1f, -1f);
+
+    /// <summary>Pointer motion this frame in pixels, y down; with a locked cursor this is the raw relative motion.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>
+    /// Mouse motion as aiming reads it: x right, y up, in axis units of <see cref="MouseAxisScale"/> per
+    /// pixel, so every component that turns with the mouse agrees on one factor.
+    /// </summary>
+    public Vector2 MouseAxes => new Vector2(MouseDelta.X, -MouseDelta.Y) * MouseAxisScale;
+
+    /// <summary>Axis units per pixel of mouse motion.</summary>
+    public float MouseAxisScale { get; set; } = 0.1f;
+
+    /// <summary>Wheel notches this frame; positive y is up.</summary>
+    public Vector2 MouseScroll { get; private set; }
+
+    public int TouchCount => touchCount;
+
+    /// <summary>The attitude sensor's rotation; identity where there is none.</summary>
+    public Quaternion Attitude { get; private set; } = Quaternion.Identity;
+
+    /// <summary>False on the desktop: there is no attitude sensor.</summary>
+    public bool AttitudeAvailable { get; private set; }
+
+    /// <summary>The game's wish for the pointer's visibility; the host applies it.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The game's wish to capture the pointer for aiming (relative motion, hidden cursor); the host applies it.</summary>
+    public bool CursorLocked { get; set; }
+
+    /// <summary>Characters typed this frame, in order; '\b' is an erase and '\n' a submit.</summary>
+    public ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedCount);
+
+    /// <summary>True while any key is held.</summary>
+    public bool AnyKey { get; private set; }
+
+    /// <summary>True in the frame any key went down.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    public bool GetKey(Key key) => InRange(key) && keys[(int)key];
+
+    public bool GetKeyDown(Key key) => InRange(key) && keys[(int)key] && !previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => InRange(key) && !keys[(int)key] && previousKeys[(int)key];
+
+    /// <summary>Button 0 is left, 1 right, 2 middle.</summary>
+    public bool GetMouseButton(int button) => (uint)button < InputScript.ButtonCount && buttons[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < InputScript.ButtonCount && buttons[button] && !previousButtons[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < InputScript.ButtonCount && !buttons[button] && previousButtons[button];
+
+    /// <summary>The touch at an index 0 … TouchCount − 1 (oldest finger first).</summary>
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touchCount)
+        {
+            Log.Warning($"Input: there is no touch {index} (there are {touchCount}).");
+            return default;
+        }
+
+        return touches[index];
+    }
+
     internal void BeginFrame(IInputSource? source)
     {
-        source?.Sample(this);
+        if (source is not null)
+        {
+            try
+            {
+                source.Sample(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Input: the device source failed: {e.Message}");
+            }
+        }
+
+        InputScript s = Script;
+        Array.Copy(keys, previousKeys, KeyCount);
+        bool any = false;
+        bool anyDown = false;
+        for (int k = 1; k < KeyCount; k++)
+        {
+            keys[k] = s.KeyHeld[k] || s.KeyPressed[k];
+            any |= keys[k];
+            anyDown |= keys[k] && !previousKeys[k];
+        }
+
+        Array.Clear(s.KeyPressed);
+        AnyKey = any;
+        AnyKeyDown = anyDown;
+
+        Array.Copy(buttons, previousButtons, buttons.Length);
+        for (int b = 0; b < buttons.Length; b++)
+        {
+            buttons[b] = s.ButtonHeld[b] || s.ButtonPressed[b];
+        }
+
+        Array.Clear(s.ButtonPressed);
+
+        MousePosition = s.MousePosition;
+        MouseDelta = s.MouseDelta;
+        MouseScroll = s.Scroll;
+        s.MouseDelta = Vector2.Zero;
+        s.Scroll = Vector2.Zero;
+
+        if (typed.Length < s.TypedCount)
+        {
+            typed = new char[s.Typed.Length];
+        }
+
+        Array.Copy(s.Typed, typed, s.TypedCount);
+        typedCount = s.TypedCount;
+        s.TypedCount = 0;
+
+        Attitude = s.Attitude;
+        AttitudeAvailable = s.AttitudeAvailable;
+        CommitTouches(s);
     }
+
+    private void CommitTouches(InputScript s)
+    {
+        touchCount = 0;
+        for (int i = 0; i < InputScript.MaxTouches; i++)
+        {
+            ref InputScript.PendingTouch p = ref s.Touches[i];
+            if (!p.Used)
+            {
+                continue;
+            }
+
+            if (p.IsNew)
+            {
+                // A tap that began and ended between two frames still shows as began, then ended next frame.
+                p.IsNew = false;
+                p.LastPosition = p.Position;
+                touches[touchCount++] = new Touch(p.FingerId, p.Position, Vector2.Zero, TouchPhase.Began);
+                continue;
+            }
+
+            Vector2 delta = p.Position - p.LastPosition;
+            p.LastPosition = p.Position;
+            TouchPhase phase = p.EndRequested ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches[touchCount++] = new Touch(p.FingerId, p.Position, delta, phase);
+            if (p.EndRequested)
+            {
+                p = default;
+            }
+        }
+    }
+
+    private static bool InRange(Key key) => key > Key.None && key < Key.Count;
 }

@@ -1,19 +1,193 @@
+using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;
 
 namespace Halvard.Platform.UI;
 
-/// <summary>The scene's user interface: routes pointer input to widgets.</summary>
+/// <summary>
+/// The scene's user interface: lays the canvases out for the window's size, finds the topmost widget
+/// under each pointer and routes presses, drags, releases, clicks, hover, the wheel and the keyboard's
+/// typing to it. The engine runs <see cref="Process"/> right after sampling input, so the game's Update
+/// already sees this frame's clicks. The host sets the window size every frame and draws
+/// <see cref="DrawList"/> after the frame.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly UiLayout layout = new();
+    private readonly UiPointerInput pointers;
+    private UiSelectable? hovered;
+    private InputField? focused;
+    private Dropdown? openDropdown;
+
     internal UiSystem(Scene scene)
     {
         Scene = scene;
+        pointers = new UiPointerInput(this);
     }
 
     public Scene Scene { get; }
 
+    /// <summary>Window width in pixels; the host sets it every frame.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Window height in pixels; the host sets it every frame.</summary>
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Pixels per reference unit: window height / 1080.</summary>
+    public float Scale => ScreenHeight / 1080f;
+
+    /// <summary>The window's width in reference units (wider windows show more at the sides).</summary>
+    public float ReferenceWidth => ScreenWidth / MathF.Max(Scale, 1e-6f);
+
+    /// <summary>Elements on screen in draw order, as of the last layout.</summary>
+    public IReadOnlyList<UiElement> DrawList => layout.DrawList;
+
+    /// <summary>Enabled canvases by sort order, as of the last layout.</summary>
+    public IReadOnlyList<Canvas> Canvases => layout.Canvases;
+
+    /// <summary>The input field taking the keyboard, or none.</summary>
+    public InputField? Focused => focused is not null && focused.IsAlive ? focused : null;
+
+    /// <summary>True while a text field takes the keyboard; hot keys should wait.</summary>
+    public bool KeyboardCaptured => Focused is not null;
+
+    /// <summary>The dropdown whose list is open (drawn over everything), or none.</summary>
+    public Dropdown? OpenDropdown
+    {
+        get => openDropdown is not null && openDropdown.IsActiveAndEnabled ? openDropdown : null;
+        internal set => openDropdown = value;
+    }
+
+    /// <summary>True when the mouse was over a widget that catches the pointer this frame.</summary>
+    public bool MouseOverUi { get; internal set; }
+
+    internal int LayoutStamp { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warning($"UI: ignoring a window size of {width}×{height}.");
+            return;
+        }
+
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>Places every widget for the current window size (the painter calls this before drawing).</summary>
+    public void Layout()
+    {
+        LayoutStamp++;
+        layout.Run(this, ScreenWidth, ScreenHeight, LayoutStamp);
+    }
+
+    /// <summary>The topmost element that catches the pointer at a window point, or none.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        List<UiElement> list = layout.DrawList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            UiElement e = list[i];
+            if (!e.RaycastTarget || e.IsDestroyed)
+            {
+                continue;
+            }
+
+            UiRect r = e.Rect;
+            if (r.BlocksRaycasts && r.Rect.Contains(point) && (!r.HasClip || r.Clip.Contains(point)))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a window point lies on the interface (swipe aiming ignores such touches).</summary>
+    public bool IsPointerOverUi(Vector2 point)
+    {
+        Dropdown? dd = OpenDropdown;
+        return (dd is not null && dd.ListRect.Contains(point)) || HitTest(point) is not null;
+    }
+
     internal void Process(InputState input)
     {
+        Layout();
+        pointers.Process(input);
+        ProcessKeyboard(input);
+    }
+
+    internal void SetFocus(InputField? field)
+    {
+        if (ReferenceEquals(focused, field))
+        {
+            return;
+        }
+
+        InputField? old = focused;
+        focused = field;
+        if (old is not null && old.IsAlive)
+        {
+            old.EndEdit();
+        }
+    }
+
+    /// <summary>Drops every reference to a widget that went away or was switched off.</summary>
+    internal void Forget(UiSelectable s)
+    {
+        pointers.Forget(s);
+
+        if (ReferenceEquals(hovered, s))
+        {
+            hovered = null;
+        }
+
+        if (ReferenceEquals(openDropdown, s))
+        {
+            openDropdown = null;
+        }
+
+        if (ReferenceEquals(focused, s))
+        {
+            SetFocus(null);
+        }
+    }
+
+    private void ProcessKeyboard(InputState input)
+    {
+        InputField? f = Focused;
+        if (f is null)
+        {
+            return;
+        }
+
+        if (!f.IsInteractable || input.GetKeyDown(Key.Escape))
+        {
+            SetFocus(null);
+            return;
+        }
+
+        f.ApplyTyping(input.TypedChars);
+    }
+
+    internal void SetHover(UiSelectable? next)
+    {
+        if (ReferenceEquals(next, hovered))
+        {
+            return;
+        }
+
+        if (hovered is not null && hovered.IsAlive)
+        {
+            hovered.IsHovered = false;
+        }
+
+        hovered = next;
+        if (next is not null)
+        {
+            next.IsHovered = true;
+        }
     }
 }

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Halvard.Platform.Core;
+
+namespace Halvard.Platform.UI;
+
+/// <summary>
+/// Walks the canvases every frame: places every widget in window pixels, carries group opacity,
+/// interaction and clipping down the hierarchy, and lists the shown elements in draw order (canvases by
+/// sort order, then parents before children and earlier siblings before later ones). Hit-testing reads
+/// this list from the end; the painter draws it from the start. Reuses its lists: no allocation per frame.
+/// </summary>
+internal sealed class UiLayout
+{
+    private static readonly Comparison<Canvas> BySortOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.InstanceId.CompareTo(b.InstanceId);
+
+    private readonly List<Canvas> canvases = [];
+    private readonly List<UiElement> drawList = [];
+    private UiSystem? ui;
+
+    public List<UiElement> DrawList => drawList;
+
+    public List<Canvas> Canvases => canvases;
+
+    public void Run(UiSystem system, float width, float height, int stamp)
+    {
+        ui = system;
+        drawList.Clear();
+        canvases.Clear();
+        ComponentList<Canvas> registry = system.Scene.Registry<Canvas>();
+        for (int i = 0; i < registry.Count; i++)
+        {
+            canvases.Add(registry[i]);
+        }
+
+        canvases.Sort(BySortOrder);
+        var screen = new PixelRect(0f, 0f, width, height);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            float scale = height / MathF.Max(c.ReferenceHeight, 1f);
+            var root = new NodeState(screen, screen, scale, scale, default, false, 1f, true, true);
+            Visit(c.GameObject, in root, stamp, isRoot: true);
+        }
+    }
+
+    private void Visit(GameObject go, in NodeState parent, int stamp, bool isRoot)
+    {
+        UiRect? rect = go.GetComponent<UiRect>();
+        NodeState node = parent;
+        if (rect is not null)
+        {
+            UiStack? stack = go.GetComponent<UiStack>();
+            if (stack is not null && stack.IsActiveAndEnabled)
+            {
+                stack.Arrange();
+            }
+
+            if (!isRoot)
+            {
+                Vector3 ls = go.Transform.LocalScale;
+                float own = MathF.Abs((ls.X + ls.Y) * 0.5f);
+                float feedback = rect.FeedbackScale;
+                node.Rect = rect.Compute(parent.Rect, parent.Scale, own);
+                node.DrawRect = rect.Compute(parent.DrawRect, parent.DrawScale, own * feedback);
+                node.Scale = parent.Scale * own;
+                node.DrawScale = parent.DrawScale * own * feedback;
+            }
+
+            UiGroup? group = go.GetComponent<UiGroup>();
+            if (group is not null && group.IsActiveAndEnabled)
+            {
+                node.Alpha *= group.Alpha;
+                node.Interactable &= group.Interactable;
+                node.Blocks &= group.BlocksRaycasts;
+            }
+
+            rect.Rect = node.Rect;
+            rect.DrawRect = node.DrawRect;
+            rect.Scale = node.Scale;
+            rect.DrawScale = node.DrawScale;
+            rect.Clip = node.Clip;
+            rect.HasClip = node.HasClip;
+            rect.Alpha = node.Alpha;
+            rect.GroupInteractable = node.Interactable;
+            rect.BlocksRaycasts = node.Blocks;
+            rect.LayoutStamp = stamp;
+        }
+
+        bool clipsChildren = false;
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement e && e.IsActiveAndEnabled)
+            {
+                drawList.Add(e);
+                if (e is UiSelectable s)
+                {
+                    s.LayoutChildren(ui!);
+                    clipsChildren |= s is ScrollList;
+                }
+            }
+        }
+
+        NodeState forChildren = node;
+        if (clipsChildren)
+        {
+            forChildren.Clip = node.HasClip ? node.Clip.Intersect(node.Rect) : node.Rect;
+            forChildren.HasClip = true;
+        }
+
+        Transform t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            GameObject child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
+            {
+                Visit(child, in forChildren, stamp, isRoot: false);
+            }
+        }
+    }
+
+    private struct NodeState(PixelRect rect, PixelRect drawRect, float scale, float drawScale, PixelRect clip, bool hasClip, float alpha, bool interactable, bool blocks)
+    {
+        public PixelRect Rect = rect;
+        public PixelRect DrawRect = drawRect;
+        public float Scale = scale;
+        public float DrawScale = drawScale;
+        public PixelRect Clip = clip;
+        public bool HasClip = hasClip;
+        public float Alpha = alpha;
+        public bool Interactable = interactable;
+        public bool Blocks = blocks;
+    }
+}

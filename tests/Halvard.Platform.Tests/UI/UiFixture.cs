@@ -1,0 +1,24 @@
+using Halvard.Platform.Core;
+using Halvard.Platform.UI;
+
+namespace Halvard.Platform.Tests.UI;
+
+/// <summary>An engine with one canvas and a driver: the smallest stage a widget test needs.</summary>
+internal sealed class UiFixture
+{
+    public UiFixture(int width = 1920, int height = 1080)
+    {
+        Engine = new Engine();
+        Ui.SetScreenSize(width, height);
+        Canvas = UiBuilder.Canvas("Canvas");
+        Driver = new UiDriver(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    public UiSystem Ui => Engine.Scene.Ui;
+
+    public Canvas Canvas { get; }
+
+    public UiDriver Driver { get; }
+}
