@@ -51,6 +51,22 @@ public static class Log
         return new Subscription(sink);
     }
 
+    /// <summary>
+    /// Adds a listener that hears only lines written on the calling thread, so a test sees its own lines
+    /// and not those of tests running beside it.
+    /// </summary>
+    public static IDisposable ListenOnThisThread(Action<LogLevel, string> sink)
+    {
+        int thread = Environment.CurrentManagedThreadId;
+        return Listen((level, message) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+            {
+                sink(level, message);
+            }
+        });
+    }
+
     /// <summary>Silences or restores the standard-error writer (the headless report keeps stdout clean either way).</summary>
     public static void UseStandardError(bool on)
     {

@@ -60,7 +60,7 @@ public class AudioMixerTests
         Assert.False(mixer.GetFloat("MusicVolume", out _));
         mixer.SetFloat("MusicVolume", -12f);
         var lines = new List<string>();
-        using (Log.Listen((_, line) => lines.Add(line)))
+        using (Log.ListenOnThisThread((_, line) => lines.Add(line)))
         {
             mixer.SetFloat("MusicVolume", float.NaN);
             mixer.SetFloat("", 1f);

@@ -86,7 +86,7 @@ public class GameEventTests
     public void A_failing_listener_is_logged_and_the_rest_still_run()
     {
         var errors = new List<string>();
-        using IDisposable sub = Log.Listen((level, msg) =>
+        using IDisposable sub = Log.ListenOnThisThread((level, msg) =>
         {
             if (level == LogLevel.Error)
             {

@@ -120,7 +120,7 @@ public class PoolManagerTests
     public void Spawning_without_a_pool_reports_once_and_still_spawns()
     {
         var errors = new List<string>();
-        using IDisposable sub = Log.Listen((level, msg) =>
+        using IDisposable sub = Log.ListenOnThisThread((level, msg) =>
         {
             if (level == LogLevel.Error && msg.Contains("Shell"))
             {

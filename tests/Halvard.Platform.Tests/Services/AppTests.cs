@@ -53,7 +53,7 @@ public class AppTests
     {
         var opener = new RecordingOpener();
         var lines = new List<string>();
-        using (Log.Listen((_, message) =>
+        using (Log.ListenOnThisThread((_, message) =>
         {
             if (message.StartsWith("Refused to open a link", StringComparison.Ordinal))
             {

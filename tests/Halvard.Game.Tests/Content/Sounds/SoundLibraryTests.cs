@@ -94,7 +94,7 @@ public class SoundLibraryTests
         }
 
         var lines = new List<string>();
-        using (Log.Listen((_, line) => lines.Add(line)))
+        using (Log.ListenOnThisThread((_, line) => lines.Add(line)))
         {
             AudioClip missing = Library.Get("gun_shoot");
             Assert.Equal(0f, missing.Peak);
