@@ -5,7 +5,7 @@ namespace Halvard.Platform.Physics;
 /// <summary>Contact between two turned boxes by the separating-axis test (faces and edge pairs).</summary>
 internal static class BoxBox
 {
-    public static bool Collide(Collider a, Collider b, ref ContactManifold m)
+    public static bool Collide(Collider a, Collider b, ref ContactManifold m, float margin)
     {
         Span<Vector3> ua = stackalloc Vector3[3];
         Span<Vector3> ub = stackalloc Vector3[3];
@@ -16,7 +16,7 @@ internal static class BoxBox
         Vector3 bestAxis = Vector3.UnitY;
         for (int i = 0; i < 3; i++)
         {
-            if (!Test(ua[i], a, b, ua, ub, t, 1f, ref best, ref bestAxis) || !Test(ub[i], a, b, ua, ub, t, 1f, ref best, ref bestAxis))
+            if (!Test(ua[i], a, b, ua, ub, t, 1f, margin, ref best, ref bestAxis) || !Test(ub[i], a, b, ua, ub, t, 1f, margin, ref best, ref bestAxis))
             {
                 return false;
             }
@@ -27,7 +27,7 @@ internal static class BoxBox
             for (int j = 0; j < 3; j++)
             {
                 // Edge axes must beat a face axis clearly, or resting boxes would pick a slanted normal.
-                if (!Test(Vector3.Cross(ua[i], ub[j]), a, b, ua, ub, t, 0.95f, ref best, ref bestAxis))
+                if (!Test(Vector3.Cross(ua[i], ub[j]), a, b, ua, ub, t, 0.95f, margin, ref best, ref bestAxis))
                 {
                     return false;
                 }
@@ -55,7 +55,7 @@ internal static class BoxBox
         axes[2] = Vector3.Transform(Vector3.UnitZ, q);
     }
 
-    private static bool Test(Vector3 axis, Collider a, Collider b, ReadOnlySpan<Vector3> ua, ReadOnlySpan<Vector3> ub, Vector3 t, float bias, ref float best, ref Vector3 bestAxis)
+    private static bool Test(Vector3 axis, Collider a, Collider b, ReadOnlySpan<Vector3> ua, ReadOnlySpan<Vector3> ub, Vector3 t, float bias, float margin, ref float best, ref Vector3 bestAxis)
     {
         float len2 = axis.LengthSquared();
         if (len2 < 1e-8f)
@@ -69,12 +69,13 @@ internal static class BoxBox
         float rb = (hb.X * MathF.Abs(Vector3.Dot(ub[0], l))) + (hb.Y * MathF.Abs(Vector3.Dot(ub[1], l))) + (hb.Z * MathF.Abs(Vector3.Dot(ub[2], l)));
         float dist = Vector3.Dot(t, l);
         float overlap = ra + rb - MathF.Abs(dist);
-        if (overlap < 0f)
+        if (overlap < -margin)
         {
             return false;
         }
 
-        if (overlap < best * bias)
+        // Edge axes are biased against; a negative overlap (not yet touching) always wins as it is the gap.
+        if (overlap < (overlap < 0f ? best : best * bias))
         {
             best = overlap;
             bestAxis = dist < 0f ? -l : l;

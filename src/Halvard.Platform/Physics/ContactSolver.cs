@@ -12,7 +12,7 @@ internal static class ContactSolver
     private const float Slop = 0.005f;
     private const float CorrectionShare = 0.8f;
 
-    public static void Solve(List<ContactTracker.Touch> touches, float restitution, float friction, float bounceThreshold)
+    public static void Solve(List<ContactTracker.Touch> touches, float dt, float restitution, float friction, float bounceThreshold)
     {
         for (int i = 0; i < touches.Count; i++)
         {
@@ -38,13 +38,16 @@ internal static class ContactSolver
             Vector3 va = Velocity(t.A), vb = Velocity(t.B);
             Vector3 rel = va - vb;
             float vn = Vector3.Dot(rel, n);
-            if (vn >= 0f)
+
+            // Not touching yet: let it close the gap this step, no faster.
+            float gapSpeed = t.Manifold.Depth < 0f ? -t.Manifold.Depth / dt : 0f;
+            if (vn >= -gapSpeed)
             {
                 continue;
             }
 
-            float e = -vn > bounceThreshold ? restitution : 0f;
-            float j = -(1f + e) * vn / w;
+            float e = gapSpeed == 0f && -vn > bounceThreshold ? restitution : 0f;
+            float j = -(((1f + e) * vn) + gapSpeed) / w;
             Vector3 impulse = n * j;
 
             Vector3 tangent = rel - (n * vn);

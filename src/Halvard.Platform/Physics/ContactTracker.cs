@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Halvard.Platform.Core;
 
 namespace Halvard.Platform.Physics;
@@ -16,6 +18,11 @@ internal sealed class ContactTracker
     private Dictionary<long, Pair> current = new(1024);
     private Dictionary<long, Pair> previous = new(1024);
     private int collisionsUsed;
+
+    // Which sides of a pair have heard its enter: an exit goes only to a side that heard the enter.
+    private const byte ATold = 1;
+    private const byte BTold = 2;
+    private const byte BothTold = ATold | BTold;
 
     private enum EventKind
     {
@@ -44,11 +51,11 @@ internal sealed class ContactTracker
     /// <summary>Whether the pair already touched at the end of the last step.</summary>
     public bool WasTouching(long key) => previous.ContainsKey(key);
 
-    public void AddTrigger(Collider a, Collider b) => current.TryAdd(Key(a, b), new Pair(a, b, true, -1));
+    public void AddTrigger(Collider a, Collider b) => current.TryAdd(Key(a, b), new Pair(a, b, true, -1, BothTold));
 
     public void AddSolid(Collider a, Collider b, in ContactManifold m)
     {
-        if (current.TryAdd(Key(a, b), new Pair(a, b, false, Touches.Count)))
+        if (current.TryAdd(Key(a, b), new Pair(a, b, false, Touches.Count, BothTold)))
         {
             Touches.Add(new Touch(a, b, m, VelocityOf(a) - VelocityOf(b)));
         }
@@ -70,7 +77,8 @@ internal sealed class ContactTracker
         {
             if (!previous.ContainsKey(kv.Key))
             {
-                Pair p = kv.Value;
+                ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(current, kv.Key);
+                p = p with { Told = 0 };
                 events.Add(new Event(p.Trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, kv.Key, p.A, p.B, p.Touch));
             }
         }
@@ -101,8 +109,15 @@ internal sealed class ContactTracker
         {
             if (previous.Remove(scratchKeys[i], out Pair p) && p.Trigger)
             {
-                SendTriggerExit(p.A, p.B);
-                SendTriggerExit(p.B, p.A);
+                if ((p.Told & ATold) != 0)
+                {
+                    SendTriggerExit(p.A, p.B);
+                }
+
+                if ((p.Told & BTold) != 0)
+                {
+                    SendTriggerExit(p.B, p.A);
+                }
             }
         }
 
@@ -128,13 +143,13 @@ internal sealed class ContactTracker
                 break;
             case EventKind.TriggerEnter:
                 // A callback may already have switched one of the two off (and sent the exit).
-                if (previous.ContainsKey(e.Key))
+                if (Tell(e.Key, ATold))
                 {
                     Send(e.A).DispatchTriggerEnter(e.B);
                     SendToBody(e.A, e.B, null);
                 }
 
-                if (previous.ContainsKey(e.Key))
+                if (Tell(e.Key, BTold))
                 {
                     Send(e.B).DispatchTriggerEnter(e.A);
                     SendToBody(e.B, e.A, null);
@@ -143,7 +158,7 @@ internal sealed class ContactTracker
                 break;
             default:
                 Touch t = Touches[e.Touch];
-                if (previous.ContainsKey(e.Key))
+                if (Tell(e.Key, ATold))
                 {
                     Collision ca = Rent();
                     ca.Set(t.A, t.B, t.Manifold, t.Manifold.Normal, t.RelativeVelocity);
@@ -151,7 +166,7 @@ internal sealed class ContactTracker
                     SendToBody(t.A, null, ca);
                 }
 
-                if (previous.ContainsKey(e.Key))
+                if (Tell(e.Key, BTold))
                 {
                     Collision cb = Rent();
                     cb.Set(t.B, t.A, t.Manifold, -t.Manifold.Normal, -t.RelativeVelocity);
@@ -161,6 +176,19 @@ internal sealed class ContactTracker
 
                 break;
         }
+    }
+
+    /// <summary>Marks a side as told, or says no when the pair has ended meanwhile.</summary>
+    private bool Tell(long key, byte side)
+    {
+        ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(previous, key);
+        if (Unsafe.IsNullRef(ref p))
+        {
+            return false;
+        }
+
+        p = p with { Told = (byte)(p.Told | side) };
+        return true;
     }
 
     private static GameObject Send(Collider self) => self.GameObject;
@@ -217,7 +245,7 @@ internal sealed class ContactTracker
 
     internal readonly record struct Touch(Collider A, Collider B, ContactManifold Manifold, Vector3 RelativeVelocity);
 
-    private readonly record struct Pair(Collider A, Collider B, bool Trigger, int Touch);
+    private readonly record struct Pair(Collider A, Collider B, bool Trigger, int Touch, byte Told);
 
     private readonly record struct Event(EventKind Kind, long Key, Collider A, Collider B, int Touch);
 }

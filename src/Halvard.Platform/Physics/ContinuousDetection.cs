@@ -109,8 +109,8 @@ internal sealed class ContinuousDetection
             return;
         }
 
-        // Seen from the target, which has moved too.
-        Vector3 from = c.Body is null ? start : start - c.Body.StepDelta;
+        // Seen from the target where it ends the step: the target's own motion runs the path backwards.
+        Vector3 from = c.Body is null ? start : start + c.Body.StepDelta;
         Vector3 path = end - from;
         float len = path.Length();
         if (len < 1e-9f || !Shapes.Cast(c, from, path / len, len, q.InnerRadius, out float dist, out Vector3 normal, out bool inside))

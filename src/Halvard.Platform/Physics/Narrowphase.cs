@@ -2,10 +2,14 @@ using System.Numerics;
 
 namespace Halvard.Platform.Physics;
 
-/// <summary>Finds whether two world shapes touch and, if so, the contact normal (from b toward a), depth and points.</summary>
+/// <summary>
+/// Finds whether two world shapes touch and, if so, the contact normal (from b toward a), depth and points.
+/// Shapes closer than margin count as touching with a negative depth, so a body about to land is caught
+/// in the step before it would sink in.
+/// </summary>
 internal static class Narrowphase
 {
-    public static bool Collide(Collider a, Collider b, ref ContactManifold m)
+    public static bool Collide(Collider a, Collider b, ref ContactManifold m, float margin)
     {
         m = default;
         bool hit;
@@ -13,30 +17,30 @@ internal static class Narrowphase
         switch (a.Kind, b.Kind)
         {
             case (ShapeKind.Round, ShapeKind.Round):
-                hit = RoundRound(a, b, ref m);
+                hit = RoundRound(a, b, ref m, margin);
                 break;
             case (ShapeKind.Round, ShapeKind.Box):
-                hit = RoundBox(a, b, ref m);
+                hit = RoundBox(a, b, ref m, margin);
                 break;
             case (ShapeKind.Box, ShapeKind.Round):
-                hit = RoundBox(b, a, ref m);
+                hit = RoundBox(b, a, ref m, margin);
                 flip = true;
                 break;
             case (ShapeKind.Box, ShapeKind.Box):
-                hit = BoxBox.Collide(a, b, ref m);
+                hit = BoxBox.Collide(a, b, ref m, margin);
                 break;
             case (ShapeKind.Round, ShapeKind.Terrain):
-                hit = TerrainContacts.Round(a, (TerrainCollider)b, ref m);
+                hit = TerrainContacts.Round(a, (TerrainCollider)b, ref m, margin);
                 break;
             case (ShapeKind.Terrain, ShapeKind.Round):
-                hit = TerrainContacts.Round(b, (TerrainCollider)a, ref m);
+                hit = TerrainContacts.Round(b, (TerrainCollider)a, ref m, margin);
                 flip = true;
                 break;
             case (ShapeKind.Box, ShapeKind.Terrain):
-                hit = TerrainContacts.Box(a, (TerrainCollider)b, ref m);
+                hit = TerrainContacts.Box(a, (TerrainCollider)b, ref m, margin);
                 break;
             case (ShapeKind.Terrain, ShapeKind.Box):
-                hit = TerrainContacts.Box(b, (TerrainCollider)a, ref m);
+                hit = TerrainContacts.Box(b, (TerrainCollider)a, ref m, margin);
                 flip = true;
                 break;
             default:
@@ -51,11 +55,11 @@ internal static class Narrowphase
         return hit;
     }
 
-    private static bool RoundRound(Collider a, Collider b, ref ContactManifold m)
+    private static bool RoundRound(Collider a, Collider b, ref ContactManifold m, float margin)
     {
         float r = a.ShapeRadius + b.ShapeRadius;
         float d2 = Shapes.SegmentSegment(a.ShapeP0, a.ShapeP1, b.ShapeP0, b.ShapeP1, out Vector3 ca, out Vector3 cb);
-        if (d2 >= r * r)
+        if (d2 >= (r + margin) * (r + margin))
         {
             return false;
         }
@@ -68,7 +72,7 @@ internal static class Narrowphase
         return true;
     }
 
-    private static bool RoundBox(Collider round, Collider box, ref ContactManifold m)
+    private static bool RoundBox(Collider round, Collider box, ref ContactManifold m, float margin)
     {
         Vector3 p = ClosestOnSegmentToBox(round, box);
         Vector3 q = Shapes.ClosestPointOnBox(box, p, out bool inside);
@@ -77,7 +81,7 @@ internal static class Narrowphase
         {
             Vector3 v = p - q;
             float d2 = v.LengthSquared();
-            if (d2 >= r * r)
+            if (d2 >= (r + margin) * (r + margin))
             {
                 return false;
             }

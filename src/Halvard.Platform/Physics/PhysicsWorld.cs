@@ -13,6 +13,9 @@ public sealed class PhysicsWorld
     /// <summary>Every layer except "Ignore Raycast": what ray casts see unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
+    /// <summary>Solid shapes this close count as touching, so landings are caught before they sink in.</summary>
+    internal const float ContactOffset = 0.02f;
+
     private readonly List<Rigidbody> bodies = [];
     private readonly int[] layerCollisions = new int[32];
     private readonly ContinuousDetection sweeps;
@@ -36,11 +39,11 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Share of the closing speed kept after a hard contact (0 = dead stop).</summary>
-    public float Restitution { get; set; } = 0.1f;
+    /// <summary>Share of the closing speed kept after a hard contact; 0 (the default) lands things dead.</summary>
+    public float Restitution { get; set; }
 
     /// <summary>Friction coefficient of every solid contact.</summary>
-    public float Friction { get; set; } = 0.5f;
+    public float Friction { get; set; } = 0.6f;
 
     /// <summary>Closing speeds below this never bounce, so resting bodies settle.</summary>
     public float BounceThreshold { get; set; } = 2f;
@@ -219,7 +222,7 @@ public sealed class PhysicsWorld
         Tracker.BeginStep();
         sweeps.Run();
         DetectOverlaps();
-        ContactSolver.Solve(Tracker.Touches, Restitution, Friction, BounceThreshold);
+        ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
         Tracker.Finish();
     }
@@ -371,12 +374,13 @@ public sealed class PhysicsWorld
 
     private void TestPair(Collider q, Collider c, ref ContactManifold m)
     {
-        if (!LayersCollide(q, c) || Tracker.Has(ContactTracker.Key(q, c)) || !Narrowphase.Collide(q, c, ref m))
+        bool trigger = q.IsTrigger || c.IsTrigger;
+        if (!LayersCollide(q, c) || Tracker.Has(ContactTracker.Key(q, c)) || !Narrowphase.Collide(q, c, ref m, trigger ? 0f : ContactOffset))
         {
             return;
         }
 
-        if (q.IsTrigger || c.IsTrigger)
+        if (trigger)
         {
             Tracker.AddTrigger(q, c);
         }

@@ -5,21 +5,21 @@ namespace Halvard.Platform.Physics;
 /// <summary>Contacts of balls, capsules and boxes with the ground, tested against the local slope under them.</summary>
 internal static class TerrainContacts
 {
-    public static bool Round(Collider round, TerrainCollider terrain, ref ContactManifold m)
+    public static bool Round(Collider round, TerrainCollider terrain, ref ContactManifold m, float margin)
     {
         float r = round.ShapeRadius;
         m.Depth = float.NegativeInfinity;
-        Sample(round.ShapeP0, r, terrain, ref m);
+        Sample(round.ShapeP0, r + margin, r, terrain, ref m);
         if (round.ShapeP0 != round.ShapeP1)
         {
-            Sample(round.ShapeP1, r, terrain, ref m);
-            Sample((round.ShapeP0 + round.ShapeP1) * 0.5f, r, terrain, ref m);
+            Sample(round.ShapeP1, r + margin, r, terrain, ref m);
+            Sample((round.ShapeP0 + round.ShapeP1) * 0.5f, r + margin, r, terrain, ref m);
         }
 
         return m.Count > 0;
     }
 
-    public static bool Box(Collider box, TerrainCollider terrain, ref ContactManifold m)
+    public static bool Box(Collider box, TerrainCollider terrain, ref ContactManifold m, float margin)
     {
         Vector3 h = box.ShapeHalfExtents;
         m.Depth = float.NegativeInfinity;
@@ -34,13 +34,18 @@ internal static class TerrainContacts
             }
 
             float ground = terrain.HeightAt(c.X, c.Z);
-            if (c.Y >= ground)
+            if (c.Y >= ground + margin)
             {
                 continue;
             }
 
             Vector3 n = terrain.NormalAt(c.X, c.Z);
             float depth = (ground - c.Y) * n.Y;
+            if (depth <= -margin)
+            {
+                continue;
+            }
+
             normalSum += n;
             m.Depth = MathF.Max(m.Depth, depth);
             // Only the lower face's corners can be under a ground that is flatter than the box; four suffice.
@@ -57,7 +62,7 @@ internal static class TerrainContacts
         return true;
     }
 
-    private static void Sample(Vector3 p, float r, TerrainCollider terrain, ref ContactManifold m)
+    private static void Sample(Vector3 p, float reach, float r, TerrainCollider terrain, ref ContactManifold m)
     {
         if (!terrain.CoversAt(p.X, p.Z))
         {
@@ -66,7 +71,7 @@ internal static class TerrainContacts
 
         Vector3 n = terrain.NormalAt(p.X, p.Z);
         float gap = (p.Y - terrain.HeightAt(p.X, p.Z)) * n.Y;
-        if (gap >= r)
+        if (gap >= reach)
         {
             return;
         }
