@@ -40,8 +40,15 @@ internal sealed class ContactTracker
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
-    public void BeginStep()
+    /// <summary>Starts a step; the pair sets are sized to the population once, not grown step by step.</summary>
+    public void BeginStep(int colliders)
     {
+        if (current.Capacity < colliders)
+        {
+            current.EnsureCapacity(colliders * 2);
+            previous.EnsureCapacity(colliders * 2);
+        }
+
         current.Clear();
         Touches.Clear();
     }

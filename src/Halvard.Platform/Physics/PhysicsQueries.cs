@@ -156,12 +156,17 @@ internal sealed class PhysicsQueries
             tDelta[axis] = cs / MathF.Abs(d);
         }
 
+        Vector3 inv = new(Inverse(ray.Dir.X), Inverse(ray.Dir.Y), Inverse(ray.Dir.Z));
         float cellEnter = t0;
         for (int walked = 0; walked < MaxCellsWalked && cellEnter <= t1 && cellEnter <= ray.Limit; walked++)
         {
             for (int e = hash.Head(cell[0], cell[1], cell[2]); e >= 0; e = hash.Next(e))
             {
-                Test(ref ray, hash.Item(e));
+                // The box copy in the grid turns most entries away without reading the collider.
+                if (hash.RayMayHit(e, ray.Origin, inv, ray.Limit))
+                {
+                    Test(ref ray, hash.Item(e));
+                }
             }
 
             int next = tMax[0] < tMax[1] ? (tMax[0] < tMax[2] ? 0 : 2) : (tMax[1] < tMax[2] ? 1 : 2);
@@ -170,6 +175,8 @@ internal sealed class PhysicsQueries
             cell[next] += step[next];
         }
     }
+
+    private static float Inverse(float d) => 1f / MathF.CopySign(MathF.Max(MathF.Abs(d), 1e-20f), d);
 
     private void Test(ref RayState ray, Collider c)
     {

@@ -219,17 +219,19 @@ public sealed class PhysicsWorld
         }
 
         Rebuild();
-        Tracker.BeginStep();
+        Tracker.BeginStep(Colliders.Count);
         sweeps.Run();
         DetectOverlaps();
         ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
+
+        // Callbacks last: game code sees the finished step and may change the world freely.
         Tracker.Finish();
     }
 
     internal int NextStamp() => ++stamp;
 
-    internal bool LayersCollide(Collider a, Collider b) => (layerCollisions[a.GameObject.Layer] & (1 << b.GameObject.Layer)) != 0;
+    internal bool LayersCollide(Collider a, Collider b) => (layerCollisions[a.Layer] & (1 << b.Layer)) != 0;
 
     internal void Register(Collider c)
     {
@@ -241,7 +243,9 @@ public sealed class PhysicsWorld
         c.WorldSlot = Colliders.Count;
         Colliders.Add(c);
         c.Body = c.FindBody();
+        c.BodyStale = false;
         c.RefreshShape();
+        c.Layer = c.GameObject.Layer;
         if (c is TerrainCollider terrain)
         {
             Terrains.Add(terrain);
@@ -282,6 +286,7 @@ public sealed class PhysicsWorld
 
         b.WorldSlot = bodies.Count;
         bodies.Add(b);
+        OnHierarchyChanged(b.Transform);
     }
 
     internal void Unregister(Rigidbody b)
@@ -297,6 +302,25 @@ public sealed class PhysicsWorld
         bodies[slot].WorldSlot = slot;
         bodies.RemoveAt(last);
         b.WorldSlot = -1;
+        OnHierarchyChanged(b.Transform);
+    }
+
+    /// <summary>A body came or went, or an object changed parent: colliders below look up their body again.</summary>
+    internal void OnHierarchyChanged(Transform root)
+    {
+        IReadOnlyList<Component> components = root.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                c.BodyStale = true;
+            }
+        }
+
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            OnHierarchyChanged(root.GetChild(i));
+        }
     }
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
@@ -316,8 +340,14 @@ public sealed class PhysicsWorld
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
-            c.Body = c.FindBody();
+            if (c.BodyStale)
+            {
+                c.Body = c.FindBody();
+                c.BodyStale = false;
+            }
+
             c.RefreshShape();
+            c.Layer = c.GameObject.Layer;
             if (c.Kind != ShapeKind.Terrain)
             {
                 Insert(c);
@@ -347,17 +377,14 @@ public sealed class PhysicsWorld
             }
 
             candidates.Clear();
-            Hash.Query(q.WorldBounds, candidates, NextStamp());
+            Hash.QueryPartners(q, candidates, NextStamp());
             for (int j = 0; j < candidates.Count; j++)
             {
                 Collider c = candidates[j];
-                // Pairs of two bodies are tested once, from the collider earlier in the list.
-                if (ReferenceEquals(c, q) || ReferenceEquals(c.Body, body) || (c.Body is not null && c.WorldSlot < q.WorldSlot))
+                if (!ReferenceEquals(c.Body, body))
                 {
-                    continue;
+                    TestPair(q, c, ref m);
                 }
-
-                TestPair(q, c, ref m);
             }
 
             for (int t = 0; t < Terrains.Count; t++)

@@ -1,23 +1,25 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Halvard.Platform.Physics;
 
 /// <summary>
-/// The broad phase: a uniform grid of cubic cells kept in a hash by cell coordinates, rebuilt every step.
-/// A collider is listed in every cell its bounds cover, so finding what may touch it costs a few cell
-/// look-ups however many colliders the world holds. Colliders too big for the grid are kept aside and
-/// offered to every query.
+/// The broad phase: a uniform grid of cubic cells kept in an open-addressing hash by cell coordinates,
+/// rebuilt every step. A collider is listed in every cell its bounds cover, with a copy of its bounds, so
+/// finding what may touch it costs a few cell look-ups however many colliders the world holds and reads no
+/// collider that is not near. Colliders too big for the grid are kept aside and offered to every query.
 /// </summary>
 internal sealed class SpatialHash
 {
     private const int MaxCellsPerCollider = 64;
     private const int CoordLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, int> heads = new(4096);
     private readonly List<Collider> large = [];
-    private Collider[] items = new Collider[4096];
-    private int[] next = new int[4096];
+    private long[] keys = new long[8192];
+    private int[] heads = new int[8192];
+    private int[] generations = new int[8192];
+    private int generation = 1;
+    private int used;
+    private Entry[] entries = new Entry[4096];
     private int count;
     private float inverse = 1f / 8f;
     private Vector3 extentMin;
@@ -38,11 +40,17 @@ internal sealed class SpatialHash
     {
         CellSize = cellSize;
         inverse = 1f / cellSize;
-        heads.Clear();
         large.Clear();
-        Array.Clear(items, 0, count);
+        Array.Clear(entries, 0, count);
         count = 0;
+        used = 0;
         Any = false;
+        // Bumping the generation empties every cell at once.
+        if (++generation == int.MaxValue)
+        {
+            Array.Clear(generations);
+            generation = 1;
+        }
     }
 
     /// <summary>Lists the collider under its current world bounds; false when the bounds are not numbers.</summary>
@@ -67,13 +75,14 @@ internal sealed class SpatialHash
         extentMin = Any ? Vector3.Min(extentMin, min) : min;
         extentMax = Any ? Vector3.Max(extentMax, max) : max;
         Any = true;
+        var entry = new Entry { Item = c, Min = min, Max = max, Slot = c.WorldSlot, HasBody = c.Body is not null };
         for (int x = x0; x <= x1; x++)
         {
             for (int y = y0; y <= y1; y++)
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    Add(Key(x, y, z), c);
+                    Add(Key(x, y, z), entry);
                 }
             }
         }
@@ -98,7 +107,7 @@ internal sealed class SpatialHash
             // A query wider than the whole population: reading every entry once is cheaper.
             for (int i = 0; i < count; i++)
             {
-                Offer(items[i], box, results, stamp);
+                Offer(entries[i], min, max, results, stamp);
             }
         }
         else
@@ -109,30 +118,110 @@ internal sealed class SpatialHash
                 {
                     for (int z = z0; z <= z1; z++)
                     {
-                        if (heads.TryGetValue(Key(x, y, z), out int i))
+                        for (int e = Head(x, y, z); e >= 0; e = entries[e].Next)
                         {
-                            for (; i >= 0; i = next[i])
-                            {
-                                Offer(items[i], box, results, stamp);
-                            }
+                            Offer(entries[e], min, max, results, stamp);
                         }
                     }
                 }
             }
         }
 
+        OfferLarge(min, max, results, stamp);
+    }
+
+    /// <summary>
+    /// The colliders that may touch q and that q's own query answers for: static ones, and bodies later in
+    /// the world's list (earlier ones answer for the pair themselves). Each pair is reported from one cell
+    /// only, the cell holding the low corner of where the two boxes overlap, so no marking is needed.
+    /// </summary>
+    public void QueryPartners(Collider q, List<Collider> results, int stamp)
+    {
+        Bounds b = q.WorldBounds;
+        Vector3 min = b.Min, max = b.Max;
+        int slot = q.WorldSlot;
+        Cell(min, out int x0, out int y0, out int z0);
+        Cell(max, out int x1, out int y1, out int z1);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) <= MaxCellsPerCollider)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int y = y0; y <= y1; y++)
+                {
+                    for (int z = z0; z <= z1; z++)
+                    {
+                        for (int e = Head(x, y, z); e >= 0; e = entries[e].Next)
+                        {
+                            ref readonly Entry en = ref entries[e];
+                            if ((en.HasBody && en.Slot <= slot) || !Overlaps(en.Min, en.Max, min, max)
+                                || Coord(MathF.Max(min.X, en.Min.X)) != x || Coord(MathF.Max(min.Y, en.Min.Y)) != y || Coord(MathF.Max(min.Z, en.Min.Z)) != z)
+                            {
+                                continue;
+                            }
+
+                            if (en.Item.WorldSlot >= 0)
+                            {
+                                results.Add(en.Item);
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        else
+        {
+            // q itself is too big for the grid: read every entry once.
+            for (int i = 0; i < count; i++)
+            {
+                ref readonly Entry en = ref entries[i];
+                if ((!en.HasBody || en.Slot > slot) && Overlaps(en.Min, en.Max, min, max) && en.Item.WorldSlot >= 0 && en.Item.QueryStamp != stamp)
+                {
+                    en.Item.QueryStamp = stamp;
+                    results.Add(en.Item);
+                }
+            }
+        }
+
         for (int i = 0; i < large.Count; i++)
         {
-            Offer(large[i], box, results, stamp);
+            Collider c = large[i];
+            if (!ReferenceEquals(c, q) && (c.Body is null || c.WorldSlot > slot) && Overlaps(c.WorldBounds.Min, c.WorldBounds.Max, min, max))
+            {
+                results.Add(c);
+            }
         }
     }
 
     /// <summary>First entry of a cell, or -1; walk on with <see cref="Next"/>.</summary>
-    public int Head(int x, int y, int z) => heads.TryGetValue(Key(x, y, z), out int i) ? i : -1;
+    public int Head(int x, int y, int z)
+    {
+        long key = Key(x, y, z);
+        int mask = keys.Length - 1;
+        for (int i = Hash(key) & mask; generations[i] == generation; i = (i + 1) & mask)
+        {
+            if (keys[i] == key)
+            {
+                return heads[i];
+            }
+        }
 
-    public int Next(int entry) => next[entry];
+        return -1;
+    }
 
-    public Collider Item(int entry) => items[entry];
+    public int Next(int entry) => entries[entry].Next;
+
+    public Collider Item(int entry) => entries[entry].Item;
+
+    /// <summary>Whether the ray (origin, unit direction) can meet the entry's box before limit.</summary>
+    public bool RayMayHit(int entry, Vector3 o, Vector3 invDir, float limit)
+    {
+        ref readonly Entry en = ref entries[entry];
+        Vector3 t1 = (en.Min - o) * invDir, t2 = (en.Max - o) * invDir;
+        Vector3 lo = Vector3.Min(t1, t2), hi = Vector3.Max(t1, t2);
+        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), lo.Z);
+        float exit = MathF.Min(MathF.Min(hi.X, hi.Y), hi.Z);
+        return !(enter > exit) && exit >= 0f && enter <= limit;
+    }
 
     public void Cell(Vector3 p, out int x, out int y, out int z)
     {
@@ -146,32 +235,109 @@ internal sealed class SpatialHash
     private static long Key(int x, int y, int z) =>
         ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 
-    private static void Offer(Collider c, in Bounds box, List<Collider> results, int stamp)
+    private static int Hash(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 33);
+
+    private static bool Overlaps(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
+
+    private static void Offer(in Entry en, Vector3 min, Vector3 max, List<Collider> results, int stamp)
     {
+        if (!Overlaps(en.Min, en.Max, min, max))
+        {
+            return;
+        }
+
+        Collider c = en.Item;
         if (c.QueryStamp == stamp || c.WorldSlot < 0)
         {
             return;
         }
 
         c.QueryStamp = stamp;
-        if (c.WorldBounds.Intersects(box))
+        results.Add(c);
+    }
+
+    private void OfferLarge(Vector3 min, Vector3 max, List<Collider> results, int stamp)
+    {
+        for (int i = 0; i < large.Count; i++)
         {
-            results.Add(c);
+            Collider c = large[i];
+            if (c.QueryStamp != stamp && c.WorldSlot >= 0 && Overlaps(c.WorldBounds.Min, c.WorldBounds.Max, min, max))
+            {
+                c.QueryStamp = stamp;
+                results.Add(c);
+            }
         }
     }
 
-    private void Add(long key, Collider c)
+    private void Add(long key, in Entry entry)
     {
-        if (count == items.Length)
+        if (count == entries.Length)
         {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref next, count * 2);
+            Array.Resize(ref entries, count * 2);
         }
 
-        ref int head = ref CollectionsMarshal.GetValueRefOrAddDefault(heads, key, out bool exists);
-        next[count] = exists ? head : -1;
-        items[count] = c;
-        head = count;
+        if ((used + 1) * 2 > keys.Length)
+        {
+            Grow();
+        }
+
+        int mask = keys.Length - 1;
+        int i = Hash(key) & mask;
+        while (generations[i] == generation && keys[i] != key)
+        {
+            i = (i + 1) & mask;
+        }
+
+        if (generations[i] != generation)
+        {
+            generations[i] = generation;
+            keys[i] = key;
+            heads[i] = -1;
+            used++;
+        }
+
+        entries[count] = entry;
+        entries[count].Next = heads[i];
+        heads[i] = count;
         count++;
+    }
+
+    private void Grow()
+    {
+        long[] oldKeys = keys;
+        int[] oldHeads = heads, oldGenerations = generations;
+        int size = oldKeys.Length * 2;
+        keys = new long[size];
+        heads = new int[size];
+        generations = new int[size];
+        int mask = size - 1;
+        for (int j = 0; j < oldKeys.Length; j++)
+        {
+            if (oldGenerations[j] != generation)
+            {
+                continue;
+            }
+
+            int i = Hash(oldKeys[j]) & mask;
+            while (generations[i] == generation)
+            {
+                i = (i + 1) & mask;
+            }
+
+            generations[i] = generation;
+            keys[i] = oldKeys[j];
+            heads[i] = oldHeads[j];
+        }
+    }
+
+    private struct Entry
+    {
+        public Collider Item;
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Next;
+        public int Slot;
+        public bool HasBody;
     }
 }
