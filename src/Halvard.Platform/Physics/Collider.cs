@@ -25,14 +25,11 @@ public abstract class Collider : Behaviour
     /// <summary>Marks the last broad-phase query that reported this collider, so one query reports it once.</summary>
     internal int QueryStamp;
 
-    /// <summary>The body this collider moved with at the last step (kept so exit events reach it after it is gone).</summary>
+    /// <summary>The body this collider moves with, kept up to date by the world as bodies and parents change.</summary>
     internal Rigidbody? Body;
 
     /// <summary>The object's layer as of the last refresh, so contact filtering reads no object.</summary>
     internal int Layer;
-
-    /// <summary>Set when a body or a parent above may have changed, so <see cref="Body"/> must be looked up again.</summary>
-    internal bool BodyStale = true;
 
     /// <summary>Touches other colliders without pushing them; raises trigger events instead of collisions.</summary>
     public bool IsTrigger { get; set; }

@@ -12,17 +12,17 @@ namespace Halvard.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Which sides of a pair have heard its enter: an exit goes only to a side that heard the enter.
+    private const byte ATold = 1;
+    private const byte BTold = 2;
+    private const byte BothTold = ATold | BTold;
+
     private readonly List<Event> events = new(256);
     private readonly List<Collision> collisionPool = [];
     private readonly List<long> scratchKeys = [];
     private Dictionary<long, Pair> current = new(1024);
     private Dictionary<long, Pair> previous = new(1024);
     private int collisionsUsed;
-
-    // Which sides of a pair have heard its enter: an exit goes only to a side that heard the enter.
-    private const byte ATold = 1;
-    private const byte BTold = 2;
-    private const byte BothTold = ATold | BTold;
 
     private enum EventKind
     {

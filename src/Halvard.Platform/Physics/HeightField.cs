@@ -85,13 +85,20 @@ public sealed class HeightField
         int sz = Math.Max(samplesZ, 2);
         float cell = cellSize > 0f && float.IsFinite(cellSize) ? cellSize : 1f;
         var values = new float[sx * sz];
+        int bad = 0;
         for (int z = 0; z < sz; z++)
         {
             for (int x = 0; x < sx; x++)
             {
                 float h = height(origin.X + (x * cell), origin.Z + (z * cell));
+                bad += float.IsFinite(h) ? 0 : 1;
                 values[(z * sx) + x] = float.IsFinite(h) ? h : 0f;
             }
+        }
+
+        if (bad > 0)
+        {
+            Log.Error($"HeightField function gave {bad} heights that are not numbers; they are 0.");
         }
 
         return new HeightField(sx, sz, cellSize, values, origin);

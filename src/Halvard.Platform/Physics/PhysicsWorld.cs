@@ -17,10 +17,10 @@ public sealed class PhysicsWorld
     internal const float ContactOffset = 0.02f;
 
     private readonly List<Rigidbody> bodies = [];
-    private readonly int[] layerCollisions = new int[32];
+    private readonly LayerMatrix layerMatrix = new();
     private readonly ContinuousDetection sweeps;
+    private readonly DiscreteDetection overlaps;
     private readonly PhysicsQueries queries;
-    private readonly List<Collider> candidates = new(64);
     private readonly List<Collider> overlapScratch = new(64);
     private float cellSize = 8f;
     private int stamp;
@@ -30,8 +30,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        Array.Fill(layerCollisions, ~0);
         sweeps = new ContinuousDetection(this);
+        overlaps = new DiscreteDetection(this);
         queries = new PhysicsQueries(this);
     }
 
@@ -183,20 +183,9 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Makes colliders on the two layers pass through each other (queries still see both).</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        if ((uint)layerA > 31 || (uint)layerB > 31)
-        {
-            Log.Warning($"IgnoreLayerCollision: layers must be 0 … 31, got {layerA} and {layerB}.");
-            return;
-        }
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => layerMatrix.Ignore(layerA, layerB, ignore);
 
-        SetLayerBit(layerA, layerB, !ignore);
-        SetLayerBit(layerB, layerA, !ignore);
-    }
-
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        (uint)layerA <= 31 && (uint)layerB <= 31 && (layerCollisions[layerA] & (1 << layerB)) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layerMatrix.IsIgnored(layerA, layerB);
 
     /// <summary>Rereads every collider's pose now, for code that moved objects and queries in the same frame.</summary>
     public void SyncTransforms()
@@ -221,7 +210,7 @@ public sealed class PhysicsWorld
         Rebuild();
         Tracker.BeginStep(Colliders.Count);
         sweeps.Run();
-        DetectOverlaps();
+        overlaps.Run();
         ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
 
@@ -231,7 +220,7 @@ public sealed class PhysicsWorld
 
     internal int NextStamp() => ++stamp;
 
-    internal bool LayersCollide(Collider a, Collider b) => (layerCollisions[a.Layer] & (1 << b.Layer)) != 0;
+    internal bool LayersCollide(Collider a, Collider b) => layerMatrix.Collide(a.Layer, b.Layer);
 
     internal void Register(Collider c)
     {
@@ -243,7 +232,6 @@ public sealed class PhysicsWorld
         c.WorldSlot = Colliders.Count;
         Colliders.Add(c);
         c.Body = c.FindBody();
-        c.BodyStale = false;
         c.RefreshShape();
         c.Layer = c.GameObject.Layer;
         if (c is TerrainCollider terrain)
@@ -305,15 +293,18 @@ public sealed class PhysicsWorld
         OnHierarchyChanged(b.Transform);
     }
 
-    /// <summary>A body came or went, or an object changed parent: colliders below look up their body again.</summary>
+    /// <summary>
+    /// A body came or went, or an object changed parent: the colliders below look up their body again. This
+    /// is the only time they do, so the step never walks the hierarchy.
+    /// </summary>
     internal void OnHierarchyChanged(Transform root)
     {
         IReadOnlyList<Component> components = root.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider c)
+            if (components[i] is Collider { WorldSlot: >= 0 } c)
             {
-                c.BodyStale = true;
+                c.Body = c.FindBody();
             }
         }
 
@@ -340,12 +331,6 @@ public sealed class PhysicsWorld
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
-            if (c.BodyStale)
-            {
-                c.Body = c.FindBody();
-                c.BodyStale = false;
-            }
-
             c.RefreshShape();
             c.Layer = c.GameObject.Layer;
             if (c.Kind != ShapeKind.Terrain)
@@ -361,71 +346,6 @@ public sealed class PhysicsWorld
         {
             warnedBadBounds = true;
             Log.Warning($"Collider on '{c.Name}' has a position that is not a number; it is left out of contacts until it has one.");
-        }
-    }
-
-    private void DetectOverlaps()
-    {
-        var m = default(ContactManifold);
-        for (int i = 0; i < Colliders.Count; i++)
-        {
-            Collider q = Colliders[i];
-            Rigidbody? body = q.Body;
-            if (body is null || q.Kind == ShapeKind.Terrain)
-            {
-                continue;
-            }
-
-            candidates.Clear();
-            Hash.QueryPartners(q, candidates, NextStamp());
-            for (int j = 0; j < candidates.Count; j++)
-            {
-                Collider c = candidates[j];
-                if (!ReferenceEquals(c.Body, body))
-                {
-                    TestPair(q, c, ref m);
-                }
-            }
-
-            for (int t = 0; t < Terrains.Count; t++)
-            {
-                if (q.WorldBounds.Intersects(Terrains[t].WorldBounds))
-                {
-                    TestPair(q, Terrains[t], ref m);
-                }
-            }
-        }
-
-        candidates.Clear();
-    }
-
-    private void TestPair(Collider q, Collider c, ref ContactManifold m)
-    {
-        bool trigger = q.IsTrigger || c.IsTrigger;
-        if (!LayersCollide(q, c) || Tracker.Has(ContactTracker.Key(q, c)) || !Narrowphase.Collide(q, c, ref m, trigger ? 0f : ContactOffset))
-        {
-            return;
-        }
-
-        if (trigger)
-        {
-            Tracker.AddTrigger(q, c);
-        }
-        else
-        {
-            Tracker.AddSolid(q, c, m);
-        }
-    }
-
-    private void SetLayerBit(int row, int column, bool collide)
-    {
-        if (collide)
-        {
-            layerCollisions[row] |= 1 << column;
-        }
-        else
-        {
-            layerCollisions[row] &= ~(1 << column);
         }
     }
 }

@@ -61,6 +61,35 @@ public class ContactEventTests
         Near(new Vector3(0f, 5f, 3f), hull.Transform.Position);
     }
 
+    [Fact]
+    public void A_collider_follows_the_body_it_is_under_as_parts_are_given_bodies_and_broken_off()
+    {
+        var engine = new Engine();
+        var jet = new GameObject("Jet");
+        var jetBody = jet.AddComponent<Rigidbody>();
+        jetBody.UseGravity = false;
+        GameObject wing = Sphere("Wing", new Vector3(0f, 0f, 0f), radius: 0.5f);
+        wing.Transform.SetParent(jet.Transform, false);
+        var zone = Sphere("Zone", new Vector3(0f, 0f, 0f), radius: 1f, trigger: true).AddComponent<ContactRecorder>();
+        engine.RunFrames(1, Step);
+        Assert.Same(jetBody, wing.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Equal(["enter Wing"], zone.Events);
+
+        // Broken off and left without a body, the wing is scenery: no body on either side, so it is gone.
+        wing.Transform.SetParent(null);
+        engine.RunFrames(1, Step);
+        Assert.Null(wing.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Equal(["enter Wing", "exit Wing"], zone.Events);
+
+        // Given its own body it falls away on its own.
+        var wingBody = wing.AddComponent<Rigidbody>();
+        engine.RunFrames(1, Step);
+        Assert.Equal(["enter Wing", "exit Wing", "enter Wing"], zone.Events);
+        engine.RunFrames(30, Step);
+        Assert.True(wing.Transform.Position.Y < -1f);
+        Assert.Equal(Vector3.Zero, jet.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
