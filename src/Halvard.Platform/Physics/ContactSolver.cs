@@ -46,8 +46,9 @@ internal static class ContactSolver
                 continue;
             }
 
-            float e = gapSpeed == 0f && -vn > bounceThreshold ? restitution : 0f;
-            float j = -(((1f + e) * vn) + gapSpeed) / w;
+            // A bounce turns round at once, even a hair before the touch; a dead landing closes the gap exactly.
+            float e = -vn > bounceThreshold ? restitution : 0f;
+            float j = e > 0f ? -(1f + e) * vn / w : -(vn + gapSpeed) / w;
             Vector3 impulse = n * j;
 
             Vector3 tangent = rel - (n * vn);

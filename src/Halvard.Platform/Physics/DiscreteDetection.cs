@@ -29,7 +29,7 @@ internal sealed class DiscreteDetection
             }
 
             candidates.Clear();
-            world.Hash.QueryPartners(q, candidates, world.NextStamp());
+            world.Hash.QueryPartners(q, PhysicsWorld.ContactOffset, candidates, world.NextStamp());
             for (int j = 0; j < candidates.Count; j++)
             {
                 Collider c = candidates[j];
@@ -41,7 +41,7 @@ internal sealed class DiscreteDetection
 
             for (int t = 0; t < terrains.Count; t++)
             {
-                if (q.WorldBounds.Intersects(terrains[t].WorldBounds))
+                if (q.WorldBounds.Expand(PhysicsWorld.ContactOffset).Intersects(terrains[t].WorldBounds))
                 {
                     TestPair(q, terrains[t], ref m);
                 }

@@ -132,13 +132,14 @@ internal sealed class SpatialHash
 
     /// <summary>
     /// The colliders that may touch q and that q's own query answers for: static ones, and bodies later in
-    /// the world's list (earlier ones answer for the pair themselves). Each pair is reported from one cell
-    /// only, the cell holding the low corner of where the two boxes overlap, so no marking is needed.
+    /// the world's list (earlier ones answer for the pair themselves), within margin of q's box. Each pair is
+    /// reported from one cell only, the cell holding the low corner of where the two boxes overlap, so no
+    /// marking is needed.
     /// </summary>
-    public void QueryPartners(Collider q, List<Collider> results, int stamp)
+    public void QueryPartners(Collider q, float margin, List<Collider> results, int stamp)
     {
         Bounds b = q.WorldBounds;
-        Vector3 min = b.Min, max = b.Max;
+        Vector3 min = b.Min - new Vector3(margin), max = b.Max + new Vector3(margin);
         int slot = q.WorldSlot;
         Cell(min, out int x0, out int y0, out int z0);
         Cell(max, out int x1, out int y1, out int z1);

@@ -14,6 +14,7 @@ public class QueryTests
         Sphere,
         Box,
         Capsule,
+        CapsuleEnd,
         ScaledSphere,
         TurnedBox,
     }
@@ -22,6 +23,7 @@ public class QueryTests
     [InlineData(Shape.Sphere, 9f)]
     [InlineData(Shape.Box, 9f)]
     [InlineData(Shape.Capsule, 9f)]
+    [InlineData(Shape.CapsuleEnd, 7f)]
     [InlineData(Shape.ScaledSphere, 8f)]
     [InlineData(Shape.TurnedBox, 10f - 1.41421f)]
     public void Raycast_reports_the_distance_to_the_surface_of_each_shape(Shape shape, float expected)
@@ -49,7 +51,7 @@ public class QueryTests
                 var capsule = go.AddComponent<CapsuleCollider>();
                 capsule.Radius = 1f;
                 capsule.Height = 6f;
-                capsule.Direction = 0;
+                capsule.Direction = shape == Shape.Capsule ? 0 : 2;
                 break;
         }
 

@@ -67,15 +67,21 @@ public class TerrainTests
     }
 
     [Theory]
-    [InlineData(Faller.Sphere)]
-    [InlineData(Faller.Box)]
-    [InlineData(Faller.TurnedBox)]
-    [InlineData(Faller.Capsule)]
-    public void A_falling_body_lands_on_the_hills_and_comes_to_rest(Faller shape)
+    [InlineData(Faller.Sphere, false)]
+    [InlineData(Faller.Box, false)]
+    [InlineData(Faller.TurnedBox, false)]
+    [InlineData(Faller.Capsule, false)]
+    [InlineData(Faller.Sphere, true)]
+    [InlineData(Faller.TurnedBox, true)]
+    [InlineData(Faller.Capsule, true)]
+    public void A_falling_body_lands_on_the_ground_and_comes_to_rest(Faller shape, bool onPlatform)
     {
         var engine = new Engine();
-        TerrainCollider ground = Hills();
-        var groundLog = ground.GameObject.AddComponent<ContactRecorder>();
+        TerrainCollider hills = Hills();
+        GameObject platform = Box("Platform", new Vector3(12f, 4f, -7f), new Vector3(40f, 2f, 40f));
+        platform.SetActive(onPlatform);
+        GameObject groundObject = onPlatform ? platform : hills.GameObject;
+        var groundLog = groundObject.AddComponent<ContactRecorder>();
         var go = new GameObject("Wreck");
         go.Transform.Position = new Vector3(12f, 40f, -7f);
         float bottom;
@@ -110,7 +116,7 @@ public class TerrainTests
         Assert.Equal(["hit Wreck"], groundLog.Events);
         Assert.True(rb.Velocity.Length() < 0.05f, $"still moving at {rb.Velocity}");
         Assert.True(Vector3.Distance(rest, go.Transform.Position) < 0.02f, $"crept from {rest} to {go.Transform.Position}");
-        float groundHeight = ground.SampleHeight(rest.X, rest.Z);
+        float groundHeight = onPlatform ? 5f : hills.SampleHeight(rest.X, rest.Z);
         Assert.InRange(rest.Y - groundHeight, bottom - 0.2f, bottom + 0.2f);
     }
 }
