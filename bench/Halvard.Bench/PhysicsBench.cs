@@ -25,12 +25,12 @@ internal static class PhysicsBench
 
         // A throwaway round first, so every measured round runs fully compiled code.
         Measure(1000);
-        Console.WriteLine($"{"bodies",8} {"bullets",8} {"rays",6} {"µs/step",10} {"µs/body",9} {"contacts",9} {"alloc B/step",13}");
+        Console.WriteLine($"{"bodies",8} {"bullets",8} {"rays",6} {"µs/step",10} {"µs/body",9} {"enters/step",11} {"alloc B/step",13}");
         foreach (int n in counts)
         {
             Result r = Measure(n);
             perStep[n] = r.MicrosPerStep;
-            Console.WriteLine($"{n,8} {r.Bullets,8} {r.Rays,6} {r.MicrosPerStep,10:F1} {r.MicrosPerStep / n,9:F3} {r.Contacts,9} {r.AllocatedPerStep,13:F0}");
+            Console.WriteLine($"{n,8} {r.Bullets,8} {r.Rays,6} {r.MicrosPerStep,10:F1} {r.MicrosPerStep / n,9:F3} {r.Contacts,11} {r.AllocatedPerStep,13:F0}");
         }
 
         double ratio = perStep[4000] / perStep[1000];
