@@ -1,1 +1,27 @@
-Console.WriteLine("usage: Halvard.Bench <bench>");
+namespace Halvard.Bench;
+
+/// <summary>Runs one of the benchmarks named on the command line: `dotnet run -c Release --project bench/Halvard.Bench -- physics`.</summary>
+internal static class Program
+{
+    // Each bench takes the remaining arguments and returns the process exit code (nonzero when a budget is missed).
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benches = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["physics"] = ("physics step cost for 250, 1000 and 4000 moving bodies, and how it scales", PhysicsBench.Run),
+    };
+
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benches.TryGetValue(args[0], out var bench))
+        {
+            Console.Error.WriteLine(args.Length == 0 ? "Name a benchmark:" : $"No benchmark named '{args[0]}'. Known:");
+            foreach (KeyValuePair<string, (string About, Func<string[], int> Run)> kv in Benches)
+            {
+                Console.Error.WriteLine($"  {kv.Key,-10} {kv.Value.About}");
+            }
+
+            return 2;
+        }
+
+        return bench.Run(args[1..]);
+    }
+}

@@ -308,6 +308,8 @@ public sealed class Scene
 
     internal void OnParentChanged(GameObject o, bool wasActive)
     {
+        // Colliders below may now move with another rigid body.
+        Physics.OnHierarchyChanged(o.Transform);
         if (IsConstructing)
         {
             return;

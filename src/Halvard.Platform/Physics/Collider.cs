@@ -1,9 +1,119 @@
+using System.Numerics;
 using Halvard.Platform.Core;
 
 namespace Halvard.Platform.Physics;
 
-/// <summary>A shape that takes part in contacts and queries.</summary>
+/// <summary>
+/// A shape that takes part in contacts and queries: aircraft hulls, bullets, trigger volumes, the ground.
+/// A collider moves with the rigid body on its object or on the nearest parent that has one; without a
+/// body it is static scenery (it may still be moved by its transform).
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    // World shape, refreshed by the physics world each step and when the collider is enabled.
+    internal ShapeKind Kind;
+    internal Vector3 ShapeP0;
+    internal Vector3 ShapeP1;
+    internal float ShapeRadius;
+    internal Quaternion ShapeRotation = Quaternion.Identity;
+    internal Vector3 ShapeHalfExtents;
+    internal Bounds WorldBounds;
+
+    /// <summary>Index in the world's collider list, -1 while not registered.</summary>
+    internal int WorldSlot = -1;
+
+    /// <summary>Marks the last broad-phase query that reported this collider, so one query reports it once.</summary>
+    internal int QueryStamp;
+
+    /// <summary>The body this collider moves with, kept up to date by the world as bodies and parents change.</summary>
+    internal Rigidbody? Body;
+
+    /// <summary>The object's layer as of the last refresh, so contact filtering reads no object.</summary>
+    internal int Layer;
+
+    /// <summary>Touches other colliders without pushing them; raises trigger events instead of collisions.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The enabled rigid body on this object or the nearest parent that has one, or none.</summary>
+    public Rigidbody? AttachedRigidbody => FindBody();
+
+    /// <summary>World box around the shape, as of the last physics step or query.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (WorldSlot < 0)
+            {
+                RefreshShape();
+            }
+
+            return WorldBounds;
+        }
+    }
+
+    /// <summary>The physics world this collider belongs to.</summary>
+    protected PhysicsWorld World => GameObject.Scene.Physics;
+
+    /// <summary>The point of the collider nearest to point (the point itself when it is inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        RefreshShape();
+        return Shapes.ClosestPoint(this, point);
+    }
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || !float.IsFinite(len))
+        {
+            return false;
+        }
+
+        RefreshShape();
+        if (!Shapes.Cast(this, origin, direction / len, maxDistance, 0f, out float distance, out Vector3 normal, out bool inside) || inside)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit
+        {
+            Point = origin + (direction / len * distance),
+            Normal = normal,
+            Distance = distance,
+            Collider = this,
+            Rigidbody = FindBody(),
+        };
+        return true;
+    }
+
+    /// <summary>Recomputes the world shape from the transform.</summary>
+    internal abstract void RefreshShape();
+
+    /// <summary>Radius of the largest sphere around the centre that stays inside the shape (for swept tests).</summary>
+    internal virtual float InnerRadius => ShapeRadius;
+
+    internal Vector3 WorldCenter => Kind == ShapeKind.Round ? (ShapeP0 + ShapeP1) * 0.5f : ShapeP0;
+
+    internal Rigidbody? FindBody()
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            Rigidbody? body = t.GameObject.GetComponent<Rigidbody>();
+            if (body is not null && body.IsActiveAndEnabled)
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void OnEnable() => World.Register(this);
+
+    protected override void OnDisable() => World.Unregister(this);
+
+    /// <summary>Largest absolute scale component: how a radius grows under a non-uniform scale.</summary>
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Halvard.Platform.Physics;
+
+/// <summary>An axis-aligned box in world space: what a collider covers, as the broad phase and culling see it.</summary>
+public readonly struct Bounds : IEquatable<Bounds>
+{
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Extents = Vector3.Abs(size) * 0.5f;
+    }
+
+    public Vector3 Center { get; }
+
+    /// <summary>Half the size.</summary>
+    public Vector3 Extents { get; }
+
+    public Vector3 Size => Extents * 2f;
+
+    public Vector3 Min => Center - Extents;
+
+    public Vector3 Max => Center + Extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public bool Contains(Vector3 point)
+    {
+        Vector3 d = Vector3.Abs(point - Center);
+        return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
+    }
+
+    public bool Intersects(Bounds other)
+    {
+        Vector3 d = Vector3.Abs(other.Center - Center);
+        Vector3 e = Extents + other.Extents;
+        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
+    }
+
+    /// <summary>The smallest box holding both this one and the point.</summary>
+    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>This box grown by amount on every side.</summary>
+    public Bounds Expand(float amount) => new(Center, Size + new Vector3(amount * 2f));
+
+    /// <summary>The point of the box nearest to point (point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    public bool Equals(Bounds other) => Center == other.Center && Extents == other.Extents;
+
+    public override bool Equals(object? obj) => obj is Bounds b && Equals(b);
+
+    public override int GetHashCode() => HashCode.Combine(Center, Extents);
+
+    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+
+    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+
+    public override string ToString() => $"Bounds(center {Center}, size {Size})";
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Halvard.Platform.Core;
+
+namespace Halvard.Platform.Physics;
+
+/// <summary>
+/// Remembers which collider pairs touch from step to step and turns the changes into trigger enter/exit and
+/// collision enter callbacks on both objects (and on the objects carrying their bodies). Callbacks run only
+/// after the whole step has been worked out, so game code never sees a half-finished step.
+/// </summary>
+internal sealed class ContactTracker
+{
+    // Which sides of a pair have heard its enter: an exit goes only to a side that heard the enter.
+    private const byte ATold = 1;
+    private const byte BTold = 2;
+    private const byte BothTold = ATold | BTold;
+
+    private readonly List<Event> events = new(256);
+    private readonly List<Collision> collisionPool = [];
+    private readonly List<long> scratchKeys = [];
+    private Dictionary<long, Pair> current = new(1024);
+    private Dictionary<long, Pair> previous = new(1024);
+    private int collisionsUsed;
+
+    private enum EventKind
+    {
+        TriggerEnter,
+        TriggerExit,
+        CollisionEnter,
+    }
+
+    /// <summary>Solid contacts found this step, for the solver.</summary>
+    public List<Touch> Touches { get; } = new(1024);
+
+    public static long Key(Collider a, Collider b)
+    {
+        int x = a.InstanceId, y = b.InstanceId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    /// <summary>Starts a step; the pair sets are sized to the population once, not grown step by step.</summary>
+    public void BeginStep(int colliders)
+    {
+        if (current.Capacity < colliders)
+        {
+            current.EnsureCapacity(colliders * 2);
+            previous.EnsureCapacity(colliders * 2);
+        }
+
+        current.Clear();
+        Touches.Clear();
+    }
+
+    public bool Has(long key) => current.ContainsKey(key);
+
+    /// <summary>Whether the pair already touched at the end of the last step.</summary>
+    public bool WasTouching(long key) => previous.ContainsKey(key);
+
+    public void AddTrigger(Collider a, Collider b) => current.TryAdd(Key(a, b), new Pair(a, b, true, -1, BothTold));
+
+    public void AddSolid(Collider a, Collider b, in ContactManifold m)
+    {
+        if (current.TryAdd(Key(a, b), new Pair(a, b, false, Touches.Count, BothTold)))
+        {
+            Touches.Add(new Touch(a, b, m, VelocityOf(a) - VelocityOf(b)));
+        }
+    }
+
+    /// <summary>Compares this step's pairs with the last step's, keeps them, and raises the callbacks.</summary>
+    public void Finish()
+    {
+        events.Clear();
+        foreach (KeyValuePair<long, Pair> kv in previous)
+        {
+            if (kv.Value.Trigger && !current.ContainsKey(kv.Key))
+            {
+                events.Add(new Event(EventKind.TriggerExit, kv.Key, kv.Value.A, kv.Value.B, -1));
+            }
+        }
+
+        foreach (KeyValuePair<long, Pair> kv in current)
+        {
+            if (!previous.ContainsKey(kv.Key))
+            {
+                ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(current, kv.Key);
+                p = p with { Told = 0 };
+                events.Add(new Event(p.Trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, kv.Key, p.A, p.B, p.Touch));
+            }
+        }
+
+        (previous, current) = (current, previous);
+        collisionsUsed = 0;
+        for (int i = 0; i < events.Count; i++)
+        {
+            Dispatch(events[i]);
+        }
+
+        events.Clear();
+    }
+
+    /// <summary>A collider going away ends its touches now; trigger partners hear OnTriggerExit.</summary>
+    public void RemoveCollider(Collider c)
+    {
+        scratchKeys.Clear();
+        foreach (KeyValuePair<long, Pair> kv in previous)
+        {
+            if (ReferenceEquals(kv.Value.A, c) || ReferenceEquals(kv.Value.B, c))
+            {
+                scratchKeys.Add(kv.Key);
+            }
+        }
+
+        for (int i = 0; i < scratchKeys.Count; i++)
+        {
+            if (previous.Remove(scratchKeys[i], out Pair p) && p.Trigger)
+            {
+                if ((p.Told & ATold) != 0)
+                {
+                    SendTriggerExit(p.A, p.B);
+                }
+
+                if ((p.Told & BTold) != 0)
+                {
+                    SendTriggerExit(p.B, p.A);
+                }
+            }
+        }
+
+        scratchKeys.Clear();
+    }
+
+    public void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+        Touches.Clear();
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.Body is null ? Vector3.Zero : c.Body.ContactVelocity;
+
+    private void Dispatch(in Event e)
+    {
+        switch (e.Kind)
+        {
+            case EventKind.TriggerExit:
+                SendTriggerExit(e.A, e.B);
+                SendTriggerExit(e.B, e.A);
+                break;
+            case EventKind.TriggerEnter:
+                // A callback may already have switched one of the two off (and sent the exit).
+                if (Tell(e.Key, ATold))
+                {
+                    Send(e.A).DispatchTriggerEnter(e.B);
+                    SendToBody(e.A, e.B, null);
+                }
+
+                if (Tell(e.Key, BTold))
+                {
+                    Send(e.B).DispatchTriggerEnter(e.A);
+                    SendToBody(e.B, e.A, null);
+                }
+
+                break;
+            default:
+                Touch t = Touches[e.Touch];
+                if (Tell(e.Key, ATold))
+                {
+                    Collision ca = Rent();
+                    ca.Set(t.A, t.B, t.Manifold, t.Manifold.Normal, t.RelativeVelocity);
+                    Send(t.A).DispatchCollisionEnter(ca);
+                    SendToBody(t.A, null, ca);
+                }
+
+                if (Tell(e.Key, BTold))
+                {
+                    Collision cb = Rent();
+                    cb.Set(t.B, t.A, t.Manifold, -t.Manifold.Normal, -t.RelativeVelocity);
+                    Send(t.B).DispatchCollisionEnter(cb);
+                    SendToBody(t.B, null, cb);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Marks a side as told, or says no when the pair has ended meanwhile.</summary>
+    private bool Tell(long key, byte side)
+    {
+        ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(previous, key);
+        if (Unsafe.IsNullRef(ref p))
+        {
+            return false;
+        }
+
+        p = p with { Told = (byte)(p.Told | side) };
+        return true;
+    }
+
+    private static GameObject Send(Collider self) => self.GameObject;
+
+    private static void SendTriggerExit(Collider self, Collider other)
+    {
+        self.GameObject.DispatchTriggerExit(other);
+        GameObject? bodyObject = BodyObject(self);
+        if (bodyObject is not null)
+        {
+            bodyObject.DispatchTriggerExit(other);
+        }
+    }
+
+    private static void SendToBody(Collider self, Collider? triggerOther, Collision? collision)
+    {
+        GameObject? bodyObject = BodyObject(self);
+        if (bodyObject is null)
+        {
+            return;
+        }
+
+        if (collision is not null)
+        {
+            bodyObject.DispatchCollisionEnter(collision);
+        }
+        else if (triggerOther is not null)
+        {
+            bodyObject.DispatchTriggerEnter(triggerOther);
+        }
+    }
+
+    /// <summary>The object carrying the collider's body when that is another object than the collider's own.</summary>
+    private static GameObject? BodyObject(Collider self)
+    {
+        Rigidbody? body = self.Body;
+        if (body is null || body.IsDestroyed || ReferenceEquals(body.GameObject, self.GameObject))
+        {
+            return null;
+        }
+
+        return body.GameObject;
+    }
+
+    private Collision Rent()
+    {
+        if (collisionsUsed == collisionPool.Count)
+        {
+            collisionPool.Add(new Collision());
+        }
+
+        return collisionPool[collisionsUsed++];
+    }
+
+    internal readonly record struct Touch(Collider A, Collider B, ContactManifold Manifold, Vector3 RelativeVelocity);
+
+    private readonly record struct Pair(Collider A, Collider B, bool Trigger, int Touch, byte Told);
+
+    private readonly record struct Event(EventKind Kind, long Key, Collider A, Collider B, int Touch);
+}

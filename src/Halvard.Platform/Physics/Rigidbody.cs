@@ -1,0 +1,206 @@
+using System.Numerics;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+
+namespace Halvard.Platform.Physics;
+
+/// <summary>
+/// Puts an object under the physics step: gravity, drag, pushes, contacts. Aircraft set its velocity every
+/// step, bullets get one push, wreckage falls. Kinematic bodies are moved only by MovePosition/MoveRotation
+/// (or their transform) and push others without being pushed.
+/// </summary>
+public sealed class Rigidbody : Behaviour
+{
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private Vector3 inertiaTensor;
+
+    /// <summary>Inertia per unit of mass estimated from the colliders, worked out once.</summary>
+    internal Vector3 EstimatedInertiaPerMass;
+
+    // Pushes gathered since the last step: accelerations (× step) and instant velocity changes.
+    internal Vector3 PendingAcceleration;
+    internal Vector3 PendingVelocityChange;
+    internal Vector3 PendingAngularAcceleration;
+    internal Vector3 PendingAngularVelocityChange;
+    internal Vector3? PendingPosition;
+    internal Quaternion? PendingRotation;
+
+    // Step state kept by the physics world.
+    internal int WorldSlot = -1;
+    internal Vector3 StepPosition;
+    internal Vector3 StepDelta;
+    internal Vector3 KinematicVelocity;
+    internal bool Moved;
+    internal bool Clamped;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (value > 0f && float.IsFinite(value))
+            {
+                mass = value;
+            }
+            else
+            {
+                Log.Warning($"Rigidbody mass must be positive, got {value} on '{Name}'; keeping {mass}.");
+            }
+        }
+    }
+
+    /// <summary>Linear drag: each step velocity is divided by (1 + Drag × step).</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = float.IsFinite(value) ? MathF.Max(value, 0f) : drag;
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = float.IsFinite(value) ? MathF.Max(value, 0f) : angularDrag;
+    }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Moved by MovePosition/MoveRotation only; forces, gravity and contacts leave it alone.</summary>
+    public bool IsKinematic { get; set; }
+
+    public RigidbodyConstraints Constraints { get; set; }
+
+    /// <summary>Fastest spin the step allows, in radians per second.</summary>
+    public float MaxAngularVelocity { get; set; } = 50f;
+
+    /// <summary>World velocity in units per second.</summary>
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set => velocity = Check(value, "velocity") ? value : velocity;
+    }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set => angularVelocity = Check(value, "angular velocity") ? value : angularVelocity;
+    }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    /// <summary>Principal moments of inertia in local axes; worked out from the colliders until set.</summary>
+    public Vector3 InertiaTensor
+    {
+        get => inertiaTensor == Vector3.Zero ? BodyIntegrator.EstimateInertia(this) : inertiaTensor;
+        set => inertiaTensor = value.X > 0f && value.Y > 0f && value.Z > 0f ? value : Vector3.Zero;
+    }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!Check(force, "force"))
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force: PendingAcceleration += force / mass; break;
+            case ForceMode.Acceleration: PendingAcceleration += force; break;
+            case ForceMode.Impulse: PendingVelocityChange += force / mass; break;
+            default: PendingVelocityChange += force; break;
+        }
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    /// <summary>A push given in the body's own axes.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, Transform.Rotation), mode);
+
+    /// <summary>A push at a world point: the force plus the turn it gives about the body's position.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - Transform.Position, force), mode);
+    }
+
+    /// <summary>A world-space torque; inertia takes the place of mass.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!Check(torque, "torque"))
+        {
+            return;
+        }
+
+        bool massless = mode is ForceMode.Acceleration or ForceMode.VelocityChange;
+        Vector3 change = massless ? torque : BodyIntegrator.ApplyInverseInertia(this, torque);
+        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        {
+            PendingAngularAcceleration += change;
+        }
+        else
+        {
+            PendingAngularVelocityChange += change;
+        }
+    }
+
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Transform.Rotation), mode);
+
+    /// <summary>Moves the body to a world position at the next physics step (a kinematic body pushes what it meets).</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (Check(position, "position"))
+        {
+            PendingPosition = position;
+        }
+    }
+
+    /// <summary>Turns the body to a world rotation at the next physics step.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W) && rotation.LengthSquared() > 1e-12f)
+        {
+            PendingRotation = Quaternion.Normalize(rotation);
+        }
+    }
+
+    /// <summary>Velocity of a world point carried by the body, spin included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
+
+    /// <summary>The velocity contacts see: a kinematic body moves at the speed of its last step's move.</summary>
+    internal Vector3 ContactVelocity => IsKinematic ? KinematicVelocity : velocity;
+
+    internal bool IsDynamic => !IsKinematic;
+
+    internal void SetVelocityRaw(Vector3 v) => velocity = v;
+
+    internal void SetAngularVelocityRaw(Vector3 w) => angularVelocity = w;
+
+    protected override void OnEnable() => GameObject.Scene.Physics.Register(this);
+
+    protected override void OnDisable() => GameObject.Scene.Physics.Unregister(this);
+
+    private bool Check(Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z))
+        {
+            return true;
+        }
+
+        Log.Warning($"Rigidbody on '{Name}' was given a {what} that is not a number ({v}); ignored.");
+        return false;
+    }
+}
