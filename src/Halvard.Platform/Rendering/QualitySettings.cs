@@ -30,7 +30,7 @@ public static class QualitySettings
     public static int Version => Current.Version;
 
     /// <summary>Anti-aliasing samples the window should use at this level (the host applies it at start).</summary>
-    public static int MsaaSamples => Current.Level switch { Low => 0, Medium => 2, _ => 4 };
+    public static int MsaaSamples => Current.Level >= High ? 4 : 0;
 
     /// <summary>Share of each effect's particle budget that may be alive at once.</summary>
     public static float ParticleBudget => Current.Level switch { Low => 0.3f, Medium => 0.65f, _ => 1f };

@@ -93,6 +93,36 @@ public class MeshTests
     }
 
     [Fact]
+    public void Terrain_chunks_hold_the_same_faces_and_colours_as_the_whole()
+    {
+        static float Hill(float x, float z) => (0.3f * x) + (0.1f * z * z);
+        Mesh whole = TerrainMesh.Build(Hill, 30f, 30f, 10, 10);
+        Mesh[] chunks = TerrainMesh.BuildChunks(Hill, 30f, 30f, 10, 10, 4);
+        Assert.Equal(9, chunks.Length);
+        var faces = new HashSet<(Vector3, Color)>();
+        foreach (Mesh c in chunks)
+        {
+            for (int i = 0; i < c.VertexCount; i++)
+            {
+                faces.Add((c.Vertices[i], c.Colors![i]));
+                Assert.True(whole.Bounds.Contains(c.Vertices[i]));
+            }
+        }
+
+        int total = 0;
+        foreach (Mesh c in chunks)
+        {
+            total += c.TriangleCount;
+        }
+
+        Assert.Equal(whole.TriangleCount, total);
+        for (int i = 0; i < whole.VertexCount; i++)
+        {
+            Assert.Contains((whole.Vertices[i], whole.Colors![i]), faces);
+        }
+    }
+
+    [Fact]
     public void Bad_data_is_reported_and_the_old_geometry_kept()
     {
         Mesh m = Primitives.Cube();
