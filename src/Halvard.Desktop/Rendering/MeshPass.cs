@@ -1,0 +1,151 @@
+using System.Numerics;
+using Halvard.Platform.Core;
+using Halvard.Platform.Rendering;
+using Raylib_cs;
+using Color = Halvard.Platform.Rendering.Color;
+using PMaterial = Halvard.Platform.Rendering.Material;
+using PMesh = Halvard.Platform.Rendering.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Halvard.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's mesh renderers for one camera: drops what the camera's layers or view cannot show,
+/// groups the rest by mesh and material, and sends a group of many (bullets, trees, debris) as one
+/// instanced call. See-through surfaces follow the solid ones without writing depth.
+/// </summary>
+internal sealed class MeshPass
+{
+    // Below this many copies a plain draw per object is cheaper than setting up an instance buffer.
+    private const int InstancingThreshold = 4;
+    private readonly Dictionary<(PMesh, PMaterial), Batch> batches = [];
+    private readonly List<Batch> active = [];
+    private readonly List<(PMesh, PMaterial)> stale = [];
+
+    public int DrawCalls { get; private set; }
+
+    public int DrawnObjects { get; private set; }
+
+    public void Collect(Scene scene, Camera camera, in ViewFrustum frustum, GpuMeshCache meshes, int frame)
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            active[i].Count = 0;
+        }
+
+        active.Clear();
+        ComponentList<MeshRenderer> renderers = scene.Registry<MeshRenderer>();
+        int mask = camera.CullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            PMesh? mesh = r.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0 || (mask & (1 << r.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            Bounds b = mesh.Bounds;
+            float scale = MathF.Max(MathF.Abs(world.M11) + MathF.Abs(world.M12) + MathF.Abs(world.M13),
+                MathF.Max(MathF.Abs(world.M21) + MathF.Abs(world.M22) + MathF.Abs(world.M23), MathF.Abs(world.M31) + MathF.Abs(world.M32) + MathF.Abs(world.M33)));
+            if (!frustum.Intersects(Vector3.Transform(b.Center, world), b.Radius * scale))
+            {
+                meshes.Touch(mesh, frame);
+                continue;
+            }
+
+            PMaterial material = r.Material;
+            if (!batches.TryGetValue((mesh, material), out Batch? batch))
+            {
+                batch = new Batch(mesh, material);
+                batches[(mesh, material)] = batch;
+            }
+
+            if (batch.Count == 0)
+            {
+                active.Add(batch);
+            }
+
+            batch.Add(ViewMatrices.Model(world));
+            batch.LastFrame = frame;
+        }
+    }
+
+    public void Draw(LitShader plain, LitShader instanced, GpuMeshCache meshes, NamedTextures textures, int frame, bool transparent)
+    {
+        if (!transparent)
+        {
+            DrawCalls = 0;
+            DrawnObjects = 0;
+        }
+
+        for (int i = 0; i < active.Count; i++)
+        {
+            Batch b = active[i];
+            if (b.Material.Transparent != transparent || !meshes.TryGet(b.Mesh, frame, out RMesh gpu))
+            {
+                continue;
+            }
+
+            DrawnObjects += b.Count;
+            if (b.Count >= InstancingThreshold)
+            {
+                instanced.SetSurface(b.Material, textures);
+                Raylib.DrawMeshInstanced(gpu, instanced.Material, b.Transforms, b.Count);
+                DrawCalls++;
+                continue;
+            }
+
+            plain.SetSurface(b.Material, textures);
+            for (int k = 0; k < b.Count; k++)
+            {
+                Raylib.DrawMesh(gpu, plain.Material, b.Transforms[k]);
+                DrawCalls++;
+            }
+        }
+    }
+
+    /// <summary>Forgets groups of meshes or materials that are no longer drawn.</summary>
+    public void Sweep(int frame)
+    {
+        if (frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach (KeyValuePair<(PMesh, PMaterial), Batch> kv in batches)
+        {
+            if (frame - kv.Value.LastFrame > 240)
+            {
+                stale.Add(kv.Key);
+            }
+        }
+
+        for (int i = 0; i < stale.Count; i++)
+        {
+            batches.Remove(stale[i]);
+        }
+
+        stale.Clear();
+    }
+
+    private sealed class Batch(PMesh mesh, PMaterial material)
+    {
+        public readonly PMesh Mesh = mesh;
+        public readonly PMaterial Material = material;
+        public Matrix4x4[] Transforms = new Matrix4x4[4];
+        public int Count;
+        public int LastFrame;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+            }
+
+            Transforms[Count++] = m;
+        }
+    }
+}

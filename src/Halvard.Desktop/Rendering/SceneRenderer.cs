@@ -1,0 +1,258 @@
+using System.Numerics;
+using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
+using Halvard.Platform.Rendering;
+using Raylib_cs;
+using Color = Halvard.Platform.Rendering.Color;
+using PCamera = Halvard.Platform.Rendering.Camera;
+
+namespace Halvard.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's 3D world each frame: every enabled camera in depth order into its viewport (or its
+/// named target picture), the sky first, then solid meshes, see-through meshes, particles and trails, and
+/// bloom over the screen when the scene has an enabled bloom volume and the quality level allows it.
+/// The host creates one after the window opens, calls <see cref="Render"/> between BeginDrawing and
+/// EndDrawing before painting the UI, and disposes it before closing the window.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache meshes = new();
+    private readonly LitShader plain = new(instanced: false);
+    private readonly LitShader instanced = new(instanced: true);
+    private readonly SkyPass sky = new();
+    private readonly MeshPass meshPass = new();
+    private readonly ParticlePass particles = new();
+    private readonly TrailPass trails = new();
+    private readonly BloomPass bloom = new();
+    private readonly CameraTargets targets = new();
+    private readonly FrameLighting lighting = new();
+    private readonly NamedTextures textures = new();
+    private PCamera[] order = new PCamera[8];
+    private int frame;
+
+    /// <summary>What the last frame drew, for the frame-rate display and benchmarks.</summary>
+    public RenderStats Stats { get; private set; }
+
+    public void Render(Scene scene, int width, int height)
+    {
+        frame++;
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+        PCamera.ScreenWidth = width;
+        PCamera.ScreenHeight = height;
+        RenderSettings settings = RenderSettings.Of(scene);
+        lighting.Gather(scene, settings);
+        int cameraCount = SortCameras(scene);
+        var stats = default(RenderStats);
+        if (cameraCount == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        // Target pictures first: the UI shows them over the screen drawn below.
+        for (int i = 0; i < cameraCount; i++)
+        {
+            PCamera cam = order[i];
+            if (cam.TargetTexture is not null)
+            {
+                RenderTexture2D rt = targets.Get(cam.TargetTexture, cam.TargetWidth, cam.TargetHeight);
+                Raylib.BeginTextureMode(rt);
+                RenderCamera(scene, cam, settings, rt.Texture.Width, rt.Texture.Height, ref stats);
+                Raylib.EndTextureMode();
+            }
+        }
+
+        BloomVolume? volume = BloomVolume.ActiveIn(scene);
+        PCamera? main = PCamera.MainOf(scene);
+        bool bloomOn = volume is not null && QualitySettings.BloomAllowed && main is not null && main.PostProcessing;
+        if (bloomOn)
+        {
+            bloom.EnsureSize(width, height);
+            Raylib.BeginTextureMode(bloom.Scene);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        for (int i = 0; i < cameraCount; i++)
+        {
+            PCamera cam = order[i];
+            if (cam.TargetTexture is null)
+            {
+                RenderCamera(scene, cam, settings, width, height, ref stats);
+            }
+        }
+
+        if (bloomOn)
+        {
+            Raylib.EndTextureMode();
+            bloom.Composite(volume!.Threshold, volume.Intensity);
+        }
+
+        stats.Cameras = cameraCount;
+        stats.Bloom = bloomOn;
+        stats.GpuMeshes = meshes.Count;
+        Stats = stats;
+        meshes.Sweep(frame);
+        meshPass.Sweep(frame);
+    }
+
+    /// <summary>
+    /// The picture a camera with that target name drew this frame. Render textures are stored upside down:
+    /// draw them with a negative source height.
+    /// </summary>
+    public bool TryGetTargetTexture(string name, out Texture2D texture)
+    {
+        bool found = targets.TryGet(name, out RenderTexture2D rt);
+        texture = rt.Texture;
+        return found;
+    }
+
+    /// <summary>Shows a camera's target picture the right way up in a screen rectangle (pixels, origin top left).</summary>
+    public void DrawTargetTexture(string name, Rectangle destination)
+    {
+        if (TryGetTargetTexture(name, out Texture2D t))
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>
+    /// Makes a texture (an insignia, a flag) available to materials that name it; the renderer does not
+    /// take ownership. Meshes map it through their texture coordinates.
+    /// </summary>
+    public void RegisterTexture(string name, Texture2D texture) => textures.Register(name, texture);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        plain.Dispose();
+        instanced.Dispose();
+        sky.Dispose();
+        particles.Dispose();
+        bloom.Dispose();
+        targets.Dispose();
+    }
+
+    private int SortCameras(Scene scene)
+    {
+        ComponentList<PCamera> cameras = scene.Registry<PCamera>();
+        if (order.Length < cameras.Count)
+        {
+            order = new PCamera[cameras.Count * 2];
+        }
+
+        int n = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            // Insertion sort by depth: a handful of cameras, and stable for equal depths.
+            PCamera c = cameras[i];
+            int j = n++;
+            while (j > 0 && order[j - 1].Depth > c.Depth)
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+
+            order[j] = c;
+        }
+
+        for (int i = n; i < order.Length && order[i] is not null; i++)
+        {
+            order[i] = null!;
+        }
+
+        return n;
+    }
+
+    private void RenderCamera(Scene scene, PCamera cam, RenderSettings settings, int targetW, int targetH, ref RenderStats stats)
+    {
+        Rect r = cam.Viewport.ClampedToUnit();
+        int x = (int)MathF.Round(r.X * targetW), y = (int)MathF.Round(r.Y * targetH);
+        int w = (int)MathF.Round(r.XMax * targetW) - x, h = (int)MathF.Round(r.YMax * targetH) - y;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(cam);
+
+        float aspect = (float)w / h;
+        Vector3 eye = cam.Transform.Position;
+        Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 screenModelView = Rlgl.GetMatrixModelview();
+        Matrix4x4 projection = ViewMatrices.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
+        Matrix4x4 view = ViewMatrices.View(eye, cam.Transform.Rotation);
+        Begin3D(x, y, w, h, projection, view);
+
+        var frustum = new ViewFrustum(eye, cam.Transform.Rotation, cam.FieldOfView, aspect, cam.Near, cam.Far);
+        meshPass.Collect(scene, cam, frustum, meshes, frame);
+        plain.SetFrame(lighting, eye);
+        instanced.SetFrame(lighting, eye);
+        meshPass.Draw(plain, instanced, meshes, textures, frame, transparent: false);
+
+        if (cam.ClearFlags == CameraClearFlags.Skybox)
+        {
+            // After the solid meshes and on the far plane: only the pixels that show sky are shaded.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelView);
+            Rlgl.Viewport(0, 0, targetW, targetH);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            sky.Draw(cam, settings, lighting, x, y, w, h, targetH);
+            Rlgl.DrawRenderBatchActive();
+            Begin3D(x, y, w, h, projection, view);
+        }
+
+        Rlgl.DisableDepthMask();
+        meshPass.Draw(plain, instanced, meshes, textures, frame, transparent: true);
+        Rlgl.EnableDepthMask();
+        particles.Draw(scene, cam, lighting, meshes, frame);
+        trails.Draw(scene, cam, lighting);
+        Rlgl.DrawRenderBatchActive();
+
+        stats.DrawCalls += meshPass.DrawCalls;
+        stats.Objects += meshPass.DrawnObjects;
+        stats.Particles += particles.DrawnParticles;
+
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+        Rlgl.Viewport(0, 0, targetW, targetH);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Begin3D(int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our faces wind clockwise; after the z flip OpenGL sees them anticlockwise, i.e. as its back faces.
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void Clear(PCamera cam)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                Raylib_cs.Color c = ViewMatrices.ToBytes(cam.BackgroundColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Halvard.Platform.Core;
+using Halvard.Platform.Rendering;
+using Raylib_cs;
+using Color = Halvard.Platform.Rendering.Color;
+
+namespace Halvard.Desktop.Rendering;
+
+/// <summary>
+/// Draws trails as camera-facing ribbons through raylib's vertex batch: each recorded point becomes a pair
+/// of vertices spread across the view, narrowing and fading with age; fog is applied per vertex.
+/// </summary>
+internal sealed class TrailPass
+{
+    private const int SegmentsPerBatch = 256;
+
+    public void Draw(Scene scene, Camera camera, FrameLighting lighting)
+    {
+        ComponentList<TrailRenderer> trails = scene.Registry<TrailRenderer>();
+        if (trails.Count == 0)
+        {
+            return;
+        }
+
+        float now = scene.Engine.Clock.Elapsed;
+        Vector3 eye = camera.Transform.Position;
+        int mask = camera.CullingMask;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int t = 0; t < trails.Count; t++)
+        {
+            TrailRenderer trail = trails[t];
+            int n = trail.PointCount;
+            if (n == 0 || (mask & (1 << trail.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            Halvard.Platform.Rendering.Material? m = trail.Material;
+            Color glow = m is null ? Color.Black : m.Emission;
+            bool additive = glow.R + glow.G + glow.B > 0f;
+            Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            // The head follows the object itself so a tracer's ribbon never lags behind the bullet.
+            Vector3 head = trail.Transform.Position;
+            for (int i = 0; i < n; i++)
+            {
+                if (i % SegmentsPerBatch == 0)
+                {
+                    Rlgl.CheckRenderBatchLimit(SegmentsPerBatch * 6);
+                }
+
+                Vector3 a = trail.GetPosition(i);
+                Vector3 b = i + 1 < n ? trail.GetPosition(i + 1) : head;
+                if (Vector3.DistanceSquared(a, b) < 1e-8f)
+                {
+                    continue;
+                }
+
+                float ageA = trail.GetAge01(i, now);
+                float ageB = i + 1 < n ? trail.GetAge01(i + 1, now) : 0f;
+                Segment(trail, a, b, ageA, ageB, eye, lighting, glow);
+            }
+
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Segment(TrailRenderer trail, Vector3 a, Vector3 b, float ageA, float ageB, Vector3 eye, FrameLighting l, Color glow)
+    {
+        Vector3 along = b - a;
+        Vector3 side = Vector3.Cross(along, eye - a);
+        float len = side.Length();
+        if (len < 1e-6f)
+        {
+            return;
+        }
+
+        side /= len;
+        Vector3 wa = side * (trail.WidthAt(ageA) * 0.5f);
+        Vector3 wb = side * (trail.WidthAt(ageB) * 0.5f);
+        Color ca = Shade(trail.ColorAt(ageA), a, eye, l, glow);
+        Color cb = Shade(trail.ColorAt(ageB), b, eye, l, glow);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(a - wa, ca);
+        Vertex(b - wb, cb);
+        Vertex(b + wb, cb);
+        Vertex(a - wa, ca);
+        Vertex(b + wb, cb);
+        Vertex(a + wa, ca);
+        Rlgl.End();
+    }
+
+    private static Color Shade(Color c, Vector3 p, Vector3 eye, FrameLighting l, Color glow)
+    {
+        float fog = MathF.Exp(-l.FogDensity * Vector3.Distance(p, eye));
+        var fogged = new Color(
+            l.FogColor.X + ((c.R + glow.R - l.FogColor.X) * fog),
+            l.FogColor.Y + ((c.G + glow.G - l.FogColor.Y) * fog),
+            l.FogColor.Z + ((c.B + glow.B - l.FogColor.Z) * fog),
+            c.A);
+        return fogged;
+    }
+
+    private static void Vertex(Vector3 p, Color c)
+    {
+        // raylib wraps channels above 1 when it packs them into bytes.
+        Rlgl.Color4f(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Halvard.Platform.Rendering;
+
+/// <summary>Keyframes of one property of one transform (a child path below the animator, "" for its own object).</summary>
+public sealed class AnimationTrack
+{
+    private readonly List<float> times = [];
+    private readonly List<Vector3> values = [];
+
+    public AnimationTrack(string path, AnimationProperty property)
+    {
+        Path = path;
+        Property = property;
+    }
+
+    public string Path { get; }
+
+    public AnimationProperty Property { get; }
+
+    public int KeyCount => times.Count;
+
+    public float EndTime => times.Count > 0 ? times[^1] : 0f;
+
+    /// <summary>Adds a key, kept in time order; a key at the same time replaces the old one.</summary>
+    public void AddKey(float time, Vector3 value)
+    {
+        int i = 0;
+        while (i < times.Count && times[i] < time)
+        {
+            i++;
+        }
+
+        if (i < times.Count && times[i] == time)
+        {
+            values[i] = value;
+            return;
+        }
+
+        times.Insert(i, time);
+        values.Insert(i, value);
+    }
+
+    /// <summary>The value at a time: linear between keys, held before the first and after the last.</summary>
+    public Vector3 Evaluate(float time)
+    {
+        int n = times.Count;
+        if (n == 0)
+        {
+            return Vector3.Zero;
+        }
+
+        if (time <= times[0])
+        {
+            return values[0];
+        }
+
+        for (int i = 1; i < n; i++)
+        {
+            if (time <= times[i])
+            {
+                float span = times[i] - times[i - 1];
+                float t = span > 0f ? (time - times[i - 1]) / span : 1f;
+                return Vector3.Lerp(values[i - 1], values[i], t);
+            }
+        }
+
+        return values[n - 1];
+    }
+}

@@ -1,0 +1,243 @@
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Mathematics;
+
+namespace Halvard.Platform.Rendering;
+
+/// <summary>
+/// Plays keyframed clips on an object's parts, switched by named parameters (a turret's "Fire" trigger, a
+/// soldier's "Run" bool). Parameters are found by the hash of their name; setting one that was never
+/// declared declares it. Triggers stay set until a transition uses them or they are reset.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<int, Parameter> parameters = [];
+    private readonly Dictionary<string, AnimationClip> clips = [];
+    private readonly List<AnimatorTransition> transitions = [];
+    private readonly Dictionary<AnimationClip, Transform?[]> resolved = [];
+    private Transform?[] targets = [];
+
+    /// <summary>Playback rate; 0 freezes the pose.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Clip played when the animator starts.</summary>
+    public string? DefaultClip { get; set; }
+
+    public AnimationClip? CurrentClip { get; private set; }
+
+    public float CurrentTime { get; private set; }
+
+    /// <summary>A stable number for a parameter name (FNV-1a), computed once by callers and reused.</summary>
+    public static int StringToHash(string name)
+    {
+        uint h = 2166136261u;
+        for (int i = 0; i < name.Length; i++)
+        {
+            h = unchecked((h ^ name[i]) * 16777619u);
+        }
+
+        return unchecked((int)h);
+    }
+
+    public void AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f) =>
+        parameters[StringToHash(name)] = new Parameter(type, defaultValue);
+
+    public void AddClip(AnimationClip clip) => clips[clip.Name] = clip;
+
+    public void AddTransition(string? from, string to, string parameter, AnimatorCondition condition, float threshold = 0f) =>
+        transitions.Add(new AnimatorTransition(from, to, StringToHash(parameter), condition, threshold));
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+
+    public void SetBool(int hash, bool value) => Set(hash, AnimatorParameterType.Bool, value ? 1f : 0f);
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+
+    public void SetFloat(int hash, float value) => Set(hash, AnimatorParameterType.Float, value);
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+
+    public void SetInteger(int hash, int value) => Set(hash, AnimatorParameterType.Int, value);
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+
+    public void SetTrigger(int hash) => Set(hash, AnimatorParameterType.Trigger, 1f);
+
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+
+    public void ResetTrigger(int hash) => Set(hash, AnimatorParameterType.Trigger, 0f);
+
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+
+    public bool GetBool(int hash) => Get(hash) > 0.5f;
+
+    public float GetFloat(string name) => Get(StringToHash(name));
+
+    public float GetFloat(int hash) => Get(hash);
+
+    public int GetInteger(string name) => (int)Get(StringToHash(name));
+
+    public int GetInteger(int hash) => (int)Get(hash);
+
+    /// <summary>Starts a clip from its beginning; an unknown name is reported and the current clip goes on.</summary>
+    public void Play(string clipName)
+    {
+        if (!clips.TryGetValue(clipName, out AnimationClip? clip))
+        {
+            Log.Warning($"Animator on '{Name}' has no clip '{clipName}'.");
+            return;
+        }
+
+        CurrentClip = clip;
+        CurrentTime = 0f;
+        // Parts are looked up once per clip: a clip replayed at every shot costs no search.
+        if (!resolved.TryGetValue(clip, out Transform?[]? found) || found.Length != clip.Tracks.Count)
+        {
+            found = new Transform?[clip.Tracks.Count];
+            for (int i = 0; i < found.Length; i++)
+            {
+                string path = clip.Tracks[i].Path;
+                found[i] = path.Length == 0 ? Transform : Transform.Find(path);
+                if (found[i] is null)
+                {
+                    Log.Warning($"Animator on '{Name}': clip '{clip.Name}' names a missing part '{path}'.");
+                }
+            }
+
+            resolved[clip] = found;
+        }
+
+        targets = found;
+        Apply();
+    }
+
+    protected override void Start()
+    {
+        if (CurrentClip is null && DefaultClip is not null)
+        {
+            Play(DefaultClip);
+        }
+    }
+
+    protected override void Update()
+    {
+        CheckTransitions();
+        AnimationClip? clip = CurrentClip;
+        if (clip is null)
+        {
+            return;
+        }
+
+        float length = clip.Length;
+        CurrentTime += Halvard.Platform.Core.Time.DeltaTime * Speed;
+        if (CurrentTime >= length)
+        {
+            if (clip.Loop && length > 0f)
+            {
+                CurrentTime %= length;
+            }
+            else
+            {
+                CurrentTime = length;
+                Apply();
+                if (clip.NextClip is not null)
+                {
+                    Play(clip.NextClip);
+                }
+
+                return;
+            }
+        }
+
+        Apply();
+    }
+
+    private void CheckTransitions()
+    {
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            AnimatorTransition t = transitions[i];
+            if (t.From is not null && (CurrentClip is null || CurrentClip.Name != t.From))
+            {
+                continue;
+            }
+
+            if (!parameters.TryGetValue(t.ParameterHash, out Parameter p) || !Holds(p, t))
+            {
+                continue;
+            }
+
+            bool trigger = p.Type == AnimatorParameterType.Trigger;
+            if (!trigger && CurrentClip is not null && CurrentClip.Name == t.To)
+            {
+                continue;
+            }
+
+            if (trigger)
+            {
+                parameters[t.ParameterHash] = p with { Value = 0f };
+            }
+
+            Play(t.To);
+            return;
+        }
+    }
+
+    private static bool Holds(Parameter p, AnimatorTransition t) => t.Condition switch
+    {
+        AnimatorCondition.If => p.Value > 0.5f,
+        AnimatorCondition.IfNot => p.Value <= 0.5f,
+        AnimatorCondition.Greater => p.Value > t.Threshold,
+        AnimatorCondition.Less => p.Value < t.Threshold,
+        _ => p.Value == t.Threshold,
+    };
+
+    private void Apply()
+    {
+        AnimationClip? clip = CurrentClip;
+        if (clip is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < clip.Tracks.Count; i++)
+        {
+            Transform? target = targets[i];
+            if (target is null || !target.IsAlive)
+            {
+                continue;
+            }
+
+            AnimationTrack track = clip.Tracks[i];
+            var v = track.Evaluate(CurrentTime);
+            switch (track.Property)
+            {
+                case AnimationProperty.LocalPosition:
+                    target.LocalPosition = v;
+                    break;
+                case AnimationProperty.LocalEulerAngles:
+                    target.LocalRotation = Rotations.Euler(v);
+                    break;
+                case AnimationProperty.LocalScale:
+                    target.LocalScale = v;
+                    break;
+                default:
+                    if (!ReferenceEquals(target, Transform))
+                    {
+                        target.GameObject.SetActive(v.X > 0.5f);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private void Set(int hash, AnimatorParameterType type, float value)
+    {
+        parameters[hash] = parameters.TryGetValue(hash, out Parameter p) ? p with { Value = value } : new Parameter(type, value);
+    }
+
+    private float Get(int hash) => parameters.TryGetValue(hash, out Parameter p) ? p.Value : 0f;
+
+    private readonly record struct Parameter(AnimatorParameterType Type, float Value);
+}

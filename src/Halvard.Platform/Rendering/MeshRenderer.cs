@@ -1,0 +1,88 @@
+using Halvard.Platform.Core;
+
+namespace Halvard.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at its object's pose. The mesh is its own <see cref="Mesh"/> when set,
+/// otherwise the one in the object's <see cref="MeshFilter"/>. While enabled on an active object it is
+/// listed in the scene's registry, which is all the renderer walks.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private static readonly Material FallbackMaterial = new("Default");
+    private Mesh? mesh;
+    private MeshFilter? filter;
+    private Material[] materials = [FallbackMaterial];
+
+    public MeshRenderer()
+    {
+    }
+
+    public MeshRenderer(Mesh mesh, Material material)
+    {
+        this.mesh = mesh;
+        materials = [material];
+    }
+
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (mesh is not null)
+            {
+                return mesh;
+            }
+
+            if (filter is null && IsAlive)
+            {
+                filter = GetComponent<MeshFilter>();
+            }
+
+            return filter is null ? null : filter.Mesh;
+        }
+        set => mesh = value;
+    }
+
+    /// <summary>The first material; setting it replaces the first (a damage look given at death).</summary>
+    public Material Material
+    {
+        get => materials.Length > 0 ? materials[0] : FallbackMaterial;
+        set
+        {
+            if (materials.Length == 0)
+            {
+                materials = [value];
+            }
+            else
+            {
+                materials[0] = value;
+            }
+        }
+    }
+
+    public Material[] Materials
+    {
+        get => materials;
+        set => materials = value is { Length: > 0 } ? value : [FallbackMaterial];
+    }
+
+    /// <summary>Kept for the game's templates; this renderer draws no shadows.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>The mesh's box in world space (the object's box at its pose when it has no mesh).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            Mesh? m = Mesh;
+            Bounds local = m is null ? default : m.Bounds;
+            return local.Transformed(Transform.LocalToWorld);
+        }
+    }
+
+    protected override void OnEnable() => GameObject.Scene.Registry<MeshRenderer>().Add(this);
+
+    protected override void OnDisable() => GameObject.Scene.Registry<MeshRenderer>().Remove(this);
+}
