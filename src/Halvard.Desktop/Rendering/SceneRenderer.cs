@@ -45,8 +45,15 @@ public sealed class SceneRenderer : IDisposable
         lighting.Gather(scene, settings);
         int cameraCount = SortCameras(scene);
         var stats = default(RenderStats);
-        if (cameraCount == 0)
+        int screenCameras = 0;
+        for (int i = 0; i < cameraCount; i++)
         {
+            screenCameras += order[i].TargetTexture is null ? 1 : 0;
+        }
+
+        if (screenCameras == 0)
+        {
+            // Nothing draws to the screen this frame (a scene still loading): no stale picture.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
@@ -65,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
 
         BloomVolume? volume = BloomVolume.ActiveIn(scene);
         PCamera? main = PCamera.MainOf(scene);
-        bool bloomOn = volume is not null && QualitySettings.BloomAllowed && main is not null && main.PostProcessing;
+        bool bloomOn = screenCameras > 0 && volume is not null && QualitySettings.BloomAllowed && main is not null && main.PostProcessing;
         if (bloomOn)
         {
             bloom.EnsureSize(width, height);
