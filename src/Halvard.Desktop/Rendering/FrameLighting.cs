@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 using PLight = Halvard.Platform.Rendering.Light;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using Halvard.Platform.Rendering;
 using Raylib_cs;
-using Color = Halvard.Platform.Rendering.Color;
+using Color = Halvard.Platform.Mathematics.Color;
 using PMesh = Halvard.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
 

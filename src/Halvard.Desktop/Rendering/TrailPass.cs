@@ -2,7 +2,7 @@ using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 using Raylib_cs;
-using Color = Halvard.Platform.Rendering.Color;
+using Color = Halvard.Platform.Mathematics.Color;
 
 namespace Halvard.Desktop.Rendering;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Platform.UI;
 using Raylib_cs;
 using Image = Halvard.Platform.UI.Image;
+using UiColor = Halvard.Platform.Mathematics.Color;
 
 namespace Halvard.Desktop.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Platform.UI;
 using Raylib_cs;
+using UiColor = Halvard.Platform.Mathematics.Color;
 
 namespace Halvard.Desktop.UI;
 

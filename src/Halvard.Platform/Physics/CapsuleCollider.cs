@@ -64,6 +64,6 @@ public sealed class CapsuleCollider : Collider
         ShapeP0 = center - worldAxis;
         ShapeP1 = center + worldAxis;
         var r = new Vector3(ShapeRadius);
-        WorldBounds = Bounds.FromMinMax(Vector3.Min(ShapeP0, ShapeP1) - r, Vector3.Max(ShapeP0, ShapeP1) + r);
+        WorldBounds = Mathematics.Bounds.FromMinMax(Vector3.Min(ShapeP0, ShapeP1) - r, Vector3.Max(ShapeP0, ShapeP1) + r);
     }
 }

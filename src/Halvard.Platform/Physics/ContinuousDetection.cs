@@ -60,7 +60,7 @@ internal sealed class ContinuousDetection
         {
             float e = MathF.Min(s + chunk, total);
             Vector3 a = start + (dir * s), b = start + (dir * e);
-            var box = Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(margin), Vector3.Max(a, b) + new Vector3(margin));
+            var box = Mathematics.Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(margin), Vector3.Max(a, b) + new Vector3(margin));
             candidates.Clear();
             world.Hash.Query(box, candidates, stamp);
             for (int i = 0; i < candidates.Count; i++)

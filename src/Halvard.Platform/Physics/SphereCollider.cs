@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Physics;
 

@@ -63,6 +63,6 @@ public sealed class TerrainCollider : Collider
         ShapeRadius = 0f;
         var min = new Vector3(p.X + data.Origin.X, p.Y + data.MinHeight, p.Z + data.Origin.Z);
         var max = new Vector3(min.X + data.Width, p.Y + data.MaxHeight, min.Z + data.Length);
-        WorldBounds = Bounds.FromMinMax(min, max);
+        WorldBounds = Mathematics.Bounds.FromMinMax(min, max);
     }
 }

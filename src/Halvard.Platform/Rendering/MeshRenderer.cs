@@ -1,4 +1,5 @@
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Rendering;
 

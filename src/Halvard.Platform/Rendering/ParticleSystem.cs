@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Rendering;
 

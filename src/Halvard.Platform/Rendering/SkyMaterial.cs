@@ -1,3 +1,4 @@
+using Halvard.Platform.Mathematics;
 namespace Halvard.Platform.Rendering;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Halvard.Platform.Mathematics;
 namespace Halvard.Platform.UI;
 
 /// <summary>
@@ -15,20 +16,20 @@ public sealed class Button : UiSelectable
     /// <summary>The pointer that pressed the button let go, wherever it is.</summary>
     public UiEvent OnPointerUp { get; } = new();
 
-    public UiColor NormalColor { get; set; } = UiStyle.Button;
+    public Color NormalColor { get; set; } = UiStyle.Button;
 
-    public UiColor HighlightedColor { get; set; } = UiStyle.Hovered(UiStyle.Button);
+    public Color HighlightedColor { get; set; } = UiStyle.Hovered(UiStyle.Button);
 
-    public UiColor PressedColor { get; set; } = UiStyle.Pressed(UiStyle.Button);
+    public Color PressedColor { get; set; } = UiStyle.Pressed(UiStyle.Button);
 
-    public UiColor DisabledColor { get; set; } = UiStyle.ButtonDisabled;
+    public Color DisabledColor { get; set; } = UiStyle.ButtonDisabled;
 
     /// <summary>Text drawn centred on the button; child widgets may carry more.</summary>
     public string Label { get; set; } = "";
 
     public float LabelSize { get; set; } = UiStyle.BodySize;
 
-    public UiColor LabelColor { get; set; } = UiStyle.Text;
+    public Color LabelColor { get; set; } = UiStyle.Text;
 
     public bool LabelBold { get; set; } = true;
 
@@ -39,12 +40,12 @@ public sealed class Button : UiSelectable
 
     public float BorderWidth { get; set; }
 
-    public UiColor BorderColor { get; set; } = UiStyle.PanelBorder;
+    public Color BorderColor { get; set; } = UiStyle.PanelBorder;
 
     public float PressedScale { get; set; } = UiStyle.PressedScale;
 
     /// <summary>The fill for the current state.</summary>
-    public UiColor Color => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
+    public Color Color => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
 
     /// <summary>Gives the button the amber look of a screen's main action.</summary>
     public Button UseAccent()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -32,13 +33,13 @@ public sealed class Dropdown : UiSelectable
 
     public float FontSize { get; set; } = UiStyle.BodySize;
 
-    public UiColor Color { get; set; } = UiStyle.Field;
+    public Color Color { get; set; } = UiStyle.Field;
 
-    public UiColor TextColor { get; set; } = UiStyle.Text;
+    public Color TextColor { get; set; } = UiStyle.Text;
 
-    public UiColor ListColor { get; set; } = UiStyle.PanelRaised with { A = 1f };
+    public Color ListColor { get; set; } = UiStyle.PanelRaised with { A = 1f };
 
-    public UiColor HighlightColor { get; set; } = UiStyle.Accent;
+    public Color HighlightColor { get; set; } = UiStyle.Accent;
 
     public float CornerRadius { get; set; } = UiStyle.CornerRadius;
 

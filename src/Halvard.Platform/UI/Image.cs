@@ -1,3 +1,4 @@
+using Halvard.Platform.Mathematics;
 namespace Halvard.Platform.UI;
 
 /// <summary>
@@ -9,7 +10,7 @@ public sealed class Image : UiElement
     private float fillAmount = 1f;
 
     /// <summary>Multiplies the texture's colours; the fill colour when there is no texture.</summary>
-    public UiColor Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Name of a texture the host knows, or null for a flat shape.</summary>
     public string? Texture { get; set; }

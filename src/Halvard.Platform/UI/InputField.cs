@@ -1,4 +1,5 @@
 using System.Text;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -33,13 +34,13 @@ public sealed class InputField : UiSelectable
 
     public float FontSize { get; set; } = UiStyle.BodySize;
 
-    public UiColor TextColor { get; set; } = UiStyle.Text;
+    public Color TextColor { get; set; } = UiStyle.Text;
 
-    public UiColor PlaceholderColor { get; set; } = UiStyle.TextDim;
+    public Color PlaceholderColor { get; set; } = UiStyle.TextDim;
 
-    public UiColor BackgroundColor { get; set; } = UiStyle.Field;
+    public Color BackgroundColor { get; set; } = UiStyle.Field;
 
-    public UiColor FocusColor { get; set; } = UiStyle.Accent;
+    public Color FocusColor { get; set; } = UiStyle.Accent;
 
     public float CornerRadius { get; set; } = UiStyle.CornerRadius;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -27,9 +28,9 @@ public sealed class Joystick : UiSelectable
     /// <summary>Handle diameter as a fraction of the base's.</summary>
     public float HandleSize { get; set; } = 0.45f;
 
-    public UiColor BaseColor { get; set; } = UiStyle.Panel with { A = 0.45f };
+    public Color BaseColor { get; set; } = UiStyle.Panel with { A = 0.45f };
 
-    public UiColor HandleColor { get; set; } = UiStyle.Accent with { A = 0.85f };
+    public Color HandleColor { get; set; } = UiStyle.Accent with { A = 0.85f };
 
     /// <summary>Centre of the base in window pixels.</summary>
     public Vector2 BaseCenter { get; private set; }

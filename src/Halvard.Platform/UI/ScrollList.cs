@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -48,11 +49,11 @@ public sealed class ScrollList : UiSelectable
     /// <summary>Reference units per wheel notch.</summary>
     public float ScrollStep { get; set; } = 90f;
 
-    public UiColor Color { get; set; } = UiStyle.Panel with { A = 0.5f };
+    public Color Color { get; set; } = UiStyle.Panel with { A = 0.5f };
 
     public float CornerRadius { get; set; }
 
-    public UiColor ScrollbarColor { get; set; } = UiStyle.TextDim with { A = 0.6f };
+    public Color ScrollbarColor { get; set; } = UiStyle.TextDim with { A = 0.6f };
 
     /// <summary>Reference units kept free at the right for the scroll bar while the content overflows.</summary>
     public float ScrollbarWidth { get; set; } = 14f;

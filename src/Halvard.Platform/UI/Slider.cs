@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -62,11 +63,11 @@ public sealed class Slider : UiSelectable
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
-    public UiColor TrackColor { get; set; } = UiStyle.Track;
+    public Color TrackColor { get; set; } = UiStyle.Track;
 
-    public UiColor FillColor { get; set; } = UiStyle.Accent;
+    public Color FillColor { get; set; } = UiStyle.Accent;
 
-    public UiColor HandleColor { get; set; } = UiStyle.Text;
+    public Color HandleColor { get; set; } = UiStyle.Text;
 
     /// <summary>Health bars have no handle.</summary>
     public bool ShowHandle { get; set; } = true;

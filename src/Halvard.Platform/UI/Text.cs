@@ -1,3 +1,4 @@
+using Halvard.Platform.Mathematics;
 namespace Halvard.Platform.UI;
 
 /// <summary>A line or block of text: labels, scores, the kill feed, messages.</summary>
@@ -15,7 +16,7 @@ public sealed class Text : UiElement
     /// <summary>Height of a line of type in reference units.</summary>
     public float FontSize { get; set; } = UiStyle.BodySize;
 
-    public UiColor Color { get; set; } = UiStyle.Text;
+    public Color Color { get; set; } = UiStyle.Text;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
 

@@ -1,4 +1,5 @@
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -53,12 +54,12 @@ public sealed class Toggle : UiSelectable
 
     public float LabelSize { get; set; } = UiStyle.BodySize;
 
-    public UiColor LabelColor { get; set; } = UiStyle.Text;
+    public Color LabelColor { get; set; } = UiStyle.Text;
 
-    public UiColor BoxColor { get; set; } = UiStyle.Field;
+    public Color BoxColor { get; set; } = UiStyle.Field;
 
     /// <summary>The tick, or the fill of a button-style toggle that is on.</summary>
-    public UiColor OnColor { get; set; } = UiStyle.Accent;
+    public Color OnColor { get; set; } = UiStyle.Accent;
 
     public float CornerRadius { get; set; } = UiStyle.CornerRadius;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
@@ -27,7 +28,7 @@ public static class UiBuilder
     public static Panel Panel(Component parent, string name, Vector2 size) => Add<Panel>(parent, name, size);
 
     /// <summary>A panel filling its parent (screen backdrops, page backgrounds).</summary>
-    public static Panel Backdrop(Component parent, string name, UiColor color)
+    public static Panel Backdrop(Component parent, string name, Color color)
     {
         Panel p = Add<Panel>(parent, name, Vector2.Zero);
         p.Rect.Stretch();

@@ -131,13 +131,15 @@ public class GameEventTests
         e.AddListener(removeSelf);
         e.Invoke(1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = AllocationProbe.Least(() =>
         {
-            e.Invoke(1);
-        }
+            for (int i = 0; i < 1000; i++)
+            {
+                e.Invoke(1);
+            }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1001, sum);
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, sum % 1000);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Rendering;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Tests.Rendering;
 

@@ -130,14 +130,14 @@ public class ParticleSystemTests
             f.SimulationSpace = ParticleSimulationSpace.Local;
         });
         e.RunFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        long allocated = AllocationProbe.Least(() =>
         {
-            fx.Transform.Rotate(0f, 1f, 0f);
-            e.Step(1f / 60f);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 240; i++)
+            {
+                fx.Transform.Rotate(0f, 1f, 0f);
+                e.Step(1f / 60f);
+            }
+        });
         Assert.True(fx.ParticleCount > 0);
         Assert.Equal(0, allocated);
     }

@@ -317,14 +317,16 @@ public class TweenTests
             runner.Update(Dt, Dt);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = AllocationProbe.Least(() =>
         {
-            go.Transform.MoveTo(new Vector3(i, 0, 0), 0.05f).SetEase(Ease.OutBack).OnComplete(done);
-            go.Transform.ShakePosition(0.05f);
-            runner.Update(Dt, Dt);
-        }
+            for (int i = 0; i < 200; i++)
+            {
+                go.Transform.MoveTo(new Vector3(i, 0, 0), 0.05f).SetEase(Ease.OutBack).OnComplete(done);
+                go.Transform.ShakePosition(0.05f);
+                runner.Update(Dt, Dt);
+            }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Halvard.Platform.Physics;
+namespace Halvard.Platform.Mathematics;
 
-/// <summary>An axis-aligned box in world space: what a collider covers, as the broad phase and culling see it.</summary>
+/// <summary>An axis-aligned box: what a collider or a mesh covers, as the broad phase and the renderer's culling see it.</summary>
 public readonly struct Bounds : IEquatable<Bounds>
 {
     public Bounds(Vector3 center, Vector3 size)
@@ -47,6 +47,21 @@ public readonly struct Bounds : IEquatable<Bounds>
 
     /// <summary>The point of the box nearest to point (point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    /// <summary>Radius of the sphere around the box (for quick view tests).</summary>
+    public float Radius => Extents.Length();
+
+    /// <summary>The box that holds this one after a transform (row-vector matrix, v' = v · M).</summary>
+    public Bounds Transformed(in Matrix4x4 m)
+    {
+        Vector3 c = Vector3.Transform(Center, m);
+        Vector3 e = Extents;
+        var size = new Vector3(
+            (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
+            (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
+            (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z)) * 2f;
+        return new Bounds(c, size);
+    }
 
     public bool Equals(Bounds other) => Center == other.Center && Extents == other.Extents;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Halvard.Platform.Rendering;
+namespace Halvard.Platform.Mathematics;
 
 /// <summary>
 /// The one colour type of the game: red, green, blue and alpha as floats, normally in 0 … 1 (emission and
@@ -60,6 +60,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    /// <summary>From "#RRGGBB" or "#RRGGBBAA"; a malformed text gives magenta so the mistake shows on screen.</summary>
+    public static Color FromHex(string? hex) => TryParseHex(hex, out Color c) ? c : Magenta;
+
+    /// <summary>Lighter (amount &gt; 0) or darker (amount &lt; 0), keeping opacity: hover and press feedback.</summary>
+    public Color Shade(float amount) => amount >= 0f
+        ? new Color(R + ((1f - R) * amount), G + ((1f - G) * amount), B + ((1f - B) * amount), A)
+        : new Color(R * (1f + amount), G * (1f + amount), B * (1f + amount), A);
 
     /// <summary>Perceived brightness (Rec. 709 weights), as the bloom threshold measures it.</summary>
     public float Luminance => (0.2126f * R) + (0.7152f * G) + (0.0722f * B);
