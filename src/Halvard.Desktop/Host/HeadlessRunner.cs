@@ -1,5 +1,6 @@
 using Halvard.Desktop.Cli;
 using Halvard.Platform.Core;
+using Halvard.Platform.Services;
 
 namespace Halvard.Desktop.Host;
 
@@ -22,7 +23,7 @@ public static class HeadlessRunner
 
         var meter = new FrameMeter();
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !App.QuitRequested; i++)
         {
             meter.Begin();
             engine.Step(FrameSeconds);

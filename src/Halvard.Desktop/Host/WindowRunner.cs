@@ -1,8 +1,12 @@
-using System.Numerics;
 using Halvard.Desktop.Audio;
 using Halvard.Desktop.Cli;
+using Halvard.Desktop.Input;
+using Halvard.Desktop.Rendering;
+using Halvard.Desktop.UI;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Rendering;
+using Halvard.Platform.Services;
 using Raylib_cs;
 
 namespace Halvard.Desktop.Host;
@@ -16,7 +20,13 @@ public static class WindowRunner
     public static int Run(LaunchOptions options, string scene, TextWriter stdout)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (QualitySettings.MsaaSamples >= 4)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Halvard");
         if (!Raylib.IsWindowReady())
         {
@@ -27,49 +37,9 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-
         try
         {
-            DrawLoading(0f);
-            var engine = new Engine(options.Seed ?? 0);
-            using HostServices services = HostServices.Start(options, engine, window: true);
-            using var audio = new RaylibAudio();
-            DrawLoading(0.3f);
-            bool fixedFrames = options.ScreenshotPath is not null;
-            if (!engine.LoadScene(scene))
-            {
-                return 2;
-            }
-
-            int frame = 0;
-            while (!Raylib.WindowShouldClose())
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-
-                float dt = fixedFrames ? 1f / 60f : Raylib.GetFrameTime();
-                engine.Step(dt);
-                audio.Update(engine);
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(20, 24, 28, 255));
-                frame++;
-                bool last = options.Frames is int n && frame >= n;
-                if (last && options.ScreenshotPath is not null)
-                {
-                    SaveScreenshot(options.ScreenshotPath);
-                }
-
-                Raylib.EndDrawing();
-                if (last)
-                {
-                    break;
-                }
-            }
-
-            return 0;
+            return Loop(options, scene);
         }
         finally
         {
@@ -77,43 +47,69 @@ public static class WindowRunner
         }
     }
 
-    /// <summary>Saves what is on the back buffer now, before it is presented.</summary>
-    private static void SaveScreenshot(string path)
+    private static int Loop(LaunchOptions options, string scene)
     {
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        using var painter = new UiPainter();
+        var loading = new LoadingScreen(painter.Fonts);
+        loading.Draw(0.1f, "Starting");
+
+        var engine = new Engine(options.Seed ?? 0);
+        using HostServices services = HostServices.Start(options, engine, window: true);
+        using var audio = new RaylibAudio();
+        loading.Draw(0.3f, "Tuning the sound");
+        using var renderer = new SceneRenderer();
+        engine.InputSource = new RaylibInputSource();
+        loading.Draw(0.6f, "Building the scene");
+        if (!engine.LoadScene(scene))
         {
-            Directory.CreateDirectory(dir);
+            return 2;
         }
 
-        Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (ok)
+        // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
+        bool exactFrames = options.ScreenshotPath is not null;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
-            Log.Info($"Screenshot saved to {full}");
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            int width = Math.Max(1, Raylib.GetScreenWidth());
+            int height = Math.Max(1, Raylib.GetScreenHeight());
+            engine.Scene.Ui.SetScreenSize(width, height);
+            engine.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
+            audio.Update(engine);
+            ApplyAppWishes();
+
+            Raylib.BeginDrawing();
+            renderer.Render(engine.Scene, width, height);
+            painter.Draw(engine.Scene.Ui, width, height);
+            frame++;
+            bool last = options.Frames is int n && frame >= n;
+            if (last && options.ScreenshotPath is not null)
+            {
+                Screenshot.SaveBackBuffer(options.ScreenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
         }
-        else
+
+        return 0;
+    }
+
+    private static void ApplyAppWishes()
+    {
+        if (App.TargetFrameRate != lastTargetFps)
         {
-            Log.Error($"The screenshot could not be written to {full}");
+            lastTargetFps = App.TargetFrameRate;
+            Raylib.SetTargetFPS(lastTargetFps > 0 ? lastTargetFps : 60);
         }
     }
 
-    /// <summary>A plain frame with the game's name and a progress bar, so the player sees the game is coming.</summary>
-    private static void DrawLoading(float progress)
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(16, 20, 24, 255));
-        int size = Math.Max(24, h / 12);
-        string title = "HALVARD";
-        int tw = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (w - tw) / 2, (h / 2) - size, size, new Color(236, 238, 240, 255));
-        int bw = w / 3, bh = Math.Max(4, h / 120);
-        var bar = new Vector2((w - bw) / 2f, (h / 2f) + (size * 0.6f));
-        Raylib.DrawRectangle((int)bar.X, (int)bar.Y, bw, bh, new Color(60, 66, 72, 255));
-        Raylib.DrawRectangle((int)bar.X, (int)bar.Y, (int)(bw * Math.Clamp(progress, 0.05f, 1f)), bh, new Color(240, 160, 48, 255));
-        Raylib.EndDrawing();
-    }
+    private static int lastTargetFps = -1;
 }

@@ -38,9 +38,5 @@ internal static class ViewMatrices
     /// <summary>An object's pose for the GPU (row-vector matrix turned to raylib's layout).</summary>
     public static Matrix4x4 Model(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld);
 
-    public static Raylib_cs.Color ToBytes(Color c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+    public static Raylib_cs.Color ToBytes(Color c) => RaylibColor.From(c);
 }

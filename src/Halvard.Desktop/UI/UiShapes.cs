@@ -10,11 +10,7 @@ internal static class UiShapes
 {
     private const int CornerSegments = 8;
 
-    public static Color ToColor(UiColor c, float alpha = 1f) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));
+    public static Color ToColor(UiColor c, float alpha = 1f) => RaylibColor.From(c, alpha);
 
     public static Rectangle ToRectangle(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -51,6 +51,12 @@ public static class App
     /// <summary>The vibration motor of a phone host; unused on desktop platforms.</summary>
     public static IDeviceVibrator? Vibrator { get; set; }
 
+    /// <summary>True once the game has asked to close; the host ends the run after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame (the lobby's quit button, a finished autoplay run).</summary>
+    public static void Quit() => QuitRequested = true;
+
     /// <summary>Frames per second the game asks for; -1 leaves it to the host. The host applies it.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
