@@ -19,7 +19,7 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, string scene, TextWriter stdout)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (QualitySettings.MsaaSamples >= 4)
         {

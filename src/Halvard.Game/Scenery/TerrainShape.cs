@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Game.Scenery;
 
@@ -37,6 +38,30 @@ public sealed class TerrainShape
         float hills = MathF.Max(0f, Fractal((x * 0.0012f) + 17.3f, (z * 0.0012f) - 5.1f, 5) + 0.25f) * HillHeight * ring;
         float level = SmoothStep(FlatRadius, FlatRadius * 2.5f, r);
         return (fields * level) + hills;
+    }
+
+    /// <summary>
+    /// Inland colouring for the terrain mesh: meadow around the base, darker grass up the rises, rock where
+    /// it is steep and a little snow on the highest ridges. Takes height within the terrain (0 … 1) and slope.
+    /// </summary>
+    public static Color InlandColour(float height01, float slope)
+    {
+        Color meadow = new(0.42f, 0.56f, 0.27f);
+        Color grass = new(0.28f, 0.44f, 0.20f);
+        Color rock = new(0.46f, 0.43f, 0.39f);
+        Color snow = new(0.90f, 0.92f, 0.95f);
+        Color c = Color.Lerp(meadow, grass, height01 * 2.2f);
+        if (slope > 0.22f)
+        {
+            c = Color.Lerp(c, rock, (slope - 0.22f) / 0.18f);
+        }
+
+        if (height01 > 0.86f && slope < 0.45f)
+        {
+            c = Color.Lerp(c, snow, (height01 - 0.86f) / 0.06f);
+        }
+
+        return c;
     }
 
     /// <summary>Surface normal by central differences.</summary>
