@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Halvard.Desktop.Tests.Host;
+
+public class HeadlessRunTests
+{
+    private static string FreshProfile() => Directory.CreateTempSubdirectory("halvard-profile-").FullName;
+
+    private static void AssertPrefsFileIsWhole(string profile)
+    {
+        string path = Path.Combine(profile, "prefs.json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        foreach (string section in new[] { "ints", "floats", "strings" })
+        {
+            Assert.Equal(JsonValueKind.Object, doc.RootElement.GetProperty(section).ValueKind);
+        }
+    }
+
+    [Fact]
+    public void Sandbox_runs_headless_reports_and_leaves_a_whole_prefs_file()
+    {
+        string profile = FreshProfile();
+        (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(2),
+            "--headless", "--scene", "Sandbox", "--frames", "600", "--profile-dir", profile, "--report", "json");
+
+        Assert.True(code == 0, stderr);
+        using JsonDocument report = JsonDocument.Parse(stdout.Trim());
+        Assert.Equal("Sandbox", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(600, report.RootElement.GetProperty("frames").GetInt32());
+        AssertPrefsFileIsWhole(profile);
+    }
+
+    [Fact]
+    public void Killing_the_game_at_any_moment_never_leaves_a_broken_prefs_file()
+    {
+        string profile = FreshProfile();
+        var random = new Random(5);
+        for (int round = 0; round < 5; round++)
+        {
+            using Process p = Process.Start(HalvardProcess.StartInfo(false,
+                "--headless", "--scene", "Sandbox", "--frames", "100000000", "--profile-dir", profile))!;
+            p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEndAsync();
+            Thread.Sleep(random.Next(400, 2500));
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            if (File.Exists(Path.Combine(profile, "prefs.json")))
+            {
+                AssertPrefsFileIsWhole(profile);
+            }
+        }
+
+        Assert.True(File.Exists(Path.Combine(profile, "prefs.json")), "no save reached the disk in five runs");
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        (int code, _, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(1), "--headless", "--scene", "Nowhere", "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains("Sandbox", stderr);
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Halvard.Desktop.Tests.Host;
+
+/// <summary>Opens the real window under a virtual display and looks at what a player would see.</summary>
+public class WindowScreenshotTests
+{
+    [Fact]
+    public void Sandbox_shows_sky_ground_and_panel()
+    {
+        if (!HalvardProcess.HasVirtualDisplay)
+        {
+            return; // no X server to draw on here
+        }
+
+        string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
+        string png = Path.Combine(dir, "sandbox.png");
+        (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
+            "--scene", "Sandbox", "--frames", "90", "--screenshot", png, "--profile-dir", Path.Combine(dir, "profile"));
+        Assert.True(code == 0, stderr);
+        Assert.True(File.Exists(png), stderr);
+
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Color sky = Raylib.GetImageColor(image, 900, 40);
+            Color ground = Raylib.GetImageColor(image, 1100, 680);
+            Color panel = Raylib.GetImageColor(image, 300, 420);
+            Assert.True(sky.B > sky.R + 40, $"sky should be blue, is {sky.R},{sky.G},{sky.B}");
+            Assert.True(ground.G > ground.R && ground.G > ground.B, $"ground should be green, is {ground.R},{ground.G},{ground.B}");
+            Assert.True(panel.R < 80 && panel.G < 80, $"panel should be dark, is {panel.R},{panel.G},{panel.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void An_odd_window_size_still_draws_a_picture()
+    {
+        if (!HalvardProcess.HasVirtualDisplay)
+        {
+            return;
+        }
+
+        string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
+        string png = Path.Combine(dir, "narrow.png");
+        (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
+            "--scene", "Sandbox", "--frames", "20", "--window", "500x700", "--screenshot", png, "--profile-dir", Path.Combine(dir, "profile"));
+        Assert.True(code == 0, stderr);
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width >= 320 && image.Height >= 240, $"{image.Width}x{image.Height}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
