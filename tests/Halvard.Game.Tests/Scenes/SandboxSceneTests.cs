@@ -1,0 +1,76 @@
+using Halvard.Game.Scenes;
+using Halvard.Game.Scenery;
+using Halvard.Platform.Core;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Tests.Scenes;
+
+public class SandboxSceneTests
+{
+    private static Engine Open()
+    {
+        GameScenes.RegisterAll();
+        var engine = new Engine(1);
+        Assert.True(engine.LoadScene(GameScenes.Sandbox));
+        return engine;
+    }
+
+    [Fact]
+    public void The_falling_crate_lands_on_the_base_and_stays()
+    {
+        using PreferencesStore store = PreferencesStore.InMemory();
+        using IDisposable _ = Prefs.UseOnThisThread(store);
+        Engine engine = Open();
+        GameObject crate = GameObject.Find(SandboxScene.CrateTemplate + "(Clone)")!;
+        engine.RunSeconds(6f);
+
+        float rest = crate.Transform.Position.Y;
+        engine.RunSeconds(2f);
+        // The pad's top is at 0.6 m; a 1.5 m crate rests with its centre about 0.75 m above it.
+        Assert.InRange(rest, 0.6f + 0.6f, 0.6f + 1.2f);
+        Assert.Equal(rest, crate.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void Panel_settings_stick_across_a_reload()
+    {
+        using PreferencesStore store = PreferencesStore.InMemory();
+        using IDisposable _ = Prefs.UseOnThisThread(store);
+        Engine engine = Open();
+        var ui = new UiDriver(engine);
+        ui.Step();
+        Rotator radar = GameObject.Find("RadarDish")!.GetComponent<Rotator>()!;
+        Assert.True(radar.Enabled);
+
+        ui.Click(ui.Find<Toggle>("SpinToggle"));
+        ui.DragSlider(ui.Find<Slider>("SunSlider"), 70f);
+        Assert.False(radar.Enabled);
+
+        SceneManager.LoadScene(GameScenes.Sandbox);
+        ui.Step(2);
+        Assert.False(GameObject.Find("RadarDish")!.GetComponent<Rotator>()!.Enabled);
+        Assert.False(ui.Find<Toggle>("SpinToggle").IsOn);
+        Assert.InRange(ui.Find<Slider>("SunSlider").Value, 65f, 75f);
+        Assert.Equal(2, Prefs.GetInt(SandboxControls.VisitsKey));
+    }
+
+    [Fact]
+    public void Drop_button_adds_crates_and_clear_removes_them()
+    {
+        using PreferencesStore store = PreferencesStore.InMemory();
+        using IDisposable _ = Prefs.UseOnThisThread(store);
+        Engine engine = Open();
+        var ui = new UiDriver(engine);
+        ui.Step();
+        ui.Click(ui.Find<Button>("DropButton"));
+        ui.Click(ui.Find<Button>("DropButton"));
+        ui.Step();
+        Assert.Equal(3, engine.Scene.FindObjectsOfType<Halvard.Platform.Physics.Rigidbody>().Length);
+        Assert.Contains("3 crates", ui.Find<Text>("Status").Value);
+
+        ui.Click(ui.Find<Button>("ClearButton"));
+        ui.Step();
+        Assert.Empty(engine.Scene.FindObjectsOfType<Halvard.Platform.Physics.Rigidbody>());
+    }
+}
