@@ -72,8 +72,8 @@ public class LifecycleTests
         Assert.False(go);
         Assert.True(go == null);
         Assert.True(rec == null);
-        Assert.False(go.IsAlive);
-        Assert.Equal("OnDestroy", rec.Calls[^1]);
+        Assert.False(go!.IsAlive);
+        Assert.Equal("OnDestroy", rec!.Calls[^1]);
         Assert.Equal("OnDisable", rec.Calls[^2]);
         Assert.Null(GameObject.Find("Target"));
     }
