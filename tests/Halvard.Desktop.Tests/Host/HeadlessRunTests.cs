@@ -35,23 +35,30 @@ public class HeadlessRunTests
     public void Killing_the_game_at_any_moment_never_leaves_a_broken_prefs_file()
     {
         string profile = FreshProfile();
+        string prefs = Path.Combine(profile, "prefs.json");
         var random = new Random(5);
-        for (int round = 0; round < 5; round++)
+        for (int round = 0; round < 6; round++)
         {
             using Process p = Process.Start(HalvardProcess.StartInfo(false,
                 "--headless", "--scene", "Sandbox", "--frames", "100000000", "--profile-dir", profile))!;
             p.StandardOutput.ReadToEndAsync();
             p.StandardError.ReadToEndAsync();
-            Thread.Sleep(random.Next(400, 2500));
+            if (round == 0)
+            {
+                // The first run must reach its first save, so later kills have a file to break.
+                var waited = Stopwatch.StartNew();
+                while (!File.Exists(prefs) && waited.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+                {
+                    Thread.Sleep(20);
+                }
+            }
+
+            Thread.Sleep(random.Next(0, 1500));
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            if (File.Exists(Path.Combine(profile, "prefs.json")))
-            {
-                AssertPrefsFileIsWhole(profile);
-            }
+            Assert.True(File.Exists(prefs), $"no prefs.json after round {round}");
+            AssertPrefsFileIsWhole(profile);
         }
-
-        Assert.True(File.Exists(Path.Combine(profile, "prefs.json")), "no save reached the disk in five runs");
     }
 
     [Fact]
