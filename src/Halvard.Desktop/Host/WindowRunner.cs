@@ -68,6 +68,7 @@ public static class WindowRunner
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
         int frame = 0;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -97,6 +98,12 @@ public static class WindowRunner
             {
                 break;
             }
+        }
+
+        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        if (frame > 0 && seconds > 0)
+        {
+            Log.Info($"{frame} frames in {seconds:0.0} s ({frame / seconds:0.0} FPS)");
         }
 
         return 0;
