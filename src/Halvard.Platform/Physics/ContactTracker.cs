@@ -100,7 +100,11 @@ internal sealed class ContactTracker
         events.Clear();
     }
 
-    /// <summary>A collider going away ends its touches now; trigger partners hear OnTriggerExit.</summary>
+    /// <summary>
+    /// A collider going away ends its touches now; trigger partners hear OnTriggerExit. The object whose
+    /// collider goes does not: it is being hidden, disabled or destroyed, and whether its own scripts were
+    /// still switched on at that moment would otherwise depend on the order of its components.
+    /// </summary>
     public void RemoveCollider(Collider c)
     {
         scratchKeys.Clear();
@@ -118,12 +122,12 @@ internal sealed class ContactTracker
             {
                 if ((p.Told & ATold) != 0)
                 {
-                    SendTriggerExit(p.A, p.B);
+                    SendTriggerExit(p.A, p.B, ownObject: !ReferenceEquals(p.A, c));
                 }
 
                 if ((p.Told & BTold) != 0)
                 {
-                    SendTriggerExit(p.B, p.A);
+                    SendTriggerExit(p.B, p.A, ownObject: !ReferenceEquals(p.B, c));
                 }
             }
         }
@@ -200,9 +204,13 @@ internal sealed class ContactTracker
 
     private static GameObject Send(Collider self) => self.GameObject;
 
-    private static void SendTriggerExit(Collider self, Collider other)
+    private static void SendTriggerExit(Collider self, Collider other, bool ownObject = true)
     {
-        self.GameObject.DispatchTriggerExit(other);
+        if (ownObject)
+        {
+            self.GameObject.DispatchTriggerExit(other);
+        }
+
         GameObject? bodyObject = BodyObject(self);
         if (bodyObject is not null)
         {
