@@ -88,7 +88,20 @@ public sealed class Engine
         return true;
     }
 
-    internal void RequestScene(string name) => requestedScene = name;
+    /// <summary>
+    /// Asks for a scene change at the end of the frame. Asked twice in one frame, the last known scene wins
+    /// (the player pressed "home" after "restart"); an unknown name is reported and cancels nothing.
+    /// </summary>
+    internal void RequestScene(string name)
+    {
+        if (SceneManager.Find(name) is null)
+        {
+            Log.Error($"There is no scene named '{name}'.");
+            return;
+        }
+
+        requestedScene = name;
+    }
 
     /// <summary>
     /// Advances the game by one frame of the given real length. The order is fixed here, once:
