@@ -153,6 +153,11 @@ internal sealed class ContactTracker
                 SendTriggerExit(e.B, e.A);
                 break;
             case EventKind.TriggerEnter:
+                if (Doomed(e.A) || Doomed(e.B))
+                {
+                    break;
+                }
+
                 // A callback may already have switched one of the two off (and sent the exit).
                 if (Tell(e.Key, ATold))
                 {
@@ -168,6 +173,11 @@ internal sealed class ContactTracker
 
                 break;
             default:
+                if (Doomed(e.A) || Doomed(e.B))
+                {
+                    break;
+                }
+
                 Touch t = Touches[e.Touch];
                 if (Tell(e.Key, ATold))
                 {
@@ -234,6 +244,22 @@ internal sealed class ContactTracker
         {
             bodyObject.DispatchTriggerEnter(triggerOther);
         }
+    }
+
+    /// <summary>
+    /// Already told to go at the end of the frame (a bullet that has done its damage, a jet that has been shot
+    /// down): it stays in the world until then, but starts no new contacts, so the later steps of a slow
+    /// frame cannot score the same bullet twice. The pair stays untold, so its end is not reported either.
+    /// </summary>
+    private static bool Doomed(Collider c)
+    {
+        if (c.GameObject.DestroyQueued)
+        {
+            return true;
+        }
+
+        Rigidbody? body = c.Body;
+        return body is not null && !body.IsDestroyed && body.GameObject.DestroyQueued;
     }
 
     /// <summary>The object carrying the collider's body when that is another object than the collider's own.</summary>
