@@ -123,11 +123,14 @@ public sealed class Engine
         int steps = 0;
         while (clock.Accumulator >= clock.FixedDeltaTime - 1e-7 && steps < clock.MaxFixedStepsPerFrame)
         {
-            clock.Accumulator -= clock.FixedDeltaTime;
-            clock.BeginFixedStep();
+            // One length for the whole step: a FixedUpdate that changes the step length changes the next one,
+            // so the clock and the physics never disagree about how long this one was.
+            float step = clock.FixedDeltaTime;
+            clock.Accumulator -= step;
+            clock.BeginFixedStep(step);
             Scene.RunPendingStarts();
             Scene.RunFixedUpdates();
-            Scene.Physics.Step(clock.FixedDeltaTime);
+            Scene.Physics.Step(step);
             Scene.Coroutines.RunFixed();
             steps++;
         }
