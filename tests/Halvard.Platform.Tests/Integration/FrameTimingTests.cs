@@ -39,6 +39,7 @@ public class FrameTimingTests
 
     [Theory]
     [InlineData(60, 1f, 500)]
+    [InlineData(50, 1f, 500)]
     [InlineData(30, 1f, 500)]
     [InlineData(60, 0.5f, 250)]
     [InlineData(30, 0.5f, 250)]
