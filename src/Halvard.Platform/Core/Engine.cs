@@ -88,7 +88,20 @@ public sealed class Engine
         return true;
     }
 
-    internal void RequestScene(string name) => requestedScene = name;
+    /// <summary>
+    /// Asks for a scene change at the end of the frame. Asked twice in one frame, the last known scene wins
+    /// (the player pressed "home" after "restart"); an unknown name is reported and cancels nothing.
+    /// </summary>
+    internal void RequestScene(string name)
+    {
+        if (SceneManager.Find(name) is null)
+        {
+            Log.Error($"There is no scene named '{name}'.");
+            return;
+        }
+
+        requestedScene = name;
+    }
 
     /// <summary>
     /// Advances the game by one frame of the given real length. The order is fixed here, once:
@@ -110,11 +123,14 @@ public sealed class Engine
         int steps = 0;
         while (clock.Accumulator >= clock.FixedDeltaTime - 1e-7 && steps < clock.MaxFixedStepsPerFrame)
         {
-            clock.Accumulator -= clock.FixedDeltaTime;
-            clock.BeginFixedStep();
+            // One length for the whole step: a FixedUpdate that changes the step length changes the next one,
+            // so the clock and the physics never disagree about how long this one was.
+            float step = clock.FixedDeltaTime;
+            clock.Accumulator -= step;
+            clock.BeginFixedStep(step);
             Scene.RunPendingStarts();
             Scene.RunFixedUpdates();
-            Scene.Physics.Step(clock.FixedDeltaTime);
+            Scene.Physics.Step(step);
             Scene.Coroutines.RunFixed();
             steps++;
         }

@@ -70,12 +70,12 @@ public sealed class GameClock
         DeltaTime = frameDeltaTime;
     }
 
-    internal void BeginFixedStep()
+    internal void BeginFixedStep(float step)
     {
         InFixedStep = true;
-        FixedTimePrecise += fixedDeltaTime;
+        FixedTimePrecise += step;
         ElapsedPrecise = FixedTimePrecise;
-        DeltaTime = fixedDeltaTime;
+        DeltaTime = step;
     }
 
     internal void EndFixedSteps()

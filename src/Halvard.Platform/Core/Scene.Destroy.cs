@@ -1,3 +1,5 @@
+using Halvard.Platform.Diagnostics;
+
 namespace Halvard.Platform.Core;
 
 /// <summary>Removing objects: destroys wait for the end of the frame so no callback meets a half-removed object.</summary>
@@ -61,10 +63,21 @@ public sealed partial class Scene
     /// <summary>Tears the whole scene down, as a scene change does.</summary>
     internal void Unload()
     {
-        GameObject[] roots = RootObjects();
-        for (int i = 0; i < roots.Length; i++)
+        // OnDestroy may spawn (debris, a last effect): those go too, or they would outlive their scene with
+        // no OnDestroy of their own. A few passes cover chains; a spawner that never stops is reported.
+        for (int pass = 0; objects.Count > 0; pass++)
         {
-            DestroyNow(roots[i]);
+            if (pass == 8)
+            {
+                Log.Error($"Scene '{Name}' kept spawning objects while it was unloaded; {objects.Count} left behind.");
+                break;
+            }
+
+            GameObject[] roots = RootObjects();
+            for (int i = 0; i < roots.Length; i++)
+            {
+                DestroyNow(roots[i]);
+            }
         }
 
         destroyQueue.Clear();

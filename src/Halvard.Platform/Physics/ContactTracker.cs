@@ -100,7 +100,11 @@ internal sealed class ContactTracker
         events.Clear();
     }
 
-    /// <summary>A collider going away ends its touches now; trigger partners hear OnTriggerExit.</summary>
+    /// <summary>
+    /// A collider going away ends its touches now; trigger partners hear OnTriggerExit. The object whose
+    /// collider goes does not: it is being hidden, disabled or destroyed, and whether its own scripts were
+    /// still switched on at that moment would otherwise depend on the order of its components.
+    /// </summary>
     public void RemoveCollider(Collider c)
     {
         scratchKeys.Clear();
@@ -118,12 +122,12 @@ internal sealed class ContactTracker
             {
                 if ((p.Told & ATold) != 0)
                 {
-                    SendTriggerExit(p.A, p.B);
+                    SendTriggerExit(p.A, p.B, ownObject: !ReferenceEquals(p.A, c));
                 }
 
                 if ((p.Told & BTold) != 0)
                 {
-                    SendTriggerExit(p.B, p.A);
+                    SendTriggerExit(p.B, p.A, ownObject: !ReferenceEquals(p.B, c));
                 }
             }
         }
@@ -149,6 +153,11 @@ internal sealed class ContactTracker
                 SendTriggerExit(e.B, e.A);
                 break;
             case EventKind.TriggerEnter:
+                if (Doomed(e.A) || Doomed(e.B))
+                {
+                    break;
+                }
+
                 // A callback may already have switched one of the two off (and sent the exit).
                 if (Tell(e.Key, ATold))
                 {
@@ -164,6 +173,11 @@ internal sealed class ContactTracker
 
                 break;
             default:
+                if (Doomed(e.A) || Doomed(e.B))
+                {
+                    break;
+                }
+
                 Touch t = Touches[e.Touch];
                 if (Tell(e.Key, ATold))
                 {
@@ -200,9 +214,13 @@ internal sealed class ContactTracker
 
     private static GameObject Send(Collider self) => self.GameObject;
 
-    private static void SendTriggerExit(Collider self, Collider other)
+    private static void SendTriggerExit(Collider self, Collider other, bool ownObject = true)
     {
-        self.GameObject.DispatchTriggerExit(other);
+        if (ownObject)
+        {
+            self.GameObject.DispatchTriggerExit(other);
+        }
+
         GameObject? bodyObject = BodyObject(self);
         if (bodyObject is not null)
         {
@@ -226,6 +244,22 @@ internal sealed class ContactTracker
         {
             bodyObject.DispatchTriggerEnter(triggerOther);
         }
+    }
+
+    /// <summary>
+    /// Already told to go at the end of the frame (a bullet that has done its damage, a jet that has been shot
+    /// down): it stays in the world until then, but starts no new contacts, so the later steps of a slow
+    /// frame cannot score the same bullet twice. The pair stays untold, so its end is not reported either.
+    /// </summary>
+    private static bool Doomed(Collider c)
+    {
+        if (c.GameObject.DestroyQueued)
+        {
+            return true;
+        }
+
+        Rigidbody? body = c.Body;
+        return body is not null && !body.IsDestroyed && body.GameObject.DestroyQueued;
     }
 
     /// <summary>The object carrying the collider's body when that is another object than the collider's own.</summary>

@@ -107,9 +107,11 @@ public sealed class PoolManager : Behaviour
             entry = Build(template);
         }
 
+        // Placed before it is switched on, so its OnEnable and its colliders wake at the muzzle, not where
+        // it was built or last hidden.
         GameObject go = entry.Object;
-        go.SetActive(true);
         go.Transform.SetPositionAndRotation(position, rotation);
+        go.SetActive(true);
         if (entry.Hook is not null && !(entry.Hook is Component { IsDestroyed: true }))
         {
             try

@@ -138,6 +138,25 @@ public sealed class TweenRunner
         Finish(s);
     }
 
+    /// <summary>
+    /// A shake or punch starting on a transform that is already shaking takes over: the running one is
+    /// completed first, which puts the transform back at rest, so the newcomer swings around the true rest
+    /// point. Otherwise a second hit during the death shake would leave the camera off where it was.
+    /// </summary>
+    internal void SettleShakes(TweenState newcomer)
+    {
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            TweenState s = active[i];
+            if (s.Alive && s.Started && !ReferenceEquals(s, newcomer) && ReferenceEquals(s.Transform, newcomer.Transform)
+                && s.Kind is TweenKind.ShakePosition or TweenKind.PunchPosition)
+            {
+                Kill(s, complete: true);
+            }
+        }
+    }
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         GameRandom random = Scene.Engine.Random;

@@ -142,6 +142,7 @@ internal sealed class TweenState
                 break;
             case TweenKind.ShakePosition:
             case TweenKind.PunchPosition:
+                Runner.SettleShakes(this);
                 From = Widen(t!.LocalPosition);
                 Shake.Seed = random.NextUInt();
                 break;
