@@ -121,9 +121,12 @@ public abstract class Behaviour : Component
         }
     }
 
-    public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopRoutines(this);
 
-    /// <summary>Calls action after delay game seconds (scaled time), unless cancelled or the object goes away first.</summary>
+    /// <summary>
+    /// Calls action after delay game seconds (scaled time), unless cancelled or the object is destroyed first;
+    /// hiding the object does not cancel it.
+    /// </summary>
     public Coroutine Invoke(Action action, float delay) => GameObject.Scene.Coroutines.Start(this, InvokeRoutine(action, delay, -1f), isInvoke: true);
 
     /// <summary>Calls action after delay, then every rate game seconds.</summary>
@@ -131,7 +134,7 @@ public abstract class Behaviour : Component
         GameObject.Scene.Coroutines.Start(this, InvokeRoutine(action, delay, rate), isInvoke: true);
 
     /// <summary>Cancels every Invoke and InvokeRepeating of this component.</summary>
-    public void CancelInvoke() => GameObject.Scene.Coroutines.StopAll(this, invokesOnly: true);
+    public void CancelInvoke() => GameObject.Scene.Coroutines.StopInvokes(this);
 
     private static IEnumerator InvokeRoutine(Action action, float delay, float rate)
     {

@@ -16,7 +16,9 @@ internal sealed class CoroutineScheduler(GameClock clock)
     public Coroutine Start(Behaviour owner, IEnumerator routine, bool isInvoke = false)
     {
         var c = new Coroutine(owner, routine, isInvoke);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        // A delayed call runs even while its object is hidden (a pooled effect re-arming itself); a routine
+        // needs an active object, as it stops when the object is hidden.
+        if (owner.IsDestroyed || (!isInvoke && !owner.GameObject.ActiveInHierarchy))
         {
             Log.Warning($"Routine not started: '{(owner.IsDestroyed ? "?" : owner.Name)}' is inactive.");
             c.Finish();
@@ -28,12 +30,21 @@ internal sealed class CoroutineScheduler(GameClock clock)
         return c;
     }
 
-    public void StopAll(Behaviour owner, bool invokesOnly = false)
+    /// <summary>Stops every routine and delayed call of a component (it is being destroyed).</summary>
+    public void StopAll(Behaviour owner) => Stop(owner, routines: true, invokes: true);
+
+    /// <summary>Stops the routines of a component but leaves its delayed calls (hiding, StopAllCoroutines).</summary>
+    public void StopRoutines(Behaviour owner) => Stop(owner, routines: true, invokes: false);
+
+    /// <summary>Cancels the delayed calls of a component (CancelInvoke).</summary>
+    public void StopInvokes(Behaviour owner) => Stop(owner, routines: false, invokes: true);
+
+    private void Stop(Behaviour owner, bool routines, bool invokes)
     {
         for (int i = 0; i < running.Count; i++)
         {
             Coroutine c = running[i];
-            if (ReferenceEquals(c.Owner, owner) && (!invokesOnly || c.IsInvoke))
+            if (ReferenceEquals(c.Owner, owner) && (c.IsInvoke ? invokes : routines))
             {
                 c.Finish();
             }

@@ -37,7 +37,7 @@ public sealed partial class Scene
         {
             if (cs[i] is Behaviour b)
             {
-                Coroutines.StopAll(b);
+                Coroutines.StopRoutines(b);
                 b.RunDisable();
             }
         }

@@ -249,37 +249,37 @@ public class LifecycleEdgeTests
     }
 
     [Fact]
-    public void Invoke_on_a_hidden_object_does_nothing_and_says_so()
+    public void Delayed_calls_run_while_the_object_is_hidden_but_routines_stop()
     {
         var engine = new Engine();
         var go = new GameObject("Pooled");
         var p = go.AddComponent<Probe>();
-        go.SetActive(false);
-        int calls = 0;
-        var warnings = new List<string>();
-        using (Log.ListenOnThisThread((level, message) => warnings.Add(message)))
-        {
-            p.Invoke(() => calls++, 0.1f);
-        }
-
-        go.SetActive(true);
-        engine.RunFrames(20, 0.02f);
-        Assert.Equal(0, calls);
-        Assert.NotEmpty(warnings);
-    }
-
-    [Fact]
-    public void An_invoke_pending_when_its_object_is_hidden_is_dropped()
-    {
-        var engine = new Engine();
-        var go = new GameObject("Impact");
-        var p = go.AddComponent<Probe>();
-        int calls = 0;
-        p.Invoke(() => calls++, 0.1f);
+        int early = 0, late = 0, routine = 0;
+        p.Invoke(() => early++, 0.1f);
+        p.StartCoroutine(Tick());
         engine.RunFrames(2, 0.02f);
         go.SetActive(false);
-        go.SetActive(true);
+        p.Invoke(() => late++, 0.1f);
         engine.RunFrames(20, 0.02f);
-        Assert.Equal(0, calls);
+        Assert.Equal((1, 1), (early, late));
+        int ticks = routine;
+        go.SetActive(true);
+        engine.RunFrames(5, 0.02f);
+        Assert.Equal(ticks, routine);
+
+        p.Invoke(() => early++, 0.1f);
+        p.CancelInvoke();
+        EngineObject.Destroy(go);
+        engine.RunFrames(20, 0.02f);
+        Assert.Equal(1, early);
+
+        System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                routine++;
+                yield return null;
+            }
+        }
     }
 }
