@@ -55,6 +55,7 @@ public sealed partial class Scene
         }
 
         destroyQueue.Clear();
+        CompactObjects();
         fixedUpdates.Compact();
         updates.Compact();
         lateUpdates.Compact();
@@ -65,11 +66,11 @@ public sealed partial class Scene
     {
         // OnDestroy may spawn (debris, a last effect): those go too, or they would outlive their scene with
         // no OnDestroy of their own. A few passes cover chains; a spawner that never stops is reported.
-        for (int pass = 0; objects.Count > 0; pass++)
+        for (int pass = 0; ObjectCount > 0; pass++)
         {
             if (pass == 8)
             {
-                Log.Error($"Scene '{Name}' kept spawning objects while it was unloaded; {objects.Count} left behind.");
+                Log.Error($"Scene '{Name}' kept spawning objects while it was unloaded; {ObjectCount} left behind.");
                 break;
             }
 
@@ -156,10 +157,33 @@ public sealed partial class Scene
             return;
         }
 
-        int last = objects.Count - 1;
-        objects[slot] = objects[last];
-        objects[slot].SceneSlot = slot;
-        objects.RemoveAt(last);
+        objects[slot] = null;
+        objectHoles++;
         go.SceneSlot = -1;
+    }
+
+    private void CompactObjects()
+    {
+        if (objectHoles == 0)
+        {
+            return;
+        }
+
+        int write = 0;
+        for (int read = 0; read < objects.Count; read++)
+        {
+            GameObject? o = objects[read];
+            if (o is null)
+            {
+                continue;
+            }
+
+            objects[write] = o;
+            o.SceneSlot = write;
+            write++;
+        }
+
+        objects.RemoveRange(write, objects.Count - write);
+        objectHoles = 0;
     }
 }

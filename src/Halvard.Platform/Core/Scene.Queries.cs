@@ -7,7 +7,12 @@ public sealed partial class Scene
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            GameObject? o = objects[i];
+            if (o is null)
+            {
+                continue;
+            }
+
             if (o.Name == name && o.ActiveInHierarchy)
             {
                 return o;
@@ -21,7 +26,12 @@ public sealed partial class Scene
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            GameObject? o = objects[i];
+            if (o is null)
+            {
+                continue;
+            }
+
             if (o.Tag == tag && o.ActiveInHierarchy)
             {
                 return o;
@@ -36,7 +46,12 @@ public sealed partial class Scene
         var found = new List<GameObject>();
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            GameObject? o = objects[i];
+            if (o is null)
+            {
+                continue;
+            }
+
             if (o.Tag == tag && o.ActiveInHierarchy)
             {
                 found.Add(o);
@@ -50,7 +65,12 @@ public sealed partial class Scene
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            GameObject? o = objects[i];
+            if (o is null)
+            {
+                continue;
+            }
+
             if (!includeInactive && !o.ActiveInHierarchy)
             {
                 continue;
@@ -71,7 +91,12 @@ public sealed partial class Scene
         var found = new List<T>();
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            GameObject? o = objects[i];
+            if (o is null)
+            {
+                continue;
+            }
+
             if (includeInactive || o.ActiveInHierarchy)
             {
                 IReadOnlyList<Component> cs = o.Components;

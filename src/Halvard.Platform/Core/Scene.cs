@@ -12,7 +12,9 @@ namespace Halvard.Platform.Core;
 /// </summary>
 public sealed partial class Scene
 {
-    private readonly List<GameObject> objects = [];
+    // Creation order is kept (finds return the first made); removals leave holes closed at the end of the frame.
+    private readonly List<GameObject?> objects = [];
+    private int objectHoles;
     private readonly List<Behaviour> pendingAwake = [];
     private readonly List<Behaviour> pendingStarts = [];
     private readonly List<EngineObject> destroyQueue = [];
@@ -49,7 +51,7 @@ public sealed partial class Scene
     internal CoroutineScheduler Coroutines { get; }
 
     /// <summary>Number of live objects, active or not.</summary>
-    public int ObjectCount => objects.Count;
+    public int ObjectCount => objects.Count - objectHoles;
 
     internal bool IsConstructing => constructionDepth > 0;
 
@@ -114,9 +116,10 @@ public sealed partial class Scene
         var roots = new List<GameObject>();
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Transform.ParentRaw is null)
+            GameObject? o = objects[i];
+            if (o is not null && o.Transform.ParentRaw is null)
             {
-                roots.Add(objects[i]);
+                roots.Add(o);
             }
         }
 

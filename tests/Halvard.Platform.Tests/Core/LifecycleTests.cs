@@ -179,6 +179,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Finds_keep_creation_order_across_destroys()
+    {
+        var engine = new Engine();
+        var made = new List<GameObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var go = new GameObject("Path" + i) { Tag = "Route" };
+            go.AddComponent<Recorder>();
+            made.Add(go);
+        }
+
+        EngineObject.Destroy(made[1]);
+        EngineObject.Destroy(made[3]);
+        engine.Step(0.02f);
+        var late = new GameObject("Late") { Tag = "Route" };
+
+        Assert.Equal(["Path0", "Path2", "Path4", "Path5", "Late"], engine.Scene.FindAllWithTag("Route").Select(g => g.Name));
+        Assert.Equal(["Path0", "Path2", "Path4", "Path5"], engine.Scene.FindObjectsOfType<Recorder>().Select(r => r.Name));
+        Assert.Equal(5, engine.Scene.ObjectCount);
+        Assert.Same(made[0], GameObject.FindWithTag("Route"));
+        _ = late;
+    }
+
+    [Fact]
     public void Instance_ids_are_unique_and_nonzero()
     {
         _ = new Engine();
