@@ -68,10 +68,10 @@ public static class PropMeshes
     private static Mesh BuildDish()
     {
         var b = new MeshBuilder();
-        // A shallow dish facing +z with its feed horn.
+        // A shallow dish facing +z with its feed horn: a closed shell, so it reads from the front and the back.
         Quaternion face = Rotations.Euler(90f, 0f, 0f);
-        b.Append(Primitives.Lathe([new Vector2(0.05f, 0f), new Vector2(2.2f, 0.9f), new Vector2(2.3f, 1.0f)], 14, new Color(0.80f, 0.82f, 0.80f), false, false, "Dish"),
-            Place(Vector3.One, new Vector3(0f, 0f, -0.4f), face));
+        b.Append(Primitives.Lathe([new Vector2(0f, -0.15f), new Vector2(2.3f, 0.75f), new Vector2(2.3f, 0.9f), new Vector2(0f, 0.05f)], 16, new Color(0.80f, 0.82f, 0.80f), false, false, "Dish"),
+            Place(Vector3.One, new Vector3(0f, 0f, -0.2f), face));
         b.Append(Primitives.Cylinder(6, DarkMetal), Place(new Vector3(0.15f, 0.9f, 0.15f), new Vector3(0f, 0f, 0.5f), face));
         b.Append(Primitives.Box(new Vector3(0.8f, 0.8f, 0.8f), DarkMetal), Place(Vector3.One, Vector3.Zero));
         return b.ToMesh("RadarDish");

@@ -145,7 +145,7 @@ public static class SandboxScene
         at.Y = GroundHeight(at.X, at.Z);
         GameObject hull = Prop("Wreck", PropMeshes.Jet, at + new Vector3(0f, 0.8f, 0f), 130f);
         hull.Transform.Rotation = Rotations.Euler(8f, 130f, 24f);
-        hull.GetComponent<MeshRenderer>()!.Material = new Material("Burnt", new Color(0.16f, 0.15f, 0.14f));
+        hull.GetComponent<MeshRenderer>()!.Material = new Material("Burnt", new Color(0.26f, 0.24f, 0.22f));
 
         var smoke = new GameObject("Smoke");
         smoke.Transform.Position = at + new Vector3(0f, 1.5f, 0f);

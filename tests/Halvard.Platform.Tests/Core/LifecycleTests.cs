@@ -193,13 +193,12 @@ public class LifecycleTests
         EngineObject.Destroy(made[1]);
         EngineObject.Destroy(made[3]);
         engine.Step(0.02f);
-        var late = new GameObject("Late") { Tag = "Route" };
+        _ = new GameObject("Late") { Tag = "Route" };
 
         Assert.Equal(["Path0", "Path2", "Path4", "Path5", "Late"], engine.Scene.FindAllWithTag("Route").Select(g => g.Name));
         Assert.Equal(["Path0", "Path2", "Path4", "Path5"], engine.Scene.FindObjectsOfType<Recorder>().Select(r => r.Name));
         Assert.Equal(5, engine.Scene.ObjectCount);
         Assert.Same(made[0], GameObject.FindWithTag("Route"));
-        _ = late;
     }
 
     [Fact]
