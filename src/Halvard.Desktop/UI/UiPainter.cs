@@ -19,6 +19,7 @@ public sealed class UiPainter : IDisposable
     private readonly HashSet<string> missing = [];
     private readonly TextPainter text;
     private readonly ControlPainter controls;
+    private readonly IndicatorPainter indicators;
     private bool clipOn;
     private PixelRect clip;
 
@@ -27,6 +28,7 @@ public sealed class UiPainter : IDisposable
         ownsFonts = fonts is null;
         Fonts = fonts ?? new Fonts();
         text = new TextPainter(Fonts);
+        indicators = new IndicatorPainter(Fonts);
         controls = new ControlPainter(this, text);
     }
 
@@ -174,6 +176,9 @@ public sealed class UiPainter : IDisposable
                 break;
             case Joystick j:
                 controls.Joystick(j, a);
+                break;
+            case TargetIndicator ti:
+                indicators.Draw(ti, s, a);
                 break;
         }
     }

@@ -28,6 +28,7 @@ public sealed class SandboxControls : Behaviour
     private Toggle spin = null!;
     private Slider sunHeight = null!;
     private Rotator? radar;
+    private TargetIndicator indicator = null!;
     private AudioSource? clicks;
     private int shownCrates = -1;
 
@@ -39,6 +40,8 @@ public sealed class SandboxControls : Behaviour
     protected override void Awake()
     {
         Canvas canvas = UiBuilder.Canvas("SandboxCanvas");
+        UiRect overlay = UiBuilder.Node(canvas, "TargetOverlay");
+        indicator = overlay.GameObject.AddComponent<TargetIndicator>();
         Panel panel = UiBuilder.Panel(canvas, "ControlPanel", new Vector2(560f, 700f));
         panel.Rect.Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(560f, 700f));
         panel.BorderWidth = UiStyle.BorderWidth;
@@ -88,6 +91,8 @@ public sealed class SandboxControls : Behaviour
             crates.Add(FirstCrate.GameObject);
         }
 
+        Mark("Jet", TargetIndicatorStyle.Tracked);
+        Mark("Wreck", TargetIndicatorStyle.Locked);
         Prefs.SetInt(VisitsKey, Prefs.GetInt(VisitsKey) + 1);
         bool spinning = Prefs.GetInt(RadarSpinKey, 1) == 1;
         spin.SetIsOnWithoutNotify(spinning);
@@ -117,6 +122,15 @@ public sealed class SandboxControls : Behaviour
         {
             shownCrates = alive;
             status.Value = alive == 1 ? "1 crate on the ground" : $"{alive} crates on the ground";
+        }
+    }
+
+    private void Mark(string name, TargetIndicatorStyle style)
+    {
+        GameObject? target = GameObject.Find(name);
+        if (target is not null)
+        {
+            indicator.Register(target.Transform, style);
         }
     }
 
