@@ -35,6 +35,7 @@ public static class WindowRunner
         }
 
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         try
