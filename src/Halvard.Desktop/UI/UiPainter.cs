@@ -19,6 +19,7 @@ public sealed class UiPainter : IDisposable
     private readonly HashSet<string> missing = [];
     private readonly TextPainter text;
     private readonly ControlPainter controls;
+    private readonly IndicatorPainter indicators;
     private bool clipOn;
     private PixelRect clip;
 
@@ -28,6 +29,7 @@ public sealed class UiPainter : IDisposable
         Fonts = fonts ?? new Fonts();
         text = new TextPainter(Fonts);
         controls = new ControlPainter(this, text);
+        indicators = new IndicatorPainter(text);
     }
 
     public Fonts Fonts { get; }
@@ -174,6 +176,9 @@ public sealed class UiPainter : IDisposable
                 break;
             case Joystick j:
                 controls.Joystick(j, a);
+                break;
+            case TargetIndicator ti:
+                indicators.Draw(ti, s, a);
                 break;
         }
     }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Halvard.Platform.UI;
+using Raylib_cs;
+
+namespace Halvard.Desktop.UI;
+
+/// <summary>
+/// Draws the target overlay: corner brackets around enemies in view, solid arrows on the screen edge for
+/// enemies out of view, and a small shadowed distance label by each. Every stroke has a dark edge under it
+/// so the marks read over a bright sky as well as over dark ground. Sizes follow the window's height.
+/// </summary>
+internal sealed class IndicatorPainter(TextPainter text)
+{
+    private static readonly Color Shadow = new(0, 0, 0, 150);
+
+    public void Draw(TargetIndicator overlay, float scale, float alpha)
+    {
+        IReadOnlyList<TargetMarker> markers = overlay.Markers;
+        float stroke = MathF.Max(2f, 3f * scale);
+        float label = MathF.Max(9f, overlay.LabelSize * scale);
+        for (int i = 0; i < markers.Count; i++)
+        {
+            TargetMarker m = markers[i];
+            if (m.Kind == TargetMarkerKind.None)
+            {
+                continue;
+            }
+
+            Color c = UiShapes.ToColor(m.Style.Color, alpha);
+            Color shade = Shadow with { A = (byte)(Shadow.A * alpha * m.Style.Color.A) };
+            Vector2 labelAt;
+            if (m.Kind == TargetMarkerKind.Box)
+            {
+                Brackets(m.Position, m.Size, stroke, shade, c);
+                labelAt = m.Position + new Vector2(0f, (m.Size * 0.5f) + (label * 0.75f));
+            }
+            else
+            {
+                Arrow(m.Position, m.Direction, m.Size * 0.5f, stroke, shade, c);
+                labelAt = ArrowLabel(m, text.Measure(m.DistanceText, label, true), label, stroke);
+            }
+
+            if (m.ShowsDistance)
+            {
+                Label(m.DistanceText, labelAt, label, c, shade);
+            }
+        }
+    }
+
+    /// <summary>Four L-shaped corners, each a quarter of the side long: the target stays visible inside.</summary>
+    private static void Brackets(Vector2 center, float side, float stroke, Color shade, Color c)
+    {
+        float h = side * 0.5f;
+        float arm = MathF.Max(side * 0.28f, stroke * 3f);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            // The shadow pass is the same shape one pixel out on every side.
+            float grow = pass == 0 ? 1f : 0f;
+            Color col = pass == 0 ? shade : c;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                float sx = (corner & 1) == 0 ? -1f : 1f;
+                float sy = (corner & 2) == 0 ? -1f : 1f;
+                float x = center.X + (sx * h);
+                float y = center.Y + (sy * h);
+                float t = stroke + (2f * grow);
+                float a = arm + grow;
+                float left = sx < 0f ? x - grow : x - a + grow;
+                float top = sy < 0f ? y - grow : y - t + grow;
+                Raylib.DrawRectangleRec(new Rectangle(left, top, a, t), col);
+                float vLeft = sx < 0f ? x - grow : x - t + grow;
+                float vTop = sy < 0f ? y - grow : y - a + grow;
+                Raylib.DrawRectangleRec(new Rectangle(vLeft, vTop, t, a), col);
+            }
+        }
+    }
+
+    /// <summary>A solid dart inside a circle of the given radius, its tip toward the target.</summary>
+    private static void Arrow(Vector2 center, Vector2 d, float radius, float stroke, Color shade, Color c)
+    {
+        var side = new Vector2(-d.Y, d.X);
+        Vector2 tip = center + (d * radius);
+        Vector2 tail = center - (d * radius * 0.45f);
+        Vector2 left = center - (d * radius * 0.75f) + (side * radius * 0.8f);
+        Vector2 right = center - (d * radius * 0.75f) - (side * radius * 0.8f);
+        float grow = MathF.Max(1.5f, stroke * 0.6f);
+        Vector2 gTip = tip + (d * grow);
+        Vector2 gLeft = left + (Vector2.Normalize(left - center) * grow);
+        Vector2 gRight = right + (Vector2.Normalize(right - center) * grow);
+        Vector2 gTail = tail - (d * grow * 0.5f);
+
+        // A notched dart is two triangles sharing the tip and the notch.
+        Triangle(gTip, gLeft, gTail, shade);
+        Triangle(gTip, gTail, gRight, shade);
+        Triangle(tip, left, tail, c);
+        Triangle(tip, tail, right, c);
+    }
+
+    /// <summary>raylib fills only counter-clockwise triangles as seen on screen; take either winding.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
+    {
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0f)
+        {
+            Raylib.DrawTriangle(a, c, b, col);
+        }
+        else
+        {
+            Raylib.DrawTriangle(a, b, c, col);
+        }
+    }
+
+    /// <summary>Beside the arrow on the side away from the edge, so the label never leaves the screen.</summary>
+    private static Vector2 ArrowLabel(TargetMarker m, float width, float size, float stroke)
+    {
+        Vector2 d = m.Direction;
+        float reach = (MathF.Abs(d.X) * width * 0.5f) + (MathF.Abs(d.Y) * size * 0.5f);
+        return m.Position - (d * ((m.Size * 0.5f) + stroke + reach + (size * 0.2f)));
+    }
+
+    private void Label(ReadOnlySpan<char> value, Vector2 center, float size, Color c, Color shade)
+    {
+        FontFace face = text.Fonts.Face(true);
+        float width = face.Measure(value, size);
+        var at = new Vector2(MathF.Round(center.X - (width * 0.5f)), MathF.Round(center.Y - (size * 0.5f)));
+        float o = MathF.Max(1f, size * 0.08f);
+        face.Draw(value, at + new Vector2(o, o), size, shade);
+        face.Draw(value, at, size, c);
+    }
+}
