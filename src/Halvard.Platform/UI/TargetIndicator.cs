@@ -38,13 +38,13 @@ public sealed class TargetIndicator : UiElement
     public float MaxBoxSize { get; set; } = 220f;
 
     /// <summary>Diameter of an edge arrow, in reference units.</summary>
-    public float ArrowSize { get; set; } = 40f;
+    public float ArrowSize { get; set; } = 52f;
 
     /// <summary>Gap between an arrow and the screen edge, in reference units.</summary>
     public float EdgeMargin { get; set; } = 36f;
 
     /// <summary>Type size of the distance labels, in reference units.</summary>
-    public float LabelSize { get; set; } = UiStyle.SmallSize;
+    public float LabelSize { get; set; } = 25f;
 
     /// <summary>The marks as of the last layout, in registration order.</summary>
     public IReadOnlyList<TargetMarker> Markers => markers;
@@ -176,6 +176,7 @@ public sealed class TargetIndicator : UiElement
         }
 
         markers.RemoveRange(kept, markers.Count - kept);
+        TargetPlacement.ThinCrowdedLabels(markers);
     }
 
     protected override void OnEnable() => GameObject.Scene.Registry<TargetIndicator>().Add(this);

@@ -33,7 +33,10 @@ public sealed class TargetMarker
     public float Distance { get; private set; }
 
     /// <summary>Whether a label goes with the mark this frame.</summary>
-    public bool ShowsDistance => Style.ShowDistance && Kind != TargetMarkerKind.None;
+    public bool ShowsDistance => Style.ShowDistance && Kind != TargetMarkerKind.None && !Crowded;
+
+    /// <summary>A nearer target's arrow sits on the same spot and carries the label.</summary>
+    internal bool Crowded { get; set; }
 
     /// <summary>"1240 m"; valid until the next layout.</summary>
     public ReadOnlySpan<char> DistanceText => text.AsSpan(0, textLength);
@@ -58,6 +61,7 @@ public sealed class TargetMarker
         Size = 0f;
         Direction = Vector2.Zero;
         Distance = 0f;
+        Crowded = false;
         textMetres = -1;
         textLength = 0;
     }

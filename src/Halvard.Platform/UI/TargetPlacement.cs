@@ -7,8 +7,8 @@ namespace Halvard.Platform.UI;
 /// <summary>
 /// Where one target's mark goes: a box at its screen point when it is in front of the camera and inside
 /// the overlay, otherwise an arrow on the overlay's edge. The arrow's direction comes from the target's
-/// place in the camera's own frame (right and up), not from its projected point: a point behind the camera
-/// projects mirrored, and the player must be shown the way to turn, not its mirror image.
+/// place in the camera's own frame, not from its projected point: a point behind the camera projects
+/// mirrored, and the player must be shown the way to turn, not its mirror image.
 /// </summary>
 internal static class TargetPlacement
 {
@@ -33,8 +33,54 @@ internal static class TargetPlacement
             }
         }
 
-        PlaceArrow(m, new Vector2(local.X, -local.Y), in layout);
+        PlaceArrow(m, local.Z > 0f ? new Vector2(local.X, -local.Y) : TurnDirection(local), in layout);
         return true;
+    }
+
+    /// <summary>
+    /// For a target behind the camera: how far to yaw and to pitch, in degrees, as a screen direction. The
+    /// gunner turns round by yawing, so an enemy behind and a little above is shown on the side it lies,
+    /// not on the top edge (which would ask for a loop over the top); one nearly overhead is shown above.
+    /// </summary>
+    private static Vector2 TurnDirection(Vector3 local)
+    {
+        float flat = MathF.Sqrt((local.X * local.X) + (local.Z * local.Z));
+        float yaw = MathF.Atan2(local.X, local.Z);
+        float pitch = MathF.Atan2(local.Y, flat);
+
+        // Near the zenith or nadir the heading means little; weigh it down so "look up" wins there.
+        float level = flat / MathF.Max(local.Length(), 1e-6f);
+        return new Vector2(yaw * level, -pitch);
+    }
+
+    /// <summary>
+    /// Enemies in formation pile their arrows on one spot of the edge; their labels would print over each
+    /// other, so only the nearest of such a pile keeps its distance.
+    /// </summary>
+    public static void ThinCrowdedLabels(List<TargetMarker> markers)
+    {
+        for (int i = 0; i < markers.Count; i++)
+        {
+            TargetMarker a = markers[i];
+            a.Crowded = false;
+            if (a.Kind != TargetMarkerKind.Arrow || !a.Style.ShowDistance)
+            {
+                continue;
+            }
+
+            for (int j = 0; j < markers.Count && !a.Crowded; j++)
+            {
+                TargetMarker b = markers[j];
+                if (j == i || b.Kind != TargetMarkerKind.Arrow || !b.Style.ShowDistance)
+                {
+                    continue;
+                }
+
+                float reach = MathF.Max(a.Size, b.Size) * 1.5f;
+                bool nearer = b.Distance < a.Distance || (b.Distance == a.Distance && j < i);
+                a.Crowded = nearer && Vector2.DistanceSquared(a.Position, b.Position) < reach * reach;
+            }
+        }
     }
 
     private static void PlaceBox(TargetMarker m, Camera camera, Vector2 point, float depth, in TargetIndicatorLayout layout)

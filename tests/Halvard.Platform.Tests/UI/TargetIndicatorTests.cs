@@ -33,7 +33,8 @@ public class TargetIndicatorTests
     [InlineData(0f, 0f, -1000f, TargetMarkerKind.Arrow, "edge")]
     [InlineData(400f, 0f, -1000f, TargetMarkerKind.Arrow, "right")]
     [InlineData(-400f, 0f, -1000f, TargetMarkerKind.Arrow, "left")]
-    [InlineData(0f, 800f, -1000f, TargetMarkerKind.Arrow, "top")]
+    [InlineData(-50f, 800f, -1000f, TargetMarkerKind.Arrow, "left")]
+    [InlineData(0f, 5000f, -10f, TargetMarkerKind.Arrow, "top")]
     [InlineData(300f, 0f, 0f, TargetMarkerKind.Arrow, "right")]
     public void Targets_in_view_get_a_box_and_the_rest_an_arrow_on_the_edge_they_lie_toward(float x, float y, float z, TargetMarkerKind kind, string where)
     {
@@ -136,6 +137,27 @@ public class TargetIndicatorTests
         t.Position = new Vector3(0f, 10f, 850f);
         f.Ui.Layout();
         Assert.Equal("850 m", new string(overlay.MarkerOf(t)!.DistanceText));
+    }
+
+    [Fact]
+    public void Of_arrows_piled_on_one_spot_only_the_nearest_keeps_its_distance()
+    {
+        Transform far = Target(2400f, 0f, 800f);
+        Transform near = Target(1200f, 0f, 400f);
+        Transform elsewhere = Target(-2400f, 0f, 800f);
+        overlay.Register(far, TargetIndicatorStyle.Default);
+        overlay.Register(near, TargetIndicatorStyle.Default);
+        overlay.Register(elsewhere, TargetIndicatorStyle.Default);
+        f.Ui.Layout();
+
+        Assert.False(overlay.MarkerOf(far)!.ShowsDistance);
+        Assert.True(overlay.MarkerOf(near)!.ShowsDistance);
+        Assert.True(overlay.MarkerOf(elsewhere)!.ShowsDistance);
+
+        // Once the formation splits up, both labels come back.
+        far.Position = new Vector3(2400f, 2400f, 800f);
+        f.Ui.Layout();
+        Assert.True(overlay.MarkerOf(far)!.ShowsDistance);
     }
 
     [Fact]
