@@ -4,77 +4,127 @@ using Raylib_cs;
 
 namespace Halvard.Desktop.UI;
 
-/// <summary>Draws the target indicator: corner brackets with the distance under each target, edge arrows for the rest.</summary>
-internal sealed class IndicatorPainter(Fonts fonts)
+/// <summary>
+/// Draws the target overlay: corner brackets around enemies in view, solid arrows on the screen edge for
+/// enemies out of view, and a small shadowed distance label by each. Every stroke has a dark edge under it
+/// so the marks read over a bright sky as well as over dark ground. Sizes follow the window's height.
+/// </summary>
+internal sealed class IndicatorPainter(TextPainter text)
 {
-    private readonly char[] label = new char[16];
+    private static readonly Color Shadow = new(0, 0, 0, 150);
 
-    public void Draw(TargetIndicator indicator, float scale, float alpha)
+    public void Draw(TargetIndicator overlay, float scale, float alpha)
     {
-        ReadOnlySpan<TargetMarker> markers = indicator.Markers;
-        for (int i = 0; i < markers.Length; i++)
+        IReadOnlyList<TargetMarker> markers = overlay.Markers;
+        float stroke = MathF.Max(2f, 3f * scale);
+        float label = MathF.Max(9f, overlay.LabelSize * scale);
+        for (int i = 0; i < markers.Count; i++)
         {
-            ref readonly TargetMarker m = ref markers[i];
-            if (m.Style is null)
+            TargetMarker m = markers[i];
+            if (m.Kind == TargetMarkerKind.None)
             {
                 continue;
             }
 
-            Color colour = UiShapes.ToColor(m.Style.Color, alpha);
-            if (m.OnScreen && m.Style.ShowBox)
+            Color c = UiShapes.ToColor(m.Style.Color, alpha);
+            Color shade = Shadow with { A = (byte)(Shadow.A * alpha * m.Style.Color.A) };
+            Vector2 labelAt;
+            if (m.Kind == TargetMarkerKind.Box)
             {
-                Brackets(m.Position, m.BoxSize, MathF.Max(2f, 3f * scale), colour);
-                Distance(m, m.Position + new Vector2(0f, (m.BoxSize * 0.5f) + (8f * scale)), scale, alpha, colour);
+                Brackets(m.Position, m.Size, stroke, shade, c);
+                labelAt = m.Position + new Vector2(0f, (m.Size * 0.5f) + (label * 0.75f));
             }
-            else if (!m.OnScreen && m.Style.ShowArrow)
+            else
             {
-                float size = indicator.ArrowSize * scale;
-                Arrow(m.Position, m.ArrowAngle, size, colour);
-                var back = new Vector2(MathF.Cos(m.ArrowAngle), MathF.Sin(m.ArrowAngle));
-                Distance(m, m.Position - (back * size * 1.6f) - new Vector2(0f, 10f * scale), scale, alpha, colour);
+                Arrow(m.Position, m.Direction, m.Size * 0.5f, stroke, shade, c);
+                labelAt = ArrowLabel(m, text.Measure(m.DistanceText, label, true), label, stroke);
+            }
+
+            if (m.ShowsDistance)
+            {
+                Label(m.DistanceText, labelAt, label, c, shade);
             }
         }
     }
 
-    private static void Brackets(Vector2 centre, float side, float thick, Color c)
+    /// <summary>Four L-shaped corners, each a quarter of the side long: the target stays visible inside.</summary>
+    private static void Brackets(Vector2 center, float side, float stroke, Color shade, Color c)
     {
-        float h = side * 0.5f, arm = side * 0.28f;
-        for (int sx = -1; sx <= 1; sx += 2)
+        float h = side * 0.5f;
+        float arm = MathF.Max(side * 0.28f, stroke * 3f);
+        for (int pass = 0; pass < 2; pass++)
         {
-            for (int sy = -1; sy <= 1; sy += 2)
+            // The shadow pass is the same shape one pixel out on every side.
+            float grow = pass == 0 ? 1f : 0f;
+            Color col = pass == 0 ? shade : c;
+            for (int corner = 0; corner < 4; corner++)
             {
-                var corner = new Vector2(centre.X + (sx * h), centre.Y + (sy * h));
-                Raylib.DrawLineEx(corner, corner - new Vector2(sx * arm, 0f), thick, c);
-                Raylib.DrawLineEx(corner, corner - new Vector2(0f, sy * arm), thick, c);
+                float sx = (corner & 1) == 0 ? -1f : 1f;
+                float sy = (corner & 2) == 0 ? -1f : 1f;
+                float x = center.X + (sx * h);
+                float y = center.Y + (sy * h);
+                float t = stroke + (2f * grow);
+                float a = arm + grow;
+                float left = sx < 0f ? x - grow : x - a + grow;
+                float top = sy < 0f ? y - grow : y - t + grow;
+                Raylib.DrawRectangleRec(new Rectangle(left, top, a, t), col);
+                float vLeft = sx < 0f ? x - grow : x - t + grow;
+                float vTop = sy < 0f ? y - grow : y - a + grow;
+                Raylib.DrawRectangleRec(new Rectangle(vLeft, vTop, t, a), col);
             }
         }
     }
 
-    private static void Arrow(Vector2 tip, float angle, float size, Color c)
+    /// <summary>A solid dart inside a circle of the given radius, its tip toward the target.</summary>
+    private static void Arrow(Vector2 center, Vector2 d, float radius, float stroke, Color shade, Color c)
     {
-        var forward = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var side = new Vector2(-forward.Y, forward.X);
-        Vector2 baseCentre = tip - (forward * size);
-        Vector2 left = baseCentre + (side * size * 0.55f);
-        Vector2 right = baseCentre - (side * size * 0.55f);
-        // raylib fills triangles given counter-clockwise on screen; draw both windings so either way shows.
-        Raylib.DrawTriangle(tip, left, right, c);
-        Raylib.DrawTriangle(tip, right, left, c);
+        var side = new Vector2(-d.Y, d.X);
+        Vector2 tip = center + (d * radius);
+        Vector2 tail = center - (d * radius * 0.45f);
+        Vector2 left = center - (d * radius * 0.75f) + (side * radius * 0.8f);
+        Vector2 right = center - (d * radius * 0.75f) - (side * radius * 0.8f);
+        float grow = MathF.Max(1.5f, stroke * 0.6f);
+        Vector2 gTip = tip + (d * grow);
+        Vector2 gLeft = left + (Vector2.Normalize(left - center) * grow);
+        Vector2 gRight = right + (Vector2.Normalize(right - center) * grow);
+        Vector2 gTail = tail - (d * grow * 0.5f);
+
+        // A notched dart is two triangles sharing the tip and the notch.
+        Triangle(gTip, gLeft, gTail, shade);
+        Triangle(gTip, gTail, gRight, shade);
+        Triangle(tip, left, tail, c);
+        Triangle(tip, tail, right, c);
     }
 
-    private void Distance(in TargetMarker m, Vector2 topCentre, float scale, float alpha, Color colour)
+    /// <summary>raylib fills only counter-clockwise triangles as seen on screen; take either winding.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
     {
-        if (!m.Style.ShowDistance)
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0f)
         {
-            return;
+            Raylib.DrawTriangle(a, c, b, col);
         }
+        else
+        {
+            Raylib.DrawTriangle(a, b, c, col);
+        }
+    }
 
-        int n = TargetIndicator.FormatDistance(m.DistanceMetres, label);
-        ReadOnlySpan<char> text = label.AsSpan(0, n);
-        float size = UiStyle.SmallSize * scale;
-        float w = fonts.Bold.Measure(text, size);
-        var at = new Vector2(topCentre.X - (w * 0.5f), topCentre.Y);
-        fonts.Bold.Draw(text, at + new Vector2(1.5f * scale, 1.5f * scale), size, new Color(0, 0, 0, (int)(140 * alpha)));
-        fonts.Bold.Draw(text, at, size, colour);
+    /// <summary>Beside the arrow on the side away from the edge, so the label never leaves the screen.</summary>
+    private static Vector2 ArrowLabel(TargetMarker m, float width, float size, float stroke)
+    {
+        Vector2 d = m.Direction;
+        float reach = (MathF.Abs(d.X) * width * 0.5f) + (MathF.Abs(d.Y) * size * 0.5f);
+        return m.Position - (d * ((m.Size * 0.5f) + stroke + reach + (size * 0.2f)));
+    }
+
+    private void Label(ReadOnlySpan<char> value, Vector2 center, float size, Color c, Color shade)
+    {
+        FontFace face = text.Fonts.Face(true);
+        float width = face.Measure(value, size);
+        var at = new Vector2(MathF.Round(center.X - (width * 0.5f)), MathF.Round(center.Y - (size * 0.5f)));
+        float o = MathF.Max(1f, size * 0.08f);
+        face.Draw(value, at + new Vector2(o, o), size, shade);
+        face.Draw(value, at, size, c);
     }
 }

@@ -28,8 +28,8 @@ public sealed class UiPainter : IDisposable
         ownsFonts = fonts is null;
         Fonts = fonts ?? new Fonts();
         text = new TextPainter(Fonts);
-        indicators = new IndicatorPainter(Fonts);
         controls = new ControlPainter(this, text);
+        indicators = new IndicatorPainter(text);
     }
 
     public Fonts Fonts { get; }

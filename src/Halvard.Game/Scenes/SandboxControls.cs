@@ -40,8 +40,7 @@ public sealed class SandboxControls : Behaviour
     protected override void Awake()
     {
         Canvas canvas = UiBuilder.Canvas("SandboxCanvas");
-        UiRect overlay = UiBuilder.Node(canvas, "TargetOverlay");
-        indicator = overlay.GameObject.AddComponent<TargetIndicator>();
+        indicator = UiBuilder.TargetIndicator(canvas, "Targets");
         Panel panel = UiBuilder.Panel(canvas, "ControlPanel", new Vector2(560f, 700f));
         panel.Rect.Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(560f, 700f));
         panel.BorderWidth = UiStyle.BorderWidth;

@@ -1,171 +1,191 @@
-using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Rendering;
 
 namespace Halvard.Platform.UI;
 
 /// <summary>
-/// The overlay that keeps the player's eye on distant targets: a box with the distance around each
-/// registered target in view, and an arrow on the screen edge pointing the way to turn for one that is
-/// off screen or behind. Targets that are destroyed drop out by themselves.
+/// The battle's target overlay: a full-screen layer under a canvas that marks the enemies the rocket
+/// launcher can lock, a box with the distance around each one in view and an arrow on the screen edge for
+/// each one out of view, in the colour of its state. The game's target markers register and unregister
+/// through <see cref="ReportState"/> (or call <see cref="Register"/> directly); the marks are worked out at
+/// every layout, so they match the window the painter is about to draw. A destroyed target simply drops
+/// out. It never catches the pointer, so the buttons under it keep working.
 /// </summary>
 public sealed class TargetIndicator : UiElement
 {
-    private TargetMarker[] markers = new TargetMarker[16];
-    private int count;
+    private readonly List<TargetMarker> markers = [];
+    private readonly List<TargetMarker> spare = [];
+    private bool warnedNoCamera;
 
     public TargetIndicator()
     {
         RaycastTarget = false;
     }
 
-    /// <summary>The camera to project with; the scene's main camera when none is set.</summary>
+    /// <summary>Whether an overlay in the running scene wants target reports (the game skips them otherwise).</summary>
+    public static bool IsListening => Engine.HasCurrent && Scene.Active.Registry<TargetIndicator>().Count > 0;
+
+    /// <summary>The camera to project with; none means the scene's main camera.</summary>
     public Camera? Camera { get; set; }
 
-    /// <summary>Gap between an edge arrow and the window edge, in reference units.</summary>
-    public float EdgeMargin { get; set; } = 56f;
-
-    /// <summary>Size in metres the box is drawn for (a fighter), before clamping.</summary>
-    public float TargetSize { get; set; } = 24f;
+    /// <summary>Span of sky in metres a box covers around its target.</summary>
+    public float BoxWorldSize { get; set; } = 40f;
 
     /// <summary>Smallest and largest box side, in reference units.</summary>
-    public float MinBox { get; set; } = 44f;
+    public float MinBoxSize { get; set; } = 44f;
 
-    public float MaxBox { get; set; } = 220f;
+    public float MaxBoxSize { get; set; } = 220f;
 
-    /// <summary>Length of an edge arrow, in reference units.</summary>
-    public float ArrowSize { get; set; } = 34f;
+    /// <summary>Diameter of an edge arrow, in reference units.</summary>
+    public float ArrowSize { get; set; } = 52f;
 
-    public int Count => count;
+    /// <summary>Gap between an arrow and the screen edge, in reference units.</summary>
+    public float EdgeMargin { get; set; } = 36f;
 
-    /// <summary>This frame's markers, in registration order.</summary>
-    public ReadOnlySpan<TargetMarker> Markers => markers.AsSpan(0, count);
+    /// <summary>Type size of the distance labels, in reference units.</summary>
+    public float LabelSize { get; set; } = 25f;
 
-    /// <summary>Marks a target; registering it again changes its style.</summary>
+    /// <summary>The marks as of the last layout, in registration order.</summary>
+    public IReadOnlyList<TargetMarker> Markers => markers;
+
+    public int Count => markers.Count;
+
+    /// <summary>
+    /// A target's state changed: active registers it (or restyles it) on every overlay of the running
+    /// scene, inactive takes it off. Does nothing when no overlay is listening.
+    /// </summary>
+    public static void ReportState(Transform target, TargetIndicatorStyle style, bool active)
+    {
+        if (!Engine.HasCurrent)
+        {
+            return;
+        }
+
+        ComponentList<TargetIndicator> overlays = Scene.Active.Registry<TargetIndicator>();
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            if (active)
+            {
+                overlays[i].Register(target, style);
+            }
+            else
+            {
+                overlays[i].Unregister(target);
+            }
+        }
+    }
+
+    /// <summary>Starts marking a target, or changes the style of one already marked.</summary>
     public void Register(Transform target, TargetIndicatorStyle style)
     {
-        if (target is null || !target.IsAlive)
+        if (target == null)
         {
+            Log.Warning("TargetIndicator: asked to mark a target that does not exist; ignored.");
             return;
         }
 
-        int i = IndexOf(target);
-        if (i >= 0)
+        int at = IndexOf(target);
+        if (at >= 0)
         {
-            markers[i].Style = style;
+            markers[at].Style = style;
             return;
         }
 
-        if (count == markers.Length)
+        TargetMarker m;
+        if (spare.Count > 0)
         {
-            Array.Resize(ref markers, count * 2);
+            m = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            m = new TargetMarker();
         }
 
-        markers[count++] = new TargetMarker { Target = target, Style = style };
-        Refresh(count - 1);
+        m.Reset(target, style);
+        markers.Add(m);
     }
 
+    /// <summary>Stops marking a target; a target that is not marked is no fault.</summary>
     public void Unregister(Transform target)
     {
-        int i = IndexOf(target);
-        if (i >= 0)
+        for (int i = 0; i < markers.Count; i++)
         {
-            RemoveAt(i);
+            if (ReferenceEquals(markers[i].Target, target))
+            {
+                Release(i);
+                return;
+            }
         }
     }
 
-    public bool IsRegistered(Transform target) => IndexOf(target) >= 0;
+    public bool IsRegistered(Transform target) => target == null ? false : IndexOf(target) >= 0;
 
     public void Clear()
     {
-        Array.Clear(markers, 0, count);
-        count = 0;
+        for (int i = markers.Count - 1; i >= 0; i--)
+        {
+            Release(i);
+        }
     }
 
-    /// <summary>Writes a distance as the indicator shows it ("850 m", "1.2 km") and returns the characters used.</summary>
-    public static int FormatDistance(int metres, Span<char> destination)
+    /// <summary>The mark of a target, or none when it is not registered.</summary>
+    public TargetMarker? MarkerOf(Transform target)
     {
-        if (metres < 1000)
+        int at = target == null ? -1 : IndexOf(target);
+        return at >= 0 ? markers[at] : null;
+    }
+
+    /// <summary>Works the marks out for the overlay's rectangle as laid out; the UI layout runs this.</summary>
+    internal void Refresh(UiSystem ui)
+    {
+        Camera? camera = Camera is not null && Camera.IsActiveAndEnabled ? Camera : Camera.MainOf(GameObject.Scene);
+        if (camera is null && markers.Count > 0 && !warnedNoCamera)
         {
-            metres.TryFormat(destination, out int n);
-            " m".AsSpan().CopyTo(destination[n..]);
-            return n + 2;
+            warnedNoCamera = true;
+            Log.Warning("TargetIndicator: there is no camera to place target marks with; they stay hidden until one exists.");
         }
 
-        int tenths = (metres + 50) / 100;
-        (tenths / 10).TryFormat(destination, out int whole);
-        destination[whole] = '.';
-        destination[whole + 1] = (char)('0' + (tenths % 10));
-        " km".AsSpan().CopyTo(destination[(whole + 2)..]);
-        return whole + 5;
-    }
-
-    protected override void LateUpdate()
-    {
-        for (int i = count - 1; i >= 0; i--)
+        UiRect r = Rect;
+        float s = r.Scale;
+        var layout = new TargetIndicatorLayout(r.Rect, ui.ScreenWidth, ui.ScreenHeight, BoxWorldSize, MinBoxSize * s, MaxBoxSize * s, ArrowSize * s, EdgeMargin * s);
+        int kept = 0;
+        for (int i = 0; i < markers.Count; i++)
         {
-            if (markers[i].Target is null || !markers[i].Target.IsAlive)
+            TargetMarker m = markers[i];
+            if (m.Target == null)
             {
-                RemoveAt(i);
+                m.Reset(null!, default);
+                spare.Add(m);
+                continue;
+            }
+
+            markers[kept++] = m;
+            m.Kind = TargetMarkerKind.None;
+            if (camera is null || !m.Target.GameObject.ActiveInHierarchy || !TargetPlacement.Place(m, camera, m.Target.Position, in layout))
+            {
+                continue;
+            }
+
+            bool wanted = m.Kind == TargetMarkerKind.Box ? m.Style.ShowBox : m.Style.ShowArrow;
+            if (!wanted)
+            {
+                m.Kind = TargetMarkerKind.None;
             }
         }
 
-        for (int i = 0; i < count; i++)
-        {
-            Refresh(i);
-        }
+        markers.RemoveRange(kept, markers.Count - kept);
+        TargetPlacement.ThinCrowdedLabels(markers);
     }
 
-    private void Refresh(int i)
-    {
-        Camera? cam = Camera is not null && Camera.IsAlive ? Camera : Camera.MainOf(GameObject.Scene);
-        if (cam is null)
-        {
-            return;
-        }
+    protected override void OnEnable() => GameObject.Scene.Registry<TargetIndicator>().Add(this);
 
-        UiSystem ui = Ui;
-        float width = ui.ScreenWidth, height = ui.ScreenHeight, scale = ui.Scale;
-        Vector3 world = markers[i].Target.Position;
-        Vector3 p = cam.WorldToScreenPoint(world, ui.ScreenWidth, ui.ScreenHeight);
-        float distance = Vector3.Distance(world, cam.Transform.Position);
-        markers[i].DistanceMetres = (int)MathF.Round(distance);
-
-        float margin = EdgeMargin * scale;
-        bool inView = p.Z > 0f && p.X >= margin && p.X <= width - margin && p.Y >= margin && p.Y <= height - margin;
-        markers[i].OnScreen = inView;
-        if (inView)
-        {
-            float focal = height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
-            float side = TargetSize * focal / MathF.Max(distance, 1f);
-            markers[i].BoxSize = Math.Clamp(side, MinBox * scale, MaxBox * scale);
-            markers[i].Position = new Vector2(p.X, p.Y);
-            return;
-        }
-
-        // Off screen: point from the centre toward the target; behind the camera the projection mirrors,
-        // so turn it round to show the way the player has to turn.
-        var centre = new Vector2(width * 0.5f, height * 0.5f);
-        Vector2 d = new Vector2(p.X, p.Y) - centre;
-        if (p.Z <= 0f)
-        {
-            d = -d;
-            if (d.LengthSquared() < 1f)
-            {
-                d = new Vector2(0f, height);
-            }
-        }
-
-        float halfW = MathF.Max(width * 0.5f - margin, 1f), halfH = MathF.Max(height * 0.5f - margin, 1f);
-        float t = MathF.Min(halfW / MathF.Max(MathF.Abs(d.X), 1e-3f), halfH / MathF.Max(MathF.Abs(d.Y), 1e-3f));
-        markers[i].Position = centre + (d * t);
-        markers[i].ArrowAngle = MathF.Atan2(d.Y, d.X);
-        markers[i].BoxSize = 0f;
-    }
+    protected override void OnDisable() => GameObject.Scene.Registry<TargetIndicator>().Remove(this);
 
     private int IndexOf(Transform target)
     {
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < markers.Count; i++)
         {
             if (ReferenceEquals(markers[i].Target, target))
             {
@@ -176,10 +196,11 @@ public sealed class TargetIndicator : UiElement
         return -1;
     }
 
-    private void RemoveAt(int i)
+    private void Release(int index)
     {
-        // Keep registration order: the newest lock stays drawn on top.
-        Array.Copy(markers, i + 1, markers, i, count - i - 1);
-        markers[--count] = default;
+        TargetMarker m = markers[index];
+        markers.RemoveAt(index);
+        m.Reset(null!, default);
+        spare.Add(m);
     }
 }

@@ -2,15 +2,22 @@ using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;
 
-/// <summary>How one kind of target is marked: its colour, and whether it gets a box, an edge arrow and a distance.</summary>
-public sealed record TargetIndicatorStyle(Color Color, bool ShowBox = true, bool ShowArrow = true, bool ShowDistance = true)
+/// <summary>
+/// How the target overlay marks one enemy: its colour, whether it gets a box while on screen, an arrow at
+/// the screen edge while off screen, and its distance. The presets are the marks the battle uses: a fresh
+/// lockable enemy, the rocket launcher's locked target, a target it has let go of, and friendly aircraft.
+/// </summary>
+public readonly record struct TargetIndicatorStyle(Color Color, bool ShowBox = true, bool ShowArrow = true, bool ShowDistance = true)
 {
-    /// <summary>A target the weapon has locked on.</summary>
-    public static readonly TargetIndicatorStyle Locked = new(UiStyle.Danger);
+    /// <summary>A lockable enemy before the launcher has looked at it: red, everything on.</summary>
+    public static readonly TargetIndicatorStyle Default = new(new Color(1f, 0f, 0f, 1f));
 
-    /// <summary>A target being tracked (locking, or one a missile is chasing).</summary>
-    public static readonly TargetIndicatorStyle Tracked = new(UiStyle.Accent);
+    /// <summary>The launcher's lock: red box and distance; no arrow, the player is looking at it.</summary>
+    public static readonly TargetIndicatorStyle Locked = new(new Color(1f, 0f, 0f, 1f), ShowBox: true, ShowArrow: false, ShowDistance: true);
 
-    /// <summary>One of ours (a friendly interceptor, a supporting gun).</summary>
-    public static readonly TargetIndicatorStyle Friendly = new(UiStyle.Ok, ShowArrow: false);
+    /// <summary>An enemy the launcher has let go of: amber box and arrow, no distance.</summary>
+    public static readonly TargetIndicatorStyle Tracked = new(new Color(0.9f, 0.5f, 0f, 1f), ShowBox: true, ShowArrow: true, ShowDistance: false);
+
+    /// <summary>Our own aircraft and defences: green, so nobody wastes a rocket on them.</summary>
+    public static readonly TargetIndicatorStyle Friendly = new(UiStyle.Ok);
 }

@@ -3,25 +3,66 @@ using Halvard.Platform.Core;
 
 namespace Halvard.Platform.UI;
 
-/// <summary>Where and how the indicator shows one registered target this frame, in window pixels.</summary>
-public struct TargetMarker
+/// <summary>
+/// The overlay's record for one registered target, refreshed at every layout: what to draw, where (window
+/// pixels, y down) and how big, the distance and its label. Records are pooled by the overlay and reused,
+/// so keep no reference to one after its target has been unregistered.
+/// </summary>
+public sealed class TargetMarker
 {
-    public Transform Target;
+    private readonly char[] text = new char[DistanceLabel.MaxLength];
+    private int textLength;
+    private int textMetres = -1;
 
-    public TargetIndicatorStyle Style;
+    public Transform Target { get; internal set; } = null!;
 
-    /// <summary>True: a box around the target; false: an arrow on the screen edge pointing toward it.</summary>
-    public bool OnScreen;
+    public TargetIndicatorStyle Style { get; internal set; }
 
-    /// <summary>Centre of the box, or tip of the edge arrow.</summary>
-    public Vector2 Position;
+    public TargetMarkerKind Kind { get; internal set; }
 
-    /// <summary>Side of the box in pixels.</summary>
-    public float BoxSize;
+    /// <summary>Centre of the box, or of the arrow, in window pixels.</summary>
+    public Vector2 Position { get; internal set; }
 
-    /// <summary>Direction the edge arrow points, in radians (0 = right, π/2 = down, as the screen's y grows down).</summary>
-    public float ArrowAngle;
+    /// <summary>Side of the box, or diameter of the circle the arrow fits in, in window pixels.</summary>
+    public float Size { get; internal set; }
 
-    /// <summary>Distance from the camera, whole metres.</summary>
-    public int DistanceMetres;
+    /// <summary>Unit direction on screen (y down) the arrow points, toward the target.</summary>
+    public Vector2 Direction { get; internal set; }
+
+    /// <summary>Straight-line distance from the camera in metres.</summary>
+    public float Distance { get; private set; }
+
+    /// <summary>Whether a label goes with the mark this frame.</summary>
+    public bool ShowsDistance => Style.ShowDistance && Kind != TargetMarkerKind.None && !Crowded;
+
+    /// <summary>A nearer target's arrow sits on the same spot and carries the label.</summary>
+    internal bool Crowded { get; set; }
+
+    /// <summary>"1240 m"; valid until the next layout.</summary>
+    public ReadOnlySpan<char> DistanceText => text.AsSpan(0, textLength);
+
+    internal void SetDistance(float metres)
+    {
+        Distance = metres;
+        int whole = DistanceLabel.Metres(metres);
+        if (whole != textMetres)
+        {
+            textMetres = whole;
+            textLength = DistanceLabel.Write(whole, text);
+        }
+    }
+
+    internal void Reset(Transform target, TargetIndicatorStyle style)
+    {
+        Target = target;
+        Style = style;
+        Kind = TargetMarkerKind.None;
+        Position = Vector2.Zero;
+        Size = 0f;
+        Direction = Vector2.Zero;
+        Distance = 0f;
+        Crowded = false;
+        textMetres = -1;
+        textLength = 0;
+    }
 }

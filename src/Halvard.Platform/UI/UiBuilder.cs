@@ -105,6 +105,14 @@ public static class UiBuilder
 
     public static Joystick Joystick(Component parent, string name, float diameter = 300f) => Add<Joystick>(parent, name, new Vector2(diameter, diameter));
 
+    /// <summary>The target overlay, filling its parent (normally the battle HUD's canvas).</summary>
+    public static TargetIndicator TargetIndicator(Component parent, string name)
+    {
+        TargetIndicator t = Add<TargetIndicator>(parent, name, Vector2.Zero);
+        t.Rect.Stretch();
+        return t;
+    }
+
     /// <summary>A named child object with a rectangle of the given size, centred in the parent.</summary>
     public static UiRect Child(Component parent, string name, Vector2 size)
     {

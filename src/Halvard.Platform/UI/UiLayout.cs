@@ -99,6 +99,10 @@ internal sealed class UiLayout
                     s.LayoutChildren(ui!);
                     clipsChildren |= s is ScrollList;
                 }
+                else if (e is TargetIndicator indicator)
+                {
+                    indicator.Refresh(ui!);
+                }
             }
         }
 
