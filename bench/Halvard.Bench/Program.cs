@@ -7,6 +7,7 @@ internal static class Program
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["physics"] = ("physics step cost for 250, 1000 and 4000 moving bodies, and how it scales", PhysicsBench.Run),
+        ["scene"] = ("headless cost and allocation of one frame of a whole scene (the sandbox by default)", SceneBench.Run),
     };
 
     private static int Main(string[] args)
