@@ -17,6 +17,8 @@ namespace Halvard.Desktop.Host;
 /// </summary>
 public static class WindowRunner
 {
+    private static int lastTargetFps = -1;
+
     public static int Run(LaunchOptions options, string scene, TextWriter stdout)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -118,6 +120,4 @@ public static class WindowRunner
             Raylib.SetTargetFPS(lastTargetFps > 0 ? lastTargetFps : 60);
         }
     }
-
-    private static int lastTargetFps = -1;
 }
