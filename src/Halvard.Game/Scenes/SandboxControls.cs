@@ -103,9 +103,17 @@ public sealed class SandboxControls : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Current.Input.GetKeyDown(Key.Space))
+        InputState input = Engine.Current.Input;
+        if (input.GetKeyDown(Key.Space))
         {
             DropCrate();
+        }
+
+        if (input.GetKeyDown(Key.P))
+        {
+            // Pausing stops game time: physics, particles and the radar hold; the panel still answers.
+            Time.TimeScale = Time.TimeScale > 0f ? 0f : 1f;
+            shownCrates = -1;
         }
 
         int alive = 0;
@@ -120,7 +128,8 @@ public sealed class SandboxControls : Behaviour
         if (alive != shownCrates)
         {
             shownCrates = alive;
-            status.Value = alive == 1 ? "1 crate on the ground" : $"{alive} crates on the ground";
+            string crateCount = alive == 1 ? "1 crate on the ground" : $"{alive} crates on the ground";
+            status.Value = Time.TimeScale > 0f ? crateCount : crateCount + "  ·  PAUSED (P)";
         }
     }
 

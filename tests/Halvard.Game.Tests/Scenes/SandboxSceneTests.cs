@@ -73,4 +73,23 @@ public class SandboxSceneTests
         ui.Step();
         Assert.Empty(engine.Scene.FindObjectsOfType<Halvard.Platform.Physics.Rigidbody>());
     }
+
+    [Fact]
+    public void P_pauses_game_time_and_the_panel_says_so()
+    {
+        using PreferencesStore store = PreferencesStore.InMemory();
+        using IDisposable _ = Prefs.UseOnThisThread(store);
+        Engine engine = Open();
+        engine.RunFrames(2);
+        GameObject crate = GameObject.Find(SandboxScene.CrateTemplate + "(Clone)")!;
+        engine.Input.Script.PressKey(Halvard.Platform.Input.Key.P);
+        engine.RunFrames(2);
+        engine.Input.Script.ReleaseKey(Halvard.Platform.Input.Key.P);
+        float height = crate.Transform.Position.Y;
+        engine.RunFrames(30);
+
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        Assert.Equal(height, crate.Transform.Position.Y);
+        Assert.Contains("PAUSED", GameObject.Find("Status")!.GetComponent<Text>()!.Value);
+    }
 }
