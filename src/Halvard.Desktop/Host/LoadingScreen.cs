@@ -24,7 +24,7 @@ public sealed class LoadingScreen(Fonts fonts)
         fonts.Regular.Draw(step, new Vector2((w - sw) / 2f, (h / 2f) + (60f * s)), small, RaylibColor.From(UiStyle.TextDim));
         float bw = w / 3f, bh = MathF.Max(4f, 10f * s);
         var bar = new Rectangle((w - bw) / 2f, (h / 2f) + (30f * s), bw, bh);
-        Raylib.DrawRectangleRec(bar, RaylibColor.From(UiStyle.Track));
+        Raylib.DrawRectangleRec(bar, RaylibColor.From(UiStyle.PanelBorder));
         Raylib.DrawRectangleRec(bar with { Width = bw * Math.Clamp(progress, 0.02f, 1f) }, RaylibColor.From(UiStyle.Accent));
         Raylib.EndDrawing();
     }
