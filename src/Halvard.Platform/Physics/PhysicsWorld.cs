@@ -316,9 +316,15 @@ public sealed class PhysicsWorld
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 
+    /// <summary>
+    /// Queries between steps see poses refreshed once per frame. Inside a fixed step they see the world as
+    /// the last step left it, the world its contacts were found in: rebuilding there would only be undone
+    /// when the step moves the bodies and builds the grid again.
+    /// </summary>
     private void EnsureSynced()
     {
-        if (syncedFrame != Scene.Engine.Clock.FrameCount)
+        GameClock clock = Scene.Engine.Clock;
+        if (!clock.InFixedStep && syncedFrame != clock.FrameCount)
         {
             SyncTransforms();
         }
