@@ -12,7 +12,7 @@ internal sealed class ContinuousDetection
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> candidates = new(64);
-    private readonly List<(Collider Collider, float Fraction)> triggerHits = new(16);
+    private readonly List<TriggerHit> triggerHits = new(16);
 
     public ContinuousDetection(PhysicsWorld world)
     {
@@ -79,7 +79,8 @@ internal sealed class ContinuousDetection
         {
             if (triggerHits[i].Fraction <= bestFraction)
             {
-                world.Tracker.AddTrigger(q, triggerHits[i].Collider);
+                TriggerHit h = triggerHits[i];
+                world.Tracker.AddTrigger(q, h.Collider, h.Point, h.Normal);
             }
         }
 
@@ -121,7 +122,9 @@ internal sealed class ContinuousDetection
         float fraction = dist / len;
         if (q.IsTrigger || c.IsTrigger)
         {
-            triggerHits.Add((c, fraction));
+            // Met on the target as it stands at the end of the step, where a hit effect would be placed.
+            Vector3 centre = from + (path * fraction);
+            triggerHits.Add(new TriggerHit(c, fraction, inside ? centre : centre - (normal * q.InnerRadius), normal));
         }
         else if (!inside && fraction < bestFraction && !world.Tracker.WasTouching(ContactTracker.Key(q, c)))
         {
@@ -130,4 +133,6 @@ internal sealed class ContinuousDetection
             solidNormal = normal;
         }
     }
+
+    private readonly record struct TriggerHit(Collider Collider, float Fraction, Vector3 Point, Vector3 Normal);
 }

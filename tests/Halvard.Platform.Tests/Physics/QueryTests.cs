@@ -209,7 +209,7 @@ public class QueryTests
             if (PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 500f))
             {
                 Ranges.Add(hit.Distance);
-                TargetAt.Add(hit.Transform.Position.Z);
+                TargetAt.Add(hit.Transform!.Position.Z);
             }
         }
 
