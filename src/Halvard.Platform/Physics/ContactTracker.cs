@@ -155,7 +155,7 @@ internal sealed class ContactTracker
         triggerTouches.Clear();
     }
 
-    private static Vector3 VelocityOf(Collider c) => c.Body is null ? Vector3.Zero : c.Body.ContactVelocity;
+    private static Vector3 VelocityOf(Collider c) => c.ContactVelocity;
 
     private void Dispatch(in Event e)
     {
