@@ -1,13 +1,15 @@
 namespace Halvard.Platform.Physics;
 
 /// <summary>
-/// The end-of-step overlap pass: every collider that moves with a body asks the grid for its neighbours and
-/// the ground, and each touching pair is handed to the contact tracker once.
+/// The end-of-step overlap pass: the grid hands over the pairs of colliders that lie close together, every
+/// collider that moves with a body is checked against the ground and anything too big for the grid, and each
+/// touching pair is handed to the contact tracker once.
 /// </summary>
 internal sealed class DiscreteDetection
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> candidates = new(64);
+    private readonly List<(Collider A, Collider B)> pairs = new(1024);
 
     public DiscreteDetection(PhysicsWorld world)
     {
@@ -17,8 +19,20 @@ internal sealed class DiscreteDetection
     public void Run()
     {
         var m = default(ContactManifold);
+        pairs.Clear();
+        world.Hash.CollectPairs(pairs);
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            (Collider a, Collider b) = pairs[i];
+            if (!ReferenceEquals(a.Body, b.Body))
+            {
+                TestPair(a, b, ref m);
+            }
+        }
+
         List<Collider> colliders = world.Colliders;
         List<TerrainCollider> terrains = world.Terrains;
+        bool outside = world.Hash.Large.Count > 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider q = colliders[i];
@@ -28,14 +42,17 @@ internal sealed class DiscreteDetection
                 continue;
             }
 
-            candidates.Clear();
-            world.Hash.QueryPartners(q, PhysicsWorld.ContactOffset, candidates, world.NextStamp());
-            for (int j = 0; j < candidates.Count; j++)
+            if (outside)
             {
-                Collider c = candidates[j];
-                if (!ReferenceEquals(c.Body, body))
+                candidates.Clear();
+                world.Hash.QueryOutsidePartners(q, PhysicsWorld.ContactOffset, candidates, world.NextStamp());
+                for (int j = 0; j < candidates.Count; j++)
                 {
-                    TestPair(q, c, ref m);
+                    Collider c = candidates[j];
+                    if (!ReferenceEquals(c.Body, body))
+                    {
+                        TestPair(q, c, ref m);
+                    }
                 }
             }
 

@@ -365,7 +365,7 @@ public sealed class PhysicsWorld
     /// </summary>
     private void Rebuild(PoseClock? poses)
     {
-        Hash.Reset(cellSize);
+        Hash.Reset(cellSize, ContactOffset * 0.5f);
         bool step = poses.HasValue;
         PoseClock clock = poses.GetValueOrDefault();
         for (int i = 0; i < Colliders.Count; i++)
