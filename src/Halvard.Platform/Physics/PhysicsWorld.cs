@@ -390,6 +390,8 @@ public sealed class PhysicsWorld
                 Insert(c);
             }
         }
+
+        Hash.Seal();
     }
 
     private void Insert(Collider c)

@@ -11,7 +11,9 @@ namespace Halvard.Platform.Physics;
 /// collider that is not near. Colliders too big for the grid are kept aside and offered to every query.
 /// The contact pass reads the pairs straight off the cells, walking the cell table from end to end, instead
 /// of looking up each body's cells in turn: with thousands of bodies those look-ups land all over the table
-/// and miss the cache, and most find the body alone in its cell anyway.
+/// and miss the cache, and most find the body alone in its cell anyway. For the same reason a build first
+/// writes every entry down with its cell's key and only then files them all into the cells in one tight
+/// loop, whose look-ups the processor can then run side by side.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -23,7 +25,10 @@ internal sealed class SpatialHash
     private int generation = 1;
     private int used;
     private Entry[] entries = new Entry[4096];
+    private long[] stagedKeys = new long[4096];
     private int count;
+    private int countBefore;
+    private bool building;
     private float inverse = 1f / 8f;
     private float pad;
     private Vector3 extentMin;
@@ -54,8 +59,11 @@ internal sealed class SpatialHash
         inverse = 1f / cellSize;
         this.pad = pad;
         large.Clear();
-        Array.Clear(entries, 0, count);
+
+        // The new build writes over the old entries; Seal lets go of any left beyond it.
+        countBefore = Math.Max(countBefore, count);
         count = 0;
+        building = true;
         used = 0;
         Any = false;
         // Bumping the generation empties every cell at once.
@@ -66,7 +74,35 @@ internal sealed class SpatialHash
         }
     }
 
-    /// <summary>Lists the collider under its current world bounds; false when the bounds are not numbers.</summary>
+    /// <summary>Ends a build: files every entry written since <see cref="Reset"/> into its cell.</summary>
+    public void Seal()
+    {
+        if (!building)
+        {
+            return;
+        }
+
+        building = false;
+        for (int e = 0; e < count; e++)
+        {
+            ref Bucket cell = ref FindOrAdd(stagedKeys[e]);
+            entries[e].Next = cell.Head;
+            cell.Head = e;
+            cell.Count++;
+        }
+
+        if (countBefore > count)
+        {
+            Array.Clear(entries, count, countBefore - count);
+        }
+
+        countBefore = 0;
+    }
+
+    /// <summary>
+    /// Lists the collider under its current world bounds; false when the bounds are not numbers. During a
+    /// build it is filed into its cells by <see cref="Seal"/>; between builds at once.
+    /// </summary>
     public bool Insert(Collider c)
     {
         Bounds b = c.WorldBounds;
@@ -308,8 +344,25 @@ internal sealed class SpatialHash
         if (count == entries.Length)
         {
             Array.Resize(ref entries, count * 2);
+            Array.Resize(ref stagedKeys, count * 2);
         }
 
+        entries[count] = entry;
+        if (building)
+        {
+            stagedKeys[count++] = key;
+            return;
+        }
+
+        ref Bucket cell = ref FindOrAdd(key);
+        entries[count].Next = cell.Head;
+        cell.Head = count;
+        cell.Count++;
+        count++;
+    }
+
+    private ref Bucket FindOrAdd(long key)
+    {
         if ((used + 1) * 2 > buckets.Length)
         {
             Grow();
@@ -329,11 +382,7 @@ internal sealed class SpatialHash
             used++;
         }
 
-        entries[count] = entry;
-        entries[count].Next = cell.Head;
-        cell.Head = count;
-        cell.Count++;
-        count++;
+        return ref cell;
     }
 
     private void Grow()
