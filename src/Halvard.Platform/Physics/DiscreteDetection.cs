@@ -1,9 +1,9 @@
 namespace Halvard.Platform.Physics;
 
 /// <summary>
-/// The end-of-step overlap pass: the grid hands over the pairs of colliders that lie close together, every
-/// collider that moves with a body is checked against the ground and anything too big for the grid, and each
-/// touching pair is handed to the contact tracker once.
+/// The end-of-step overlap pass: the grid hands over the pairs of colliders that lie close together, the
+/// bodies' colliders near the ground are checked against it (and all of them against anything too big for
+/// the grid, when there is such a thing), and each touching pair is handed to the contact tracker once.
 /// </summary>
 internal sealed class DiscreteDetection
 {
@@ -16,7 +16,8 @@ internal sealed class DiscreteDetection
         this.world = world;
     }
 
-    public void Run()
+    /// <summary>Runs the pass; nearGround lists the bodies' colliders whose boxes reach a terrain's.</summary>
+    public void Run(List<Collider> nearGround)
     {
         var m = default(ContactManifold);
         pairs.Clear();
@@ -30,9 +31,29 @@ internal sealed class DiscreteDetection
             }
         }
 
-        List<Collider> colliders = world.Colliders;
         List<TerrainCollider> terrains = world.Terrains;
-        bool outside = world.Hash.Large.Count > 0;
+        for (int i = 0; i < nearGround.Count; i++)
+        {
+            Collider q = nearGround[i];
+            for (int t = 0; t < terrains.Count; t++)
+            {
+                if (q.WorldBounds.Expand(PhysicsWorld.ContactOffset).Intersects(terrains[t].WorldBounds))
+                {
+                    TestPair(q, terrains[t], ref m);
+                }
+            }
+        }
+
+        if (world.Hash.Large.Count > 0)
+        {
+            TestOutsideTheGrid(ref m);
+        }
+    }
+
+    /// <summary>Pairs the grid cannot see: with colliders too big for it, or of bodies too big for it.</summary>
+    private void TestOutsideTheGrid(ref ContactManifold m)
+    {
+        List<Collider> colliders = world.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider q = colliders[i];
@@ -42,25 +63,14 @@ internal sealed class DiscreteDetection
                 continue;
             }
 
-            if (outside)
+            candidates.Clear();
+            world.Hash.QueryOutsidePartners(q, PhysicsWorld.ContactOffset, candidates, world.NextStamp());
+            for (int j = 0; j < candidates.Count; j++)
             {
-                candidates.Clear();
-                world.Hash.QueryOutsidePartners(q, PhysicsWorld.ContactOffset, candidates, world.NextStamp());
-                for (int j = 0; j < candidates.Count; j++)
+                Collider c = candidates[j];
+                if (!ReferenceEquals(c.Body, body))
                 {
-                    Collider c = candidates[j];
-                    if (!ReferenceEquals(c.Body, body))
-                    {
-                        TestPair(q, c, ref m);
-                    }
-                }
-            }
-
-            for (int t = 0; t < terrains.Count; t++)
-            {
-                if (q.WorldBounds.Expand(PhysicsWorld.ContactOffset).Intersects(terrains[t].WorldBounds))
-                {
-                    TestPair(q, terrains[t], ref m);
+                    TestPair(q, c, ref m);
                 }
             }
         }

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     private readonly DiscreteDetection overlaps;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> overlapScratch = new(64);
+    private readonly List<Collider> movers = new(256);
     private float cellSize = 8f;
     private int stamp;
     private int syncedFrame = -1;
@@ -88,6 +89,9 @@ public sealed class PhysicsWorld
     internal SpatialHash Hash { get; } = new();
 
     internal ContactTracker Tracker { get; } = new();
+
+    /// <summary>This step's colliders of bodies whose boxes reach a terrain's, for the overlap pass.</summary>
+    internal List<Collider> NearGround { get; } = new(1024);
 
     /// <summary>Ground height at world (x, z): the first terrain that covers the point, else the first terrain's edge, else 0.</summary>
     public float TerrainHeight(float x, float z)
@@ -212,17 +216,10 @@ public sealed class PhysicsWorld
 
         Rebuild(poses);
         Tracker.BeginStep(Colliders.Count);
-        sweeps.Run();
-        overlaps.Run();
+        sweeps.Run(movers);
+        overlaps.Run(NearGround);
         ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
-
-        // Where the step leaves each body is where the next step measures its moves from.
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            Rigidbody b = bodies[i];
-            b.SettledPosition = b.Transform.Position;
-        }
 
         // Callbacks last: game code sees the finished step and may change the world freely.
         Tracker.Finish();
@@ -361,13 +358,22 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Rereads bodies and poses and refills the broad-phase grid. For a step (poses given) it also measures
-    /// how far each collider without a body was moved since the last step.
+    /// how far each collider without a body was moved since the last step, and picks out what the step's
+    /// passes need, so that they need not walk every collider again: the fast movers to sweep and the
+    /// colliders near the ground.
     /// </summary>
     private void Rebuild(PoseClock? poses)
     {
         Hash.Reset(cellSize, ContactOffset * 0.5f);
         bool step = poses.HasValue;
         PoseClock clock = poses.GetValueOrDefault();
+        movers.Clear();
+        NearGround.Clear();
+        for (int i = 0; i < Terrains.Count; i++)
+        {
+            Terrains[i].RefreshShape();
+        }
+
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
@@ -383,6 +389,10 @@ public sealed class PhysicsWorld
                 }
 
                 c.SettledCenter = centre;
+                if (c.Kind != ShapeKind.Terrain)
+                {
+                    PickOut(c);
+                }
             }
 
             if (c.Kind != ShapeKind.Terrain)
@@ -392,6 +402,29 @@ public sealed class PhysicsWorld
         }
 
         Hash.Seal();
+    }
+
+    private void PickOut(Collider c)
+    {
+        if (ContinuousDetection.MovesFast(c))
+        {
+            movers.Add(c);
+        }
+
+        if (c.Body is null)
+        {
+            return;
+        }
+
+        Mathematics.Bounds reach = c.WorldBounds.Expand(ContactOffset);
+        for (int t = 0; t < Terrains.Count; t++)
+        {
+            if (reach.Intersects(Terrains[t].WorldBounds))
+            {
+                NearGround.Add(c);
+                return;
+            }
+        }
     }
 
     private void Insert(Collider c)
