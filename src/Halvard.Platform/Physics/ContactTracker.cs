@@ -51,6 +51,8 @@ internal sealed class ContactTracker
         {
             current.EnsureCapacity(colliders * 2);
             previous.EnsureCapacity(colliders * 2);
+            Touches.EnsureCapacity(colliders);
+            triggerTouches.EnsureCapacity(colliders);
         }
 
         current.Clear();

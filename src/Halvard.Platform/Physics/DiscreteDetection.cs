@@ -21,6 +21,7 @@ internal sealed class DiscreteDetection
     {
         var m = default(ContactManifold);
         pairs.Clear();
+        pairs.EnsureCapacity(world.Colliders.Count);
         world.Hash.CollectPairs(pairs);
         for (int i = 0; i < pairs.Count; i++)
         {

@@ -369,6 +369,10 @@ public sealed class PhysicsWorld
         PoseClock clock = poses.GetValueOrDefault();
         movers.Clear();
         NearGround.Clear();
+
+        // Sized to the population once, not grown step by step as more bodies come to rest on the ground.
+        movers.EnsureCapacity(Colliders.Count);
+        NearGround.EnsureCapacity(Colliders.Count);
         for (int i = 0; i < Terrains.Count; i++)
         {
             Terrains[i].RefreshShape();
