@@ -193,7 +193,10 @@ public sealed class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => layerMatrix.IsIgnored(layerA, layerB);
 
-    /// <summary>Rereads every collider's pose now, for code that moved objects and queries in the same frame.</summary>
+    /// <summary>
+    /// Rereads every collider's pose now, for code that moved objects and queries in the same frame, or in a
+    /// fixed step, where queries otherwise see the world as the last step left it.
+    /// </summary>
     public void SyncTransforms()
     {
         Rebuild(null);
