@@ -229,20 +229,4 @@ public class ContactEventTests
         Assert.Empty(log.Events);
         Assert.True(engine.Scene.Physics.GetIgnoreLayerCollision(9, 8));
     }
-
-    /// <summary>Takes trigger enters with their contact, as a damage rule does, and hands them on to the plain recorder.</summary>
-    private sealed class TriggerContactRecorder : Behaviour
-    {
-        public List<TriggerContact> Contacts { get; } = [];
-
-        public List<string> Events { get; } = [];
-
-        protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
-        {
-            Contacts.Add(contact);
-            base.OnTriggerEnter(other, contact);
-        }
-
-        protected override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.GameObject.Name);
-    }
 }
