@@ -42,6 +42,7 @@ internal static class PhysicsBench
     private static Result Measure(int n)
     {
         var engine = new Engine(seed: 1234);
+        engine.MakeCurrent();
         var driver = new GameObject("Driver").AddComponent<BenchDriver>();
         driver.Build(n, engine.Random);
 

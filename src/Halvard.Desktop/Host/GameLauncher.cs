@@ -16,33 +16,50 @@ public static class GameLauncher
         {
             Console.Error.WriteLine($"halvard: {error}");
             Console.Error.WriteLine("Run 'halvard --help' for the options.");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         if (options.ShowHelp)
         {
             stdout.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitCodes.Ok;
         }
 
-        GameScenes.RegisterAll();
-        string scene = options.Scene ?? GameScenes.DefaultScene;
-        if (!SceneManager.IsRegistered(scene))
+        var engine = new Engine(options.Seed ?? 0);
+        GameScenes.RegisterAll(engine);
+        string scene = options.Scene ?? GameScenes.DefaultScene(engine);
+        if (!engine.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", SceneManager.Names.Order())}");
-            return 2;
+            Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (!options.Headless && !DisplayCheck.HasUsableDisplay(out string why))
+        {
+            Console.Error.WriteLine($"halvard: no display: run under a desktop session or with --headless ({why}).");
+            return ExitCodes.Failed;
+        }
+
+        if (!ProfileFolder.IsUsable(options.ProfileDir, out string profileProblem))
+        {
+            Console.Error.WriteLine($"halvard: {profileProblem}");
+            return ExitCodes.BadCommandLine;
         }
 
         try
         {
             return options.Headless
-                ? HeadlessRunner.Run(options, scene, stdout)
-                : WindowRunner.Run(options, scene, stdout);
+                ? HeadlessRunner.Run(options, engine, scene, stdout)
+                : WindowRunner.Run(options, engine, scene);
         }
         catch (Exception e)
         {
-            Log.Error($"halvard stopped on an unexpected fault: {e}");
-            return 1;
+            using (engine.Enter())
+            {
+                Log.Error($"halvard stopped on an unexpected fault: {e}");
+            }
+
+            return ExitCodes.Failed;
         }
     }
 }

@@ -1,6 +1,5 @@
 using Halvard.Desktop.Cli;
 using Halvard.Platform.Core;
-using Halvard.Platform.Services;
 
 namespace Halvard.Desktop.Host;
 
@@ -12,29 +11,30 @@ public static class HeadlessRunner
     /// <summary>Frames a headless run plays when nothing else says when to stop (ten minutes of game).</summary>
     public const int DefaultFrames = 36000;
 
-    public static int Run(LaunchOptions options, string scene, TextWriter stdout)
+    /// <summary>Plays the scene; a run that logged an error, or whose scene did not build, fails.</summary>
+    public static int Run(LaunchOptions options, Engine engine, string scene, TextWriter stdout)
     {
-        var engine = new Engine(options.Seed ?? 0);
         using HostServices services = HostServices.Start(options, engine, window: false);
-        if (!engine.LoadScene(scene))
+        if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
         {
-            return 2;
+            return ExitCodes.Failed;
         }
 
         var meter = new FrameMeter();
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames && !App.QuitRequested; i++)
+        for (int i = 0; i < frames && !engine.App.QuitRequested; i++)
         {
             meter.Begin();
             engine.Step(FrameSeconds);
             meter.End();
         }
 
+        bool saved = services.Close();
         if (options.ReportJson)
         {
             RunReport.WriteScene(stdout, engine, meter);
         }
 
-        return 0;
+        return engine.Log.ErrorCount == 0 && saved ? ExitCodes.Ok : ExitCodes.Failed;
     }
 }

@@ -39,8 +39,6 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         width = Math.Max(width, 1);
         height = Math.Max(height, 1);
-        PCamera.ScreenWidth = width;
-        PCamera.ScreenHeight = height;
         RenderSettings settings = RenderSettings.Of(scene);
         lighting.Gather(scene, settings);
         int cameraCount = SortCameras(scene);

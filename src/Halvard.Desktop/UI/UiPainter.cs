@@ -45,7 +45,6 @@ public sealed class UiPainter : IDisposable
     /// <summary>Lays the interface out for the window and draws it.</summary>
     public void Draw(UiSystem ui, int width, int height)
     {
-        ui.SetScreenSize(width, height);
         ui.Layout();
         Time = (float)Raylib.GetTime();
         IReadOnlyList<UiElement> list = ui.DrawList;

@@ -2,25 +2,19 @@ using Halvard.Platform.Core;
 
 namespace Halvard.Game.Scenes;
 
-/// <summary>Registers every scene of the game by name, once at start.</summary>
+/// <summary>Registers every scene of the game by name in an engine's catalogue, once per run.</summary>
 public static class GameScenes
 {
     public const string Sandbox = "Sandbox";
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
 
-    private static int registered;
-
-    public static void RegisterAll()
+    public static void RegisterAll(Engine engine)
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
-        {
-            return;
-        }
-
-        SceneManager.Register(Sandbox, SandboxScene.Build);
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(Sandbox, SandboxScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>
-    public static string DefaultScene => SceneManager.IsRegistered(Lobby) ? Lobby : Sandbox;
+    public static string DefaultScene(Engine engine) => engine.Scenes.IsRegistered(Lobby) ? Lobby : Sandbox;
 }

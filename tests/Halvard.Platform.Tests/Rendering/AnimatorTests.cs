@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -8,7 +9,8 @@ public class AnimatorTests
 {
     private static (Engine Engine, Animator Animator, Transform Barrel) Turret()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var root = new GameObject("Turret");
         var barrel = new GameObject("Barrel");
         barrel.Transform.SetParent(root.Transform);
@@ -90,7 +92,8 @@ public class AnimatorTests
     [Fact]
     public void Active_track_blinks_a_part()
     {
-        var e = new Engine();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var bar = new GameObject("HealthBar");
         var fill = new GameObject("Fill");
         fill.Transform.SetParent(bar.Transform);

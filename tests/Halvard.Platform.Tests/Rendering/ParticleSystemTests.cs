@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -8,7 +9,8 @@ public class ParticleSystemTests
 {
     private static (Engine Engine, ParticleSystem Fx) Make(int seed, Action<ParticleSystem> setup, int quality = QualitySettings.High)
     {
-        var engine = new Engine(seed);
+        using var run = new TestRun(seed);
+        var engine = run.Engine;
         QualitySettings.SetQualityLevel(quality);
         var go = new GameObject("Smoke");
         go.SetActive(false);
