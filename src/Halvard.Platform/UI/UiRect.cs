@@ -5,13 +5,13 @@ using Halvard.Platform.Diagnostics;
 namespace Halvard.Platform.UI;
 
 /// <summary>
-/// Where a widget sits inside its parent, or on a point of the screen (<see cref="PlaceAtScreenPoint(Vector2)"/>). Anchors are fractions of the parent (0,0 top-left, 1,1
-/// bottom-right, y down like the screen); the pivot is a fraction of the widget itself; position and
-/// size are in reference units of a 1080-high screen, so the whole interface grows with the window's
-/// height. With both anchors at one point the size is <see cref="SizeDelta"/>; with anchors apart the
-/// widget stretches and SizeDelta adds to the anchored span (negative values leave margins). The
-/// transform's scale multiplies the widget and everything in it (pop-in tweens). The UI system computes
-/// the pixel rectangle every frame.
+/// Where a widget sits inside its parent, or on a point of the screen (<see cref="PlaceAtScreenPoint(Vector2)"/>).
+/// Anchors are fractions of the parent (0,0 top-left, 1,1 bottom-right, y down like the screen); the pivot
+/// is a fraction of the widget itself; position and size are in reference units of a 1080-high screen, so
+/// the whole interface grows with the window's height. With both anchors at one point the size is
+/// <see cref="SizeDelta"/>; with anchors apart the widget stretches and SizeDelta adds to the anchored span
+/// (negative values leave margins). The transform's scale multiplies the widget and everything in it
+/// (pop-in tweens). The UI system computes the pixel rectangle every frame.
 /// </summary>
 public sealed class UiRect : Component
 {
