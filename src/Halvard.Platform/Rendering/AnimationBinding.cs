@@ -14,7 +14,7 @@ internal struct AnimationBinding
 {
     private Transform? part;
     private IColored? colored;
-    private Component? coloredComponent;
+    private Component? widget;
     private MeshRenderer? renderer;
 
     public static AnimationBinding Resolve(Transform root, AnimationTrack track, string owner, string clip)
@@ -29,10 +29,11 @@ internal struct AnimationBinding
 
         if (track.Property is AnimationProperty.Color or AnimationProperty.Alpha)
         {
+            // Kept also as a component, so that a widget destroyed later reads as none.
             b.colored = b.part.GetComponent<IColored>();
-            b.coloredComponent = b.colored as Component;
-            b.renderer = b.colored is null ? b.part.GetComponent<MeshRenderer>() : null;
-            if (b.colored is null && b.renderer == null)
+            b.widget = b.colored as Component;
+            b.renderer = b.widget == null ? b.part.GetComponent<MeshRenderer>() : null;
+            if (b.widget == null && b.renderer == null)
             {
                 Log.Warning($"Animator on '{owner}': clip '{clip}' colours '{b.part.Name}', which has no image, text, panel or renderer.");
             }
@@ -128,9 +129,9 @@ internal struct AnimationBinding
 
     private readonly Color ReadColor()
     {
-        if (colored is not null && coloredComponent != null)
+        if (widget != null)
         {
-            return colored.Color;
+            return colored!.Color;
         }
 
         return renderer != null ? renderer.Material.Color : Color.White;
@@ -138,13 +139,9 @@ internal struct AnimationBinding
 
     private readonly void WriteColor(Color color, HashSet<Material> owned)
     {
-        if (colored is not null)
+        if (widget != null)
         {
-            if (coloredComponent != null)
-            {
-                colored.Color = color;
-            }
-
+            colored!.Color = color;
             return;
         }
 
