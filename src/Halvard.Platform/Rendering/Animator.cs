@@ -5,9 +5,10 @@ using Halvard.Platform.Diagnostics;
 namespace Halvard.Platform.Rendering;
 
 /// <summary>
-/// Plays keyframed clips on an object's parts, switched by named parameters (a turret's "Fire" trigger, a
-/// soldier's "Run" bool). Parameters are found by the hash of their name; setting one that was never
-/// declared declares it. Triggers stay set until a transition uses them or they are reset.
+/// Plays keyframed clips on an object's parts (their pose, visibility, colour and opacity: a gun's recoil,
+/// a blinking bar, the damage flash), switched by named parameters (a turret's "Fire" trigger, a soldier's
+/// "Run" bool), at once or by a cross-fade. Parameters are found by the hash of their name; setting one
+/// that was never declared declares it. Triggers stay set until a transition uses them or they are reset.
 /// </summary>
 public sealed class Animator : Behaviour
 {
