@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -84,8 +85,8 @@ public class ScreenSpaceTests
     [InlineData(-20f, 60f, -3f, 9f)]
     public void A_swipe_turns_the_weapon_toward_the_finger_and_an_upward_drag_lifts_the_sight(float dx, float dy, float yaw, float pitch)
     {
-        var e = new Engine();
-        e.MakeCurrent();
+        using var run = new TestRun();
+        Engine e = run.Engine;
         e.Input.Script.Touch(1, new Vector2(500f, 500f));
         e.Step(0.02f);
         e.Input.Script.Touch(1, new Vector2(500f + dx, 500f + dy));
