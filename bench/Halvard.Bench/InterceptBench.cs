@@ -36,6 +36,8 @@ internal static class InterceptBench
             $"  targets 100 m/s across, 600 m out; the weaving one swings ±{WeaveDegrees:F0}° every {WeavePeriod:F0} s (pulls up to {weavePull:F0} m/s²)"));
         Console.WriteLine("  case      N    miss m   time s  judged        µs/step  bytes/step");
 
+        // One flight first, thrown away, so the first row's step cost is not the cost of compiling it.
+        InterceptFlight.Fly(NavigationConstants[0], 0f, 1f);
         var flights = new InterceptFlight[Cases.Length][];
         bool missedCrossing = false;
         long leastAllocated = long.MaxValue;
