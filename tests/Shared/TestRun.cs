@@ -12,6 +12,7 @@ public sealed class TestRun : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> lines = [];
     private readonly List<string> expectedErrors = [];
+    private int errorsTaken;
     private readonly IDisposable subscription;
     private bool disposed;
 
@@ -44,6 +45,14 @@ public sealed class TestRun : IDisposable
         return this;
     }
 
+    /// <summary>The error lines written since the last take; taken lines count as expected.</summary>
+    public string[] TakeErrors()
+    {
+        var errors = lines.Skip(errorsTaken).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+        errorsTaken = lines.Count;
+        return errors;
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -54,6 +63,7 @@ public sealed class TestRun : IDisposable
         disposed = true;
         subscription.Dispose();
         var unexpected = lines
+            .Skip(errorsTaken)
             .Where(l => l.Level == LogLevel.Error && !expectedErrors.Any(f => l.Text.Contains(f, StringComparison.Ordinal)))
             .Select(l => l.Text)
             .ToList();

@@ -1,6 +1,6 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
-using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Tests.Guidance;
@@ -13,34 +13,15 @@ internal sealed class GuidanceFixture : IDisposable
 {
     public const float Step = 0.02f;
 
-    private readonly List<string> errors = [];
-    private readonly IDisposable listener;
+    private readonly TestRun run = new(1);
 
-    public GuidanceFixture()
-    {
-        Engine = new Engine(1);
-        Engine.MakeCurrent();
-        listener = Log.ListenOnThisThread((level, line) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(line);
-            }
-        });
-    }
-
-    public Engine Engine { get; }
+    public Engine Engine => run.Engine;
 
     /// <summary>Runs n frames of exactly one physics step each.</summary>
     public void Steps(int n) => Engine.RunFrames(n, Step);
 
     /// <summary>The error lines so far, which then count as expected.</summary>
-    public string[] TakeErrors()
-    {
-        string[] taken = [.. errors];
-        errors.Clear();
-        return taken;
-    }
+    public string[] TakeErrors() => run.TakeErrors();
 
     /// <summary>An object without gravity, with a body when asked, moving at a fixed velocity.</summary>
     public static GameObject Mover(string name, Vector3 at, Vector3 velocity, bool body = true)
@@ -60,9 +41,5 @@ internal sealed class GuidanceFixture : IDisposable
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    public void Dispose()
-    {
-        listener.Dispose();
-        Assert.True(errors.Count == 0, "Unexpected error lines: " + string.Join(" | ", errors));
-    }
+    public void Dispose() => run.Dispose();
 }

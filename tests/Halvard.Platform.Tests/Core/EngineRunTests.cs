@@ -108,7 +108,7 @@ public class EngineRunTests
         using var run = new TestRun();
         int engineThread = Environment.CurrentManagedThreadId;
         var ran = new List<(int Thread, int Frame)>();
-        Task[] workers = Enumerable.Range(0, 8).Select(w => Task.Run(() =>
+        Thread[] workers = Enumerable.Range(0, 8).Select(w => new Thread(() =>
         {
             for (int i = 0; i < 50; i++)
             {
@@ -120,7 +120,8 @@ public class EngineRunTests
                 });
             }
         })).ToArray();
-        Task.WaitAll(workers);
+        Array.ForEach(workers, t => t.Start());
+        Array.ForEach(workers, t => t.Join());
         Assert.Empty(ran);
 
         run.Engine.Step(1f / 60f);

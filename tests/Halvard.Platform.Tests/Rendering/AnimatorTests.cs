@@ -117,8 +117,8 @@ public class AnimatorTests
     [Fact]
     public void Alpha_and_colour_tracks_drive_ui_widgets_and_keep_the_rest_of_their_colour()
     {
-        var e = new Engine();
-        e.MakeCurrent();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var hud = new GameObject("DamageEffect");
         Image flash = hud.AddComponent<Image>();
         flash.Color = new Color(0.8f, 0f, 0f, 0f);
@@ -145,8 +145,8 @@ public class AnimatorTests
     [Fact]
     public void A_colour_track_flashes_its_own_renderer_and_not_the_others_sharing_the_material()
     {
-        var e = new Engine();
-        e.MakeCurrent();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var shared = new Material("Jet", Color.Gray);
         var jet = new GameObject("Jet");
         MeshRenderer body = jet.AddComponent<MeshRenderer>();
@@ -168,8 +168,8 @@ public class AnimatorTests
     [Fact]
     public void Cross_fade_blends_from_the_old_clip_still_playing_into_the_new_one()
     {
-        var e = new Engine();
-        e.MakeCurrent();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var soldier = new GameObject("Soldier");
         var body = new GameObject("Body");
         body.Transform.SetParent(soldier.Transform);
@@ -219,8 +219,8 @@ public class AnimatorTests
     [Fact]
     public void Colour_tracks_and_cross_fades_allocate_nothing_once_running()
     {
-        var e = new Engine();
-        e.MakeCurrent();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var jet = new GameObject("Jet");
         jet.AddComponent<MeshRenderer>().Material = new Material("Jet");
         var rotor = new GameObject("Rotor");

@@ -147,8 +147,8 @@ public class ParticleSystemTests
     // A pooled impact: a short puff with a longer-lived spark effect below it, hidden in its pool.
     private static (Engine Engine, ParticleSystem Puff, ParticleSystem Sparks) Impact(ParticleStopAction action)
     {
-        var engine = new Engine(4);
-        engine.MakeCurrent();
+        using var run = new TestRun(4);
+        var engine = run.Engine;
         QualitySettings.SetQualityLevel(QualitySettings.High);
         var go = new GameObject("HitGround");
         var sparksGo = new GameObject("Sparks");
