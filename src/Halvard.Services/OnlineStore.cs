@@ -3,6 +3,7 @@ using Halvard.Services.Storage;
 namespace Halvard.Services;
 
 /// <summary>Opens a store from a short spec, `sqlite:PATH` or `postgres:CONNECTION`, with its schema brought up to date.</summary>
+/// <exception cref="StoreSetupException">The spec names no known store, or the database is newer than this build.</exception>
 public static class OnlineStore
 {
     public const string Usage = "use sqlite:PATH or postgres:CONNECTION";
@@ -19,7 +20,7 @@ public static class OnlineStore
             case "sqlite":
                 if (target.Length == 0)
                 {
-                    throw new ArgumentException("sqlite: needs a file path, as in sqlite:halvard.db", nameof(spec));
+                    throw new StoreSetupException("sqlite: needs a file path, as in sqlite:halvard.db");
                 }
 
                 var sqlite = new SqliteOnlineStore(target, clock);
@@ -40,7 +41,7 @@ public static class OnlineStore
                 store = new PostgresOnlineStore(target, clock);
                 break;
             default:
-                throw new ArgumentException($"unknown store '{kind}': {Usage}", nameof(spec));
+                throw new StoreSetupException($"unknown store '{kind}': {Usage}");
         }
 
         try

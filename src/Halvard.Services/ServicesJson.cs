@@ -58,8 +58,27 @@ public static class ServicesJson
         {
             // The path names the member at fault without echoing what the client sent.
             value = null;
-            problem = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "body is not the expected JSON object" : $"bad or missing value at {e.Path}";
+            problem = Describe(e);
             return false;
         }
+    }
+
+    private static string Describe(JsonException e)
+    {
+        // Missing members are named from our own records; a path can hold the client's member names, so it is cut short.
+        string message = e.Message;
+        int listed = message.IndexOf("including: ", StringComparison.Ordinal);
+        if (message.Contains("missing required properties", StringComparison.Ordinal) && listed >= 0)
+        {
+            return "missing member " + message[(listed + "including: ".Length)..].TrimEnd('.');
+        }
+
+        if (string.IsNullOrEmpty(e.Path) || e.Path == "$")
+        {
+            return "the body is not the expected JSON object";
+        }
+
+        string path = e.Path.Length > 40 ? e.Path[..40] + "…" : e.Path;
+        return $"bad value at {path}";
     }
 }

@@ -29,7 +29,7 @@ internal static class SchemaMigrator
         int newest = steps.Count == 0 ? 0 : steps[^1].Version;
         if (current > newest)
         {
-            throw new StoreSchemaException($"the database is at schema version {current}, newer than this build knows ({newest}); use a newer server");
+            throw new StoreSetupException($"the database is at schema version {current}, newer than this build knows ({newest}); use a newer server");
         }
 
         foreach (Migration step in steps)

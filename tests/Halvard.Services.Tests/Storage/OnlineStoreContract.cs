@@ -237,7 +237,7 @@ public abstract class OnlineStoreContract
         }
 
         await MarkSchemaVersionAsync(spec, 99);
-        StoreSchemaException refused = await Assert.ThrowsAsync<StoreSchemaException>(() => OnlineStore.OpenAsync(spec, new StepClock()));
+        StoreSetupException refused = await Assert.ThrowsAsync<StoreSetupException>(() => OnlineStore.OpenAsync(spec, new StepClock()));
         Assert.Contains("99", refused.Message, StringComparison.Ordinal);
     }
 
