@@ -7,4 +7,8 @@ public sealed record ScoreSubmission(
     [property: JsonPropertyName("name")] string Name,
     [property: JsonPropertyName("score")] int Score,
     [property: JsonPropertyName("country")] int Country,
-    [property: JsonPropertyName("deviceId")] string DeviceId);
+    [property: JsonPropertyName("deviceId")] string DeviceId)
+{
+    // Records print their members; the device id must never reach a log through one.
+    public override string ToString() => $"ScoreSubmission {{ Name = {Name}, Score = {Score}, Country = {Country} }}";
+}
