@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Halvard.Server.Bodies;
 
 namespace Halvard.Server;
 
@@ -8,11 +9,3 @@ namespace Halvard.Server;
 [JsonSerializable(typeof(HealthBody))]
 [JsonSerializable(typeof(VersionBody))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;
-
-internal sealed record ErrorBody([property: JsonPropertyName("error")] string Error);
-
-internal sealed record MessageBody([property: JsonPropertyName("message")] string Message);
-
-internal sealed record HealthBody([property: JsonPropertyName("status")] string Status, [property: JsonPropertyName("store")] string Store);
-
-internal sealed record VersionBody([property: JsonPropertyName("version")] string Version);

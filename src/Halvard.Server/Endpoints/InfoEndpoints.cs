@@ -1,3 +1,4 @@
+using Halvard.Server.Bodies;
 using Halvard.Services;
 
 namespace Halvard.Server.Endpoints;
