@@ -2,18 +2,18 @@ using Halvard.Services.Storage;
 
 namespace Halvard.Services;
 
-/// <summary>Opens a store from a short spec, `sqlite:PATH` or `postgres:CONNECTION`, with its schema brought up to date.</summary>
-/// <exception cref="StoreSetupException">The spec names no known store, or the database is newer than this build.</exception>
+/// <summary>Opens a store from its location, `sqlite:PATH` or `postgres:CONNECTION`, with its schema brought up to date.</summary>
 public static class OnlineStore
 {
     public const string Usage = "use sqlite:PATH or postgres:CONNECTION";
 
-    public static async Task<IOnlineStore> OpenAsync(string spec, TimeProvider? clock = null, CancellationToken cancel = default)
+    /// <exception cref="StoreSetupException">The location names no known kind of store, or the database is newer than this build.</exception>
+    public static async Task<IOnlineStore> OpenAsync(string location, TimeProvider? clock = null, CancellationToken cancel = default)
     {
         clock ??= TimeProvider.System;
-        int colon = spec.IndexOf(':', StringComparison.Ordinal);
-        string kind = colon < 0 ? spec : spec[..colon];
-        string target = colon < 0 ? "" : spec[(colon + 1)..];
+        int colon = location.IndexOf(':', StringComparison.Ordinal);
+        string kind = colon < 0 ? location : location[..colon];
+        string target = colon < 0 ? "" : location[(colon + 1)..];
         SqlOnlineStore store;
         switch (kind.ToLowerInvariant())
         {

@@ -21,10 +21,10 @@ public abstract class OnlineStoreContract
 
     protected const string PilotJson = """{"name":"Pilot","country":12,"money":2500,"guns":[{"code":"0","level":0},{"code":"phalanx","level":3}],"level":17}""";
 
-    /// <summary>A spec (`sqlite:…`, `postgres:…`) for a store nobody has used yet; skips when the back end is not here.</summary>
-    protected abstract Task<string> NewSpecAsync();
+    /// <summary>A location (`sqlite:…`, `postgres:…`) for a store nobody has used yet; skips when the back end is not here.</summary>
+    protected abstract Task<string> NewLocationAsync();
 
-    protected async Task<IOnlineStore> OpenNewAsync() => await OnlineStore.OpenAsync(await NewSpecAsync(), new StepClock());
+    protected async Task<IOnlineStore> OpenNewAsync() => await OnlineStore.OpenAsync(await NewLocationAsync(), new StepClock());
 
     [SkippableFact]
     public async Task Board_is_highest_first_and_never_longer_than_200()
@@ -224,25 +224,25 @@ public abstract class OnlineStoreContract
     [SkippableFact]
     public async Task Reopening_keeps_the_data_and_a_newer_schema_is_refused()
     {
-        string spec = await NewSpecAsync();
-        await using (IOnlineStore first = await OnlineStore.OpenAsync(spec, new StepClock()))
+        string location = await NewLocationAsync();
+        await using (IOnlineStore first = await OnlineStore.OpenAsync(location, new StepClock()))
         {
             await Submit(first, "Keeper", 42, DeviceA, SecretA);
         }
 
-        await using (IOnlineStore again = await OnlineStore.OpenAsync(spec, new StepClock()))
+        await using (IOnlineStore again = await OnlineStore.OpenAsync(location, new StepClock()))
         {
             Assert.Equal([new LeaderboardRow("Keeper", 42, 1)], await again.TopScoresAsync(10));
             Assert.Equal(StoreStatus.WrongSecret, (await again.SubmitScoreAsync(new ScoreSubmission("Keeper", 43, 1, DeviceA), SecretB)).Status);
         }
 
-        await MarkSchemaVersionAsync(spec, 99);
-        StoreSetupException refused = await Assert.ThrowsAsync<StoreSetupException>(() => OnlineStore.OpenAsync(spec, new StepClock()));
+        await MarkSchemaVersionAsync(location, 99);
+        StoreSetupException refused = await Assert.ThrowsAsync<StoreSetupException>(() => OnlineStore.OpenAsync(location, new StepClock()));
         Assert.Contains("99", refused.Message, StringComparison.Ordinal);
     }
 
     /// <summary>Records a schema step this build does not know, as a newer server would have.</summary>
-    protected abstract Task MarkSchemaVersionAsync(string spec, int version);
+    protected abstract Task MarkSchemaVersionAsync(string location, int version);
 
     protected static async Task Submit(IOnlineStore store, string name, int score, string device, string secret, int country = 1)
     {

@@ -16,11 +16,11 @@ public sealed class SqliteStoreContract : OnlineStoreContract, IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    protected override Task<string> NewSpecAsync() => Task.FromResult($"sqlite:{Path.Combine(folder, $"store{Interlocked.Increment(ref files)}.db")}");
+    protected override Task<string> NewLocationAsync() => Task.FromResult($"sqlite:{Path.Combine(folder, $"store{Interlocked.Increment(ref files)}.db")}");
 
-    protected override async Task MarkSchemaVersionAsync(string spec, int version)
+    protected override async Task MarkSchemaVersionAsync(string location, int version)
     {
-        await using var connection = new SqliteConnection($"Data Source={spec["sqlite:".Length..]};Pooling=False");
+        await using var connection = new SqliteConnection($"Data Source={location["sqlite:".Length..]};Pooling=False");
         await connection.OpenAsync();
         await using var cmd = connection.CreateCommand();
         cmd.CommandText = $"INSERT INTO schema_version (version, applied_at) VALUES ({version}, 0)";
@@ -30,14 +30,14 @@ public sealed class SqliteStoreContract : OnlineStoreContract, IDisposable
     [Fact]
     public async Task The_file_holds_no_secret_only_its_hash()
     {
-        string spec = await NewSpecAsync();
-        await using (IOnlineStore store = await OnlineStore.OpenAsync(spec))
+        string location = await NewLocationAsync();
+        await using (IOnlineStore store = await OnlineStore.OpenAsync(location))
         {
             Assert.True((await store.WriteProfileAsync(new DeviceCredentials(DeviceA, SecretA), Pilot)).IsOk);
             await Submit(store, "Pilot", 17, DeviceB, SecretB);
         }
 
-        string path = spec["sqlite:".Length..];
+        string path = location["sqlite:".Length..];
         byte[] all = [.. File.ReadAllBytes(path), .. File.Exists(path + "-wal") ? File.ReadAllBytes(path + "-wal") : []];
         Assert.True(all.AsSpan().IndexOf(Encoding.UTF8.GetBytes(DeviceA)) >= 0, "the check reads the right file");
         Assert.True(all.AsSpan().IndexOf(Encoding.UTF8.GetBytes(SecretA)) < 0);
