@@ -37,7 +37,7 @@ public static class GameLauncher
         {
             return options.Headless
                 ? HeadlessRunner.Run(options, scene, stdout)
-                : WindowRunner.Run(options, scene, stdout);
+                : WindowRunner.Run(options, scene);
         }
         catch (Exception e)
         {

@@ -19,7 +19,7 @@ public static class WindowRunner
 {
     private static int lastTargetFps = -1;
 
-    public static int Run(LaunchOptions options, string scene, TextWriter stdout)
+    public static int Run(LaunchOptions options, string scene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;

@@ -60,7 +60,8 @@ internal sealed class PrefsFile
         }
 
         bool backupExists = SafeExists(BackupPath);
-        if (backupExists && TryReadFile(BackupPath, out PrefsValues backup, out string backupFault))
+        string backupFault = "";
+        if (backupExists && TryReadFile(BackupPath, out PrefsValues backup, out backupFault))
         {
             if (mainFault is not null)
             {
@@ -83,7 +84,6 @@ internal sealed class PrefsFile
 
         if (backupExists)
         {
-            TryReadFile(BackupPath, out _, out backupFault);
             string backupKept = SetAside(BackupPath);
             Log.Error($"Backup preferences file '{BackupPath}' is damaged ({backupFault}); {backupKept}; the preferences start empty.");
         }
