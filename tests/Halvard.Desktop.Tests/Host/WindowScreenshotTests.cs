@@ -5,14 +5,9 @@ namespace Halvard.Desktop.Tests.Host;
 /// <summary>Opens the real window under a virtual display and looks at what a player would see.</summary>
 public class WindowScreenshotTests
 {
-    [Fact]
+    [WindowFact]
     public void Sandbox_shows_sky_ground_and_panel()
     {
-        if (!HalvardProcess.HasVirtualDisplay)
-        {
-            return; // no X server to draw on here
-        }
-
         string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
         string png = Path.Combine(dir, "sandbox.png");
         (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
@@ -37,14 +32,9 @@ public class WindowScreenshotTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void An_odd_window_size_still_draws_a_picture()
     {
-        if (!HalvardProcess.HasVirtualDisplay)
-        {
-            return;
-        }
-
         string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
         string png = Path.Combine(dir, "narrow.png");
         (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
