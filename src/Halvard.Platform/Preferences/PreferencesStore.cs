@@ -71,13 +71,16 @@ public sealed partial class PreferencesStore : IDisposable
     /// </summary>
     public bool CanSave => saveProblem is null;
 
-    /// <summary>Why <see cref="CanSave"/> is false, in words for the player; null while the store can save.</summary>
+    /// <summary>Why <see cref="CanSave"/> is false, in words fit for the player and the log; null while the store can save.</summary>
     public string? SaveProblem => saveProblem;
 
     /// <summary>A store that keeps nothing between runs (tests, tools).</summary>
     public static PreferencesStore InMemory() => new(null, new PrefsValues(), backgroundSaves: false);
 
-    /// <summary>Loads the store of a profile folder (the default one when null); never fails on a bad file.</summary>
+    /// <summary>
+    /// Loads the store of a profile folder (the default one when null); never fails on a bad file. Whether
+    /// the folder can take the saves is in <see cref="CanSave"/>.
+    /// </summary>
     public static PreferencesStore Open(string? profileDirectory = null) =>
         Open(profileDirectory ?? DefaultProfileDirectory, DiskFileSystem.Instance, backgroundSaves: true);
 
@@ -92,6 +95,7 @@ public sealed partial class PreferencesStore : IDisposable
             store.saveProblem = "Preferences cannot be saved: " + problem + ".";
             Log.Error(store.saveProblem + " Progress made in this run will not be kept.");
         }
+
         if (needsSave)
         {
             // Loaded from the backup: write prefs.json again so the profile is whole before the next crash.
