@@ -86,6 +86,7 @@ internal sealed class DiskFileSystem : IPrefsFileSystem
 
     public void ProbeWrite(string path)
     {
-        using var probe = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        // Shared, so two runs opening the same profile at once do not fail each other's probe.
+        using var probe = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.DeleteOnClose);
     }
 }

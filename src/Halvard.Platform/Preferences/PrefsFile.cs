@@ -114,7 +114,8 @@ internal sealed class PrefsFile
         try
         {
             fs.CreateDirectory(Directory);
-            fs.ProbeWrite(TempPath);
+            // A name of its own: truncating prefs.json.tmp could tear a save that another run is making.
+            fs.ProbeWrite(MainPath + ".probe");
             return null;
         }
         catch (Exception e)
