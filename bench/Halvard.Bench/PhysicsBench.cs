@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
 using Halvard.Platform.Core;
-using Halvard.Platform.Physics;
 
 namespace Halvard.Bench;
 
@@ -18,7 +16,7 @@ internal static class PhysicsBench
     private const int StepsPerBlock = 100;
     private const double AllowedScaling = 5.0;
 
-    public static int Run(string[] args)
+    public static int Run(string[] _)
     {
         int[] counts = [250, 1000, 4000];
         var perStep = new Dictionary<int, double>();

@@ -40,17 +40,18 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
 
-        if (!ProfileFolder.IsUsable(options.ProfileDir, out string profileProblem))
+        using HostServices? services = HostServices.Start(options, engine, window: !options.Headless, out string? problem);
+        if (services is null)
         {
-            Console.Error.WriteLine($"halvard: {profileProblem}");
+            Console.Error.WriteLine($"halvard: {problem}");
             return ExitCodes.BadCommandLine;
         }
 
         try
         {
             return options.Headless
-                ? HeadlessRunner.Run(options, engine, scene, stdout)
-                : WindowRunner.Run(options, engine, scene);
+                ? HeadlessRunner.Run(options, engine, services, scene, stdout)
+                : WindowRunner.Run(options, engine, services, scene);
         }
         catch (Exception e)
         {
