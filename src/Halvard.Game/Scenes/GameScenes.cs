@@ -8,6 +8,7 @@ public static class GameScenes
     public const string Sandbox = "Sandbox";
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
+    public const string MapPreview = "MapPreview";
 
     private static int registered;
 
@@ -19,6 +20,7 @@ public static class GameScenes
         }
 
         SceneManager.Register(Sandbox, SandboxScene.Build);
+        SceneManager.Register(MapPreview, MapPreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>
