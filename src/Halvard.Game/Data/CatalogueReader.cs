@@ -256,10 +256,10 @@ internal sealed class CatalogueReader(string folder)
             waves[w] = new LevelScriptable.Wave { planes = planes, waveNum = band.waves[w].waveNum };
         }
 
-        if (r.TemplateList($"{at}.enemy_aa_guns", band.enemy_aa_guns) is not { } enemyGuns
-            || r.TemplateList($"{at}.enemy_aa_guns_ships", band.enemy_aa_guns_ships) is not { } enemyShips
-            || r.TemplateList($"{at}.player_aa_guns", band.player_aa_guns) is not { } playerGuns
-            || r.TemplateList($"{at}.player_aa_guns_ships", band.player_aa_guns_ships) is not { } playerShips)
+        if (r.TemplateList($"{at}.enemy_aa_guns", band.enemy_aa_guns ?? []) is not { } enemyGuns
+            || r.TemplateList($"{at}.enemy_aa_guns_ships", band.enemy_aa_guns_ships ?? []) is not { } enemyShips
+            || r.TemplateList($"{at}.player_aa_guns", band.player_aa_guns ?? []) is not { } playerGuns
+            || r.TemplateList($"{at}.player_aa_guns_ships", band.player_aa_guns_ships ?? []) is not { } playerShips)
         {
             return null;
         }
@@ -315,9 +315,10 @@ internal sealed class CatalogueReader(string folder)
                 return null;
             }
 
-            if (g.wikiUrl.Length > 0 && !(Uri.TryCreate(g.wikiUrl, UriKind.Absolute, out Uri? url) && (url.Scheme == Uri.UriSchemeHttps || url.Scheme == Uri.UriSchemeHttp)))
+            string wikiUrl = g.wikiUrl ?? "";
+            if (wikiUrl.Length > 0 && !(Uri.TryCreate(wikiUrl, UriKind.Absolute, out Uri? url) && (url.Scheme == Uri.UriSchemeHttps || url.Scheme == Uri.UriSchemeHttp)))
             {
-                r.Fail($"{at}.wikiUrl", $"'{g.wikiUrl}' is not a web address; leave it empty for none");
+                r.Fail($"{at}.wikiUrl", $"'{wikiUrl}' is not a web address; leave it empty for none");
                 return null;
             }
 
@@ -339,8 +340,8 @@ internal sealed class CatalogueReader(string folder)
                 shipCompatible = g.shipCompatible,
                 isPlane = g.isPlane,
                 gunType = type,
-                detail = g.detail,
-                wikiUrl = g.wikiUrl,
+                detail = g.detail ?? "",
+                wikiUrl = wikiUrl,
                 newCode = g.newCode,
                 gunIcon = g.gunIcon,
                 menuGun = menu,
