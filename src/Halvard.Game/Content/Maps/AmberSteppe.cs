@@ -38,7 +38,8 @@ internal sealed class AmberSteppe() : MapRecipe(606)
 
     public override Color Colour(GroundPoint p)
     {
-        float u = Along(p.X, p.Z, 12f) + 4137f, v = Along(p.X, p.Z, 102f) + 3061f;
+        // The base stands in the middle of a field, not on a field edge.
+        float u = Along(p.X, p.Z, 12f) + 4030f, v = Along(p.X, p.Z, 102f) + 3230f;
         // Field edges run on two axes; a dirt track every few fields.
         if (MathF.Abs(u % 780f) < 18f)
         {

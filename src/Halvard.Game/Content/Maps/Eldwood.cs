@@ -73,8 +73,8 @@ internal sealed class Eldwood() : MapRecipe(505)
         bool Wooded(float x, float z) => s.IsLand(x, z, 0.45f) && Clear(x, z) < 0.25f && River(x, z) < 0.01f;
         // Trees stand thick near the base and thin out with distance, where the ground's colour carries the wood.
         bool Edge(float x, float z) => Wooded(x, z) && Length(x, z) > 230f;
-        s.Scatter(MapProps.Broadleaf1, 320, 230f, 700f, Edge, 1f, 1.7f);
-        s.Scatter(MapProps.Broadleaf2, 320, 230f, 700f, Edge, 1f, 1.8f);
+        s.Scatter(MapProps.Broadleaf1, 230, 230f, 700f, Edge, 1.1f, 1.8f);
+        s.Scatter(MapProps.Broadleaf2, 230, 230f, 700f, Edge, 1.1f, 1.9f);
         s.Scatter(MapProps.Birch, 80, 160f, 500f, (x, z) => Wooded(x, z) && Length(x, z) > 160f, 0.9f, 1.3f);
         s.Clumps(MapProps.Broadleaf1, 30, 10, 110f, 700f, 1800f, Edge, 1.1f, 1.8f);
         s.Clumps(MapProps.Broadleaf2, 30, 10, 110f, 700f, 2000f, Edge, 1.1f, 1.9f);
