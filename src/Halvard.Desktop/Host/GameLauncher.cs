@@ -1,4 +1,6 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
+using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -27,6 +29,21 @@ public static class GameLauncher
 
         var engine = new Engine(options.Seed ?? 0);
         GameScenes.RegisterAll(engine);
+        using (engine.Enter())
+        {
+            DataLoadResult data = GameData.Load();
+            if (!data.Ok)
+            {
+                Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
+        if (options.Map is int map)
+        {
+            GameManager.currentMap = map;
+        }
+
         string scene = options.Scene ?? GameScenes.DefaultScene(engine);
         if (!engine.Scenes.IsRegistered(scene))
         {

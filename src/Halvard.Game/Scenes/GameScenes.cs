@@ -8,11 +8,13 @@ public static class GameScenes
     public const string Sandbox = "Sandbox";
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
+    public const string MapPreview = "MapPreview";
 
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
+        engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>
