@@ -1,4 +1,5 @@
 using Halvard.Game.Content.Maps;
+using Halvard.Game.Content.Turrets;
 
 namespace Halvard.Game.Content;
 
@@ -18,5 +19,6 @@ public static class GameContent
         }
 
         MapTemplates.RegisterAll();
+        TurretTemplates.RegisterAll();
     }
 }
