@@ -16,6 +16,13 @@ public static class HeadlessRunner
     {
         var engine = new Engine(options.Seed ?? 0);
         using HostServices services = HostServices.Start(options, engine, window: false);
+        using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"halvard: {choiceError}");
+            return 2;
+        }
+
         if (!engine.LoadScene(scene))
         {
             return 2;
@@ -23,14 +30,14 @@ public static class HeadlessRunner
 
         var meter = new FrameMeter();
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames && !App.QuitRequested; i++)
+        for (int i = 0; i < frames && !App.QuitRequested && !session.Done; i++)
         {
             meter.Begin();
-            engine.Step(FrameSeconds);
+            session.Step(FrameSeconds);
             meter.End();
         }
 
-        if (options.ReportJson)
+        if (options.ReportJson && session.BattlesPlayed == 0)
         {
             RunReport.WriteScene(stdout, engine, meter);
         }

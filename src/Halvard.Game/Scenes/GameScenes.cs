@@ -9,6 +9,9 @@ public static class GameScenes
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
 
+    /// <summary>A scene whose only part starts the battle.</summary>
+    public const string BattleBootstrap = "StartGame";
+
     private static int registered;
 
     public static void RegisterAll()
@@ -19,6 +22,8 @@ public static class GameScenes
         }
 
         SceneManager.Register(Sandbox, SandboxScene.Build);
+        SceneManager.Register(Battle, GameScene.Build);
+        SceneManager.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>
