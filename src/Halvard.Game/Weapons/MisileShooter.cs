@@ -160,6 +160,13 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
         }
 
         aim = targetPoint != null ? targetPoint.Transform : null;
+        if (cross == null)
+        {
+            // The crosshair belongs to the battle's HUD, which the weapon meets only once it is spawned there.
+            CameraControls? zoom = GameObject.Scene.FindObjectOfType<CameraControls>();
+            cross = zoom != null && zoom.crosshair != null ? zoom.crosshair.GetComponent<UiRect>() : null;
+        }
+
         crossImage = cross != null ? cross.GameObject.GetComponent<Image>() : null;
         inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
         SFX_Mixer ??= GameObject.Scene.Engine.Audio.Mixer;
