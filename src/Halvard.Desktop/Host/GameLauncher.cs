@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -26,6 +27,11 @@ public static class GameLauncher
         }
 
         GameScenes.RegisterAll();
+        if (options.Map is int map)
+        {
+            GameManager.currentMap = map;
+        }
+
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!SceneManager.IsRegistered(scene))
         {

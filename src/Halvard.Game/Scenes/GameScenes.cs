@@ -8,6 +8,7 @@ public static class GameScenes
     public const string Sandbox = "Sandbox";
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
+    public const string MapPreview = "MapPreview";
 
     /// <summary>A scene whose only part starts the battle.</summary>
     public const string BattleBootstrap = "StartGame";
@@ -24,6 +25,7 @@ public static class GameScenes
         SceneManager.Register(Sandbox, SandboxScene.Build);
         SceneManager.Register(Battle, GameScene.Build);
         SceneManager.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
+        SceneManager.Register(MapPreview, MapPreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>
