@@ -43,6 +43,16 @@ public sealed class BattleSession : IDisposable
     /// </summary>
     public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error)
     {
+        if (!GameData.IsLoaded)
+        {
+            DataLoadResult data = GameData.Load();
+            if (!data.Ok)
+            {
+                error = data.Error;
+                return null;
+            }
+        }
+
         error = Check(options);
         if (error is not null)
         {

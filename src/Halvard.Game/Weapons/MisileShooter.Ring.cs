@@ -29,7 +29,13 @@ public sealed partial class MisileShooter
         b.SetActive(false);
         bulletList[i] = b;
         bodies[i] = b.GetComponent<Rigidbody>();
-        trails[i] = b.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        TrailRenderer? trail = b.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        if (trail != null && tracerEvery > 1 && i % tracerEvery != 0)
+        {
+            trail.Emitting = false;
+        }
+
+        trails[i] = trail;
         BulletHitCounter? counter = b.GetComponent<BulletHitCounter>();
         if (counter != null)
         {

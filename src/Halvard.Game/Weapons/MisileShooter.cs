@@ -50,6 +50,9 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
     public AudioSource? audioFX_loop;
     public AudioSource? audioFX_end;
     public bool croshairMode = true;
+
+    /// <summary>One bullet in this many draws its streak (the tracer rounds of the belt); 1 streaks them all.</summary>
+    public int tracerEvery = 1;
     public bool isPressed;
     public float fireTimerBullet;
     public bool crossAimed;

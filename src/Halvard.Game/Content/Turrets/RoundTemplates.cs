@@ -25,7 +25,7 @@ public static class RoundTemplates
     public static void RegisterAll()
     {
         Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 1.3f));
-        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.9f));
+        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.72f, 0.3f), 0.7f));
         Templates.Register(AirDefRound, BuildAirDefence);
     }
 
@@ -59,7 +59,7 @@ public static class RoundTemplates
 
     private static void Tracer(GameObject root, Color glow, float width)
     {
-        var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 3f, Unlit = true };
+        var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 1.6f, Unlit = true };
         root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
         streak.Time = 0.06f;
@@ -69,6 +69,6 @@ public static class RoundTemplates
         streak.EndColor = glow.WithAlpha(0f);
         streak.MinVertexDistance = 2f;
         streak.Capacity = 8;
-        streak.Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 2f, Unlit = true, Transparent = true };
+        streak.Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
     }
 }

@@ -26,6 +26,12 @@ public sealed record TurretSpec
     /// <summary>Muzzle positions in the sight's frame; each fires along the sight's forward axis.</summary>
     public required Vector3[] Muzzles { get; init; }
 
+    /// <summary>Where the sensor camera sits, in the sight's frame: above the barrels, clear of the flash.</summary>
+    public required Vector3 SensorAt { get; init; }
+
+    /// <summary>One round in this many leaves a streak; the rest show only their glow.</summary>
+    public int TracerEvery { get; init; } = 1;
+
     /// <summary>Where the player's camera rides, in the sight's frame.</summary>
     public required Vector3 ViewAt { get; init; }
 

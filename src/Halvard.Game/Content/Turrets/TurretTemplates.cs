@@ -38,6 +38,7 @@ public static class TurretTemplates
         Barrels = [("BarrelL", () => TurretMeshes.BastionBarrel, new Vector3(-1.95f, 0f, 1.6f)), ("BarrelR", () => TurretMeshes.BastionBarrel, new Vector3(1.95f, 0f, 1.6f))],
         SightAt = new Vector3(0f, 2.1f, 0.6f),
         Muzzles = [new Vector3(-1.95f, 0f, 5.1f), new Vector3(1.95f, 0f, 5.1f)],
+        SensorAt = new Vector3(0f, 0.9f, 1.4f),
         ViewAt = new Vector3(0f, 5.8f, -15f),
         Armour = 120,
         FireRate = 0.055f,
@@ -59,6 +60,8 @@ public static class TurretTemplates
         Barrels = [("Barrels", () => TurretMeshes.PhalanxBarrels, new Vector3(0f, -0.3f, 1.5f))],
         SightAt = new Vector3(0f, 2.45f, 0f),
         Muzzles = [new Vector3(0f, -0.3f, 3.95f)],
+        SensorAt = new Vector3(0f, 1.35f, 0.6f),
+        TracerEvery = 3,
         ViewAt = new Vector3(0f, 5.2f, -12.5f),
         Armour = 90,
         FireRate = 0.003f,
@@ -142,6 +145,7 @@ public static class TurretTemplates
         gun.targetPoint = target;
         gun.fireRate = spec.FireRate;
         gun.firePower = spec.FirePower;
+        gun.tracerEvery = spec.TracerEvery;
         gun.muzzleEffect = TurretEffects.MuzzleFlash(sight, spec.Muzzles);
         gun.muzzleSmoke = TurretEffects.Smoke(sight, spec.Muzzles[0]);
         gun.casing = TurretEffects.Casings(sight, spec.Muzzles[0]);

@@ -29,7 +29,7 @@ internal static class TurretViews
         rig.mainCamera = View(sight, "Main Camera", spec.ViewAt, ViewFieldOfView, active: true);
         rig.aimCamera = View(sight, "Aim Camera", spec.ViewAt, ZoomFieldOfView, active: false);
 
-        Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", spec.Muzzles[0] * new Vector3(0f, 1f, 0.5f) + new Vector3(0f, 0.6f, 0f));
+        Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", spec.SensorAt);
         Camera c = sensor.GameObject.AddComponent<Camera>();
         c.FieldOfView = SensorSliderDefault + 2f;
         c.Far = 8000f;
