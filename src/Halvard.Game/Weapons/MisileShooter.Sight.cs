@@ -14,8 +14,11 @@ public sealed partial class MisileShooter
 
     private void FollowAimPoint(Vector3 target)
     {
-        // The view the player is looking through now: the aim zoom swaps the main camera for its own.
-        Camera? view = Camera.Main;
+        // The view the player is looking through now: the aim zoom swaps the main camera for its own, and
+        // the cockpit view shows the sensor's picture over everything.
+        Camera? view = inGameControls != null && inGameControls.cokpitView && inGameControls.sensorCamera != null
+            ? inGameControls.sensorCamera
+            : Camera.Main;
         if (view == null)
         {
             return;

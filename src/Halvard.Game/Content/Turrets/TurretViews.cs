@@ -26,8 +26,9 @@ internal static class TurretViews
 
     public static void Add(WeaponRig rig, Transform sight, TurretSpec spec)
     {
-        rig.mainCamera = View(sight, "Main Camera", spec.ViewAt, ViewFieldOfView, active: true);
-        rig.aimCamera = View(sight, "Aim Camera", spec.ViewAt, ZoomFieldOfView, active: false);
+        rig.mainCamera = View(sight, "Main Camera", spec.ViewAt, ViewFieldOfView, ViewTilt, active: true);
+        // The zoomed view looks straight down the line of fire from the gun itself, so the aim point is its centre.
+        rig.aimCamera = View(sight, "Aim Camera", spec.SensorAt, ZoomFieldOfView, 0f, active: false);
 
         Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", spec.SensorAt);
         Camera c = sensor.GameObject.AddComponent<Camera>();
@@ -40,12 +41,12 @@ internal static class TurretViews
         rig.sensorCamera = c;
     }
 
-    private static Camera View(Transform sight, string name, Vector3 at, float fov, bool active)
+    private static Camera View(Transform sight, string name, Vector3 at, float fov, float tilt, bool active)
     {
         Transform t = TurretTemplates.Node(sight, name, at);
         t.GameObject.Tag = Camera.MainCameraTag;
         // Looking down a little across the turret: it sits low in the picture, the line of fire above it.
-        t.LocalRotation = Rotations.Euler(ViewTilt, 0f, 0f);
+        t.LocalRotation = Rotations.Euler(tilt, 0f, 0f);
         Camera c = t.GameObject.AddComponent<Camera>();
         c.FieldOfView = fov;
         c.Near = 0.5f;
