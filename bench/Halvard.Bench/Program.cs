@@ -8,6 +8,7 @@ internal static class Program
     {
         ["physics"] = ("physics step cost for 250, 1000 and 4000 moving bodies, and how it scales", PhysicsBench.Run),
         ["scene"] = ("headless cost and allocation of one frame of a whole scene (the sandbox by default)", SceneBench.Run),
+        ["battle"] = ("a battle frame with the turret's 400 rounds in flight: under 1 ms and no allocation", BattleBench.Run),
     };
 
     private static int Main(string[] args)

@@ -99,6 +99,12 @@ public sealed class BattleSession : IDisposable
     public void Dispose()
     {
         engine.SceneLoaded -= OnSceneLoaded;
+        if (watched != null)
+        {
+            // What the battle that was still on when the run stopped had come to, for whoever reads the log.
+            Log.Info($"Battle under way after {battleFrames} frames: {watched.firedMissileCount} rounds fired, {watched.hitCount} hits, {watched.killedEnemyCount}/{watched.shouldDestroy} kills.");
+        }
+
         Unwatch();
     }
 

@@ -22,6 +22,9 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
     public const string StartLoopVolume = "StartLoopGroup_Volume";
     public const string SfxPitch = "SFX_Pitch";
 
+    /// <summary>How far a round flies before it burns out and returns to the ring (the battlefield's edge).</summary>
+    public const float MaxRange = 8000f;
+
     /// <summary>Length of the physics step the push is meant for, so a slow-motion step does not slow the shot.</summary>
     public const float PushStep = 0.02f;
 
@@ -208,6 +211,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
             Fire();
         }
 
+        RetireSpentRounds();
         if (croshairMode && cross != null)
         {
             FollowAimPoint(target);
@@ -275,6 +279,21 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
         if (inGameControls != null)
         {
             inGameControls.RegisterShot();
+        }
+    }
+
+    /// <summary>Rounds past the battlefield's edge burn out, so none flies on for kilometres doing nothing.</summary>
+    private void RetireSpentRounds()
+    {
+        Vector3 here = Transform.Position;
+        const float Limit = MaxRange * MaxRange;
+        for (int i = 0; i < bulletList.Count; i++)
+        {
+            GameObject b = bulletList[i];
+            if (b != null && b.ActiveSelf && Vector3.DistanceSquared(b.Transform.Position, here) > Limit)
+            {
+                b.SetActive(false);
+            }
         }
     }
 
