@@ -9,16 +9,22 @@ namespace Halvard.Game.Content;
 /// </summary>
 public static class GameContent
 {
-    private static int registered;
+    private static readonly object RegisterGate = new();
+    private static bool registered;
 
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
+        // Callers on other threads wait until every registration is in, rather than finding half of them.
+        lock (RegisterGate)
         {
-            return;
-        }
+            if (registered)
+            {
+                return;
+            }
 
-        MapTemplates.RegisterAll();
-        TurretTemplates.RegisterAll();
+            MapTemplates.RegisterAll();
+            TurretTemplates.RegisterAll();
+            registered = true;
+        }
     }
 }

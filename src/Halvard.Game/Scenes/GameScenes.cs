@@ -13,19 +13,25 @@ public static class GameScenes
     /// <summary>A scene whose only part starts the battle.</summary>
     public const string BattleBootstrap = "StartGame";
 
-    private static int registered;
+    private static readonly object RegisterGate = new();
+    private static bool registered;
 
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
+        // Callers on other threads wait until every registration is in, rather than finding half of them.
+        lock (RegisterGate)
         {
-            return;
-        }
+            if (registered)
+            {
+                return;
+            }
 
-        SceneManager.Register(Sandbox, SandboxScene.Build);
-        SceneManager.Register(Battle, GameScene.Build);
-        SceneManager.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
-        SceneManager.Register(MapPreview, MapPreviewScene.Build);
+            SceneManager.Register(Sandbox, SandboxScene.Build);
+            SceneManager.Register(Battle, GameScene.Build);
+            SceneManager.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
+            SceneManager.Register(MapPreview, MapPreviewScene.Build);
+            registered = true;
+        }
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

@@ -10,7 +10,8 @@ public static class PictureLibrary
 {
     private static readonly ConcurrentDictionary<string, Func<Picture>> Recipes = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Picture> Drawn = new(StringComparer.Ordinal);
-    private static int registered;
+    private static readonly object RegisterGate = new();
+    private static bool registered;
 
     public static IReadOnlyCollection<string> Names
     {
@@ -39,12 +40,17 @@ public static class PictureLibrary
 
     private static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
+        // Callers on other threads wait until every registration is in, rather than finding half of them.
+        lock (RegisterGate)
         {
-            return;
-        }
+            if (registered)
+            {
+                return;
+            }
 
-        HudArt.RegisterInto(Register);
-        InsigniaArt.RegisterInto(Register);
+            HudArt.RegisterInto(Register);
+            InsigniaArt.RegisterInto(Register);
+            registered = true;
+        }
     }
 }

@@ -27,7 +27,8 @@ public static class TurretTemplates
     public const float StartPitch = -8f;
 
     private static readonly Material Painted = new("Turret", Color.White);
-    private static int registered;
+    private static readonly object RegisterGate = new();
+    private static bool registered;
 
     public static readonly TurretSpec BastionSpec = new()
     {
@@ -76,15 +77,20 @@ public static class TurretTemplates
 
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
+        // Callers on other threads wait until every registration is in, rather than finding half of them.
+        lock (RegisterGate)
         {
-            return;
-        }
+            if (registered)
+            {
+                return;
+            }
 
-        RoundTemplates.RegisterAll();
-        ImpactEffects.RegisterAll();
-        Register(BastionSpec);
-        Register(PhalanxSpec);
+            RoundTemplates.RegisterAll();
+            ImpactEffects.RegisterAll();
+            Register(BastionSpec);
+            Register(PhalanxSpec);
+            registered = true;
+        }
     }
 
     private static void Register(TurretSpec spec)
