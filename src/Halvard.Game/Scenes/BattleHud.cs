@@ -51,7 +51,7 @@ internal static class BattleHud
         cross.RaycastTarget = false;
         w.Crosshair = cross.Rect;
 
-        HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(420f, 28f), TextAlignment.Left);
+        HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
         TouchControls(hud, w);
     }
 
