@@ -102,12 +102,12 @@ public class GameSceneTests
     {
         using var f = new BattleFixture(gun: gun);
         f.Frames(1);
-        TurretSpec spec = gun == 0 ? TurretTemplates.BastionSpec : TurretTemplates.PhalanxSpec;
-        Assert.Equal(spec.Name, f.Battle.playerName);
-        Assert.Equal(spec.Armour, f.Battle.healthBar!.MaxValue);
-        Assert.Equal(spec.Muzzles.Length, f.Gun.muzzlePoses.Length);
-        Assert.Equal(spec.FireRate, f.Gun.fireRate);
-        Assert.Equal(spec.MuzzleSpeed, f.Gun.MuzzleSpeed, 1);
-        Assert.Same(Templates.Find(spec.Round), f.Gun.bullet);
+        TurretDesign design = gun == 0 ? TurretTemplates.BastionDesign : TurretTemplates.PhalanxDesign;
+        Assert.Equal(design.Name, f.Battle.playerName);
+        Assert.Equal(design.Armour, f.Battle.healthBar!.MaxValue);
+        Assert.Equal(design.Muzzles.Length, f.Gun.muzzlePoses.Length);
+        Assert.Equal(design.FireRate, f.Gun.fireRate);
+        Assert.Equal(design.MuzzleSpeed, f.Gun.MuzzleSpeed, 1);
+        Assert.Same(Templates.Find(design.Round), f.Gun.bullet);
     }
 }

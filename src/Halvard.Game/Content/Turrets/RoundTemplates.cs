@@ -24,16 +24,16 @@ public static class RoundTemplates
 
     public static void RegisterAll()
     {
-        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 1.3f));
-        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.72f, 0.3f), 0.7f));
+        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionDesign, new Color(1f, 0.55f, 0.18f), 1.3f));
+        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxDesign, new Color(1f, 0.72f, 0.3f), 0.7f));
         Templates.Register(AirDefRound, BuildAirDefence);
     }
 
-    private static void Build(GameObject root, TurretSpec spec, Color glow, float width)
+    private static void Build(GameObject root, TurretDesign design, Color glow, float width)
     {
         root.Tag = WeaponTags.Bullet;
         root.Layer = Layers.IgnoreRaycast;
-        Body(root, spec.FirePower * MisileShooter.PushStep / spec.MuzzleSpeed);
+        Body(root, design.FirePower * MisileShooter.PushStep / design.MuzzleSpeed);
         root.AddComponent<BulletHitCounter>();
         Tracer(root, glow, width);
     }

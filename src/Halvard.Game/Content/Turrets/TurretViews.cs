@@ -24,13 +24,13 @@ internal static class TurretViews
     /// <summary>The inset's place on the screen, fractions with the origin bottom left.</summary>
     public static readonly Rect SensorInset = new(0.16f, 0.69f, 0.2f, 0.3f);
 
-    public static void Add(WeaponRig rig, Transform sight, TurretSpec spec)
+    public static void Add(WeaponRig rig, Transform sight, TurretDesign design)
     {
-        rig.mainCamera = View(sight, "Main Camera", spec.ViewAt, ViewFieldOfView, ViewTilt, active: true);
+        rig.mainCamera = View(sight, "Main Camera", design.ViewAt, ViewFieldOfView, ViewTilt, active: true);
         // The zoomed view looks straight down the line of fire from the gun itself, so the aim point is its centre.
-        rig.aimCamera = View(sight, "Aim Camera", spec.SensorAt, ZoomFieldOfView, 0f, active: false);
+        rig.aimCamera = View(sight, "Aim Camera", design.SensorAt, ZoomFieldOfView, 0f, active: false);
 
-        Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", spec.SensorAt);
+        Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", design.SensorAt);
         Camera c = sensor.GameObject.AddComponent<Camera>();
         c.FieldOfView = SensorSliderDefault + 2f;
         c.Far = 8000f;

@@ -7,7 +7,7 @@ namespace Halvard.Game.Content.Turrets;
 /// What makes one gun turret itself: its models, where its sight pivots and its muzzles sit, its armour,
 /// rate of fire, push and round, its sounds and where the player's view rides. Positions in weapon space.
 /// </summary>
-public sealed record TurretSpec
+public sealed record TurretDesign
 {
     public required string Name { get; init; }
 
