@@ -14,6 +14,13 @@ public static class HeadlessRunner
     /// <summary>Plays the scene; a run that logged an error, or whose scene did not build, fails.</summary>
     public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout)
     {
+        using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"halvard: {choiceError}");
+            return ExitCodes.BadCommandLine;
+        }
+
         if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
         {
             return ExitCodes.Failed;
@@ -21,15 +28,15 @@ public static class HeadlessRunner
 
         var meter = new FrameMeter();
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames && !engine.App.QuitRequested; i++)
+        for (int i = 0; i < frames && !engine.App.QuitRequested && !session.Done; i++)
         {
             meter.Begin();
-            engine.Step(FrameSeconds);
+            session.Step(FrameSeconds);
             meter.End();
         }
 
         bool saved = services.Close();
-        if (options.ReportJson)
+        if (options.ReportJson && session.BattlesPlayed == 0)
         {
             RunReport.WriteScene(stdout, engine, meter);
         }

@@ -1,4 +1,5 @@
 using Halvard.Game.Content.Maps;
+using Halvard.Game.Content.Turrets;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Content;
@@ -14,5 +15,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         MapTemplates.RegisterAll(engine.Templates);
+        TurretTemplates.RegisterAll(engine.Templates);
     }
 }
