@@ -22,7 +22,7 @@ internal static class PhysicsBench
     private const int Small = 1000;
     private const int Large = 4000;
 
-    public static int Run(string[] args)
+    public static int Run(string[] _)
     {
         World few = World.Build(250), small = World.Build(Small), large = World.Build(Large);
         int fewSteps = SmallSteps * Small / few.Bodies, largeSteps = SmallSteps * Small / Large;

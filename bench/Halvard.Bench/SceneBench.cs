@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
-using Halvard.Platform.Preferences;
 
 namespace Halvard.Bench;
 
@@ -18,10 +17,9 @@ internal static class SceneBench
     {
         string name = args.Length > 0 ? args[0] : GameScenes.Sandbox;
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 3000;
-        Prefs.Use(PreferencesStore.InMemory());
-        GameScenes.RegisterAll();
         var engine = new Engine(seed: 7);
-        if (!engine.LoadScene(name))
+        GameScenes.RegisterAll(engine);
+        if (engine.LoadScene(name) != SceneLoadResult.Loaded)
         {
             return 2;
         }

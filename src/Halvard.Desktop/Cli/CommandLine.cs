@@ -8,7 +8,18 @@ public static class CommandLine
     /// <summary>Smallest window the game lays out sensibly; smaller requests are raised to it.</summary>
     public const int MinWidth = 320;
     public const int MinHeight = 240;
-    public const int MaxSide = 16384;
+    /// <summary>Largest window asked for on the command line: an 8K screen; nothing real needs more.</summary>
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
+
+    /// <summary>
+    /// Options this build reads but cannot honour yet: refused by name rather than parsed and ignored,
+    /// so a script that counts on one learns it at once. Each leaves the list when the game honours it.
+    /// </summary>
+    public static readonly IReadOnlySet<string> NotYetHonoured = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "--dev",
+    };
 
     public const string Usage = """
         usage: halvard [options]
@@ -32,7 +43,10 @@ public static class CommandLine
         """;
 
     /// <summary>Parses args; on failure returns null and sets error to a message for the player.</summary>
-    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, NotYetHonoured, out error);
+
+    /// <summary>Parses args, refusing the options in the given set as not available in this build.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, IReadOnlySet<string> refused, out string? error)
     {
         error = null;
         var o = new LaunchOptions();
@@ -47,6 +61,7 @@ public static class CommandLine
                 a = a[..eq];
             }
 
+            // An option's value is the next word, unless that word is itself an option: then the value is missing.
             string? Next()
             {
                 if (value is not null)
@@ -54,11 +69,17 @@ public static class CommandLine
                     return value;
                 }
 
-                if (i + 1 < args.Count)
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     return args[++i];
                 }
 
+                return null;
+            }
+
+            if (refused.Contains(a))
+            {
+                error = $"{a} is not available in this build yet";
                 return null;
             }
 
@@ -135,6 +156,12 @@ public static class CommandLine
             return null;
         }
 
+        if (o.ScreenshotPath is not null && o.Frames is null)
+        {
+            error = "--screenshot needs --frames N to say after how many frames to take the picture";
+            return null;
+        }
+
         return o;
     }
 
@@ -169,9 +196,15 @@ public static class CommandLine
             return false;
         }
 
-        // Odd sizes are not an error: the window is kept within what the layout can use.
-        width = Math.Clamp(width, MinWidth, MaxSide);
-        height = Math.Clamp(height, MinHeight, MaxSide);
+        if (width > MaxWidth || height > MaxHeight)
+        {
+            error = $"--window {width}x{height} is larger than any screen the game supports ({MaxWidth}x{MaxHeight} at most)";
+            return false;
+        }
+
+        // Small sizes are not an error: the window is raised to what the layout can use.
+        width = Math.Max(width, MinWidth);
+        height = Math.Max(height, MinHeight);
         return true;
     }
 }

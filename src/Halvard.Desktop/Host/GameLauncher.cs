@@ -1,4 +1,6 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
+using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -16,33 +18,66 @@ public static class GameLauncher
         {
             Console.Error.WriteLine($"halvard: {error}");
             Console.Error.WriteLine("Run 'halvard --help' for the options.");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         if (options.ShowHelp)
         {
             stdout.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitCodes.Ok;
         }
 
-        GameScenes.RegisterAll();
-        string scene = options.Scene ?? GameScenes.DefaultScene;
-        if (!SceneManager.IsRegistered(scene))
+        var engine = new Engine(options.Seed ?? 0);
+        GameScenes.RegisterAll(engine);
+        using (engine.Enter())
         {
-            Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", SceneManager.Names.Order())}");
-            return 2;
+            DataLoadResult data = GameData.Load();
+            if (!data.Ok)
+            {
+                Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
+        if (options.Map is int map)
+        {
+            GameManager.currentMap = map;
+        }
+
+        string scene = options.Scene ?? GameScenes.DefaultScene(engine);
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (!options.Headless && !DisplayCheck.HasUsableDisplay(out string why))
+        {
+            Console.Error.WriteLine($"halvard: no display: run under a desktop session or with --headless ({why}).");
+            return ExitCodes.Failed;
+        }
+
+        using HostServices? services = HostServices.Start(options, engine, window: !options.Headless, out string? problem);
+        if (services is null)
+        {
+            Console.Error.WriteLine($"halvard: {problem}");
+            return ExitCodes.BadCommandLine;
         }
 
         try
         {
             return options.Headless
-                ? HeadlessRunner.Run(options, scene, stdout)
-                : WindowRunner.Run(options, scene, stdout);
+                ? HeadlessRunner.Run(options, engine, services, scene, stdout)
+                : WindowRunner.Run(options, engine, services, scene);
         }
         catch (Exception e)
         {
-            Log.Error($"halvard stopped on an unexpected fault: {e}");
-            return 1;
+            using (engine.Enter())
+            {
+                Log.Error($"halvard stopped on an unexpected fault: {e}");
+            }
+
+            return ExitCodes.Failed;
         }
     }
 }

@@ -1,6 +1,5 @@
 using Halvard.Desktop.Cli;
 using Halvard.Platform.Core;
-using Halvard.Platform.Services;
 
 namespace Halvard.Desktop.Host;
 
@@ -12,29 +11,36 @@ public static class HeadlessRunner
     /// <summary>Frames a headless run plays when nothing else says when to stop (ten minutes of game).</summary>
     public const int DefaultFrames = 36000;
 
-    public static int Run(LaunchOptions options, string scene, TextWriter stdout)
+    /// <summary>Plays the scene; a run that logged an error, or whose scene did not build, fails.</summary>
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout)
     {
-        var engine = new Engine(options.Seed ?? 0);
-        using HostServices services = HostServices.Start(options, engine, window: false);
-        if (!engine.LoadScene(scene))
+        using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
+        if (session is null)
         {
-            return 2;
+            Console.Error.WriteLine($"halvard: {choiceError}");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
+        {
+            return ExitCodes.Failed;
         }
 
         var meter = new FrameMeter();
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames && !App.QuitRequested; i++)
+        for (int i = 0; i < frames && !engine.App.QuitRequested && !session.Done; i++)
         {
             meter.Begin();
-            engine.Step(FrameSeconds);
+            session.Step(FrameSeconds);
             meter.End();
         }
 
-        if (options.ReportJson)
+        bool saved = services.Close();
+        if (options.ReportJson && session.BattlesPlayed == 0)
         {
             RunReport.WriteScene(stdout, engine, meter);
         }
 
-        return 0;
+        return engine.Log.ErrorCount == 0 && saved ? ExitCodes.Ok : ExitCodes.Failed;
     }
 }

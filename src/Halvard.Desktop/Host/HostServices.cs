@@ -1,5 +1,6 @@
 using Halvard.Desktop.Cli;
 using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 
@@ -11,32 +12,65 @@ namespace Halvard.Desktop.Host;
 /// </summary>
 public sealed class HostServices : IDisposable
 {
+    private readonly Engine engine;
     private readonly PreferencesStore store;
-    private readonly IDisposable attachment;
+    private bool closed;
 
-    private HostServices(PreferencesStore store, IDisposable attachment)
+    private HostServices(Engine engine, PreferencesStore store)
     {
+        this.engine = engine;
         this.store = store;
-        this.attachment = attachment;
     }
 
     public PreferencesStore Preferences => store;
 
-    public static HostServices Start(LaunchOptions options, Engine engine, bool window)
+    /// <summary>
+    /// Opens the profile's store for the run; null, with the reason, when the profile folder cannot take
+    /// saves (nothing would be kept, so the run should not start).
+    /// </summary>
+    public static HostServices? Start(LaunchOptions options, Engine engine, bool window, out string? problem)
     {
-        PreferencesStore store = PreferencesStore.Open(options.ProfileDir);
-        Prefs.Use(store);
-        if (window)
+        using (engine.Enter())
         {
-            App.LinkOpener = new SystemLinkOpener();
+            PreferencesStore store = PreferencesStore.Open(options.ProfileDir);
+            problem = store.SaveProblem;
+            if (!store.CanSave)
+            {
+                store.Dispose();
+                return null;
+            }
+
+            engine.UsePreferences(store);
+            if (window)
+            {
+                App.LinkOpener = new SystemLinkOpener();
+            }
+
+            return new HostServices(engine, store);
+        }
+    }
+
+    /// <summary>Saves what is pending and stops the store; false (and an error line) when the disk did not take it.</summary>
+    public bool Close()
+    {
+        if (closed)
+        {
+            return true;
         }
 
-        return new HostServices(store, store.AttachTo(engine));
+        closed = true;
+        using (engine.Enter())
+        {
+            bool saved = store.Flush() && store.CanSave;
+            store.Dispose();
+            if (!saved)
+            {
+                Log.Error($"The player's progress could not be saved to {store.FilePath}.");
+            }
+
+            return saved;
+        }
     }
 
-    public void Dispose()
-    {
-        attachment.Dispose();
-        store.Dispose();
-    }
+    public void Dispose() => Close();
 }

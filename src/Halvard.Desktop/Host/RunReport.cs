@@ -19,6 +19,7 @@ public static class RunReport
             w.WriteNumber("objects", engine.Scene.ObjectCount);
             w.WriteNumber("sim_ms_per_frame", Math.Round(meter.MillisecondsPerFrame, 3));
             w.WriteNumber("alloc_bytes_per_frame", meter.AllocatedBytesPerFrame);
+            w.WriteNumber("errors", engine.Log.ErrorCount);
             w.WriteEndObject();
         }
 

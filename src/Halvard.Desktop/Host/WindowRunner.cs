@@ -19,7 +19,7 @@ public static class WindowRunner
 {
     private static int lastTargetFps = -1;
 
-    public static int Run(LaunchOptions options, string scene, TextWriter stdout)
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -33,7 +33,7 @@ public static class WindowRunner
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?). Try --headless.");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
@@ -42,7 +42,7 @@ public static class WindowRunner
         Raylib.SetTargetFPS(60);
         try
         {
-            return Loop(options, scene);
+            return Loop(options, engine, services, scene);
         }
         finally
         {
@@ -50,29 +50,37 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, string scene)
+    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
         using var painter = new UiPainter();
         var loading = new LoadingScreen(painter.Fonts);
         loading.Draw(0.1f, "Starting");
 
-        var engine = new Engine(options.Seed ?? 0);
-        using HostServices services = HostServices.Start(options, engine, window: true);
         using var audio = new RaylibAudio();
         loading.Draw(0.3f, "Tuning the sound");
         using var renderer = new SceneRenderer();
         engine.InputSource = new RaylibInputSource();
-        loading.Draw(0.6f, "Building the scene");
-        if (!engine.LoadScene(scene))
+        painter.TextureResolver = GamePictures.Load;
+        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
+        if (session is null)
         {
-            return 2;
+            Console.Error.WriteLine($"halvard: {choiceError}");
+            return ExitCodes.BadCommandLine;
+        }
+
+        loading.Draw(0.6f, "Building the scene");
+        engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
+        {
+            return ExitCodes.Failed;
         }
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
         int frame = 0;
+        bool screenshotFailed = false;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && !session.Done)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -81,19 +89,19 @@ public static class WindowRunner
 
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
-            engine.Scene.Ui.SetScreenSize(width, height);
-            engine.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
+            engine.SetScreenSize(width, height);
+            session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update(engine);
-            ApplyAppWishes();
+            ApplyAppWishes(engine.App);
 
             Raylib.BeginDrawing();
             renderer.Render(engine.Scene, width, height);
-            painter.Draw(engine.Scene.Ui, width, height);
+            painter.Draw(engine.Scene.Ui);
             frame++;
             bool last = options.Frames is int n && frame >= n;
             if (last && options.ScreenshotPath is not null)
             {
-                Screenshot.SaveBackBuffer(options.ScreenshotPath);
+                screenshotFailed = !Screenshot.SaveBackBuffer(options.ScreenshotPath);
             }
 
             Raylib.EndDrawing();
@@ -109,14 +117,15 @@ public static class WindowRunner
             Log.Info($"{frame} frames in {seconds:0.0} s ({frame / seconds:0.0} FPS)");
         }
 
-        return 0;
+        bool saved = services.Close();
+        return screenshotFailed || !saved ? ExitCodes.Failed : ExitCodes.Ok;
     }
 
-    private static void ApplyAppWishes()
+    private static void ApplyAppWishes(AppWishes wishes)
     {
-        if (App.TargetFrameRate != lastTargetFps)
+        if (wishes.TargetFrameRate != lastTargetFps)
         {
-            lastTargetFps = App.TargetFrameRate;
+            lastTargetFps = wishes.TargetFrameRate;
             Raylib.SetTargetFPS(lastTargetFps > 0 ? lastTargetFps : 60);
         }
     }

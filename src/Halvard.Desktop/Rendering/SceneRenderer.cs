@@ -3,7 +3,6 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Raylib_cs;
-using Color = Halvard.Platform.Mathematics.Color;
 using PCamera = Halvard.Platform.Rendering.Camera;
 
 namespace Halvard.Desktop.Rendering;
@@ -39,8 +38,6 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         width = Math.Max(width, 1);
         height = Math.Max(height, 1);
-        PCamera.ScreenWidth = width;
-        PCamera.ScreenHeight = height;
         RenderSettings settings = RenderSettings.Of(scene);
         lighting.Gather(scene, settings);
         int cameraCount = SortCameras(scene);

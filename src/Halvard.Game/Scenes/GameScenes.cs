@@ -2,25 +2,26 @@ using Halvard.Platform.Core;
 
 namespace Halvard.Game.Scenes;
 
-/// <summary>Registers every scene of the game by name, once at start.</summary>
+/// <summary>Registers every scene of the game by name in an engine's catalogue, once per run.</summary>
 public static class GameScenes
 {
     public const string Sandbox = "Sandbox";
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
+    public const string MapPreview = "MapPreview";
 
-    private static int registered;
+    /// <summary>A scene whose only part starts the battle.</summary>
+    public const string BattleBootstrap = "StartGame";
 
-    public static void RegisterAll()
+    public static void RegisterAll(Engine engine)
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
-        {
-            return;
-        }
-
-        SceneManager.Register(Sandbox, SandboxScene.Build);
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(Sandbox, SandboxScene.Build);
+        engine.Scenes.Register(Battle, GameScene.Build);
+        engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
+        engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>
-    public static string DefaultScene => SceneManager.IsRegistered(Lobby) ? Lobby : Sandbox;
+    public static string DefaultScene(Engine engine) => engine.Scenes.IsRegistered(Lobby) ? Lobby : Sandbox;
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
 
 namespace Halvard.Platform.Core;
@@ -263,5 +262,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    private void Report(Exception e, string what) => Log.Error($"{GetType().Name}.{what} on '{(IsDestroyed ? "?" : Name)}': {e}");
+    // The first failure of a callback is shown whole; a component failing every frame is then only counted.
+    private void Report(Exception e, string what) =>
+        GameObject.Scene.Engine.Log.ReportFailure(InstanceId, what, $"{GetType().Name}.{what} on '{(IsDestroyed ? "?" : Name)}'", e);
 }

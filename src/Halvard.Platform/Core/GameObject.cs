@@ -19,6 +19,8 @@ public sealed class GameObject : EngineObject
     {
     }
 
+    private string tag = Untagged;
+
     internal GameObject(string name, Scene scene)
     {
         Name = name;
@@ -31,7 +33,26 @@ public sealed class GameObject : EngineObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    /// <summary>The object's tag; the scene keeps an index of tagged objects, so finds by tag are cheap.</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= Untagged;
+            if (value == tag)
+            {
+                return;
+            }
+
+            if (SceneSlot >= 0)
+            {
+                Scene.OnTagChanged(this, tag, value);
+            }
+
+            tag = value;
+        }
+    }
 
     /// <summary>Physics and camera layer, 0 … 31.</summary>
     public int Layer
@@ -185,6 +206,9 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) => Scene.Active.FindWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Scene.Active.FindAllWithTag(tag);
+
+    /// <summary>Fills the list with the active objects with the tag; allocates nothing, for per-frame lookups.</summary>
+    public static int FindGameObjectsWithTag(string tag, List<GameObject> results) => Scene.Active.FindAllWithTag(tag, results);
 
     public override string ToString() => Name;
 

@@ -45,6 +45,21 @@ public sealed class GameRandom
         return (int)(min + (long)(NextUInt() * span >> 32));
     }
 
+    /// <summary>
+    /// Whole number from a to b with both ends included: every "a whole number from a to b" of the game.
+    /// Either order of the ends is accepted.
+    /// </summary>
+    public int RangeInclusive(int a, int b)
+    {
+        if (b < a)
+        {
+            (a, b) = (b, a);
+        }
+
+        ulong span = (ulong)((long)b - a + 1);
+        return (int)(a + (long)(NextUInt() * span >> 32));
+    }
+
     /// <summary>Real number in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + ((max - min) * Value);
 

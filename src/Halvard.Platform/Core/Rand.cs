@@ -9,6 +9,9 @@ public static class Rand
 
     public static int Range(int min, int max) => Engine.Current.Random.Range(min, max);
 
+    /// <summary>Whole number from a to b, both ends included (every "a whole number from a to b" of the game).</summary>
+    public static int RangeInclusive(int a, int b) => Engine.Current.Random.RangeInclusive(a, b);
+
     public static float Range(float min, float max) => Engine.Current.Random.Range(min, max);
 
     public static Vector2 InsideUnitCircle() => Engine.Current.Random.InsideUnitCircle();

@@ -160,6 +160,7 @@ public sealed partial class Scene
         objects[slot] = null;
         objectHoles++;
         go.SceneSlot = -1;
+        tags.Remove(go, go.Tag);
     }
 
     private void CompactObjects()

@@ -22,43 +22,85 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>The first active object with the tag, in creation order, or none. Walks only the tagged objects.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        for (int i = 0; i < objects.Count; i++)
+        if (tag == GameObject.Untagged)
         {
-            GameObject? o = objects[i];
-            if (o is null)
-            {
-                continue;
-            }
+            return FindUntagged();
+        }
 
-            if (o.Tag == tag && o.ActiveInHierarchy)
+        List<GameObject>? list = tags.Of(tag);
+        if (list is null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].ActiveInHierarchy)
             {
-                return o;
+                return list[i];
             }
         }
 
         return null;
     }
 
+    /// <summary>Every active object with the tag, in creation order (a new array; see the list overload for frames).</summary>
     public GameObject[] FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
-        for (int i = 0; i < objects.Count; i++)
+        FindAllWithTag(tag, found);
+        return [.. found];
+    }
+
+    /// <summary>Fills the list with every active object with the tag, in creation order; returns how many. Allocates nothing.</summary>
+    public int FindAllWithTag(string tag, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (tag == GameObject.Untagged)
         {
-            GameObject? o = objects[i];
-            if (o is null)
+            for (int i = 0; i < objects.Count; i++)
             {
-                continue;
+                GameObject? o = objects[i];
+                if (o is not null && o.Tag == tag && o.ActiveInHierarchy)
+                {
+                    results.Add(o);
+                }
             }
 
-            if (o.Tag == tag && o.ActiveInHierarchy)
+            return results.Count;
+        }
+
+        List<GameObject>? list = tags.Of(tag);
+        if (list is not null)
+        {
+            for (int i = 0; i < list.Count; i++)
             {
-                found.Add(o);
+                if (list[i].ActiveInHierarchy)
+                {
+                    results.Add(list[i]);
+                }
             }
         }
 
-        return [.. found];
+        return results.Count;
+    }
+
+    private GameObject? FindUntagged()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject? o = objects[i];
+            if (o is not null && o.Tag == GameObject.Untagged && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class

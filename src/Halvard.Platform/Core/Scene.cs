@@ -15,6 +15,7 @@ public sealed partial class Scene
     // Creation order is kept (finds return the first made); removals leave holes closed at the end of the frame.
     private readonly List<GameObject?> objects = [];
     private int objectHoles;
+    private readonly TagIndex tags = new();
     private readonly List<Behaviour> pendingAwake = [];
     private readonly List<Behaviour> pendingStarts = [];
     private readonly List<EngineObject> destroyQueue = [];
@@ -158,6 +159,12 @@ public sealed partial class Scene
     {
         o.SceneSlot = objects.Count;
         objects.Add(o);
+    }
+
+    internal void OnTagChanged(GameObject o, string oldTag, string newTag)
+    {
+        tags.Remove(o, oldTag);
+        tags.Add(o, newTag);
     }
 
     internal void OnComponentAdded(Behaviour b)

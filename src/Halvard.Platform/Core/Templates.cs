@@ -1,24 +1,14 @@
-using System.Collections.Concurrent;
-
 namespace Halvard.Platform.Core;
 
-/// <summary>Templates by name, so data files can name what they spawn.</summary>
+/// <summary>The running engine's templates, for game code (see <see cref="TemplateCatalog"/>).</summary>
 public static class Templates
 {
-    private static readonly ConcurrentDictionary<string, Template> ByName = new(StringComparer.Ordinal);
-
     /// <summary>Registers a template; registering the same name again replaces the earlier one.</summary>
-    public static Template Register(Template template)
-    {
-        ByName[template.Name] = template;
-        return template;
-    }
+    public static Template Register(Template template) => Engine.Current.Templates.Register(template);
 
-    public static Template Register(string name, Action<GameObject> build) => Register(new Template(name, build));
+    public static Template Register(string name, Action<GameObject> build) => Engine.Current.Templates.Register(name, build);
 
-    public static Template? Find(string name) => ByName.TryGetValue(name, out Template? t) ? t : null;
+    public static Template? Find(string name) => Engine.Current.Templates.Find(name);
 
-    public static bool Exists(string name) => ByName.ContainsKey(name);
-
-    public static IReadOnlyCollection<string> Names => [.. ByName.Keys];
+    public static bool Exists(string name) => Engine.Current.Templates.Exists(name);
 }

@@ -1,3 +1,5 @@
+using Halvard.Platform.Core;
+
 namespace Halvard.Platform.Diagnostics;
 
 /// <summary>Severity of a diagnostic line.</summary>
@@ -10,7 +12,8 @@ public enum LogLevel
 
 /// <summary>
 /// The game's diagnostic log. Components report missing references and impossible configurations here
-/// and go on; the desktop host sends the lines to standard error, tests can listen for them.
+/// and go on; the desktop host sends the lines to standard error. Each line also reaches the log of the
+/// engine current on the writing thread (<see cref="EngineLog"/>), which counts it; tests listen there.
 /// </summary>
 public static class Log
 {
@@ -32,6 +35,9 @@ public static class Log
         {
             return;
         }
+
+        // The run whose engine is current on this thread counts the line and tells its own listeners.
+        Engine.CurrentOrNone?.Log.Record(level, message);
 
         Action<LogLevel, string>[] current = Volatile.Read(ref sinks);
         for (int i = 0; i < current.Length; i++)

@@ -18,6 +18,14 @@ public sealed class InputState
     private readonly bool[] buttons = new bool[InputScript.ButtonCount];
     private readonly bool[] previousButtons = new bool[InputScript.ButtonCount];
     private readonly Touch[] touches = new Touch[InputScript.MaxTouches];
+
+    // Edges waiting for the next physics step: a press is seen by exactly one step, however the frames
+    // and steps fall (none in a short frame, two in a long one).
+    private readonly bool[] stepKeyDown = new bool[KeyCount];
+    private readonly bool[] stepKeyUp = new bool[KeyCount];
+    private readonly bool[] stepButtonDown = new bool[InputScript.ButtonCount];
+    private readonly bool[] stepButtonUp = new bool[InputScript.ButtonCount];
+    private bool inFixedStep;
     private char[] typed = new char[32];
     private int typedCount;
     private int touchCount;
@@ -68,16 +76,57 @@ public sealed class InputState
 
     public bool GetKey(Key key) => InRange(key) && keys[(int)key];
 
-    public bool GetKeyDown(Key key) => InRange(key) && keys[(int)key] && !previousKeys[(int)key];
+    /// <summary>
+    /// True in the frame the key went down; read inside a physics step, true in exactly one step after the
+    /// press (the first step that runs, in this frame or a later one).
+    /// </summary>
+    public bool GetKeyDown(Key key)
+    {
+        if (!InRange(key))
+        {
+            return false;
+        }
 
-    public bool GetKeyUp(Key key) => InRange(key) && !keys[(int)key] && previousKeys[(int)key];
+        int k = (int)key;
+        return inFixedStep ? stepKeyDown[k] : keys[k] && !previousKeys[k];
+    }
+
+    /// <summary>True in the frame the key was released; inside a physics step, in exactly one step after it.</summary>
+    public bool GetKeyUp(Key key)
+    {
+        if (!InRange(key))
+        {
+            return false;
+        }
+
+        int k = (int)key;
+        return inFixedStep ? stepKeyUp[k] : !keys[k] && previousKeys[k];
+    }
 
     /// <summary>Button 0 is left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => (uint)button < InputScript.ButtonCount && buttons[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < InputScript.ButtonCount && buttons[button] && !previousButtons[button];
+    /// <summary>True in the frame the button went down; inside a physics step, in exactly one step after it.</summary>
+    public bool GetMouseButtonDown(int button)
+    {
+        if ((uint)button >= InputScript.ButtonCount)
+        {
+            return false;
+        }
 
-    public bool GetMouseButtonUp(int button) => (uint)button < InputScript.ButtonCount && !buttons[button] && previousButtons[button];
+        return inFixedStep ? stepButtonDown[button] : buttons[button] && !previousButtons[button];
+    }
+
+    /// <summary>True in the frame the button was released; inside a physics step, in exactly one step after it.</summary>
+    public bool GetMouseButtonUp(int button)
+    {
+        if ((uint)button >= InputScript.ButtonCount)
+        {
+            return false;
+        }
+
+        return inFixedStep ? stepButtonUp[button] : !buttons[button] && previousButtons[button];
+    }
 
     /// <summary>The touch at an index 0 … TouchCount − 1 (oldest finger first).</summary>
     public Touch GetTouch(int index)
@@ -114,6 +163,8 @@ public sealed class InputState
             keys[k] = s.KeyHeld[k] || s.KeyPressed[k];
             any |= keys[k];
             anyDown |= keys[k] && !previousKeys[k];
+            stepKeyDown[k] |= keys[k] && !previousKeys[k];
+            stepKeyUp[k] |= !keys[k] && previousKeys[k];
         }
 
         Array.Clear(s.KeyPressed);
@@ -124,6 +175,8 @@ public sealed class InputState
         for (int b = 0; b < buttons.Length; b++)
         {
             buttons[b] = s.ButtonHeld[b] || s.ButtonPressed[b];
+            stepButtonDown[b] |= buttons[b] && !previousButtons[b];
+            stepButtonUp[b] |= !buttons[b] && previousButtons[b];
         }
 
         Array.Clear(s.ButtonPressed);
@@ -146,6 +199,19 @@ public sealed class InputState
         Attitude = s.Attitude;
         AttitudeAvailable = s.AttitudeAvailable;
         CommitTouches(s);
+    }
+
+    /// <summary>The engine enters a physics step: presses and releases read now are the ones waiting for a step.</summary>
+    internal void BeginFixedStep() => inFixedStep = true;
+
+    /// <summary>The step has seen the waiting presses; the next step waits for new ones.</summary>
+    internal void EndFixedStep()
+    {
+        inFixedStep = false;
+        Array.Clear(stepKeyDown);
+        Array.Clear(stepKeyUp);
+        Array.Clear(stepButtonDown);
+        Array.Clear(stepButtonUp);
     }
 
     private void CommitTouches(InputScript s)

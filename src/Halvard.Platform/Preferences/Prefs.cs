@@ -1,40 +1,15 @@
+using Halvard.Platform.Core;
+
 namespace Halvard.Platform.Preferences;
 
 /// <summary>
-/// The preferences store as game code calls it: Prefs.GetInt("...") and so on. The host opens the
-/// profile's store and hands it to <see cref="Use"/> at start; until then an in-memory store answers.
-/// Tests that run side by side give each thread its own store with <see cref="UseOnThisThread"/>.
+/// The running engine's preferences store as game code calls it: Prefs.GetInt("...") and so on. The host
+/// hands the profile's store to the engine (<see cref="Engine.UsePreferences"/>); until then each engine
+/// answers from a store of its own that keeps nothing.
 /// </summary>
 public static class Prefs
 {
-    private static PreferencesStore global = PreferencesStore.InMemory();
-
-    static Prefs()
-    {
-        // A safety net for a host that forgets its exit flush: the shared store saves once more on the way out.
-        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Volatile.Read(ref global).Flush();
-    }
-
-    [ThreadStatic]
-    private static PreferencesStore? threadStore;
-
-    public static PreferencesStore Store => threadStore ?? Volatile.Read(ref global);
-
-    /// <summary>Makes the store the one every thread reads (the host's profile store).</summary>
-    public static void Use(PreferencesStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        Volatile.Write(ref global, store);
-    }
-
-    /// <summary>Makes the store the one this thread reads until the result is disposed.</summary>
-    public static IDisposable UseOnThisThread(PreferencesStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        var scope = new ThreadScope(threadStore);
-        threadStore = store;
-        return scope;
-    }
+    public static PreferencesStore Store => Engine.Current.Prefs;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -52,9 +27,4 @@ public static class Prefs
 
     /// <summary>Writes pending changes to disk now.</summary>
     public static bool Flush() => Store.Flush();
-
-    private sealed class ThreadScope(PreferencesStore? previous) : IDisposable
-    {
-        public void Dispose() => threadStore = previous;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Rendering;
 
@@ -46,10 +47,22 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
 
-    public AnimationClip AddKey(string path, AnimationProperty property, float time, Vector3 value)
+    /// <summary>A key of a position, angles or scale (or, in x, of an alpha or a show/hide switch).</summary>
+    public AnimationClip AddKey(string path, AnimationProperty property, float time, Vector3 value) =>
+        AddKey(path, property, time, new Vector4(value, 0f));
+
+    /// <summary>A key of a colour track.</summary>
+    public AnimationClip AddKey(string path, AnimationProperty property, float time, Color value) =>
+        AddKey(path, property, time, value.ToVector4());
+
+    /// <summary>A key of an alpha or a show/hide track.</summary>
+    public AnimationClip AddKey(string path, AnimationProperty property, float time, float value) =>
+        AddKey(path, property, time, new Vector4(value, 0f, 0f, 0f));
+
+    public AnimationClip AddKey(string path, AnimationProperty property, float time, Vector4 value)
     {
         AnimationTrack? track = null;
-        for (int i = 0; i < tracks.Count; i++)
+        for (int i = 0; i < tracks.Count && track is null; i++)
         {
             if (tracks[i].Path == path && tracks[i].Property == property)
             {

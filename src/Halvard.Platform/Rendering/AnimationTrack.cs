@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace Halvard.Platform.Rendering;
 
-/// <summary>Keyframes of one property of one transform (a child path below the animator, "" for its own object).</summary>
+/// <summary>
+/// Keyframes of one property of one part (a child path below the animator, "" for its own object). Every
+/// key holds four numbers: x, y, z of a position, angles or scale; r, g, b, a of a colour; the value
+/// itself in x for an alpha or a show/hide switch.
+/// </summary>
 public sealed class AnimationTrack
 {
     private readonly List<float> times = [];
-    private readonly List<Vector3> values = [];
+    private readonly List<Vector4> values = [];
 
     public AnimationTrack(string path, AnimationProperty property)
     {
@@ -23,7 +27,7 @@ public sealed class AnimationTrack
     public float EndTime => times.Count > 0 ? times[^1] : 0f;
 
     /// <summary>Adds a key, kept in time order; a key at the same time replaces the old one.</summary>
-    public void AddKey(float time, Vector3 value)
+    public void AddKey(float time, Vector4 value)
     {
         int i = 0;
         while (i < times.Count && times[i] < time)
@@ -42,12 +46,12 @@ public sealed class AnimationTrack
     }
 
     /// <summary>The value at a time: linear between keys, held before the first and after the last.</summary>
-    public Vector3 Evaluate(float time)
+    public Vector4 Evaluate(float time)
     {
         int n = times.Count;
         if (n == 0)
         {
-            return Vector3.Zero;
+            return Vector4.Zero;
         }
 
         if (time <= times[0])
@@ -61,7 +65,7 @@ public sealed class AnimationTrack
             {
                 float span = times[i] - times[i - 1];
                 float t = span > 0f ? (time - times[i - 1]) / span : 1f;
-                return Vector3.Lerp(values[i - 1], values[i], t);
+                return Vector4.Lerp(values[i - 1], values[i], t);
             }
         }
 

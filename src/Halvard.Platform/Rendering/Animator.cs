@@ -1,21 +1,24 @@
+using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Rendering;
 
 /// <summary>
-/// Plays keyframed clips on an object's parts, switched by named parameters (a turret's "Fire" trigger, a
-/// soldier's "Run" bool). Parameters are found by the hash of their name; setting one that was never
-/// declared declares it. Triggers stay set until a transition uses them or they are reset.
+/// Plays keyframed clips on an object's parts (their pose, visibility, colour and opacity: a gun's recoil,
+/// a blinking bar, the damage flash), switched by named parameters (a turret's "Fire" trigger, a soldier's
+/// "Run" bool), at once or by a cross-fade. Parameters are found by the hash of their name; setting one
+/// that was never declared declares it. Triggers stay set until a transition uses them or they are reset.
 /// </summary>
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<int, Parameter> parameters = [];
     private readonly Dictionary<string, AnimationClip> clips = [];
     private readonly List<AnimatorTransition> transitions = [];
-    private readonly Dictionary<AnimationClip, Transform?[]> resolved = [];
-    private Transform?[] targets = [];
+    private readonly Dictionary<AnimationClip, AnimationBinding[]> resolved = [];
+    private readonly HashSet<Material> ownedMaterials = [];
+    private readonly AnimationFade fade = new();
+    private AnimationBinding[] bindings = [];
 
     /// <summary>Playback rate; 0 freezes the pose.</summary>
     public float Speed { get; set; } = 1f;
@@ -26,6 +29,9 @@ public sealed class Animator : Behaviour
     public AnimationClip? CurrentClip { get; private set; }
 
     public float CurrentTime { get; private set; }
+
+    /// <summary>True while a <see cref="CrossFade"/> is blending into the current clip.</summary>
+    public bool IsCrossFading => fade.Active;
 
     /// <summary>A stable number for a parameter name (FNV-1a), computed once by callers and reused.</summary>
     public static int StringToHash(string name)
@@ -44,8 +50,9 @@ public sealed class Animator : Behaviour
 
     public void AddClip(AnimationClip clip) => clips[clip.Name] = clip;
 
-    public void AddTransition(string? from, string to, string parameter, AnimatorCondition condition, float threshold = 0f) =>
-        transitions.Add(new AnimatorTransition(from, to, StringToHash(parameter), condition, threshold));
+    /// <summary>A switch to another clip when a parameter meets a condition, cross-fading over <paramref name="fade"/> seconds when above 0.</summary>
+    public void AddTransition(string? from, string to, string parameter, AnimatorCondition condition, float threshold = 0f, float fade = 0f) =>
+        transitions.Add(new AnimatorTransition(from, to, StringToHash(parameter), condition, threshold, fade));
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 
@@ -82,33 +89,35 @@ public sealed class Animator : Behaviour
     /// <summary>Starts a clip from its beginning; an unknown name is reported and the current clip goes on.</summary>
     public void Play(string clipName)
     {
-        if (!clips.TryGetValue(clipName, out AnimationClip? clip))
+        if (Begin(clipName))
         {
-            Log.Warning($"Animator on '{Name}' has no clip '{clipName}'.");
+            fade.Stop();
+            Apply();
+        }
+    }
+
+    /// <summary>
+    /// Starts a clip from its beginning and blends into it over a number of seconds (scaled like playback by
+    /// <see cref="Speed"/>): each part moves from where the old clip, still playing, puts it toward where
+    /// the new one does. A part the old clip did not move starts from the pose it has; one only the old clip
+    /// moved stays where it was.
+    /// </summary>
+    public void CrossFade(string clipName, float seconds)
+    {
+        if (!(seconds > 0f))
+        {
+            Play(clipName);
             return;
         }
 
-        CurrentClip = clip;
-        CurrentTime = 0f;
-        // Parts are looked up once per clip: a clip replayed at every shot costs no search.
-        if (!resolved.TryGetValue(clip, out Transform?[]? found) || found.Length != clip.Tracks.Count)
+        // A fade begun during another starts from the pose on show, not from either clip.
+        AnimationClip? old = fade.Active ? null : CurrentClip;
+        float oldTime = CurrentTime;
+        if (Begin(clipName))
         {
-            found = new Transform?[clip.Tracks.Count];
-            for (int i = 0; i < found.Length; i++)
-            {
-                string path = clip.Tracks[i].Path;
-                found[i] = path.Length == 0 ? Transform : Transform.Find(path);
-                if (found[i] is null)
-                {
-                    Log.Warning($"Animator on '{Name}': clip '{clip.Name}' names a missing part '{path}'.");
-                }
-            }
-
-            resolved[clip] = found;
+            fade.Begin(old, oldTime, CurrentClip!, bindings, seconds);
+            Apply();
         }
-
-        targets = found;
-        Apply();
     }
 
     protected override void Start()
@@ -128,8 +137,14 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        float dt = Halvard.Platform.Core.Time.DeltaTime * Speed;
+        if (fade.Active)
+        {
+            fade.Advance(dt);
+        }
+
         float length = clip.Length;
-        CurrentTime += Halvard.Platform.Core.Time.DeltaTime * Speed;
+        CurrentTime += dt;
         if (CurrentTime >= length)
         {
             if (clip.Loop && length > 0f)
@@ -178,7 +193,15 @@ public sealed class Animator : Behaviour
                 parameters[t.ParameterHash] = p with { Value = 0f };
             }
 
-            Play(t.To);
+            if (t.Fade > 0f)
+            {
+                CrossFade(t.To, t.Fade);
+            }
+            else
+            {
+                Play(t.To);
+            }
+
             return;
         }
     }
@@ -192,6 +215,32 @@ public sealed class Animator : Behaviour
         _ => p.Value == t.Threshold,
     };
 
+    private bool Begin(string clipName)
+    {
+        if (!clips.TryGetValue(clipName, out AnimationClip? clip))
+        {
+            Log.Warning($"Animator on '{Name}' has no clip '{clipName}'.");
+            return false;
+        }
+
+        CurrentClip = clip;
+        CurrentTime = 0f;
+        // Parts are looked up once per clip: a clip replayed at every shot costs no search.
+        if (!resolved.TryGetValue(clip, out AnimationBinding[]? found) || found.Length != clip.Tracks.Count)
+        {
+            found = new AnimationBinding[clip.Tracks.Count];
+            for (int i = 0; i < found.Length; i++)
+            {
+                found[i] = AnimationBinding.Resolve(Transform, clip.Tracks[i], Name, clip.Name);
+            }
+
+            resolved[clip] = found;
+        }
+
+        bindings = found;
+        return true;
+    }
+
     private void Apply()
     {
         AnimationClip? clip = CurrentClip;
@@ -202,33 +251,14 @@ public sealed class Animator : Behaviour
 
         for (int i = 0; i < clip.Tracks.Count; i++)
         {
-            Transform? target = targets[i];
-            if (target is null || !target.IsAlive)
-            {
-                continue;
-            }
-
             AnimationTrack track = clip.Tracks[i];
-            var v = track.Evaluate(CurrentTime);
-            switch (track.Property)
+            Vector4 pose = AnimationBinding.Sample(track, CurrentTime);
+            if (fade.Active)
             {
-                case AnimationProperty.LocalPosition:
-                    target.LocalPosition = v;
-                    break;
-                case AnimationProperty.LocalEulerAngles:
-                    target.LocalRotation = Rotations.Euler(v);
-                    break;
-                case AnimationProperty.LocalScale:
-                    target.LocalScale = v;
-                    break;
-                default:
-                    if (!ReferenceEquals(target, Transform))
-                    {
-                        target.GameObject.SetActive(v.X > 0.5f);
-                    }
-
-                    break;
+                pose = fade.Blend(i, track, pose);
             }
+
+            bindings[i].Write(track.Property, pose, Transform, ownedMaterials);
         }
     }
 

@@ -16,11 +16,6 @@ public sealed class Camera : Behaviour
 
     private float fieldOfView = 60f;
 
-    /// <summary>Size of the window in pixels, kept up to date by the host's renderer.</summary>
-    public static int ScreenWidth { get; set; } = 1280;
-
-    public static int ScreenHeight { get; set; } = 720;
-
     /// <summary>The enabled camera tagged "MainCamera", else the enabled camera drawn first; none without cameras.</summary>
     public static Camera? Main => Engine.HasCurrent ? MainOf(Scene.Active) : null;
 
@@ -57,6 +52,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Whether screen effects (bloom) apply to this camera's picture.</summary>
     public bool PostProcessing { get; set; } = true;
+
+    /// <summary>The size of the screen this camera's run draws on (set by the host before each frame).</summary>
+    private ScreenSize Screen => GameObject.Scene.Engine.Screen;
 
     public static Camera? MainOf(Scene scene)
     {
@@ -104,7 +102,7 @@ public sealed class Camera : Behaviour
         return new Vector3((nx + 1f) * 0.5f, (ny + 1f) * 0.5f, p.Z);
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, AspectOn(ScreenWidth, ScreenHeight));
+    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, AspectOn(Screen.Width, Screen.Height));
 
     /// <summary>Pixels from the top left of the screen; z is the distance in front (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)
@@ -116,7 +114,7 @@ public sealed class Camera : Behaviour
         return new Vector3(x, screenHeight - yUp, v.Z);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, ScreenWidth, ScreenHeight);
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, Screen.Width, Screen.Height);
 
     /// <summary>The ray from the near plane through a viewport point, into the world.</summary>
     public Ray ViewportPointToRay(Vector2 viewport, float aspect)
@@ -131,7 +129,7 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector2 screen, int screenWidth, int screenHeight) =>
         ViewportPointToRay(ScreenToViewport(screen, screenWidth, screenHeight), AspectOn(screenWidth, screenHeight));
 
-    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, ScreenWidth, ScreenHeight);
+    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, Screen.Width, Screen.Height);
 
     /// <summary>The world point at a screen pixel and a distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen, int screenWidth, int screenHeight)

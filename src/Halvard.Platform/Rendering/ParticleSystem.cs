@@ -22,6 +22,13 @@ public sealed class ParticleSystem : Behaviour
     private float emitCarry;
     private bool seeded;
 
+    // Play was called and the cycle's first bursts are still to come: they are released at the next
+    // simulation, so a pooled effect shown and then moved to the impact is born there, not where it was.
+    private bool starting;
+
+    // Played and not yet finished: the stop action is due once emission has ended and every particle died.
+    private bool played;
+
     public float Duration { get; set; } = 5f;
 
     public bool Looping { get; set; } = true;
@@ -58,6 +65,9 @@ public sealed class ParticleSystem : Behaviour
     public float RateOverTime { get; set; } = 10f;
 
     public ParticleBurst[] Bursts { get; set; } = [];
+
+    /// <summary>What happens to the object when the effect has finished (see <see cref="ParticleStopAction"/>).</summary>
+    public ParticleStopAction StopAction { get; set; }
 
     /// <summary>Glow and tint of the effect (optional); an emission above the bloom threshold makes it bloom.</summary>
     public Material? Material { get; set; }
@@ -104,6 +114,10 @@ public sealed class ParticleSystem : Behaviour
 
     public bool IsAliveEffect => IsEmitting || count > 0;
 
+    /// <summary>
+    /// Starts a cycle from its beginning (an effect already emitting goes on as it is). The first particles
+    /// come at the next simulation, after the frame's movement.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         if (!IsEmitting)
@@ -112,17 +126,20 @@ public sealed class ParticleSystem : Behaviour
             IsEmitting = true;
             PlaybackTime = 0f;
             emitCarry = 0f;
-            FireBursts(-1f, 0f);
+            starting = true;
         }
+
+        played = true;
 
         ForChildren(withChildren, static c => c.Play(false));
     }
 
-    /// <summary>Stops emitting; the particles already out live their lives unless cleared.</summary>
+    /// <summary>Stops emitting; the particles already out live their lives unless cleared, then the stop action follows.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
         IsPlaying = false;
         IsEmitting = false;
+        starting = false;
         if (clear)
         {
             count = 0;
@@ -174,6 +191,8 @@ public sealed class ParticleSystem : Behaviour
         GameObject.Scene.Registry<ParticleSystem>().Remove(this);
         IsPlaying = false;
         IsEmitting = false;
+        starting = false;
+        played = false;
         count = 0;
     }
 
@@ -211,12 +230,52 @@ public sealed class ParticleSystem : Behaviour
 
         if (IsEmitting)
         {
+            if (starting)
+            {
+                starting = false;
+                FireBursts(-1f, 0f);
+            }
+
             Advance(dt);
         }
-        else if (IsPlaying && !Looping && count == 0)
+        else if (count == 0)
         {
-            IsPlaying = false;
+            if (IsPlaying && !Looping)
+            {
+                IsPlaying = false;
+            }
+
+            if (played && StopAction != ParticleStopAction.None && !ChildrenAlive())
+            {
+                played = false;
+                Finish();
+            }
         }
+    }
+
+    private void Finish()
+    {
+        if (StopAction == ParticleStopAction.Disable)
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    private bool ChildrenAlive()
+    {
+        GameObject.GetComponentsInChildren(family);
+        bool alive = false;
+        for (int i = 0; i < family.Count && !alive; i++)
+        {
+            alive = !ReferenceEquals(family[i], this) && family[i].IsAliveEffect;
+        }
+
+        family.Clear();
+        return alive;
     }
 
     private void Advance(float dt)

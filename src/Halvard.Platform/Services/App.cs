@@ -1,4 +1,5 @@
 using System.Reflection;
+using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Platform.Services;
@@ -6,7 +7,8 @@ namespace Halvard.Platform.Services;
 /// <summary>
 /// What the game asks of the application and device: its identifier (the prefix of every stored key)
 /// and version, which platform it runs on, outside links, vibration, the device identifier that keys
-/// the cloud profile, frame-rate wishes for the host, and the hooks for freeing memory between scenes.
+/// the cloud profile and the hooks for freeing memory between scenes. The frame-rate and quit wishes
+/// belong to the running engine (<see cref="AppWishes"/>) and are read through here.
 /// </summary>
 public static class App
 {
@@ -52,16 +54,24 @@ public static class App
     public static IDeviceVibrator? Vibrator { get; set; }
 
     /// <summary>True once the game has asked to close; the host ends the run after the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => Engine.Current.App.QuitRequested;
 
     /// <summary>Asks the host to close the game after this frame (the lobby's quit button, a finished autoplay run).</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => Engine.Current.App.Quit();
 
     /// <summary>Frames per second the game asks for; -1 leaves it to the host. The host applies it.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate
+    {
+        get => Engine.Current.App.TargetFrameRate;
+        set => Engine.Current.App.TargetFrameRate = value;
+    }
 
     /// <summary>Vertical blanks per frame the game asks for (0 = off). The host applies it.</summary>
-    public static int VSyncCount { get; set; } = 1;
+    public static int VSyncCount
+    {
+        get => Engine.Current.App.VSyncCount;
+        set => Engine.Current.App.VSyncCount = value;
+    }
 
     /// <summary>Stable for this machine and user across runs and fresh profiles. Never log it.</summary>
     public static string DeviceId => DeviceIdValue.Value;

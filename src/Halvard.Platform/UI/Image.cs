@@ -1,11 +1,13 @@
 using Halvard.Platform.Mathematics;
+using Halvard.Platform.Rendering;
+
 namespace Halvard.Platform.UI;
 
 /// <summary>
 /// A picture or a flat shape: icons, flags, rank badges, the crosshair, and filled bars and dials.
 /// Without a texture it is drawn in its colour.
 /// </summary>
-public sealed class Image : UiElement
+public sealed class Image : UiElement, IColored
 {
     private float fillAmount = 1f;
 

@@ -1,8 +1,10 @@
 using Halvard.Platform.Mathematics;
+using Halvard.Platform.Rendering;
+
 namespace Halvard.Platform.UI;
 
 /// <summary>A filled backing for a group of widgets (menus, result boxes, the HUD's readouts).</summary>
-public sealed class Panel : UiElement
+public sealed class Panel : UiElement, IColored
 {
     public Color Color { get; set; } = UiStyle.Panel;
 

@@ -1,8 +1,10 @@
 using Halvard.Platform.Mathematics;
+using Halvard.Platform.Rendering;
+
 namespace Halvard.Platform.UI;
 
 /// <summary>A line or block of text: labels, scores, the kill feed, messages.</summary>
-public sealed class Text : UiElement
+public sealed class Text : UiElement, IColored
 {
     public Text()
     {

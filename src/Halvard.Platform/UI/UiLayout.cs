@@ -61,8 +61,8 @@ internal sealed class UiLayout
                 Vector3 ls = go.Transform.LocalScale;
                 float own = MathF.Abs((ls.X + ls.Y) * 0.5f);
                 float feedback = rect.FeedbackScale;
-                node.Rect = rect.Compute(parent.Rect, parent.Scale, own);
-                node.DrawRect = rect.Compute(parent.DrawRect, parent.DrawScale, own * feedback);
+                node.Rect = rect.Compute(parent.Rect, parent.Scale, own, layoutPass: true);
+                node.DrawRect = rect.Compute(parent.DrawRect, parent.DrawScale, own * feedback, layoutPass: false);
                 node.Scale = parent.Scale * own;
                 node.DrawScale = parent.DrawScale * own * feedback;
             }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvard.Platform.Core;
-using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;
 
 namespace Halvard.Platform.UI;
@@ -28,11 +27,11 @@ public sealed class UiSystem
 
     public Scene Scene { get; }
 
-    /// <summary>Window width in pixels; the host sets it every frame.</summary>
-    public int ScreenWidth { get; set; } = 1280;
+    /// <summary>Window width in pixels: the engine's screen, which the host sets before each frame.</summary>
+    public int ScreenWidth => Scene.Engine.Screen.Width;
 
-    /// <summary>Window height in pixels; the host sets it every frame.</summary>
-    public int ScreenHeight { get; set; } = 720;
+    /// <summary>Window height in pixels: the engine's screen, which the host sets before each frame.</summary>
+    public int ScreenHeight => Scene.Engine.Screen.Height;
 
     /// <summary>Pixels per reference unit: window height / 1080.</summary>
     public float Scale => ScreenHeight / 1080f;
@@ -64,17 +63,8 @@ public sealed class UiSystem
 
     internal int LayoutStamp { get; private set; }
 
-    public void SetScreenSize(int width, int height)
-    {
-        if (width <= 0 || height <= 0)
-        {
-            Log.Warning($"UI: ignoring a window size of {width}×{height}.");
-            return;
-        }
-
-        ScreenWidth = width;
-        ScreenHeight = height;
-    }
+    /// <summary>Sets the engine's screen size (cameras read the same value).</summary>
+    public void SetScreenSize(int width, int height) => Scene.Engine.SetScreenSize(width, height);
 
     /// <summary>Places every widget for the current window size (the painter calls this before drawing).</summary>
     public void Layout()

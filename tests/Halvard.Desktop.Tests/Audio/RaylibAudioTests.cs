@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Buffers.Binary;
 using Halvard.Desktop.Audio;
 using Halvard.Platform.Audio;
@@ -30,7 +31,8 @@ public class RaylibAudioTests
     [Fact]
     public void Playing_through_the_backend_never_fails_with_or_without_a_device()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var tone = ClipSynth.Buffer(0.2f);
         ClipSynth.Tone(tone, Waveform.Sine, 440f, 0.5f);
         var clip = new AudioClip("tone", tone);

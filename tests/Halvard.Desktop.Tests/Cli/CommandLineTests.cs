@@ -10,7 +10,7 @@ public class CommandLineTests
         LaunchOptions? o = CommandLine.Parse(
             ["--headless", "--autoplay", "--battles", "3", "--seed", "7", "--map", "2", "--gun", "1", "--level", "12",
              "--hardness", "2", "--frames", "600", "--profile-dir", "/tmp/p", "--report", "json", "--scene=Sandbox", "--dev"],
-            out string? error);
+            new HashSet<string>(), out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless && o.Autoplay && o.ReportJson && o.Dev);
@@ -23,7 +23,6 @@ public class CommandLineTests
     [InlineData("1280x720", 1280, 720)]
     [InlineData("1920X1080", 1920, 1080)]
     [InlineData("10x10", CommandLine.MinWidth, CommandLine.MinHeight)]
-    [InlineData("100000x500", CommandLine.MaxSide, 500)]
     public void Window_sizes_are_read_and_kept_usable(string text, int w, int h)
     {
         LaunchOptions? o = CommandLine.Parse(["--window", text], out _);
@@ -39,11 +38,35 @@ public class CommandLineTests
     [InlineData("--report", "xml")]
     [InlineData("--bogus", "")]
     [InlineData("--seed", "")]
+    [InlineData("--window", "16384x16384")]
+    [InlineData("--window", "100000x500")]
+    [InlineData("--profile-dir", "--headless")]
+    [InlineData("--scene", "--headless")]
+    [InlineData("--screenshot", "--frames")]
     public void Mistakes_give_a_message_not_an_exception(string option, string value)
     {
         string[] args = value.Length == 0 ? [option] : [option, value];
         Assert.Null(CommandLine.Parse(args, out string? error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Options_the_build_cannot_honour_yet_are_refused_by_name()
+    {
+        foreach (string option in CommandLine.NotYetHonoured)
+        {
+            Assert.Null(CommandLine.Parse([option, "1"], out string? error));
+            Assert.Contains(option, error);
+            Assert.Contains("not available", error);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_needs_a_frame_count_to_know_when_to_take_it()
+    {
+        Assert.Null(CommandLine.Parse(["--screenshot", "a.png"], out string? error));
+        Assert.Contains("--frames", error);
+        Assert.NotNull(CommandLine.Parse(["--screenshot", "a.png", "--frames", "5"], out _));
     }
 
     [Fact]

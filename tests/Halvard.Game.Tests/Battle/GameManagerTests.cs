@@ -1,15 +1,18 @@
+using Halvard.Tests;
 using Halvard.Game.Battle;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.Battle;
 
+[Collection(BattleCollection.Name)]
 public class GameManagerTests
 {
     [Fact]
     public void The_lobby_choice_survives_a_scene_change()
     {
-        SceneManager.Register("GameManagerTestScene", scene => new GameObject("gm").AddComponent<GameManager>());
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
+        engine.Scenes.Register("GameManagerTestScene", scene => new GameObject("gm").AddComponent<GameManager>());
         GameManager.SetCurrentGun(3);
         GameManager.SetCurrentMap(2);
         GameManager.alreadyPlayed = true;

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using Halvard.Game.Battle;
 using Halvard.Platform.Preferences;
 
@@ -25,7 +26,7 @@ public class MapRuleTests
     public void Level_25_opens_maps_0_to_2_and_lowering_the_level_keeps_map_2_open()
     {
         using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable scope = Prefs.UseOnThisThread(store);
+        using TestRun scope = new TestRun().UsePreferences(store);
         store.SetInt("com.halvard.gameLevel", 25);
 
         Assert.Equal(new[] { true, true, true, false, false }, MapRule.OpenMaps(5));
@@ -40,7 +41,7 @@ public class MapRuleTests
     public void No_buttons_open_nothing_and_a_negative_count_is_reported_not_thrown()
     {
         using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable scope = Prefs.UseOnThisThread(store);
+        using TestRun scope = new TestRun().UsePreferences(store).ExpectError("map buttons");
         Assert.Empty(MapRule.OpenMaps(0));
         Assert.Empty(MapRule.OpenMaps(-1));
         Assert.False(store.HasKey("Map0"));

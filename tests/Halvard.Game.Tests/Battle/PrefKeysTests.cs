@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using Halvard.Game.Battle;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
@@ -31,7 +32,7 @@ public class PrefKeysTests
     public void The_phalanx_is_owned_when_its_prefixed_key_reads_1()
     {
         using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable scope = Prefs.UseOnThisThread(store);
+        using TestRun scope = new TestRun().UsePreferences(store);
         store.SetInt("Gunphalanx", 1);
         Assert.False(Progress.OwnsGun("phalanx"));
         store.SetInt("com.halvard.gameGunphalanx", 1);

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Text.Json;
 using Halvard.Game.Battle;
 using Halvard.Platform.Preferences;
@@ -13,7 +14,7 @@ public class ProgressTests
         try
         {
             using (PreferencesStore store = PreferencesStore.Open(dir))
-            using (Prefs.UseOnThisThread(store))
+            using (new TestRun().UsePreferences(store))
             {
                 Assert.True(Progress.InitialiseFirstRun());
                 Assert.Equal((0, 0), (Progress.Level, Progress.Account));
@@ -42,7 +43,7 @@ public class ProgressTests
     public void The_first_run_set_up_runs_once_and_leaves_later_progress_alone()
     {
         using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable scope = Prefs.UseOnThisThread(store);
+        using TestRun scope = new TestRun().UsePreferences(store);
         Assert.True(Progress.InitialiseFirstRun());
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Account), 970);
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Control), 0);
@@ -58,7 +59,7 @@ public class ProgressTests
     public void Each_won_battle_adds_one_level_and_the_top_level_does_not_wrap()
     {
         using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable scope = Prefs.UseOnThisThread(store);
+        using TestRun scope = new TestRun().UsePreferences(store);
         Assert.Equal(1, Progress.AddWonBattle());
         Assert.Equal(2, Progress.AddWonBattle());
         Assert.Equal(2, store.GetInt("com.halvard.gameLevel"));

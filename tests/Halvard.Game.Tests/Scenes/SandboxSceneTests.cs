@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using Halvard.Game.Scenes;
 using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
@@ -6,21 +7,23 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Scenes;
 
-public class SandboxSceneTests
+public sealed class SandboxSceneTests : IDisposable
 {
-    private static Engine Open()
+    private readonly TestRun run = new(1);
+
+    public void Dispose() => run.Dispose();
+
+    private Engine Open()
     {
-        GameScenes.RegisterAll();
-        var engine = new Engine(1);
-        Assert.True(engine.LoadScene(GameScenes.Sandbox));
+        Engine engine = run.Engine;
+        GameScenes.RegisterAll(engine);
+        Assert.Equal(SceneLoadResult.Loaded, engine.LoadScene(GameScenes.Sandbox));
         return engine;
     }
 
     [Fact]
     public void The_falling_crate_lands_on_the_base_and_stays()
     {
-        using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable _ = Prefs.UseOnThisThread(store);
         Engine engine = Open();
         GameObject crate = GameObject.Find(SandboxScene.CrateTemplate + "(Clone)")!;
         engine.RunSeconds(6f);
@@ -35,8 +38,6 @@ public class SandboxSceneTests
     [Fact]
     public void Panel_settings_stick_across_a_reload()
     {
-        using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable _ = Prefs.UseOnThisThread(store);
         Engine engine = Open();
         var ui = new UiDriver(engine);
         ui.Step();
@@ -58,8 +59,6 @@ public class SandboxSceneTests
     [Fact]
     public void Drop_button_adds_crates_and_clear_removes_them()
     {
-        using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable _ = Prefs.UseOnThisThread(store);
         Engine engine = Open();
         var ui = new UiDriver(engine);
         ui.Step();
@@ -77,8 +76,6 @@ public class SandboxSceneTests
     [Fact]
     public void P_pauses_game_time_and_the_panel_says_so()
     {
-        using PreferencesStore store = PreferencesStore.InMemory();
-        using IDisposable _ = Prefs.UseOnThisThread(store);
         Engine engine = Open();
         engine.RunFrames(2);
         GameObject crate = GameObject.Find(SandboxScene.CrateTemplate + "(Clone)")!;

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -26,7 +27,8 @@ public class AudioMixerTests
     [InlineData("Music", "MusicVolume", 40f, 10f)]
     public void A_volume_parameter_scales_the_groups_on_its_path(string? group, string parameter, float db, float gain)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource src = AudioSourceTests.Source(AudioSourceTests.Clip(1f));
         src.OutputGroup = group;
         Assert.Equal(1f, PlayOne(engine, src).Gain, 1e-4f);
@@ -43,7 +45,8 @@ public class AudioMixerTests
     [Fact]
     public void A_pitch_parameter_speeds_playback_of_its_group()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource src = AudioSourceTests.Source(AudioSourceTests.Clip(1f));
         src.OutputGroup = "SFX/StartLoopGroup";
         src.Pitch = 1.5f;
@@ -74,7 +77,8 @@ public class AudioMixerTests
     [Fact]
     public void Global_volume_and_mute_scale_every_voice()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource a = AudioSourceTests.Source(AudioSourceTests.Clip(1f));
         AudioSource b = AudioSourceTests.Source(AudioSourceTests.Clip(1f));
         b.Mute = true;
@@ -97,7 +101,8 @@ public class AudioMixerTests
     [InlineData(AudioRolloff.Linear, 900f, 0f)]
     public void Distance_attenuates_a_3d_source(AudioRolloff rolloff, float distance, float expected)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         new GameObject("ears").AddComponent<AudioListener>();
         AudioSource src = AudioSourceTests.Source(AudioSourceTests.Clip(1f));
         src.SpatialBlend = 1f;
@@ -120,7 +125,8 @@ public class AudioMixerTests
     [InlineData(0f, 0f, -50f, 1f, 90f)]
     public void A_3d_source_pans_toward_its_side_of_the_listener(float x, float y, float z, float side, float listenerYaw = 0f)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var ears = new GameObject("ears").AddComponent<AudioListener>();
         ears.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, listenerYaw * MathF.PI / 180f);
         AudioSource src = AudioSourceTests.Source(AudioSourceTests.Clip(1f));

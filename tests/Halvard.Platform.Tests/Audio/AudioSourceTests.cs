@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 
@@ -29,7 +30,8 @@ public class AudioSourceTests
     [InlineData(0.5f, 0.95f, 1.05f)]
     public void A_non_looping_clip_plays_out_at_its_pitch_rate(float pitch, float stillPlayingAt, float doneAt)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource src = Source(Clip(0.5f));
         src.Pitch = pitch;
         src.Play();
@@ -46,7 +48,8 @@ public class AudioSourceTests
     [Fact]
     public void A_looping_clip_wraps_and_play_again_restarts_with_a_new_id()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource src = Source(Clip(0.5f));
         src.Loop = true;
         src.Play();
@@ -69,7 +72,8 @@ public class AudioSourceTests
     [InlineData("game", true)]
     public void Pausing_holds_the_position(string who, bool ignorePause)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource src = Source(Clip(1f));
         src.IgnorePause = ignorePause;
         src.Play();
@@ -103,7 +107,8 @@ public class AudioSourceTests
     [Fact]
     public void A_scheduled_start_waits_for_the_audio_clock_and_stop_cancels_it()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         engine.RunSeconds(0.25f, Dt);
         AudioSource src = Source(Clip(1f));
         src.PlayScheduled(engine.Audio.DspTime + 0.5);
@@ -127,7 +132,8 @@ public class AudioSourceTests
     public void A_loop_scheduled_after_a_start_clip_begins_in_the_frame_the_start_clip_ends(float pitch)
     {
         // The turret's firing sound: a start clip, then its loop begins exactly when the start has played.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         engine.RunFrames(7, Dt);
         AudioClip startClip = Clip(0.3f, "start");
         AudioSource start = Source(startClip);
@@ -149,7 +155,8 @@ public class AudioSourceTests
     [Fact]
     public void One_shots_overlap_each_with_its_own_voice_and_stop_clears_them()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioClip shot = Clip(0.12f);
         AudioSource src = Source(null);
         src.Volume = 0.5f;
@@ -180,7 +187,8 @@ public class AudioSourceTests
     [Fact]
     public void Enabling_plays_on_awake_and_disabling_stops()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioSource src = Source(Clip(1f), playOnAwake: true);
         Assert.False(src.IsPlaying);
         src.Enabled = false;
@@ -195,7 +203,8 @@ public class AudioSourceTests
     [Fact]
     public void Steady_playback_allocates_nothing_per_frame()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         AudioClip shot = Clip(0.1f);
         AudioSource gun = Source(null);
         gun.SpatialBlend = 1f;

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Collections;
 using Halvard.Platform.Core;
 
@@ -21,7 +22,8 @@ public class CoroutineTests
     [Fact]
     public void Wait_for_seconds_uses_scaled_time_and_realtime_ignores_pause()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var host = new GameObject("h").AddComponent<Host>();
         var scaled = new List<float>();
         var real = new List<float>();
@@ -42,7 +44,8 @@ public class CoroutineTests
     [Fact]
     public void Routines_run_to_first_yield_at_once_nest_and_stop_with_their_object()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("h");
         var host = go.AddComponent<Host>();
         var log = new List<string>();
@@ -75,7 +78,8 @@ public class CoroutineTests
     [Fact]
     public void Invoke_and_cancel()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var host = new GameObject("h").AddComponent<Host>();
         int fired = 0;
         host.InvokeRepeating(() => fired++, 0.5f, 0.5f);

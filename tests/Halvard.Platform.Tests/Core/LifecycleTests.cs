@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 
@@ -37,7 +38,8 @@ public class LifecycleTests
     [Fact]
     public void Instantiate_names_clone_runs_awake_at_once_and_start_after_fields_are_set()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var template = new Template("Heli", root =>
         {
             root.AddComponent<Recorder>();
@@ -60,7 +62,8 @@ public class LifecycleTests
     [Fact]
     public void Destroyed_objects_read_as_none_after_the_frame_and_get_their_callbacks()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Target");
         var rec = go.AddComponent<Recorder>();
         engine.Step(0.02f);
@@ -81,7 +84,8 @@ public class LifecycleTests
     [Fact]
     public void Delayed_destroy_waits_game_seconds()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Smoke");
         EngineObject.Destroy(go, 1f);
         engine.RunSeconds(0.9f);
@@ -93,7 +97,8 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_second_awake()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var parent = new GameObject("Parent");
         var child = new GameObject("Child");
         child.Transform.SetParent(parent.Transform);
@@ -113,7 +118,8 @@ public class LifecycleTests
     [Fact]
     public void Component_on_inactive_object_awakes_only_when_activated()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Dormant");
         go.SetActive(false);
         var rec = go.AddComponent<Recorder>();
@@ -126,7 +132,8 @@ public class LifecycleTests
     [Fact]
     public void Disabled_behaviour_gets_no_updates_and_start_waits_until_enabled()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Gun");
         var rec = go.AddComponent<Recorder>();
         rec.Enabled = false;
@@ -141,7 +148,8 @@ public class LifecycleTests
     [Fact]
     public void Fixed_steps_follow_scaled_time_and_stop_when_paused()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var rec = new GameObject("x").AddComponent<Recorder>();
         engine.RunSeconds(1f, 0.01f);
         Assert.InRange(rec.Calls.Count(c => c == "FixedUpdate"), 49, 51);
@@ -162,10 +170,11 @@ public class LifecycleTests
     [Fact]
     public void Scene_load_replaces_everything_at_end_of_frame()
     {
-        SceneManager.Register("TestA", _ => new GameObject("InA"));
-        SceneManager.Register("TestB", _ => new GameObject("InB"));
-        var engine = new Engine();
-        Assert.True(engine.LoadScene("TestA"));
+        using var run = new TestRun();
+        var engine = run.Engine;
+        engine.Scenes.Register("TestA", _ => new GameObject("InA"));
+        engine.Scenes.Register("TestB", _ => new GameObject("InB"));
+        Assert.Equal(SceneLoadResult.Loaded, engine.LoadScene("TestA"));
         var inA = GameObject.Find("InA");
         Assert.NotNull(inA);
 
@@ -175,13 +184,15 @@ public class LifecycleTests
         Assert.Equal("TestB", SceneManager.ActiveSceneName);
         Assert.False(inA);
         Assert.NotNull(GameObject.Find("InB"));
-        Assert.False(engine.LoadScene("NoSuchScene"));
+        run.ExpectError("There is no scene named 'NoSuchScene'");
+        Assert.Equal(SceneLoadResult.Unknown, engine.LoadScene("NoSuchScene"));
     }
 
     [Fact]
     public void Finds_keep_creation_order_across_destroys()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var made = new List<GameObject>();
         for (int i = 0; i < 6; i++)
         {
@@ -204,7 +215,7 @@ public class LifecycleTests
     [Fact]
     public void Instance_ids_are_unique_and_nonzero()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         var a = new GameObject();
         var b = new GameObject();
         Assert.NotEqual(0, a.InstanceId);

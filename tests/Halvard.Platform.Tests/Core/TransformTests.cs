@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -12,7 +13,7 @@ public class TransformTests
     [Fact]
     public void World_and_local_conversions_round_trip_through_a_scaled_rotated_parent()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         var parent = new GameObject("p").Transform;
         parent.Position = new Vector3(10, 0, 0);
         parent.Rotation = Rotations.Euler(0, 90, 0);
@@ -31,7 +32,7 @@ public class TransformTests
     [Fact]
     public void Set_parent_keeps_or_drops_world_pose()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         var parent = new GameObject("p").Transform;
         parent.Position = new Vector3(5, 5, 5);
         var a = new GameObject("a").Transform;
@@ -52,7 +53,7 @@ public class TransformTests
     [Fact]
     public void Look_at_and_rotate()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         var t = new GameObject("t").Transform;
         t.LookAt(new Vector3(0, 0, -10));
         Near(-Vector3.UnitZ, t.Forward);

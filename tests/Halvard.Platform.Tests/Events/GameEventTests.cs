@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Events;
@@ -106,7 +107,8 @@ public class GameEventTests
     [Fact]
     public void Listener_of_a_destroyed_component_is_skipped()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("panel");
         Listener listener = go.AddComponent<Listener>();
         var e = new GameEvent();

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -40,7 +41,8 @@ public class AircraftContactTests
     [InlineData(Reaction.HideBullet)]
     public void A_bullet_hitting_a_child_collider_reaches_the_body_object_once_and_its_reaction_is_safe(Reaction reaction)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var (jet, log) = Jet(new Vector3(0f, 0f, 60f));
         int wrecks = 0;
         var wreck = new Template("Wreck", root =>

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -27,7 +28,8 @@ public class FastHitTests
     [InlineData(Obstacle.HeliMovedByTransform, 600f)]
     public void A_fast_bullet_enters_what_it_meets(Obstacle kind, float speed)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Collider hit;
         Vector3 aim;
         Mover? mover = null;

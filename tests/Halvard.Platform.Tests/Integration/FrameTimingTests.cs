@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -47,7 +48,8 @@ public class FrameTimingTests
     [InlineData(30, 2f, 1000)]
     public void Ten_seconds_give_the_exact_number_of_physics_steps(int fps, float scale, int expected)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var c = new GameObject("Clock").AddComponent<Clocked>();
         engine.Step(0f);
         Time.TimeScale = scale;
@@ -60,7 +62,8 @@ public class FrameTimingTests
     [Fact]
     public void A_step_length_changed_inside_a_step_applies_from_the_next_step_to_time_and_physics_alike()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var c = new GameObject("Clock").AddComponent<Clocked>();
         var ball = new GameObject("Ball");
         var rb = ball.AddComponent<Rigidbody>();

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Collections;
 using System.Numerics;
 using Halvard.Platform.Core;
@@ -82,7 +83,8 @@ public class LifecycleEdgeTests
     [InlineData(DestroyIn.Start)]
     public void Destroying_itself_in_a_start_up_callback_removes_it_by_the_end_of_the_frame(DestroyIn where)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Probe? probe = null;
         var template = new Template("Flare", root =>
         {
@@ -114,7 +116,8 @@ public class LifecycleEdgeTests
     [Fact]
     public void Hiding_itself_in_start_stops_its_updates_and_showing_it_again_does_not_start_it_twice()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Effect");
         var probe = go.AddComponent<Probe>();
         probe.OnStart = p => p.GameObject.SetActive(false);
@@ -129,7 +132,8 @@ public class LifecycleEdgeTests
     [Fact]
     public void A_component_switching_itself_off_in_update_leaves_the_others_in_that_frame_updated()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var a = new GameObject("A").AddComponent<Probe>();
         var b = new GameObject("B").AddComponent<Probe>();
         var c = new GameObject("C").AddComponent<Probe>();
@@ -143,7 +147,8 @@ public class LifecycleEdgeTests
     [Fact]
     public void A_template_that_hides_its_root_wakes_only_when_shown()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Probe? child = null;
         var template = new Template("Pooled", root =>
         {
@@ -168,14 +173,15 @@ public class LifecycleEdgeTests
     [Fact]
     public void A_spawn_from_on_destroy_while_the_scene_unloads_is_torn_down_with_it()
     {
-        SceneManager.Register("UnloadSpawnA", scene =>
+        using var run = new TestRun();
+        var engine = run.Engine;
+        engine.Scenes.Register("UnloadSpawnA", scene =>
         {
             var go = new GameObject("Heli");
             var p = go.AddComponent<Probe>();
             p.OnDestroyed = _ => EngineObject.Instantiate(new Template("Debris", root => root.AddComponent<Probe>()), Vector3.Zero, Quaternion.Identity);
         });
-        SceneManager.Register("UnloadSpawnB", _ => { });
-        var engine = new Engine();
+        engine.Scenes.Register("UnloadSpawnB", _ => { });
         engine.LoadScene("UnloadSpawnA");
         engine.RunFrames(1);
         Scene old = engine.Scene;
@@ -197,9 +203,11 @@ public class LifecycleEdgeTests
     public void Two_scene_loads_asked_for_in_one_frame_load_the_last_known_one_once(string first, string second, string expected)
     {
         int builtX = 0, builtY = 0;
-        SceneManager.Register("LoadTwiceX", _ => builtX++);
-        SceneManager.Register("LoadTwiceY", _ => builtY++);
-        var engine = new Engine();
+        using var run = new TestRun();
+        run.ExpectError("There is no scene named 'NoSuchScene'");
+        var engine = run.Engine;
+        engine.Scenes.Register("LoadTwiceX", _ => builtX++);
+        engine.Scenes.Register("LoadTwiceY", _ => builtY++);
         engine.RunFrames(1);
         var go = new GameObject("Asker");
         go.AddComponent<Probe>().OnUpdate = p =>
@@ -233,7 +241,8 @@ public class LifecycleEdgeTests
     [Fact]
     public void A_timed_routine_waits_out_a_pause_and_fires_once_after_the_game_time_passed()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var w = new GameObject("Spawner").AddComponent<Waiter>();
         engine.RunFrames(1, 0.02f);
         w.StartCoroutine(w.Wait(1f));
@@ -251,7 +260,8 @@ public class LifecycleEdgeTests
     [Fact]
     public void Delayed_calls_run_while_the_object_is_hidden_but_routines_stop()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Pooled");
         var p = go.AddComponent<Probe>();
         int early = 0, late = 0, routine = 0;

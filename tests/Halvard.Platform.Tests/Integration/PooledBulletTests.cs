@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -19,7 +20,8 @@ public class PooledBulletTests
     [InlineData(true)]
     public void A_recycled_bullet_flies_from_its_new_muzzle_not_from_where_it_was_hidden(bool sameFrame)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject between = Box("Between", new Vector3(0f, 0f, 50f), new Vector3(4f, 4f, 4f), trigger: true);
         var betweenLog = between.AddComponent<ContactRecorder>();
         GameObject target = Box("Target", new Vector3(0f, 0f, 130f), new Vector3(4f, 4f, 4f), trigger: true);
@@ -49,7 +51,8 @@ public class PooledBulletTests
     [Fact]
     public void A_bullet_hidden_inside_a_target_and_reused_there_enters_it_again_without_a_stray_exit()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject heli = Box("Heli", new Vector3(0f, 0f, 20f), new Vector3(4f, 4f, 4f), body: true);
         heli.GetComponent<Rigidbody>()!.IsKinematic = true;
         var heliLog = heli.AddComponent<ContactRecorder>();
@@ -77,7 +80,8 @@ public class PooledBulletTests
     [Fact]
     public void A_bullet_shown_at_a_muzzle_under_the_turret_and_detached_flies_from_the_muzzle()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var turret = new GameObject("Turret");
         turret.Transform.Position = new Vector3(0f, 0f, 200f);
         var muzzle = new GameObject("Muzzle");

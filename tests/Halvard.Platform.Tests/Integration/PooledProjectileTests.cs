@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -44,7 +45,8 @@ public class PooledProjectileTests
     [Fact]
     public void A_pooled_round_wakes_at_its_muzzle_and_hits_the_missile_it_is_sent_at()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var pools = new GameObject("Pools").AddComponent<PoolManager>();
         pools.CreatePool(RoundTemplate, 2);
         GameObject missile = Sphere("Missile", new Vector3(0f, 100f, 300f), radius: 0.5f, body: true);

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -12,7 +13,8 @@ public class TweenPhysicsTests
     [Fact]
     public void A_helicopter_tweened_into_a_waiting_trigger_is_entered_and_ends_where_the_tween_put_it()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject zone = Box("Zone", new Vector3(0f, 50f, 0f), new Vector3(6f, 6f, 6f), trigger: true);
         var zoneLog = zone.AddComponent<ContactRecorder>();
         GameObject heli = Box("Heli", new Vector3(-40f, 50f, 0f), new Vector3(3f, 2f, 3f), body: true);
@@ -28,7 +30,8 @@ public class TweenPhysicsTests
     [Fact]
     public void Tweens_of_a_destroyed_helicopter_stop_and_their_completion_never_runs()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var heli = new GameObject("Heli");
         var rotor = new GameObject("Rotor");
         rotor.Transform.SetParent(heli.Transform, false);
@@ -51,7 +54,8 @@ public class TweenPhysicsTests
     [InlineData(true)]
     public void A_second_camera_shake_during_the_first_still_leaves_the_camera_where_it_was(bool overlap)
     {
-        var engine = new Engine(7);
+        using var run = new TestRun(7);
+        var engine = run.Engine;
         var cam = new GameObject("Camera");
         var rig = new GameObject("Rig");
         cam.Transform.SetParent(rig.Transform, false);

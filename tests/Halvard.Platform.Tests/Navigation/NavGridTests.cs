@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Navigation;
@@ -97,7 +98,7 @@ public class NavGridTests
     [Fact]
     public void Scene_sampling_without_walkable_ground_finds_nothing()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         Assert.False(NavMesh.SamplePosition(Vector3.Zero, 100f, out _));
         new GameObject("Ground").AddComponent<NavMeshSurface>().Build(new Vector2(-10, -10), new Vector2(10, 10));
         Assert.True(NavMesh.SamplePosition(new Vector3(12, 0, 0), 3f, out NavMeshHit hit));

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Navigation;
@@ -30,7 +31,8 @@ public class NavMeshAgentTests
     [Fact]
     public void Agent_walks_round_an_obstacle_to_its_destination()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         NavGrid grid = WalledGround();
         NavMeshAgent agent = Tank(new Vector3(5, 0, 5));
 
@@ -67,7 +69,8 @@ public class NavMeshAgentTests
     [InlineData(true, 3f)]
     public void Agent_stops_at_its_stopping_distance_braking_or_not(bool braking, float stoppingDistance)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         WalledGround();
         NavMeshAgent agent = Tank(new Vector3(2, 0, 36));
         agent.AutoBraking = braking;
@@ -91,7 +94,8 @@ public class NavMeshAgentTests
     [Fact]
     public void Position_and_rotation_updates_can_be_switched_off()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         WalledGround();
         NavMeshAgent agent = Tank(new Vector3(2, 0, 36));
         agent.UpdatePosition = false;
@@ -113,7 +117,8 @@ public class NavMeshAgentTests
     [Fact]
     public void Stopped_agent_holds_and_an_edited_ground_marks_its_route_stale()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         NavGrid grid = WalledGround();
         NavMeshAgent agent = Tank(new Vector3(2, 0, 36));
         agent.SetDestination(new Vector3(14, 0, 36));
@@ -138,7 +143,8 @@ public class NavMeshAgentTests
     [Fact]
     public void Unwalkable_destination_is_replaced_by_the_nearest_walkable_point()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         WalledGround();
         NavMeshAgent agent = Tank(new Vector3(5, 0, 5));
         agent.SetDestination(new Vector3(19, 0, 10));

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
@@ -42,7 +43,7 @@ public class PathFollowerTests
     [InlineData(true, false, 400f)]
     public void Straight_paths_measure_the_sum_of_their_legs(bool closed, bool smooth, float length)
     {
-        _ = new Engine();
+        using var run = new TestRun();
         FlightPath path = SquarePath(closed, smooth);
         Assert.Equal(length, path.Length, 2);
         Assert.Equal(4, path.WaypointCount);
@@ -53,7 +54,7 @@ public class PathFollowerTests
     [InlineData(true)]
     public void Smooth_paths_pass_through_every_waypoint(bool closed)
     {
-        _ = new Engine();
+        using var run = new TestRun();
         FlightPath path = SquarePath(closed, smooth: true);
         Vector3[] corners = [new(0, 200, 0), new(100, 200, 0), new(100, 200, 100), new(0, 200, 100)];
         for (int i = 0; i < corners.Length; i++)
@@ -67,7 +68,8 @@ public class PathFollowerTests
     [Fact]
     public void Follower_reaches_the_end_of_an_open_path_on_time_and_stops_there()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PathFollower jet = Jet(SquarePath(false, false), PathEndMode.Stop);
         int ends = 0;
         jet.EndReached.AddListener(() => ends++);
@@ -91,7 +93,8 @@ public class PathFollowerTests
     [InlineData(false, PathEndMode.Loop, 3.5f, 50f, 0f)]
     public void Follower_keeps_flying_round_or_back_by_end_mode(bool closed, PathEndMode mode, float seconds, float x, float z)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PathFollower jet = Jet(SquarePath(closed, false), mode);
         int ends = 0;
         jet.EndReached.AddListener(() => ends++);
@@ -105,7 +108,8 @@ public class PathFollowerTests
     [Fact]
     public void Disabled_follower_leaves_the_object_where_it_is()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PathFollower jet = Jet(SquarePath(false, false), PathEndMode.Stop);
         engine.RunSeconds(0.5f, Dt);
         jet.Enabled = false;
@@ -119,7 +123,8 @@ public class PathFollowerTests
     [Fact]
     public void Scene_paths_are_listed_for_aircraft_to_choose_from()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         SquarePath(false, true);
         SquarePath(true, true);
         Assert.Equal(2, engine.Scene.Registry<FlightPath>().Count);
@@ -135,7 +140,8 @@ public class PathFollowerTests
     public void A_jet_flown_into_a_wall_or_the_ground_by_its_path_hits_it_once_at_its_flying_speed(bool kinematic, int fps, bool ground)
     {
         // 275 m/s is 4.6 m a frame at 60 frames a second: the 1 m wall is never touched at a step.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var path = new GameObject("Path").AddComponent<FlightPath>();
         var from = new Vector3(0f, 100f, -100f);
         Vector3 to = ground ? new Vector3(0f, -100f, 100f) : new Vector3(0f, 100f, 2000f);

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -10,7 +11,8 @@ public class ContactEventTests
     [Fact]
     public void A_trigger_entered_and_left_tells_both_objects_once_with_the_other_collider()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject zone = Sphere("Zone", Vector3.Zero, radius: 2f, trigger: true);
         GameObject heli = Sphere("Heli", new Vector3(-5f, 0f, 0f), body: true);
         var zoneLog = zone.AddComponent<ContactRecorder>();
@@ -31,7 +33,8 @@ public class ContactEventTests
     {
         // A jet drifting sideways; a bullet trigger, slow enough to be caught overlapping or fast enough to be
         // caught only by its sweep, arrives head-on at the jet's tail face (z = -4).
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject jet = Box("Jet", new Vector3(-1f, 50f, 0f), new Vector3(4f, 2f, 8f), body: true);
         jet.GetComponent<Rigidbody>()!.Velocity = new Vector3(10f, 0f, 0f);
         var jetLog = jet.AddComponent<TriggerContactRecorder>();
@@ -60,7 +63,8 @@ public class ContactEventTests
     [Fact]
     public void Without_a_rigid_body_on_either_side_nothing_is_reported()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var a = Sphere("A", Vector3.Zero, trigger: true).AddComponent<ContactRecorder>();
         var b = Sphere("B", new Vector3(0.5f, 0f, 0f)).AddComponent<ContactRecorder>();
         engine.RunFrames(3, Step);
@@ -71,7 +75,8 @@ public class ContactEventTests
     [Fact]
     public void A_collider_on_a_child_reports_to_its_own_object_and_to_the_body_object()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var jet = new GameObject("Jet");
         var body = jet.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -97,7 +102,8 @@ public class ContactEventTests
     [Fact]
     public void A_collider_follows_the_body_it_is_under_as_parts_are_given_bodies_and_broken_off()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var jet = new GameObject("Jet");
         var jetBody = jet.AddComponent<Rigidbody>();
         jetBody.UseGravity = false;
@@ -115,7 +121,7 @@ public class ContactEventTests
         Assert.Equal(["enter Wing", "exit Wing"], zone.Events);
 
         // Given its own body it falls away on its own.
-        var wingBody = wing.AddComponent<Rigidbody>();
+        wing.AddComponent<Rigidbody>();
         engine.RunFrames(1, Step);
         Assert.Equal(["enter Wing", "exit Wing", "enter Wing"], zone.Events);
         engine.RunFrames(30, Step);
@@ -128,7 +134,8 @@ public class ContactEventTests
     [InlineData(true)]
     public void Disabling_or_destroying_a_collider_inside_a_trigger_sends_the_exit(bool destroy)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject zone = Sphere("Zone", Vector3.Zero, radius: 3f, trigger: true);
         var zoneLog = zone.AddComponent<ContactRecorder>();
         GameObject plane = Sphere("Plane", Vector3.Zero, body: true);
@@ -151,7 +158,8 @@ public class ContactEventTests
     [Fact]
     public void A_bullet_hidden_by_the_first_trigger_it_enters_reaches_no_other()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject a = Sphere("A", Vector3.Zero, radius: 2f, trigger: true);
         GameObject b = Sphere("B", new Vector3(0.5f, 0f, 0f), radius: 2f, trigger: true);
         var aLog = a.AddComponent<ContactRecorder>();
@@ -173,7 +181,8 @@ public class ContactEventTests
     [Fact]
     public void Solid_contact_reports_points_normal_and_closing_speed_to_both_sides_once()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject wall = Box("Wall", new Vector3(0f, 0f, 5f), new Vector3(10f, 10f, 1f));
         var wallLog = wall.AddComponent<ContactRecorder>();
         GameObject ball = Sphere("Ball", Vector3.Zero, radius: 0.5f, body: true);
@@ -201,7 +210,8 @@ public class ContactEventTests
     [Fact]
     public void Two_bodies_share_the_impulse_by_mass()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         engine.Scene.Physics.Restitution = 1f;
         engine.Scene.Physics.BounceThreshold = 0.5f;
         var heavy = Sphere("Heavy", Vector3.Zero, body: true).GetComponent<Rigidbody>()!;
@@ -218,7 +228,8 @@ public class ContactEventTests
     [Fact]
     public void Ignored_layer_pairs_pass_through_each_other()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         engine.Scene.Physics.IgnoreLayerCollision(8, 9);
         GameObject a = Sphere("A", Vector3.Zero, body: true);
         a.Layer = 8;

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -28,7 +29,8 @@ public class QueryTests
     [InlineData(Shape.TurnedBox, 10f - 1.41421f)]
     public void Raycast_reports_the_distance_to_the_surface_of_each_shape(Shape shape, float expected)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Target");
         go.Transform.Position = new Vector3(0f, 0f, 10f);
         switch (shape)
@@ -65,7 +67,8 @@ public class QueryTests
     [Fact]
     public void Raycast_returns_the_nearest_hit_within_range_and_mask()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject near = Sphere("Near", new Vector3(0f, 0f, 20f));
         near.Layer = 9;
         GameObject far = Sphere("Far", new Vector3(0f, 0f, 40f));
@@ -99,7 +102,8 @@ public class QueryTests
     [InlineData(QueryTriggerInteraction.Ignore, false)]
     public void Triggers_are_seen_by_queries_only_when_asked(QueryTriggerInteraction mode, bool seen)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Sphere("Zone", new Vector3(0f, 0f, 5f), trigger: true);
         Assert.Equal(seen, engine.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.All, mode));
         Assert.Equal(seen ? 1 : 0, engine.Scene.Physics.OverlapSphere(Vector3.Zero, 5f, Layers.All, mode).Length);
@@ -108,7 +112,8 @@ public class QueryTests
     [Fact]
     public void Ignore_raycast_layer_is_left_out_by_default()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Sphere("Ghost", new Vector3(0f, 0f, 5f)).Layer = Layers.IgnoreRaycast;
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 100f));
         Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.All));
@@ -117,7 +122,8 @@ public class QueryTests
     [Fact]
     public void OverlapSphere_filters_by_layer_and_fills_caller_buffers()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Sphere("Jet", new Vector3(10f, 0f, 0f)).Layer = 8;
         Box("Heli", new Vector3(-10f, 0f, 0f), new Vector3(4f, 4f, 4f)).Layer = 8;
         Sphere("Tree", new Vector3(0f, 10f, 0f)).Layer = 0;
@@ -138,7 +144,8 @@ public class QueryTests
     [Fact]
     public void Queries_see_colliders_that_move_and_those_that_are_switched_off()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject target = Sphere("Target", new Vector3(0f, 0f, 10f));
         PhysicsWorld physics = engine.Scene.Physics;
         Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
@@ -157,7 +164,8 @@ public class QueryTests
     [Fact]
     public void Rays_cast_in_fixed_steps_see_where_the_last_step_left_things_without_building_the_grid_again()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject target = Sphere("Target", new Vector3(0f, 0f, 10f), body: true);
         target.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 50f);
         engine.RunFrames(1, Step);
@@ -177,7 +185,8 @@ public class QueryTests
     [Fact]
     public void A_collider_bigger_than_the_grid_allows_is_still_found()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Box("Ocean", new Vector3(0f, -1f, 0f), new Vector3(5000f, 2f, 5000f));
         PhysicsWorld physics = engine.Scene.Physics;
         Assert.True(physics.Raycast(new Vector3(1234f, 100f, -2000f), -Vector3.UnitY, out RaycastHit hit));
@@ -188,7 +197,7 @@ public class QueryTests
     [Fact]
     public void Closest_point_and_bounds_follow_scale_and_rotation()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         GameObject box = Box("Crate", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f));
         box.Transform.LocalScale = new Vector3(2f, 1f, 1f);
         var c = box.GetComponent<BoxCollider>()!;

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -15,7 +16,8 @@ public class RigidbodyTests
     [InlineData(3f, 10)]
     public void Gravity_and_drag_follow_semi_implicit_euler(float drag, int steps)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Crate");
         var rb = go.AddComponent<Rigidbody>();
         rb.Drag = drag;
@@ -36,7 +38,8 @@ public class RigidbodyTests
     [Fact]
     public void World_gravity_is_settable_and_UseGravity_off_floats()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         engine.Scene.Physics.Gravity = new Vector3(1f, 0f, 0f);
         var falls = new GameObject("a").AddComponent<Rigidbody>();
         var floats = new GameObject("b").AddComponent<Rigidbody>();
@@ -53,7 +56,8 @@ public class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 2f, 10f)]
     public void Force_modes_change_velocity_by_their_rule_once(ForceMode mode, float mass, float expected)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var rb = new GameObject("Shell").AddComponent<Rigidbody>();
         rb.UseGravity = false;
         rb.Mass = mass;
@@ -69,7 +73,8 @@ public class RigidbodyTests
     [Fact]
     public void Relative_force_uses_the_body_axes_and_torque_spins_it()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Rocket");
         go.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         var rb = go.AddComponent<Rigidbody>();
@@ -92,7 +97,8 @@ public class RigidbodyTests
     [InlineData(RigidbodyConstraints.FreezeRotation, true, true, true)]
     public void Frozen_axes_do_not_move_under_velocity_pushes_or_gravity(RigidbodyConstraints constraints, bool movesX, bool movesY, bool movesZ)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Turret");
         var rb = go.AddComponent<Rigidbody>();
         rb.Constraints = constraints;
@@ -109,7 +115,8 @@ public class RigidbodyTests
     [Fact]
     public void Frozen_rotation_keeps_the_spin_off_that_axis()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var rb = new GameObject("Pivot").AddComponent<Rigidbody>();
         rb.UseGravity = false;
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
@@ -123,7 +130,8 @@ public class RigidbodyTests
     [Fact]
     public void Kinematic_bodies_ignore_forces_and_gravity_and_move_at_the_next_step()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("Lift");
         var rb = go.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
@@ -143,7 +151,8 @@ public class RigidbodyTests
     [Fact]
     public void Bad_numbers_are_refused_and_the_old_value_kept()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var rb = new GameObject("x").AddComponent<Rigidbody>();
         rb.Mass = 3f;
         rb.Mass = -1f;

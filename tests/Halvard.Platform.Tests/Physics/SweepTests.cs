@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -15,7 +16,8 @@ public class SweepTests
     public void A_bullet_at_high_speed_enters_a_one_unit_trigger_it_crosses_between_steps(float speed, float phase)
     {
         // The phase shifts where the steps fall, so the trigger lies wholly between two of them.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject gate = Box("Gate", new Vector3(0f, 0f, 50f), new Vector3(1f, 1f, 1f), trigger: true);
         var gateLog = gate.AddComponent<ContactRecorder>();
         GameObject bullet = Sphere("Bullet", new Vector3(0f, 0.2f, phase * speed * Step), radius: 0.05f, body: true);
@@ -31,7 +33,8 @@ public class SweepTests
     [Fact]
     public void A_fast_trigger_bullet_meets_a_moving_aircraft_between_steps()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject jet = Box("Jet", new Vector3(-1.5f, 100f, 0f), new Vector3(2f, 1f, 2f), body: true);
         jet.GetComponent<Rigidbody>()!.Velocity = new Vector3(150f, 0f, 0f);
         var jetLog = jet.AddComponent<ContactRecorder>();
@@ -46,7 +49,8 @@ public class SweepTests
     [Fact]
     public void A_fast_solid_ball_stops_at_a_thin_wall_instead_of_tunnelling()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject wall = Box("Wall", new Vector3(0f, 0f, 30f), new Vector3(20f, 20f, 0.2f));
         var wallLog = wall.AddComponent<ContactRecorder>();
         GameObject shell = Sphere("Shell", Vector3.Zero, radius: 0.1f, body: true);
@@ -64,7 +68,8 @@ public class SweepTests
     [InlineData(false)]
     public void A_fast_falling_shell_meets_the_ground_at_its_surface(bool trigger)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         TerrainCollider ground = Hills();
         var groundLog = ground.GameObject.AddComponent<ContactRecorder>();
         GameObject shell = Sphere("Shell", new Vector3(10f, 12f, 10f), radius: 0.05f, trigger: trigger, body: true);
@@ -95,7 +100,8 @@ public class SweepTests
     public void A_round_moved_by_its_transform_enters_a_one_metre_target_it_passes_between_steps_at_its_real_speed(RoundBody kind, int fps)
     {
         // 120 m/s is 2 m a frame at 60 frames a second and 4 m a step at 30: the target lies between two poses.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject target = Box("Drone", new Vector3(0f, 10f, 30f), new Vector3(1f, 1f, 1f), body: true);
         target.GetComponent<Rigidbody>()!.IsKinematic = true;
         var targetLog = target.AddComponent<ContactRecorder>();
@@ -121,7 +127,8 @@ public class SweepTests
     [InlineData(false)]
     public void A_bullet_put_somewhere_else_through_its_body_jumps_there_and_one_moved_by_its_transform_flies(bool jump)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject gate = Box("Gate", new Vector3(0f, 0f, 50f), new Vector3(4f, 4f, 1f), trigger: true);
         var gateLog = gate.AddComponent<ContactRecorder>();
         GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
@@ -146,7 +153,8 @@ public class SweepTests
     {
         // At 30 frames a second the second frame runs two steps; the jet moves only between frames, so the
         // bullet, crossing the jet in the third step, meets it in a step that saw no move of its own.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject jet = Box("Jet", new Vector3(0f, 0f, 50f), new Vector3(20f, 4f, 4f), body: true);
         jet.GetComponent<Rigidbody>()!.IsKinematic = true;
         jet.AddComponent<FrameMover>().Velocity = new Vector3(200f, 0f, 0f);

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -19,7 +20,7 @@ public class TerrainTests
     public void Height_is_bilinear_between_samples_and_clamped_outside(float x, float z, float expected)
     {
         // Corners 0, 4 (x = 10), 7 (z = 10), 10 (both), offset by the object's position.
-        _ = new Engine();
+        using var run = new TestRun();
         var go = new GameObject("Ground");
         go.Transform.Position = new Vector3(100f, 1f, 100f);
         var t = go.AddComponent<TerrainCollider>();
@@ -31,7 +32,8 @@ public class TerrainTests
     [Fact]
     public void Height_field_from_a_function_matches_it_at_samples_and_reports_bad_input()
     {
-        _ = new Engine();
+        using var run = new TestRun();
+        run.ExpectError("HeightField");
         HeightField f = HeightField.FromFunction(11, 6, 3f, static (x, z) => (x * 0.5f) - z, new Vector3(-15f, 0f, 0f));
         Assert.Equal((6f * 0.5f) - 9f, f.SampleHeight(6f, 9f), 4);
         Assert.Equal(30f, f.Width);
@@ -52,7 +54,8 @@ public class TerrainTests
     [Fact]
     public void Without_terrain_the_world_says_so()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Assert.False(engine.Scene.Physics.HasTerrain);
         Assert.False(engine.Scene.Physics.TryGetTerrainHeight(1f, 2f, out float h));
         Assert.Equal(0f, h);
@@ -87,7 +90,8 @@ public class TerrainTests
     [InlineData(Faller.Box, Ground.PlatformBelowCellEdge)]
     public void A_falling_body_lands_on_the_ground_and_comes_to_rest(Faller shape, Ground ground)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         TerrainCollider hills = Hills();
         bool onPlatform = ground != Ground.Hills;
         float top = ground == Ground.PlatformBelowCellEdge ? engine.Scene.Physics.CellSize - 0.004f : 5f;

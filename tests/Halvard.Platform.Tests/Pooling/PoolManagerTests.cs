@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -42,7 +43,8 @@ public class PoolManagerTests
     [Fact]
     public void Pool_instances_start_asleep_and_are_handed_out_in_ring_order()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PoolManager pools = NewManager();
         pools.CreatePool(Shell, 3);
         Projectile[] asleep = engine.Scene.FindObjectsOfType<Projectile>(includeInactive: true);
@@ -66,7 +68,8 @@ public class PoolManagerTests
     [Fact]
     public void Reuse_places_the_object_then_tells_it_its_target_and_speed_without_restarting_a_flying_one()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PoolManager pools = NewManager();
         pools.CreatePool(Shell, 1);
 
@@ -88,7 +91,8 @@ public class PoolManagerTests
     [Fact]
     public void A_destroyed_pool_object_is_replaced_so_the_pool_keeps_its_size()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PoolManager pools = NewManager();
         pools.CreatePool(Shell, 2);
         GameObject first = pools.Spawn(Shell, Vector3.Zero, Quaternion.Identity)!;
@@ -105,7 +109,8 @@ public class PoolManagerTests
     [Fact]
     public void Growing_a_pool_keeps_its_instances_and_asking_again_adds_none()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         PoolManager pools = NewManager();
         pools.CreatePool(Shell, 2);
         pools.CreatePool(Shell, 2);
@@ -119,22 +124,15 @@ public class PoolManagerTests
     [Fact]
     public void Spawning_without_a_pool_reports_once_and_still_spawns()
     {
-        var errors = new List<string>();
-        using IDisposable sub = Log.ListenOnThisThread((level, msg) =>
-        {
-            if (level == LogLevel.Error && msg.Contains("Shell"))
-            {
-                errors.Add(msg);
-            }
-        });
-        var engine = new Engine();
+        using var run = new TestRun();
+        run.ExpectError("There is no pool for 'Shell'");
         PoolManager pools = NewManager();
 
         GameObject? a = pools.Spawn(Shell, Vector3.One, Quaternion.Identity);
         GameObject? b = pools.Spawn(Shell, Vector3.One, Quaternion.Identity);
         Assert.NotNull(a);
         Assert.NotSame(a, b);
-        Assert.Single(errors);
+        Assert.Single(run.LinesOf(LogLevel.Error));
         Assert.Same(pools, PoolManager.Instance);
     }
 

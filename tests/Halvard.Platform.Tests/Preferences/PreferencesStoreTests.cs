@@ -1,4 +1,4 @@
-using Halvard.Platform.Core;
+using Halvard.Tests;
 using Halvard.Platform.Preferences;
 
 namespace Halvard.Platform.Tests.Preferences;
@@ -143,8 +143,9 @@ public class PreferencesStoreTests
     public void An_attached_store_saves_when_the_engine_changes_scene_and_stops_when_detached()
     {
         using var profile = new TempProfile();
-        SceneManager.Register("PrefsTestScene", _ => { });
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
+        engine.Scenes.Register("PrefsTestScene", _ => { });
         using PreferencesStore store = profile.OpenQuiet();
         IDisposable attachment = store.AttachTo(engine);
 
@@ -187,18 +188,21 @@ public class PreferencesStoreTests
     }
 
     [Fact]
-    public void A_thread_scope_gives_the_facade_its_own_store_and_restores_the_shared_one()
+    public void Each_engine_has_its_own_store_and_the_facade_reads_the_current_one()
     {
-        PreferencesStore shared = Prefs.Store;
         using PreferencesStore mine = PreferencesStore.InMemory();
-        using (Prefs.UseOnThisThread(mine))
+        using var other = new TestRun();
+        using var run = new TestRun();
+        run.Engine.UsePreferences(mine);
+        Prefs.SetInt("scoped", 9);
+        Assert.Same(mine, Prefs.Store);
+        Assert.Equal(9, mine.GetInt("scoped"));
+
+        using (other.Engine.Enter())
         {
-            Prefs.SetInt("scoped", 9);
-            Assert.Same(mine, Prefs.Store);
+            Assert.False(Prefs.HasKey("scoped"));
         }
 
-        Assert.Same(shared, Prefs.Store);
-        Assert.Equal(9, mine.GetInt("scoped"));
-        Assert.False(shared.HasKey("scoped"));
+        Assert.Same(mine, Prefs.Store);
     }
 }

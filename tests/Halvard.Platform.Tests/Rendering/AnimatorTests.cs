@@ -1,6 +1,9 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
+using Halvard.Platform.UI;
 
 namespace Halvard.Platform.Tests.Rendering;
 
@@ -8,7 +11,8 @@ public class AnimatorTests
 {
     private static (Engine Engine, Animator Animator, Transform Barrel) Turret()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var root = new GameObject("Turret");
         var barrel = new GameObject("Barrel");
         barrel.Transform.SetParent(root.Transform);
@@ -90,7 +94,8 @@ public class AnimatorTests
     [Fact]
     public void Active_track_blinks_a_part()
     {
-        var e = new Engine();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var bar = new GameObject("HealthBar");
         var fill = new GameObject("Fill");
         fill.Transform.SetParent(bar.Transform);
@@ -108,4 +113,145 @@ public class AnimatorTests
         e.Step(0.2f);
         Assert.True(fill.ActiveSelf);
     }
+
+    [Fact]
+    public void Alpha_and_colour_tracks_drive_ui_widgets_and_keep_the_rest_of_their_colour()
+    {
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
+        var hud = new GameObject("DamageEffect");
+        Image flash = hud.AddComponent<Image>();
+        flash.Color = new Color(0.8f, 0f, 0f, 0f);
+        var label = new GameObject("Label");
+        label.Transform.SetParent(hud.Transform);
+        Text text = label.AddComponent<Text>();
+        Animator anim = hud.AddComponent<Animator>();
+        anim.AddClip(new AnimationClip("Damage")
+            .AddKey("", AnimationProperty.Alpha, 0f, 0f)
+            .AddKey("", AnimationProperty.Alpha, 0.1f, 0.6f)
+            .AddKey("", AnimationProperty.Alpha, 0.4f, 0f)
+            .AddKey("Label", AnimationProperty.Color, 0f, Color.White)
+            .AddKey("Label", AnimationProperty.Color, 0.4f, new Color(1f, 0f, 0f, 0.5f)));
+
+        anim.Play("Damage");
+        e.Step(0.05f);
+        Assert.Equal(new Color(0.8f, 0f, 0f, 0.3f), Rounded(flash.Color));
+        Assert.Equal(new Color(1f, 0.875f, 0.875f, 0.9375f), Rounded(text.Color));
+
+        e.RunSeconds(0.5f, 0.05f);
+        Assert.Equal(new Color(0.8f, 0f, 0f, 0f), Rounded(flash.Color));
+    }
+
+    [Fact]
+    public void A_colour_track_flashes_its_own_renderer_and_not_the_others_sharing_the_material()
+    {
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
+        var shared = new Material("Jet", Color.Gray);
+        var jet = new GameObject("Jet");
+        MeshRenderer body = jet.AddComponent<MeshRenderer>();
+        body.Material = shared;
+        var wingman = new GameObject("Wingman");
+        wingman.AddComponent<MeshRenderer>().Material = shared;
+        Animator anim = jet.AddComponent<Animator>();
+        anim.AddClip(new AnimationClip("Hit")
+            .AddKey("", AnimationProperty.Color, 0f, Color.Red)
+            .AddKey("", AnimationProperty.Color, 0.2f, Color.Gray));
+
+        anim.Play("Hit");
+        e.Step(0.1f);
+        Assert.Equal(Color.Gray, shared.Color);
+        Assert.NotSame(shared, body.Material);
+        Assert.Equal(new Color(0.75f, 0.25f, 0.25f), Rounded(body.Material.Color));
+    }
+
+    [Fact]
+    public void Cross_fade_blends_from_the_old_clip_still_playing_into_the_new_one()
+    {
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
+        var soldier = new GameObject("Soldier");
+        var body = new GameObject("Body");
+        body.Transform.SetParent(soldier.Transform);
+        Animator anim = soldier.AddComponent<Animator>();
+        anim.AddClip(new AnimationClip("Walk", loop: true)
+            .AddKey("Body", AnimationProperty.LocalPosition, 0f, Vector3.Zero)
+            .AddKey("Body", AnimationProperty.LocalPosition, 1f, new Vector3(2f, 0f, 0f)));
+        anim.AddClip(new AnimationClip("Shoot", loop: true)
+            .AddKey("Body", AnimationProperty.LocalPosition, 0f, new Vector3(0f, 1f, 0f))
+            .AddKey("Body", AnimationProperty.LocalEulerAngles, 0f, new Vector3(0f, 90f, 0f)));
+        anim.Play("Walk");
+        e.RunSeconds(0.25f, 0.05f);
+
+        anim.CrossFade("Shoot", 0.5f);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), Rounded(body.Transform.LocalPosition));
+        e.RunSeconds(0.25f, 0.05f);
+
+        // Halfway: the walk has gone on to x = 1, the rotation has turned half of its 90 degrees.
+        Assert.True(anim.IsCrossFading);
+        Assert.Equal("Shoot", anim.CurrentClip!.Name);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), Rounded(body.Transform.LocalPosition));
+        Assert.Equal(45f, Rotations.ToEuler(body.Transform.LocalRotation).Y, 2);
+
+        e.RunSeconds(0.3f, 0.05f);
+        Assert.False(anim.IsCrossFading);
+        Assert.Equal(new Vector3(0f, 1f, 0f), Rounded(body.Transform.LocalPosition));
+        Assert.Equal(90f, Rotations.ToEuler(body.Transform.LocalRotation).Y, 2);
+    }
+
+    [Fact]
+    public void A_transition_with_a_fade_cross_fades_and_playing_ends_a_fade_at_once()
+    {
+        (Engine e, Animator anim, Transform barrel) = Turret();
+        anim.AddClip(new AnimationClip("Raised").AddKey("Barrel", AnimationProperty.LocalPosition, 0f, new Vector3(0f, 2f, 0f)));
+        anim.AddTransition("Idle", "Raised", "Raise", AnimatorCondition.If, fade: 0.4f);
+        e.Step(0.02f);
+        anim.SetBool("Raise", true);
+        e.RunSeconds(0.2f, 0.05f);
+        Assert.True(anim.IsCrossFading);
+        Assert.Equal(1f, barrel.LocalPosition.Y, 3);
+
+        anim.Play("Idle");
+        Assert.False(anim.IsCrossFading);
+        Assert.Equal(0f, barrel.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Colour_tracks_and_cross_fades_allocate_nothing_once_running()
+    {
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
+        var jet = new GameObject("Jet");
+        jet.AddComponent<MeshRenderer>().Material = new Material("Jet");
+        var rotor = new GameObject("Rotor");
+        rotor.Transform.SetParent(jet.Transform);
+        Animator anim = jet.AddComponent<Animator>();
+        anim.AddClip(new AnimationClip("Fly", loop: true)
+            .AddKey("Rotor", AnimationProperty.LocalEulerAngles, 0f, Vector3.Zero)
+            .AddKey("Rotor", AnimationProperty.LocalEulerAngles, 1f, new Vector3(0f, 359f, 0f))
+            .AddKey("", AnimationProperty.Color, 0f, Color.White));
+        anim.AddClip(new AnimationClip("Hit", loop: true)
+            .AddKey("", AnimationProperty.Color, 0f, Color.Red)
+            .AddKey("", AnimationProperty.Alpha, 0.5f, 0.5f));
+
+        void Run()
+        {
+            for (int i = 0; i < 120; i++)
+            {
+                if (i % 10 == 0)
+                {
+                    anim.CrossFade(i % 20 == 0 ? "Hit" : "Fly", 0.1f);
+                }
+
+                e.Step(1f / 60f);
+            }
+        }
+
+        Run();
+        Assert.Equal(0, AllocationProbe.Least(Run));
+    }
+
+    private static Color Rounded(Color c) => new(MathF.Round(c.R, 4), MathF.Round(c.G, 4), MathF.Round(c.B, 4), MathF.Round(c.A, 4));
+
+    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

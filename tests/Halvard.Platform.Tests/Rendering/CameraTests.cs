@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -26,7 +27,7 @@ public class CameraTests
     public void Screen_point_and_ray_round_trip_inside_any_viewport(
         float px, float py, float pz, float ex, float ey, float ez, float vx, float vy, float vw, float vh, float wx, float wy, float wz)
     {
-        _ = new Engine();
+        using var run = new TestRun();
         Camera cam = MakeCamera(new Vector3(px, py, pz), new Vector3(ex, ey, ez), new Rect(vx, vy, vw, vh));
         var world = new Vector3(wx, wy, wz);
 
@@ -48,7 +49,7 @@ public class CameraTests
     [InlineData(0, 5, 10, false, true)]
     public void Right_is_right_and_up_is_up_on_screen(float x, float y, float z, bool rightHalf, bool topHalf)
     {
-        _ = new Engine();
+        using var run = new TestRun();
         Camera cam = MakeCamera(Vector3.Zero, Vector3.Zero, Rect.Unit);
         Vector3 s = cam.WorldToScreenPoint(new Vector3(x, y, z), 1280, 720);
         Assert.Equal(rightHalf, s.X > 640f + 1f);
@@ -59,7 +60,7 @@ public class CameraTests
     [Fact]
     public void Point_behind_has_negative_depth_and_view_centre_lands_on_viewport_centre()
     {
-        _ = new Engine();
+        using var run = new TestRun();
         Camera cam = MakeCamera(new Vector3(0, 0, 0), new Vector3(0, 90, 0), new Rect(0.16f, 0.69f, 0.2f, 0.3f));
         Assert.True(cam.WorldToScreenPoint(new Vector3(-50, 0, 0), 1000, 1000).Z < 0f);
 
@@ -71,7 +72,8 @@ public class CameraTests
     [Fact]
     public void Main_is_the_tagged_camera_else_the_first_drawn_and_disabled_cameras_drop_out()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         Camera low = MakeCamera(Vector3.Zero, Vector3.Zero, Rect.Unit);
         low.Depth = -1;
         Camera tagged = MakeCamera(Vector3.Zero, Vector3.Zero, Rect.Unit);
@@ -97,7 +99,7 @@ public class CameraTests
     [InlineData(0, 0, 0.1f, 0.5f, true)]
     public void Frustum_keeps_what_the_camera_can_show(float x, float y, float z, float radius, bool visible)
     {
-        _ = new Engine();
+        using var run = new TestRun();
         Camera cam = MakeCamera(Vector3.Zero, Vector3.Zero, Rect.Unit);
         Assert.Equal(visible, cam.FrustumOn(1280, 720).Intersects(new Vector3(x, y, z), radius));
     }

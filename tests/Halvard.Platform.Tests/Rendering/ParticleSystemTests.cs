@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -8,7 +9,8 @@ public class ParticleSystemTests
 {
     private static (Engine Engine, ParticleSystem Fx) Make(int seed, Action<ParticleSystem> setup, int quality = QualitySettings.High)
     {
-        var engine = new Engine(seed);
+        using var run = new TestRun(seed);
+        var engine = run.Engine;
         QualitySettings.SetQualityLevel(quality);
         var go = new GameObject("Smoke");
         go.SetActive(false);
@@ -140,5 +142,106 @@ public class ParticleSystemTests
         });
         Assert.True(fx.ParticleCount > 0);
         Assert.Equal(0, allocated);
+    }
+
+    // A pooled impact: a short puff with a longer-lived spark effect below it, hidden in its pool.
+    private static (Engine Engine, ParticleSystem Puff, ParticleSystem Sparks) Impact(ParticleStopAction action)
+    {
+        using var run = new TestRun(4);
+        var engine = run.Engine;
+        QualitySettings.SetQualityLevel(QualitySettings.High);
+        var go = new GameObject("HitGround");
+        var sparksGo = new GameObject("Sparks");
+        sparksGo.Transform.SetParent(go.Transform);
+        go.SetActive(false);
+        ParticleSystem puff = go.AddComponent<ParticleSystem>();
+        ParticleSystem sparks = sparksGo.AddComponent<ParticleSystem>();
+        foreach ((ParticleSystem fx, float life) in new[] { (puff, 0.3f), (sparks, 0.6f) })
+        {
+            fx.Looping = false;
+            fx.Duration = 0.1f;
+            fx.RateOverTime = 0f;
+            fx.StartLifetime = life;
+            fx.SimulationSpace = ParticleSimulationSpace.World;
+            fx.Bursts = [new ParticleBurst(0f, 5)];
+        }
+
+        puff.StopAction = action;
+        return (engine, puff, sparks);
+    }
+
+    [Theory]
+    [InlineData(ParticleStopAction.None)]
+    [InlineData(ParticleStopAction.Disable)]
+    [InlineData(ParticleStopAction.Destroy)]
+    public void A_finished_effect_hides_or_destroys_its_object_once_its_children_are_done_too(ParticleStopAction action)
+    {
+        (Engine e, ParticleSystem puff, ParticleSystem sparks) = Impact(action);
+        GameObject go = puff.GameObject;
+        go.SetActive(true);
+        e.RunSeconds(0.5f);
+        Assert.Equal(0, puff.ParticleCount);
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.True(go.ActiveSelf);
+
+        e.RunSeconds(0.3f);
+        Assert.Equal(action == ParticleStopAction.None, go != null && go.ActiveSelf);
+        Assert.Equal(action == ParticleStopAction.Destroy, go == null);
+    }
+
+    [Fact]
+    public void A_pooled_impact_shown_again_and_moved_replays_where_it_was_moved_to()
+    {
+        (Engine e, ParticleSystem puff, _) = Impact(ParticleStopAction.Disable);
+        GameObject go = puff.GameObject;
+        go.SetActive(true);
+        e.RunSeconds(1f);
+        Assert.False(go.ActiveSelf);
+
+        // The pool shows the entry first; the bullet then moves it to the impact point.
+        go.SetActive(true);
+        go.Transform.Position = new Vector3(100f, 0f, 50f);
+        e.RunFrames(1);
+        Assert.Equal(5, puff.ParticleCount);
+        Assert.All(Snapshot(puff), p => Assert.InRange(Vector3.Distance(p, new Vector3(100f, 0f, 50f)), 0f, 1f));
+
+        e.RunSeconds(1f);
+        Assert.False(go.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stopped_looping_effect_hides_only_when_its_last_particle_has_died()
+    {
+        (Engine e, ParticleSystem fx) = Make(6, f =>
+        {
+            Smoke(f);
+            f.StartLifetime = 0.5f;
+            f.StopAction = ParticleStopAction.Disable;
+        });
+        e.RunSeconds(1f);
+        fx.Stop();
+        e.RunSeconds(0.4f);
+        Assert.True(fx.GameObject.ActiveSelf);
+        e.RunSeconds(0.2f);
+        Assert.False(fx.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Replaying_a_pooled_impact_allocates_nothing()
+    {
+        (Engine e, ParticleSystem puff, _) = Impact(ParticleStopAction.Disable);
+        void Replay()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                puff.GameObject.SetActive(true);
+                puff.Transform.Position = new Vector3(i, 0f, 0f);
+                e.RunSeconds(0.8f);
+            }
+        }
+
+        Replay();
+        Assert.False(puff.GameObject.ActiveSelf);
+        Assert.Equal(0, AllocationProbe.Least(Replay));
     }
 }

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -14,7 +15,7 @@ public class SettingsTests
     [InlineData(7, 2, "High")]
     public void Quality_level_clamps_and_names_itself(int asked, int level, string name)
     {
-        _ = new Engine();
+        using var run = new TestRun();
         QualitySettings.SetQualityLevel(asked);
         Assert.Equal(level, QualitySettings.Level);
         Assert.Equal(name, QualitySettings.LevelName);
@@ -26,9 +27,11 @@ public class SettingsTests
     [Fact]
     public void Quality_belongs_to_its_engine_and_starts_at_medium()
     {
-        var a = new Engine();
+        using var aRun = new TestRun();
+        var a = aRun.Engine;
         QualitySettings.SetQualityLevel(2);
-        var b = new Engine();
+        using var bRun = new TestRun();
+        var b = bRun.Engine;
         Assert.Equal(QualitySettings.Medium, QualitySettings.Level);
         a.MakeCurrent();
         Assert.Equal(QualitySettings.High, QualitySettings.Level);
@@ -38,7 +41,8 @@ public class SettingsTests
     [Fact]
     public void Render_settings_are_per_scene_take_the_sky_and_follow_the_sun_light()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         RenderSettings rs = RenderSettings.Active;
         Assert.Same(rs, RenderSettings.Of(engine.Scene));
 

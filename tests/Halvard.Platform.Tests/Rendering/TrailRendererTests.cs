@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -9,7 +10,8 @@ public class TrailRendererTests
     [Fact]
     public void Records_moves_past_the_minimum_distance_and_forgets_old_points()
     {
-        var e = new Engine();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var bullet = new GameObject("Bullet");
         TrailRenderer trail = bullet.AddComponent<TrailRenderer>();
         trail.Time = 0.1f;
@@ -38,7 +40,8 @@ public class TrailRendererTests
     [Fact]
     public void A_full_ring_keeps_the_newest_points_in_order()
     {
-        var e = new Engine();
+        using var eRun = new TestRun();
+        var e = eRun.Engine;
         var go = new GameObject("Missile");
         TrailRenderer trail = go.AddComponent<TrailRenderer>();
         trail.Capacity = 3;

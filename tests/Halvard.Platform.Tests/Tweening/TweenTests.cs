@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -24,7 +25,8 @@ public class TweenTests
     [InlineData("scale")]
     public void Transform_tweens_arrive_exactly_at_their_duration_and_not_before(string kind)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var parent = new GameObject("pivot");
         parent.Transform.Position = new Vector3(100, 0, 0);
         var go = new GameObject("x");
@@ -60,7 +62,8 @@ public class TweenTests
     [InlineData(360f, RotateMode.Fast, 0.5f, 0f)]
     public void Rotation_takes_the_short_way_or_the_full_angle_by_mode(float targetYaw, RotateMode mode, float atSeconds, float expectedYaw)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("stand");
         go.Transform.RotateTo(new Vector3(0, targetYaw, 0), 1f, mode).SetEase(Ease.Linear);
 
@@ -73,7 +76,8 @@ public class TweenTests
     [Fact]
     public void Look_at_tween_ends_facing_the_point()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("turret");
         go.Transform.Position = new Vector3(0, 0, 0);
         go.Transform.LookAtTween(new Vector3(10, 10, 0), 2f);
@@ -89,7 +93,8 @@ public class TweenTests
     [InlineData(3, LoopType.Yoyo, 10f)]
     public void Loops_play_the_given_number_of_rounds_then_complete_once(int loops, LoopType type, float endX)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("x");
         int completions = 0;
         Tween tween = go.Transform.MoveTo(new Vector3(10, 0, 0), 0.5f)
@@ -113,7 +118,8 @@ public class TweenTests
     [Fact]
     public void Infinite_loops_never_complete_until_killed()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("glow");
         int completions = 0;
         Tween tween = go.Transform.ScaleTo(2f, 0.25f).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completions++);
@@ -131,7 +137,8 @@ public class TweenTests
     [InlineData(true, 1, true)]
     public void Kill_completes_only_when_asked(bool complete, int expectedCompletions, bool atEnd)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("x");
         int completions = 0;
         Tween tween = go.Transform.MoveTo(new Vector3(0, 0, 8), 1f).OnComplete(() => completions++);
@@ -147,7 +154,8 @@ public class TweenTests
     [Fact]
     public void Killing_by_target_stops_that_objects_tweens_only()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var heli = new GameObject("heli");
         var other = new GameObject("other");
         int completions = 0;
@@ -171,7 +179,8 @@ public class TweenTests
     [Fact]
     public void Tween_on_a_destroyed_object_stops_silently()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("x");
         int completions = 0;
         Tween tween = go.Transform.MoveTo(new Vector3(10, 0, 0), 1f).OnComplete(() => completions++);
@@ -191,7 +200,8 @@ public class TweenTests
     [InlineData(1f, 10, 0f, false)]
     public void Camera_shake_moves_within_its_strength_and_returns_to_the_start(float duration, int vibrato, float randomness, bool fadeOut)
     {
-        var engine = new Engine(seed: 7);
+        using var run = new TestRun(seed: 7);
+        var engine = run.Engine;
         var camera = new GameObject("Main Camera");
         var start = new Vector3(1, 20, -30);
         camera.Transform.Position = start;
@@ -214,7 +224,8 @@ public class TweenTests
     [Fact]
     public void Punch_scale_swings_and_returns_to_rest()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var icon = new GameObject("icon");
         icon.Transform.PunchScale(new Vector3(0.5f), 0.5f, vibrato: 3);
 
@@ -227,7 +238,8 @@ public class TweenTests
     [Fact]
     public void Delay_holds_the_start_and_start_values_are_read_when_it_begins()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("x");
         go.Transform.MoveTo(new Vector3(10, 0, 0), 1f).SetDelay(0.5f).SetEase(Ease.Linear);
 
@@ -243,7 +255,8 @@ public class TweenTests
     [Fact]
     public void Unscaled_tweens_run_while_the_game_is_paused()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var menu = new GameObject("menu");
         var world = new GameObject("world");
         engine.Clock.TimeScale = 0f;
@@ -258,7 +271,8 @@ public class TweenTests
     [Fact]
     public void Completion_callback_may_chain_a_new_tween_on_the_same_object()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var stand = new GameObject("menuGunParent");
         void GunToNormal() => stand.Transform.ScaleTo(0.909f, 0.3f);
         stand.Transform.ScaleTo(1.2f, 0.7f).OnComplete(GunToNormal);
@@ -272,7 +286,8 @@ public class TweenTests
     [Fact]
     public void An_old_handle_cannot_touch_the_tween_that_reuses_its_slot()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("x");
         Tween first = go.Transform.MoveTo(Vector3.One, 0.1f);
         engine.RunSeconds(0.2f, Dt);
@@ -289,7 +304,8 @@ public class TweenTests
     [Fact]
     public void Float_tween_and_delayed_call_drive_interface_values()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         float alpha = 1f;
         bool called = false;
         Tweens.To(() => alpha, v => alpha = v, 0f, 0.5f).SetEase(Ease.InOutSine);
@@ -306,7 +322,8 @@ public class TweenTests
     [Fact]
     public void Steady_tweening_allocates_nothing()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var go = new GameObject("x");
         TweenRunner runner = engine.Scene.Tweens;
         Action done = static () => { };

@@ -6,7 +6,7 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Platform.Tests.UI;
 
-public class TargetIndicatorTests
+public class TargetIndicatorTests : IDisposable
 {
     private readonly UiFixture f;
     private readonly Camera camera;
@@ -23,6 +23,8 @@ public class TargetIndicatorTests
         camera = eye.AddComponent<Camera>();
         overlay = UiBuilder.TargetIndicator(f.Canvas, "Targets");
     }
+
+    public void Dispose() => f.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, 1000f, TargetMarkerKind.Box, "centre")]

@@ -8,7 +8,7 @@ public class UiAllocationTests
     [Fact]
     public void Input_sampling_and_ui_processing_allocate_nothing_in_steady_state()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         ScrollList list = UiBuilder.ScrollList(f.Canvas, "List", new Vector2(600f, 400f));
         for (int i = 0; i < 20; i++)
         {

@@ -14,7 +14,7 @@ public class UiRectTests
     public void Widgets_are_placed_in_window_pixels_scaled_by_height(
         int w, int h, float px, float py, float pw, float ph, float bx, float by, float bw, float bh, float referenceWidth)
     {
-        var f = new UiFixture(w, h);
+        using var f = new UiFixture(w, h);
         Panel panel = UiBuilder.Panel(f.Canvas, "Panel", Vector2.Zero);
         panel.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(600f, 300f));
         Button button = UiBuilder.Button(panel, "Button", "OK");
@@ -33,7 +33,7 @@ public class UiRectTests
     [Fact]
     public void Transform_scale_shrinks_a_widget_and_its_children_about_its_pivot()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         Panel panel = UiBuilder.Panel(f.Canvas, "Panel", new Vector2(400f, 200f));
         Button child = UiBuilder.Button(panel, "Child", "");
         child.Rect.Stretch();
@@ -48,7 +48,7 @@ public class UiRectTests
     [Fact]
     public void Later_siblings_and_higher_canvases_are_drawn_and_hit_on_top()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         Canvas top = UiBuilder.Canvas("Top", sortOrder: 5);
         Panel onTop = UiBuilder.Panel(top, "OnTop", new Vector2(100f, 100f));
         Panel first = UiBuilder.Panel(f.Canvas, "First", new Vector2(300f, 300f));
@@ -65,7 +65,7 @@ public class UiRectTests
     [Fact]
     public void Hidden_objects_and_disabled_elements_are_not_shown_but_their_enabled_children_are()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         Panel page = UiBuilder.Panel(f.Canvas, "Page", new Vector2(300f, 300f));
         Text label = UiBuilder.Text(page, "Label", "hi");
         Panel hidden = UiBuilder.Panel(f.Canvas, "Hidden", new Vector2(300f, 300f));
