@@ -178,7 +178,14 @@ public class AntiMissileProjectile : PoolObject
 
         settledAt = at;
         sweptFrom = at;
+
+        // Handed out by a gun's physics step, the round leaves from the world as that step found it, at the
+        // step's start; the step's own time is its end, when everything else has moved on by a step.
         movedAt = Time.Elapsed;
+        if (GameObject.Scene.Engine.Clock.InFixedStep)
+        {
+            movedAt -= Time.DeltaTime;
+        }
         if (trail != null)
         {
             trail.Clear();

@@ -47,6 +47,23 @@ public sealed class AntiMissileGunControllerTests : IDisposable
     }
 
     [Fact]
+    public void With_the_full_lead_nearly_every_round_meets_a_small_drone_crossing_at_400_m()
+    {
+        // Half a metre across at 400 m: a round that left a step late, or from the wrong place, goes by.
+        Pools();
+        var gun = Gun<AntiMissileGunController>(Vector3.Zero, Round(lifetime: 1f), barrels: 2);
+        CrossingTarget drone = Target(new Vector3(-120f, 60f, 400f), new Vector3(60f, 0f, 0f), radius: 0.5f);
+        Engine.RunFrames(1, Step); // the gun clears its target when it starts
+        gun.SetTargetGun(drone.GameObject);
+        Engine.RunSeconds(3f, 1f / 60f);
+        float fired = 1000f - gun.ProjectileCount;
+        Engine.RunSeconds(1f, 1f / 60f);
+
+        Assert.True(fired > 40f);
+        Assert.True(drone.Rounds >= fired * 0.9f, $"{drone.Rounds} of {fired} rounds met it");
+    }
+
+    [Fact]
     public void The_first_step_on_a_new_target_estimates_its_speed_from_the_last_target_then_settles()
     {
         Pools();
