@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Defence;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Scenes;
@@ -13,6 +14,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
+        engine.Scenes.Register(DefencePreviewScene.Name, DefencePreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

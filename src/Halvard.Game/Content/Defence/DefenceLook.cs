@@ -15,7 +15,7 @@ internal static class DefenceLook
     public static readonly Color OliveDark = new(0.25f, 0.29f, 0.18f);
     public static readonly Color Steel = new(0.20f, 0.21f, 0.23f);
     public static readonly Color Concrete = new(0.55f, 0.54f, 0.50f);
-    public static readonly Color Radome = new(0.92f, 0.92f, 0.90f);
+    public static readonly Color Radome = new(0.62f, 0.63f, 0.62f);
     public static readonly Color NavyGrey = new(0.50f, 0.54f, 0.58f);
     public static readonly Color NavyDark = new(0.32f, 0.35f, 0.39f);
     public static readonly Color Hull = new(0.24f, 0.26f, 0.29f);
@@ -29,7 +29,7 @@ internal static class DefenceLook
     public static readonly Color Rust = new(0.45f, 0.22f, 0.14f);
     public static readonly Color EnemyHull = new(0.30f, 0.27f, 0.25f);
 
-    public static readonly Color OurTracer = new(1f, 0.62f, 0.22f);
+    public static readonly Color OurTracer = new(1f, 0.5f, 0.12f);
     public static readonly Color ShellTracer = new(1f, 0.9f, 0.55f);
     public static readonly Color TheirTracer = new(1f, 0.25f, 0.15f);
 

@@ -82,8 +82,8 @@ internal static class DefenceRoundTemplates
     {
         public Color Color { get; } = color;
 
-        public Material Slug { get; } = DefenceLook.Glow("Tracer", color, 3f);
+        public Material Slug { get; } = DefenceLook.Glow("Tracer", color, 1.1f);
 
-        public Material Streak { get; } = new("Streak", color) { EmissionColor = color, EmissionIntensity = 2f, Unlit = true, Transparent = true };
+        public Material Streak { get; } = new("Streak", color) { EmissionColor = color, EmissionIntensity = 0.9f, Unlit = true, Transparent = true };
     }
 }
