@@ -7,15 +7,16 @@ namespace Halvard.Game.Defence;
 
 /// <summary>
 /// A round of the anti-missile gun: it flies straight along its own forward axis at <see cref="Speed"/>,
-/// moved by its transform every frame (and at every physics step), for <see cref="TimeTodestroy"/> seconds from each activation, then bursts. It does no damage
-/// itself; what it strikes reacts to its tag. It stops at the first thing it meets and shows an impact there.
+/// moved by its transform every frame (and at every physics step), for <see cref="TimeTodestroy"/> seconds
+/// from each activation, then bursts. It does no damage itself; what it strikes reacts to its tag. It stops
+/// at the first thing it meets and shows an impact there.
 /// </summary>
 /// <remarks>
 /// A frame's move can be longer than a drone, so each physics step carries the round on to where it is at
 /// the end of the step and replays the whole stretch since the last step through its kinematic body: the
 /// engine sweeps it against everything, each target's motion over the same step included, and both sides
-/// hear the contact. Moving the round to the step's own time matters: a drone crossing at 60 m/s is a
-/// metre further on after one frame, more than it is thick. A round that strikes something leaves only once the
+/// hear the contact. Moving the round to the step's own time matters: a drone crossing at 60 m/s is a metre
+/// further on after one frame, more than it is thick. A round that strikes something leaves only once the
 /// step's contacts have all been told, so the target hears its enter whichever side is told first.
 /// </remarks>
 public class AntiMissileProjectile : PoolObject
@@ -32,9 +33,6 @@ public class AntiMissileProjectile : PoolObject
     private Vector3 sweptFrom;
     private bool struck;
     private bool retired;
-
-    /// <summary>True from a contact until the round leaves at the next step or frame.</summary>
-    public bool HasStruck => struck;
 
     /// <summary>Game time at which the running lifetime ends.</summary>
     public float ExpiresAt => expiresAt;

@@ -109,6 +109,4 @@ internal static class DefenceRig
     }
 
     public static float AngleBetween(Vector3 a, Vector3 b) => Halvard.Platform.Mathematics.Vectors.Angle(a, b);
-
-    public static Material Plain { get; } = new("Plain");
 }

@@ -46,13 +46,13 @@ internal static class AntiMissileGunTemplates
     private static void Build(GameObject root, Vector3 pedestal, Gun gun)
     {
         DefenceContent.EnsurePoolManager(root);
-        Transform yaw = Part(root.Transform, "Yaw", pedestal, gun.Mount);
-        Transform pitch = Part(yaw, "Pitch", new Vector3(0f, 1.0f, 0.45f), gun.Cradle);
-        Transform barrels = Part(pitch, "Barrels", new Vector3(0f, 0f, 0.5f), gun.Barrels);
+        Transform yaw = Piece(root.Transform, "Yaw", pedestal, gun.Mount);
+        Transform pitch = Piece(yaw, "Pitch", new Vector3(0f, 1.0f, 0.45f), gun.Cradle);
+        Transform barrels = Piece(pitch, "Barrels", new Vector3(0f, 0f, 0.5f), gun.Barrels);
         var muzzles = new Transform[gun.Muzzles.Length];
         for (int i = 0; i < muzzles.Length; i++)
         {
-            muzzles[i] = Part(barrels, "Muzzle" + i, gun.Muzzles[i]);
+            muzzles[i] = Piece(barrels, "Muzzle" + i, gun.Muzzles[i]);
         }
 
         GameObject flash = DefenceEffects.MuzzleFlashes(barrels, gun.Muzzles, gun.FlashSize);

@@ -62,7 +62,7 @@ internal static class DefenceEffects
     /// <summary>A muzzle flash at each of the given points, all played as one effect.</summary>
     public static GameObject MuzzleFlashes(Transform parent, Vector3[] muzzles, float size)
     {
-        Transform holder = DefenceLook.Part(parent, "MuzzleFlash", Vector3.Zero);
+        Transform holder = DefenceLook.Piece(parent, "MuzzleFlash", Vector3.Zero);
         ParticleSystem all = holder.GameObject.AddComponent<ParticleSystem>();
         all.PlayOnAwake = false;
         all.Looping = false;
@@ -70,7 +70,7 @@ internal static class DefenceEffects
         all.Duration = 0.05f;
         for (int i = 0; i < muzzles.Length; i++)
         {
-            Transform at = DefenceLook.Part(holder, "Flash" + i, muzzles[i]);
+            Transform at = DefenceLook.Piece(holder, "Flash" + i, muzzles[i]);
             ParticleSystem f = at.GameObject.AddComponent<ParticleSystem>();
             f.PlayOnAwake = false;
             f.Looping = false;
@@ -95,7 +95,7 @@ internal static class DefenceEffects
     /// <summary>Spent casings thrown out of the right of the breech while the gun fires.</summary>
     public static GameObject Casings(Transform parent, Vector3 at)
     {
-        Transform t = DefenceLook.Part(parent, "Casings", at, rotation: Rotations.Euler(-35f, 90f, 0f));
+        Transform t = DefenceLook.Piece(parent, "Casings", at, rotation: Rotations.Euler(-35f, 90f, 0f));
         ParticleSystem s = t.GameObject.AddComponent<ParticleSystem>();
         s.PlayOnAwake = false;
         s.RateOverTime = 18f;
@@ -128,7 +128,7 @@ internal static class DefenceEffects
     }
 
     private static ParticleSystem Child(GameObject root, string name) =>
-        DefenceLook.Part(root.Transform, name, Vector3.Zero).GameObject.AddComponent<ParticleSystem>();
+        DefenceLook.Piece(root.Transform, name, Vector3.Zero).GameObject.AddComponent<ParticleSystem>();
 
     private static void Burst(ParticleSystem s, int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material)
     {

@@ -46,7 +46,7 @@ internal static class DefenceLook
     public static readonly Quaternion Along = Rotations.Euler(90f, 0f, 0f);
 
     /// <summary>A child object at a local position, optionally showing a mesh.</summary>
-    public static Transform Part(Transform parent, string name, Vector3 position, Mesh? mesh = null, Quaternion? rotation = null)
+    public static Transform Piece(Transform parent, string name, Vector3 position, Mesh? mesh = null, Quaternion? rotation = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

@@ -75,7 +75,7 @@ public static class DefencePreviewScene
         Mesh[] chunks = TerrainMesh.BuildChunks(Shape.Height, GroundSize, GroundSize, GroundCells, GroundCells, 24, TerrainShape.InlandColour);
         for (int i = 0; i < chunks.Length; i++)
         {
-            Transform chunk = Part(ground.Transform, "TerrainChunk", Vector3.Zero);
+            Transform chunk = Piece(ground.Transform, "TerrainChunk", Vector3.Zero);
             chunk.GameObject.AddComponent(new MeshRenderer(chunks[i], new Material("Ground")));
         }
 

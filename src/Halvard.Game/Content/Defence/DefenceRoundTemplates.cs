@@ -64,7 +64,7 @@ internal static class DefenceRoundTemplates
     /// <summary>The glowing slug ahead of the streak, drawn behind the round's point along -z.</summary>
     public static void Tracer(GameObject root, Mesh slug, TracerLook look, float width)
     {
-        Transform t = DefenceLook.Part(root.Transform, "Tracer", new Vector3(0f, 0f, -slug.Bounds.Extents.Z));
+        Transform t = DefenceLook.Piece(root.Transform, "Tracer", new Vector3(0f, 0f, -slug.Bounds.Extents.Z));
         t.GameObject.AddComponent(new MeshRenderer(slug, look.Slug) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
         streak.Time = 0.06f;

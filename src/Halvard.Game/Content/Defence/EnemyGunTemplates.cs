@@ -66,15 +66,15 @@ internal static class EnemyGunTemplates
     /// <summary>One turning mount with its pitching barrels, its muzzle flames and its gun.</summary>
     private static void Mount(Transform host, Vector3 at, int index)
     {
-        Transform mount = Part(host, "FlakMount" + index, at, EnemyGunMeshes.Mount);
-        Transform turret = Part(mount, "Turret", new Vector3(0f, EnemyGunMeshes.TrunnionHeight, 0f));
-        Transform barrels = Part(mount, "Barrels", new Vector3(0f, EnemyGunMeshes.TrunnionHeight, 0.1f), EnemyGunMeshes.Barrels);
+        Transform mount = Piece(host, "FlakMount" + index, at, EnemyGunMeshes.Mount);
+        Transform turret = Piece(mount, "Turret", new Vector3(0f, EnemyGunMeshes.TrunnionHeight, 0f));
+        Transform barrels = Piece(mount, "Barrels", new Vector3(0f, EnemyGunMeshes.TrunnionHeight, 0.1f), EnemyGunMeshes.Barrels);
         var muzzles = new Transform[EnemyGunMeshes.Muzzles.Length];
-        Transform flash = Part(barrels, "Out", Vector3.Zero);
+        Transform flash = Piece(barrels, "Out", Vector3.Zero);
         for (int i = 0; i < muzzles.Length; i++)
         {
-            muzzles[i] = Part(barrels, "Muzzle" + i, EnemyGunMeshes.Muzzles[i]);
-            Transform f = Part(flash, "Flash" + i, EnemyGunMeshes.Muzzles[i]);
+            muzzles[i] = Piece(barrels, "Muzzle" + i, EnemyGunMeshes.Muzzles[i]);
+            Transform f = Piece(flash, "Flash" + i, EnemyGunMeshes.Muzzles[i]);
             f.GameObject.AddComponent(new MeshRenderer(EnemyGunMeshes.Flash, FlashGlow) { CastShadows = false });
         }
 

@@ -37,14 +37,14 @@ internal static class InterceptorTemplates
 
     private static void Build(GameObject root, Vector3 bed, Mesh turntable, Mesh box, Vector3[] tubes, float stock, float arc)
     {
-        Transform yaw = Part(root.Transform, "Turntable", bed, turntable);
-        Transform launcher = Part(yaw, "LauncherBox", new Vector3(0f, 1.6f, 0f), box, Rotations.Euler(-InterceptorMeshes.Elevation, 0f, 0f));
+        Transform yaw = Piece(root.Transform, "Turntable", bed, turntable);
+        Transform launcher = Piece(yaw, "LauncherBox", new Vector3(0f, 1.6f, 0f), box, Rotations.Euler(-InterceptorMeshes.Elevation, 0f, 0f));
         var spots = new Transform[tubes.Length];
         Vector3 loaded = InterceptMissileController.LoadedOffset;
         for (int i = 0; i < tubes.Length; i++)
         {
             // A spot sits where the loading offset puts its missile in the middle of its tube.
-            spots[i] = Part(launcher, "LaunchSpot" + i, tubes[i] + new Vector3(-loaded.X, -loaded.Y, 0.1f - loaded.Z));
+            spots[i] = Piece(launcher, "LaunchSpot" + i, tubes[i] + new Vector3(-loaded.X, -loaded.Y, 0.1f - loaded.Z));
         }
 
         InterceptMissileController controller = root.AddComponent(new InterceptMissileController
@@ -105,7 +105,7 @@ internal static class InterceptorTemplates
     /// <summary>The motor's flame, the smoke ribbon behind it and the puffs that make the smoke waver.</summary>
     private static GameObject Exhaust(Transform missile)
     {
-        Transform exhaust = Part(missile, "Exhaust", new Vector3(0f, 0f, -InterceptorMeshes.MissileLength / 2f));
+        Transform exhaust = Piece(missile, "Exhaust", new Vector3(0f, 0f, -InterceptorMeshes.MissileLength / 2f));
         TrailRenderer ribbon = exhaust.GameObject.AddComponent<TrailRenderer>();
         ribbon.Time = 2.6f;
         ribbon.StartWidth = 0.9f;
@@ -115,7 +115,7 @@ internal static class InterceptorTemplates
         ribbon.MinVertexDistance = 4f;
         ribbon.Capacity = 256;
 
-        Transform flame = Part(exhaust, "Flame", Vector3.Zero, rotation: Rotations.Euler(0f, 180f, 0f));
+        Transform flame = Piece(exhaust, "Flame", Vector3.Zero, rotation: Rotations.Euler(0f, 180f, 0f));
         ParticleSystem f = flame.GameObject.AddComponent<ParticleSystem>();
         f.RateOverTime = 70f;
         f.StartLifetime = new FloatRange(0.05f, 0.09f);
@@ -129,7 +129,7 @@ internal static class InterceptorTemplates
         f.Material = ExhaustGlow;
         f.MaxParticles = 12;
 
-        Transform puffs = Part(exhaust, "Smoke", Vector3.Zero, rotation: Rotations.Euler(0f, 180f, 0f));
+        Transform puffs = Piece(exhaust, "Smoke", Vector3.Zero, rotation: Rotations.Euler(0f, 180f, 0f));
         puffs.GameObject.AddComponent(new SmokeDirection { SmokeJitteringSpeed = 90f, JitterMaximumAngle = 6f, RefreshRate = 15f });
         ParticleSystem s = puffs.GameObject.AddComponent<ParticleSystem>();
         s.RateOverTime = 45f;
