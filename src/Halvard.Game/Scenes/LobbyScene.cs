@@ -40,6 +40,32 @@ public static class LobbyScene
     /// <summary>The catalogue the lobby builds from: a thread's fixture, else the loaded game data.</summary>
     public static GameCatalogue? Catalogue => fixture ?? (GameData.IsLoaded ? GameData.Current : null);
 
+    /// <summary>The lobby with one of its panels open, by the name after "Lobby/" (for screenshots and a quick look).</summary>
+    public static readonly IReadOnlyDictionary<string, string> Views = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Lobby/Maps"] = LobbyScenePanels.Maps,
+        ["Lobby/Settings"] = LobbyScenePanels.Settings,
+        ["Lobby/Ranks"] = LobbyScenePanels.Ranks,
+        ["Lobby/Enemies"] = LobbyScenePanels.Enemies,
+        ["Lobby/Money"] = LobbyScenePanels.Money,
+        ["Lobby/Promotion"] = LobbyView.Promotion,
+    };
+
+    /// <summary>Registers the lobby and its panel views in an engine's catalogue.</summary>
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Scenes.Register(GameScenes.Lobby, Build);
+        foreach (KeyValuePair<string, string> view in Views)
+        {
+            string panel = view.Value;
+            engine.Scenes.Register(view.Key, scene =>
+            {
+                Build(scene);
+                new GameObject("LobbyView").AddComponent<LobbyView>().panel = panel;
+            });
+        }
+    }
+
     public static void Build(Scene scene)
     {
         GameContent.RegisterAll(scene.Engine);
