@@ -8,6 +8,7 @@ internal static class Program
     {
         ["physics"] = ("physics step cost for 250, 1000 and 4000 moving bodies, and how it scales", PhysicsBench.Run),
         ["scene"] = ("headless cost and allocation of one frame of a whole scene (the sandbox by default)", SceneBench.Run),
+        ["window"] = ("window FPS of the sandbox and a battle-like load against plain raylib drawing the same (needs a display)", WindowBench.Run),
     };
 
     private static int Main(string[] args)

@@ -18,12 +18,14 @@ namespace Halvard.Desktop.Host;
 public static class WindowRunner
 {
     private static int lastTargetFps = -1;
+    private static bool multisampled;
 
     public static int Run(LaunchOptions options, string scene, TextWriter stdout)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (QualitySettings.MsaaSamples >= 4)
+        multisampled = QualitySettings.MsaaSamples >= 4;
+        if (multisampled)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -60,7 +62,7 @@ public static class WindowRunner
         using HostServices services = HostServices.Start(options, engine, window: true);
         using var audio = new RaylibAudio();
         loading.Draw(0.3f, "Tuning the sound");
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(multisampled);
         engine.InputSource = new RaylibInputSource();
         loading.Draw(0.6f, "Building the scene");
         if (!engine.LoadScene(scene))

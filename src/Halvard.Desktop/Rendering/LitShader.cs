@@ -16,9 +16,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int color, emission, unlit, ambient, dirCount, dirDir, dirCol, pointCount, pointPos, pointCol, cameraPos, fogColor, fogDensity;
     private PMaterial? lastSurface;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool detailed)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced, detailed), ShaderSources.LitFragment(detailed));
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         if (instanced)
         {

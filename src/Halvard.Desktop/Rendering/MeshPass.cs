@@ -50,17 +50,20 @@ internal sealed class MeshPass
             Bounds b = mesh.Bounds;
             float scale = MathF.Max(MathF.Abs(world.M11) + MathF.Abs(world.M12) + MathF.Abs(world.M13),
                 MathF.Max(MathF.Abs(world.M21) + MathF.Abs(world.M22) + MathF.Abs(world.M23), MathF.Abs(world.M31) + MathF.Abs(world.M32) + MathF.Abs(world.M33)));
-            if (!frustum.Intersects(Vector3.Transform(b.Center, world), b.Radius * scale))
-            {
-                meshes.Touch(mesh, frame);
-                continue;
-            }
-
+            // Every group in the scene is made the first time it is seen, in view or not, and kept while
+            // out of view: turning round (or a jet coming back round its circuit) allocates nothing.
             PMaterial material = r.Material;
             if (!batches.TryGetValue((mesh, material), out Batch? batch))
             {
                 batch = new Batch(mesh, material);
                 batches[(mesh, material)] = batch;
+            }
+
+            if (!frustum.Intersects(Vector3.Transform(b.Center, world), b.Radius * scale))
+            {
+                meshes.Touch(mesh, frame);
+                batch.LastFrame = frame;
+                continue;
             }
 
             if (batch.Count == 0)
@@ -73,7 +76,7 @@ internal sealed class MeshPass
         }
     }
 
-    public void Draw(LitShader plain, LitShader instanced, GpuMeshCache meshes, NamedTextures textures, int frame, bool transparent)
+    public void Draw(LitShaders shaders, GpuMeshCache meshes, NamedTextures textures, int frame, bool transparent)
     {
         if (!transparent)
         {
@@ -92,16 +95,18 @@ internal sealed class MeshPass
             DrawnObjects += b.Count;
             if (b.Count >= InstancingThreshold)
             {
-                instanced.SetSurface(b.Material, textures);
-                Raylib.DrawMeshInstanced(gpu, instanced.Material, b.Transforms, b.Count);
+                LitShader many = shaders.For(b.Material, instanced: true);
+                many.SetSurface(b.Material, textures);
+                Raylib.DrawMeshInstanced(gpu, many.Material, b.Transforms, b.Count);
                 DrawCalls++;
                 continue;
             }
 
-            plain.SetSurface(b.Material, textures);
+            LitShader one = shaders.For(b.Material, instanced: false);
+            one.SetSurface(b.Material, textures);
             for (int k = 0; k < b.Count; k++)
             {
-                Raylib.DrawMesh(gpu, plain.Material, b.Transforms[k]);
+                Raylib.DrawMesh(gpu, one.Material, b.Transforms[k]);
                 DrawCalls++;
             }
         }

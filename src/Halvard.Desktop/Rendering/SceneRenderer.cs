@@ -18,18 +18,20 @@ namespace Halvard.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes = new();
-    private readonly LitShader plain = new(instanced: false);
-    private readonly LitShader instanced = new(instanced: true);
+    private readonly LitShaders lit = new();
     private readonly SkyPass sky = new();
     private readonly MeshPass meshPass = new();
     private readonly ParticlePass particles = new();
     private readonly TrailPass trails = new();
-    private readonly BloomPass bloom = new();
+    private readonly BloomPass bloom;
     private readonly CameraTargets targets = new();
     private readonly FrameLighting lighting = new();
     private readonly NamedTextures textures = new();
     private PCamera[] order = new PCamera[8];
     private int frame;
+
+    /// <param name="multisampledScreen">Whether the window was opened with anti-aliasing (see <see cref="BloomPass"/>).</param>
+    public SceneRenderer(bool multisampledScreen = false) => bloom = new BloomPass(multisampledScreen);
 
     /// <summary>What the last frame drew, for the frame-rate display and benchmarks.</summary>
     public RenderStats Stats { get; private set; }
@@ -73,13 +75,6 @@ public sealed class SceneRenderer : IDisposable
         BloomVolume? volume = BloomVolume.ActiveIn(scene);
         PCamera? main = PCamera.MainOf(scene);
         bool bloomOn = screenCameras > 0 && volume is not null && QualitySettings.BloomAllowed && main is not null && main.PostProcessing;
-        if (bloomOn)
-        {
-            bloom.EnsureSize(width, height);
-            Raylib.BeginTextureMode(bloom.Scene);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-        }
-
         for (int i = 0; i < cameraCount; i++)
         {
             PCamera cam = order[i];
@@ -91,8 +86,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (bloomOn)
         {
-            Raylib.EndTextureMode();
-            bloom.Composite(volume!.Threshold, volume.Intensity);
+            bloom.Apply(width, height, volume!.Threshold, volume.Intensity);
+            stats.GlowCells = bloom.GlowCells;
         }
 
         stats.Cameras = cameraCount;
@@ -132,8 +127,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        lit.Dispose();
         sky.Dispose();
         particles.Dispose();
         bloom.Dispose();
@@ -196,30 +190,23 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(eye, cam.Transform.Rotation, cam.FieldOfView, aspect, cam.Near, cam.Far);
         meshPass.Collect(scene, cam, frustum, meshes, frame);
-        plain.SetFrame(lighting, eye);
-        instanced.SetFrame(lighting, eye);
-        meshPass.Draw(plain, instanced, meshes, textures, frame, transparent: false);
+        lit.SetFrame(lighting, eye);
+        meshPass.Draw(lit, meshes, textures, frame, transparent: false);
 
         if (cam.ClearFlags == CameraClearFlags.Skybox)
         {
             // After the solid meshes and on the far plane: only the pixels that show sky are shaded.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
-            Rlgl.Viewport(0, 0, targetW, targetH);
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
-            sky.Draw(cam, settings, lighting, x, y, w, h, targetH);
-            Rlgl.DrawRenderBatchActive();
-            Begin3D(x, y, w, h, projection, view);
+            sky.Draw(cam, settings, lighting, aspect);
+            Rlgl.EnableBackfaceCulling();
         }
 
         Rlgl.DisableDepthMask();
-        meshPass.Draw(plain, instanced, meshes, textures, frame, transparent: true);
+        meshPass.Draw(lit, meshes, textures, frame, transparent: true);
         Rlgl.EnableDepthMask();
         particles.Draw(scene, cam, lighting, meshes, frame);
         trails.Draw(scene, cam, lighting);
-        Rlgl.DrawRenderBatchActive();
 
         stats.DrawCalls += meshPass.DrawCalls;
         stats.Objects += meshPass.DrawnObjects;

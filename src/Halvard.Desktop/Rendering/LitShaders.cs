@@ -1,0 +1,40 @@
+using System.Numerics;
+using PMaterial = Halvard.Platform.Rendering.Material;
+
+namespace Halvard.Desktop.Rendering;
+
+/// <summary>
+/// The four programs of the lit shader (single or instanced, plain or detailed) and the choice between
+/// them: the plain one unless the surface has a texture, the frame has point lights or more than two suns.
+/// </summary>
+internal sealed class LitShaders : IDisposable
+{
+    private readonly LitShader plain = new(instanced: false, detailed: false);
+    private readonly LitShader plainInstanced = new(instanced: true, detailed: false);
+    private readonly LitShader detailed = new(instanced: false, detailed: true);
+    private readonly LitShader detailedInstanced = new(instanced: true, detailed: true);
+    private bool detailedFrame;
+
+    public void SetFrame(FrameLighting lighting, Vector3 eye)
+    {
+        detailedFrame = lighting.PointCount > 0 || lighting.DirCount > 2;
+        plain.SetFrame(lighting, eye);
+        plainInstanced.SetFrame(lighting, eye);
+        detailed.SetFrame(lighting, eye);
+        detailedInstanced.SetFrame(lighting, eye);
+    }
+
+    public LitShader For(PMaterial material, bool instanced)
+    {
+        bool full = detailedFrame || material.TextureName is not null;
+        return instanced ? (full ? detailedInstanced : plainInstanced) : (full ? detailed : plain);
+    }
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        plainInstanced.Dispose();
+        detailed.Dispose();
+        detailedInstanced.Dispose();
+    }
+}
