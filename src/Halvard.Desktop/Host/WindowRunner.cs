@@ -3,6 +3,7 @@ using Halvard.Desktop.Cli;
 using Halvard.Desktop.Input;
 using Halvard.Desktop.Rendering;
 using Halvard.Desktop.UI;
+using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Rendering;
@@ -58,6 +59,9 @@ public static class WindowRunner
         var loading = new LoadingScreen(painter.Fonts);
         loading.Draw(0.1f, "Starting");
 
+        // Sounds are made when a scene first asks for them, on a worker thread: the window opens and
+        // the scene runs while they are synthesised.
+        SoundLibrary.Shared.InBackground = true;
         var engine = new Engine(options.Seed ?? 0);
         using HostServices services = HostServices.Start(options, engine, window: true);
         using var audio = new RaylibAudio();
