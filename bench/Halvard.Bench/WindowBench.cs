@@ -4,6 +4,7 @@ using Halvard.Desktop.UI;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
+using Halvard.Platform.Rendering;
 using Raylib_cs;
 
 namespace Halvard.Bench;
@@ -185,6 +186,29 @@ internal static class WindowBench
         Raylib.EndDrawing();
         raw.Capture(engine.Scene);
         raw.DrawFrame(beforeEnd: () => Halvard.Desktop.Host.Screenshot.SaveBackBuffer(Path.Combine(dir, $"{label}-raw.png")));
+
+        // The looks: the main view in night vision with a sensor inset (a second camera into a picture).
+        Camera main = Camera.MainOf(engine.Scene)!;
+        var insetObject = new GameObject("SensorCamera");
+        insetObject.Transform.Position = main.Transform.Position;
+        insetObject.Transform.Rotation = main.Transform.Rotation;
+        Camera inset = insetObject.AddComponent<Camera>();
+        inset.FieldOfView = main.FieldOfView / 3f;
+        inset.TargetTexture = "Sensor";
+        inset.TargetWidth = 480;
+        inset.TargetHeight = 270;
+        inset.Look = CameraLook.Sensor;
+        main.Look = CameraLook.NightVision;
+        engine.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Render(engine.Scene, w, h);
+        painter.Draw(engine.Scene.Ui, w, h);
+        renderer.DrawTargetTexture("Sensor", new Rectangle(w - 500, h - 290, 480, 270));
+        Halvard.Desktop.Host.Screenshot.SaveBackBuffer(Path.Combine(dir, $"{label}-looks.png"));
+        Raylib.EndDrawing();
+        main.Look = CameraLook.None;
+        EngineObject.Destroy(insetObject);
+        engine.Step(1f / 60f);
     }
 
     private static double CpuMs() => Environment.CpuUsage.TotalTime.TotalMilliseconds;

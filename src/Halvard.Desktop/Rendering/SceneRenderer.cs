@@ -10,8 +10,9 @@ namespace Halvard.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D world each frame: every enabled camera in depth order into its viewport (or its
-/// named target picture), the sky first, then solid meshes, see-through meshes, particles and trails, and
-/// bloom over the screen when the scene has an enabled bloom volume and the quality level allows it.
+/// named target picture), solid meshes, then the sky behind them, see-through meshes, particles and trails,
+/// each camera's look (night vision, the sensor's monochrome) over what it drew, and bloom over the screen
+/// when the scene has an enabled bloom volume and the quality level allows it.
 /// The host creates one after the window opens, calls <see cref="Render"/> between BeginDrawing and
 /// EndDrawing before painting the UI, and disposes it before closing the window.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TrailPass trails = new();
     private readonly BloomPass bloom;
     private readonly CameraTargets targets = new();
+    private readonly LookPass looks = new();
     private readonly FrameLighting lighting = new();
     private readonly NamedTextures textures = new();
     private PCamera[] order = new PCamera[8];
@@ -66,8 +68,24 @@ public sealed class SceneRenderer : IDisposable
             if (cam.TargetTexture is not null)
             {
                 RenderTexture2D rt = targets.Get(cam.TargetTexture, cam.TargetWidth, cam.TargetHeight);
+                int tw = rt.Texture.Width, th = rt.Texture.Height;
+                CameraLook look = LookOf(cam);
+                if (look == CameraLook.None)
+                {
+                    Raylib.BeginTextureMode(rt);
+                    RenderCamera(scene, cam, settings, tw, th, ref stats);
+                    Raylib.EndTextureMode();
+                    continue;
+                }
+
+                // Drawn plain into a scratch picture, then into the target through the look.
+                RenderTexture2D picture = looks.Scratch(tw, th);
+                Raylib.BeginTextureMode(picture);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                RenderCamera(scene, cam, settings, tw, th, ref stats);
+                Raylib.EndTextureMode();
                 Raylib.BeginTextureMode(rt);
-                RenderCamera(scene, cam, settings, rt.Texture.Width, rt.Texture.Height, ref stats);
+                looks.Draw(picture, look, new Rectangle(0, 0, tw, th), frame);
                 Raylib.EndTextureMode();
             }
         }
@@ -81,6 +99,11 @@ public sealed class SceneRenderer : IDisposable
             if (cam.TargetTexture is null)
             {
                 RenderCamera(scene, cam, settings, width, height, ref stats);
+                CameraLook look = LookOf(cam);
+                if (look != CameraLook.None && PixelRect(cam, width, height, out int x, out int y, out int w, out int h))
+                {
+                    looks.ApplyToScreen(look, x, y, w, h, height, frame);
+                }
             }
         }
 
@@ -132,6 +155,7 @@ public sealed class SceneRenderer : IDisposable
         particles.Dispose();
         bloom.Dispose();
         targets.Dispose();
+        looks.Dispose();
     }
 
     private int SortCameras(Scene scene)
@@ -167,10 +191,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void RenderCamera(Scene scene, PCamera cam, RenderSettings settings, int targetW, int targetH, ref RenderStats stats)
     {
-        Rect r = cam.Viewport.ClampedToUnit();
-        int x = (int)MathF.Round(r.X * targetW), y = (int)MathF.Round(r.Y * targetH);
-        int w = (int)MathF.Round(r.XMax * targetW) - x, h = (int)MathF.Round(r.YMax * targetH) - y;
-        if (w <= 0 || h <= 0)
+        if (!PixelRect(cam, targetW, targetH, out int x, out int y, out int w, out int h))
         {
             return;
         }
@@ -219,6 +240,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.Viewport(0, 0, targetW, targetH);
         Rlgl.DisableScissorTest();
+    }
+
+    // An undefined look (a value cast from a number) is drawn plain.
+    private static CameraLook LookOf(PCamera cam) => cam.Look is CameraLook.NightVision or CameraLook.Sensor ? cam.Look : CameraLook.None;
+
+    /// <summary>The camera's viewport in target pixels, origin bottom left; false when it covers nothing.</summary>
+    private static bool PixelRect(PCamera cam, int targetW, int targetH, out int x, out int y, out int w, out int h)
+    {
+        Rect r = cam.Viewport.ClampedToUnit();
+        x = (int)MathF.Round(r.X * targetW);
+        y = (int)MathF.Round(r.Y * targetH);
+        w = (int)MathF.Round(r.XMax * targetW) - x;
+        h = (int)MathF.Round(r.YMax * targetH) - y;
+        return w > 0 && h > 0;
     }
 
     private static void Begin3D(int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view)

@@ -379,4 +379,35 @@ internal static class ShaderSources
             finalColor = vec4(texture(texture0, fragTexCoord).rgb * uIntensity, 1.0);
         }
         """;
+
+    // A camera's look, over its finished picture. Night vision: the light amplified into green, grain that
+    // changes every frame, darker towards the edges of the tube. The sensor: plain monochrome, hot (bright)
+    // things white, with the contrast of a thermal picture.
+    public const string LookFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float uFrame;
+        out vec4 finalColor;
+        float grain(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973) + uFrame * 0.6180);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            float l = dot(c, vec3(0.299, 0.587, 0.114));
+        #ifdef NIGHT_VISION
+            l = sqrt(l) * 0.95 + (grain(gl_FragCoord.xy) - 0.5) * 0.16;
+            vec2 d = fragTexCoord - 0.5;
+            float vignette = 1.0 - smoothstep(0.25, 0.62, dot(d, d) * 1.6);
+            finalColor = vec4(vec3(0.18, 1.0, 0.32) * clamp(l, 0.0, 1.2) * vignette, 1.0);
+        #else
+            l = smoothstep(0.08, 0.92, l);
+            finalColor = vec4(vec3(l * 0.92 + 0.04), 1.0);
+        #endif
+        }
+        """;
 }

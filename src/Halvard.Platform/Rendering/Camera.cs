@@ -58,6 +58,9 @@ public sealed class Camera : Behaviour
     /// <summary>Whether screen effects (bloom) apply to this camera's picture.</summary>
     public bool PostProcessing { get; set; } = true;
 
+    /// <summary>How this camera's picture is shown (night vision, the sensor's monochrome); plain by default.</summary>
+    public CameraLook Look { get; set; }
+
     public static Camera? MainOf(Scene scene)
     {
         ComponentList<Camera> cameras = scene.Registry<Camera>();
