@@ -20,9 +20,12 @@ public static class WindowRunner
 {
     private static int lastTargetFps = -1;
     private static bool multisampled;
+    private static Task? warmup;
 
     public static int Run(LaunchOptions options, string scene, TextWriter stdout)
     {
+        // Compiled on worker threads while the window opens, so the first seconds of play do not stutter.
+        warmup = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         multisampled = QualitySettings.MsaaSamples >= 4;
@@ -73,6 +76,9 @@ public static class WindowRunner
         {
             return 2;
         }
+
+        // Waits (behind the loading frame) for the last of the compiling; it is well under a second.
+        warmup?.Wait(TimeSpan.FromSeconds(2));
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
