@@ -24,8 +24,8 @@ internal static class WindowBench
 
     public static int Run(string[] args)
     {
-        int width = 1280, height = 720, rounds = 12;
-        double seconds = 0.4;
+        int width = 1280, height = 720, rounds = 16;
+        double seconds = 0.3;
         string? only = null, shots = null;
         for (int i = 0; i < args.Length; i += 2)
         {
@@ -120,6 +120,7 @@ internal static class WindowBench
             rawAll += theirs;
         }
 
+        int glowCells = renderer.Stats.GlowCells;
         if (shots is not null)
         {
             SaveShots(shots, label, engine, renderer, painter, raw);
@@ -130,7 +131,7 @@ internal static class WindowBench
         bool ok = ratio >= RequiredRatio && oursAll.Bytes == 0;
         string verdict = ok ? "ok" : ratio < RequiredRatio ? $"BELOW {RequiredRatio:0.0}" : "ALLOCATES";
         Console.WriteLine($"{label,-8} {oursMedian,9:F1} {rawMedian,8:F1} {ratio,6:F2} {1000 / oursMedian,8:F2} {1000 / rawMedian,7:F2} "
-            + $"{oursAll.CpuMs / oursAll.Frames,9:F1} {rawAll.CpuMs / rawAll.Frames,8:F1} {renderer.Stats.GlowCells,5} {bytes,8:F1}  {verdict}");
+            + $"{oursAll.CpuMs / oursAll.Frames,9:F1} {rawAll.CpuMs / rawAll.Frames,8:F1} {glowCells,5} {bytes,8:F1}  {verdict}");
         return ok;
     }
 

@@ -6,20 +6,22 @@ namespace Halvard.Desktop.Rendering;
 /// <summary>
 /// The bloom of the battle's post-processing volume, made cheap for a software rasteriser, where every
 /// shaded pixel, texture read and switch of render target costs. The cameras draw straight to the
-/// screen; the picture is then blitted to a quarter of its size, its bright parts thresholded into an
-/// eighth-size picture (2×2 box, each texel thresholded first), blurred down to a sixteenth and back up
-/// (dual filter) with the eighth level added back, and the glow is added onto the screen only in the cells
-/// where there is any, found from a read-back of the small glow picture.
+/// screen; the picture is then blitted to a quarter of its size and its bright parts kept (the sharp
+/// level), blurred down to an eighth (dual filter) and blurred again (the wide level), and both are added
+/// onto the screen only in the cells where there is any glow, found from a read-back of the wide level.
 /// </summary>
 internal sealed unsafe class BloomPass : IDisposable
 {
     // Screen pixels per cell of the glow mask, and per texel of the glow picture.
     private const int Cell = 16;
     private const int GlowScale = 8;
-    private readonly Shader brightDown, blurDown, blurUp, glow;
-    private readonly int brightTexel, thresholdLoc, downTexel, upTexel, upSharp, intensityLoc;
+
+    // The wide level's weight in the glow shader.
+    private const float WideWeight = 1.3f;
+    private readonly Shader bright, blurDown, blur, glow;
+    private readonly int thresholdLoc, downTexel, blurTexel, glowSharp, intensityLoc;
     private readonly bool multisampledScreen;
-    private RenderTexture2D resolved, quarter, eighth, sixteenth, bloom;
+    private RenderTexture2D resolved, quarter, sharp, eighth, bloom;
     private int width, height;
     private bool[] cells = [];
 
@@ -30,15 +32,14 @@ internal sealed unsafe class BloomPass : IDisposable
     public BloomPass(bool multisampledScreen = false)
     {
         this.multisampledScreen = multisampledScreen;
-        brightDown = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BrightDownFragment);
+        bright = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BrightFragment);
         blurDown = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurDownFragment);
-        blurUp = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurUpFragment);
+        blur = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurFragment);
         glow = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.GlowFragment);
-        brightTexel = Raylib.GetShaderLocation(brightDown, "uTexel");
-        thresholdLoc = Raylib.GetShaderLocation(brightDown, "uThreshold");
+        thresholdLoc = Raylib.GetShaderLocation(bright, "uThreshold");
         downTexel = Raylib.GetShaderLocation(blurDown, "uTexel");
-        upTexel = Raylib.GetShaderLocation(blurUp, "uTexel");
-        upSharp = Raylib.GetShaderLocation(blurUp, "uSharp");
+        blurTexel = Raylib.GetShaderLocation(blur, "uTexel");
+        glowSharp = Raylib.GetShaderLocation(glow, "uSharp");
         intensityLoc = Raylib.GetShaderLocation(glow, "uIntensity");
     }
 
@@ -59,15 +60,15 @@ internal sealed unsafe class BloomPass : IDisposable
             FramebufferCopy.ScreenToTexture(0, 0, w, h, quarter);
         }
 
-        Raylib.SetShaderValue(brightDown, thresholdLoc, Math.Clamp(threshold, 0f, 0.99f), ShaderUniformDataType.Float);
-        Pass(quarter, eighth, brightDown, brightTexel, 1f);
-        Pass(eighth, sixteenth, blurDown, downTexel, 1f);
-        Raylib.SetShaderValueTexture(blurUp, upSharp, eighth.Texture);
-        Pass(sixteenth, bloom, blurUp, upTexel, 0.5f);
+        Raylib.SetShaderValue(bright, thresholdLoc, Math.Clamp(threshold, 0f, 0.99f), ShaderUniformDataType.Float);
+        Pass(quarter, sharp, bright, -1, 1f);
+        Pass(sharp, eighth, blurDown, downTexel, 1f);
+        Pass(eighth, bloom, blur, blurTexel, 1f);
 
         intensity = MathF.Max(intensity, 0f);
         MarkCells(intensity);
         Raylib.SetShaderValue(glow, intensityLoc, intensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(glow, glowSharp, sharp.Texture);
         Raylib.BeginShaderMode(glow);
         Raylib.BeginBlendMode(BlendMode.Additive);
         DrawCells();
@@ -78,9 +79,9 @@ internal sealed unsafe class BloomPass : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib.UnloadShader(brightDown);
+        Raylib.UnloadShader(bright);
         Raylib.UnloadShader(blurDown);
-        Raylib.UnloadShader(blurUp);
+        Raylib.UnloadShader(blur);
         Raylib.UnloadShader(glow);
     }
 
@@ -88,7 +89,11 @@ internal sealed unsafe class BloomPass : IDisposable
     {
         int sw = source.Texture.Width, sh = source.Texture.Height;
         Raylib.BeginTextureMode(target);
-        Raylib.SetShaderValue(shader, texelLoc, new Vector2(spread / sw, spread / sh), ShaderUniformDataType.Vec2);
+        if (texelLoc >= 0)
+        {
+            Raylib.SetShaderValue(shader, texelLoc, new Vector2(spread / sw, spread / sh), ShaderUniformDataType.Vec2);
+        }
+
         Raylib.BeginShaderMode(shader);
         Raylib.DrawTexturePro(source.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
@@ -109,8 +114,9 @@ internal sealed unsafe class BloomPass : IDisposable
             return;
         }
 
-        // Shown when the added glow would move a pixel by at least half a step of 255.
-        int least = intensity <= 0f ? 256 : Math.Max(1, (int)MathF.Ceiling(0.5f / intensity));
+        // Worth drawing where the wide level alone adds a step and a half of 255: fainter than that the
+        // glow's edge at a cell border cannot be seen, and skipping it saves much of the screen in a battle.
+        int least = intensity <= 0f ? 256 : Math.Max(1, (int)MathF.Ceiling(1.5f / (intensity * WideWeight)));
         for (int ty = 0; ty < gh; ty++)
         {
             byte* row = pixels + (ty * gw * 4);
@@ -185,8 +191,8 @@ internal sealed unsafe class BloomPass : IDisposable
         height = h;
         resolved = multisampledScreen ? Target(w, h) : default;
         quarter = Target(w / 4, h / 4);
+        sharp = Target(w / 4, h / 4);
         eighth = Target(w / GlowScale, h / GlowScale);
-        sixteenth = Target(w / 16, h / 16);
         bloom = Target(w / GlowScale, h / GlowScale);
         cells = new bool[((w + Cell - 1) / Cell) * ((h + Cell - 1) / Cell)];
     }
@@ -205,7 +211,7 @@ internal sealed unsafe class BloomPass : IDisposable
         {
             Raylib.UnloadRenderTexture(quarter);
             Raylib.UnloadRenderTexture(eighth);
-            Raylib.UnloadRenderTexture(sixteenth);
+            Raylib.UnloadRenderTexture(sharp);
             Raylib.UnloadRenderTexture(bloom);
             if (resolved.Id != 0)
             {

@@ -5,7 +5,7 @@ namespace Halvard.Desktop.Rendering;
 
 /// <summary>
 /// The four programs of the lit shader (single or instanced, plain or detailed) and the choice between
-/// them: the plain one unless the surface has a texture, the frame has point lights or more than two suns.
+/// them: the plain one unless the surface has a texture, the frame has point lights or more than one sun.
 /// </summary>
 internal sealed class LitShaders : IDisposable
 {
@@ -15,9 +15,11 @@ internal sealed class LitShaders : IDisposable
     private readonly LitShader detailedInstanced = new(instanced: true, detailed: true);
     private bool detailedFrame;
 
-    public void SetFrame(FrameLighting lighting, Vector3 eye)
+    /// <param name="projection">The camera's projection (raylib's layout), for the plain shader's eye distance.</param>
+    public void SetFrame(FrameLighting lighting, Vector3 eye, in Matrix4x4 projection)
     {
-        detailedFrame = lighting.PointCount > 0 || lighting.DirCount > 2;
+        plain.SetProjection(projection);
+        detailedFrame = lighting.PointCount > 0 || lighting.DirCount > 1;
         plain.SetFrame(lighting, eye);
         plainInstanced.SetFrame(lighting, eye);
         detailed.SetFrame(lighting, eye);

@@ -211,7 +211,7 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(eye, cam.Transform.Rotation, cam.FieldOfView, aspect, cam.Near, cam.Far);
         meshPass.Collect(scene, cam, frustum, meshes, frame);
-        lit.SetFrame(lighting, eye);
+        lit.SetFrame(lighting, eye, projection);
         meshPass.Draw(lit, meshes, textures, frame, transparent: false);
 
         if (cam.ClearFlags == CameraClearFlags.Skybox)

@@ -30,7 +30,7 @@ internal static class ShaderSources
         out vec4 vLit;
         #endif
         out vec3 vAdd;
-        void shade(vec3 world, vec3 normal)
+        void shade(vec3 world, vec3 normal, float distance)
         {
             vec3 n = normalize(normal);
             // Sky above, ground below: a little more ambient on faces that look up.
@@ -39,12 +39,12 @@ internal static class ShaderSources
             for (int i = 0; i < uDirCount; i++)
                 light += uDirCol[i] * max(dot(n, -uDirDir[i]), 0.0);
         #else
-            // Vertices are shaded on the one thread that feeds the rasteriser: the plain variant takes two
-            // suns without a loop (unused ones are black), and one exponential gives the fog and its root.
-            light += uDirCol[0] * max(dot(n, -uDirDir[0]), 0.0) + uDirCol[1] * max(dot(n, -uDirDir[1]), 0.0);
+            // Vertices are shaded on the one thread that feeds the rasteriser: the plain variant takes the
+            // one sun without a loop, and one exponential gives the fog and its root.
+            light += uDirCol[0] * max(dot(n, -uDirDir[0]), 0.0);
         #endif
             light = mix(light, vec3(1.0), uUnlit);
-            float root = exp2(uFogDensity * -0.7213475 * length(world - uCameraPos));
+            float root = exp2(uFogDensity * -0.7213475 * distance);
             float fog = root * root;
             vec4 base = vertexColor * uColor;
             // Glowing things (tracers, flashes) cut through haze further than lit surfaces.
@@ -70,11 +70,20 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec2 uInvProjection;
         """ + "\n" + LitVertexCommon + "\n" + """
         void main()
         {
-            shade((matModel * vec4(vertexPosition, 1.0)).xyz, (matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef DETAILED
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            shade(world, (matNormal * vec4(vertexNormal, 0.0)).xyz, length(world - uCameraPos));
+        #else
+            // The distance to the eye from the clip position, without a second matrix: the plain variant
+            // has no use for the world position itself.
+            vec3 eye = vec3(gl_Position.xy * uInvProjection, gl_Position.w);
+            shade(vec3(0.0), (matNormal * vec4(vertexNormal, 0.0)).xyz, length(eye));
+        #endif
         }
         """;
 
@@ -96,7 +105,7 @@ internal static class ShaderSources
             m[0] /= dot(m[0], m[0]);
             m[1] /= dot(m[1], m[1]);
             m[2] /= dot(m[2], m[2]);
-            shade(world.xyz, m * vertexNormal);
+            shade(world.xyz, m * vertexNormal, length(world.xyz - uCameraPos));
             gl_Position = mvp * world;
         }
         """;
@@ -304,27 +313,19 @@ internal static class ShaderSources
         }
         """;
 
-    // Bright pass and 2×2 box downscale in one: each of the four texels is thresholded before they are
-    // averaged, so a bright spot a pixel wide still glows.
-    public const string BrightDownFragment = """
+    // Bright pass: what outshines the threshold, fading in above it.
+    public const string BrightFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 uTexel;
         uniform float uThreshold;
         out vec4 finalColor;
-        vec3 bright(vec2 uv)
-        {
-            vec3 c = texture(texture0, uv).rgb;
-            float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            float k = clamp((l - uThreshold) / max(1.0 - uThreshold, 1e-3), 0.0, 1.0);
-            return c * k * k;
-        }
         void main()
         {
-            vec3 c = bright(fragTexCoord + vec2(-0.5, -0.5) * uTexel) + bright(fragTexCoord + vec2(0.5, -0.5) * uTexel)
-                   + bright(fragTexCoord + vec2(-0.5, 0.5) * uTexel) + bright(fragTexCoord + vec2(0.5, 0.5) * uTexel);
-            finalColor = vec4(c * 0.25, 1.0);
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            float k = clamp((l - uThreshold) / max(1.0 - uThreshold, 1e-3), 0.0, 1.0);
+            finalColor = vec4(c * k * k, 1.0);
         }
         """;
 
@@ -347,13 +348,11 @@ internal static class ShaderSources
         }
         """;
 
-    // Dual-filter upscale of the wide level (four diagonal bilinear reads), with the sharper level it came
-    // from added back in.
-    public const string BlurUpFragment = """
+    // A soft blur at the same size: four diagonal bilinear reads, each the average of four texels.
+    public const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform sampler2D uSharp;
         uniform vec2 uTexel;
         out vec4 finalColor;
         void main()
@@ -363,20 +362,23 @@ internal static class ShaderSources
             c += texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb;
             c += texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb;
             c += texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
-            finalColor = vec4(c * 0.25 + texture(uSharp, fragTexCoord).rgb * 0.7, 1.0);
+            finalColor = vec4(c * 0.25, 1.0);
         }
         """;
 
-    // The glow added onto the picture already on the screen (the blend adds it).
+    // The glow added onto the picture already on the screen (the blend adds it): the soft wide level and
+    // the sharp bright level, so a bright thing has both a tight halo and a wide glow.
     public const string GlowFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform sampler2D uSharp;
         uniform float uIntensity;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(texture(texture0, fragTexCoord).rgb * uIntensity, 1.0);
+            vec3 c = texture(texture0, fragTexCoord).rgb * 1.3 + texture(uSharp, fragTexCoord).rgb;
+            finalColor = vec4(c * uIntensity, 1.0);
         }
         """;
 
