@@ -214,6 +214,10 @@ public sealed class SceneRenderer : IDisposable
         lit.SetFrame(lighting, eye, projection);
         meshPass.Draw(lit, meshes, textures, frame, transparent: false);
 
+        // The solid meshes go to the rasteriser now, so its threads draw them while the sky, the
+        // see-through meshes and the effects are still being sent.
+        GpuFlush.Now();
+
         if (cam.ClearFlags == CameraClearFlags.Skybox)
         {
             // After the solid meshes and on the far plane: only the pixels that show sky are shaded.
