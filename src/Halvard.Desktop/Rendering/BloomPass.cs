@@ -5,10 +5,11 @@ namespace Halvard.Desktop.Rendering;
 
 /// <summary>
 /// The bloom of the battle's post-processing volume, made cheap for a software rasteriser, where every
-/// shaded pixel, texture read and switch of render target costs. The cameras draw straight to the
-/// screen; the picture is then blitted to a quarter of its size and its bright parts kept (the sharp
-/// level), blurred down to an eighth (dual filter) and blurred again (the wide level), and both are added
-/// onto the screen only in the cells where there is any glow, found from a read-back of the wide level.
+/// shaded pixel, texture read and wait for the rasteriser costs. The cameras draw straight to the screen;
+/// the picture is blitted to a quarter of its size, one pass thresholds and blurs it into an eighth-size
+/// wide glow, and the glow is added onto the screen together with the quarter picture's own bright parts
+/// (a tight halo), but only in the cells of the screen where there is any glow. The cells come from a
+/// read-back of last frame's wide glow, so nothing in the frame waits for the glow to be finished.
 /// </summary>
 internal sealed unsafe class BloomPass : IDisposable
 {
@@ -18,10 +19,11 @@ internal sealed unsafe class BloomPass : IDisposable
 
     // The wide level's weight in the glow shader.
     private const float WideWeight = 1.3f;
-    private readonly Shader bright, blurDown, blur, glow;
-    private readonly int thresholdLoc, downTexel, blurTexel, glowSharp, intensityLoc;
+
+    private readonly Shader wide, glow;
+    private readonly int wideTexel, wideThreshold, sharpLoc, intensityLoc, thresholdLoc;
     private readonly bool multisampledScreen;
-    private RenderTexture2D resolved, quarter, sharp, eighth, bloom;
+    private RenderTexture2D resolved, quarter, bloom;
     private int width, height;
     private bool[] cells = [];
 
@@ -32,15 +34,13 @@ internal sealed unsafe class BloomPass : IDisposable
     public BloomPass(bool multisampledScreen = false)
     {
         this.multisampledScreen = multisampledScreen;
-        bright = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BrightFragment);
-        blurDown = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurDownFragment);
-        blur = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurFragment);
+        wide = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.WideFragment);
         glow = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.GlowFragment);
-        thresholdLoc = Raylib.GetShaderLocation(bright, "uThreshold");
-        downTexel = Raylib.GetShaderLocation(blurDown, "uTexel");
-        blurTexel = Raylib.GetShaderLocation(blur, "uTexel");
-        glowSharp = Raylib.GetShaderLocation(glow, "uSharp");
+        wideTexel = Raylib.GetShaderLocation(wide, "uTexel");
+        wideThreshold = Raylib.GetShaderLocation(wide, "uThreshold");
+        sharpLoc = Raylib.GetShaderLocation(glow, "uSharp");
         intensityLoc = Raylib.GetShaderLocation(glow, "uIntensity");
+        thresholdLoc = Raylib.GetShaderLocation(glow, "uThreshold");
     }
 
     /// <summary>Cells of the screen the glow was added to last frame (for the benchmarks).</summary>
@@ -60,15 +60,17 @@ internal sealed unsafe class BloomPass : IDisposable
             FramebufferCopy.ScreenToTexture(0, 0, w, h, quarter);
         }
 
-        Raylib.SetShaderValue(bright, thresholdLoc, Math.Clamp(threshold, 0f, 0.99f), ShaderUniformDataType.Float);
-        Pass(quarter, sharp, bright, -1, 1f);
-        Pass(sharp, eighth, blurDown, downTexel, 1f);
-        Pass(eighth, bloom, blur, blurTexel, 1f);
-
         intensity = MathF.Max(intensity, 0f);
-        MarkCells(intensity);
+        threshold = Math.Clamp(threshold, 0f, 0.99f);
+
+        // The cells come from last frame's glow, one texel wider: reading it back waits for nothing,
+        // where reading this frame's would wait for the rasteriser to finish it.
+        MarkCells(intensity, 2);
+        Raylib.SetShaderValue(wide, wideThreshold, threshold, ShaderUniformDataType.Float);
+        Pass(quarter, bloom, wide, wideTexel);
         Raylib.SetShaderValue(glow, intensityLoc, intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(glow, glowSharp, sharp.Texture);
+        Raylib.SetShaderValue(glow, thresholdLoc, threshold, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(glow, sharpLoc, quarter.Texture);
         Raylib.BeginShaderMode(glow);
         Raylib.BeginBlendMode(BlendMode.Additive);
         DrawCells();
@@ -79,30 +81,24 @@ internal sealed unsafe class BloomPass : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib.UnloadShader(bright);
-        Raylib.UnloadShader(blurDown);
-        Raylib.UnloadShader(blur);
+        Raylib.UnloadShader(wide);
         Raylib.UnloadShader(glow);
     }
 
-    private static void Pass(RenderTexture2D source, RenderTexture2D target, Shader shader, int texelLoc, float spread)
+    private static void Pass(RenderTexture2D source, RenderTexture2D target, Shader shader, int texelLoc)
     {
         int sw = source.Texture.Width, sh = source.Texture.Height;
         Raylib.BeginTextureMode(target);
-        if (texelLoc >= 0)
-        {
-            Raylib.SetShaderValue(shader, texelLoc, new Vector2(spread / sw, spread / sh), ShaderUniformDataType.Vec2);
-        }
-
+        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / sw, 1f / sh), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
         Raylib.DrawTexturePro(source.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
-    // A cell glows when a texel of the glow picture whose bilinear footprint reaches it is bright enough
-    // to show once added.
-    private void MarkCells(float intensity)
+    // A cell glows when a texel of the glow picture whose bilinear footprint (widened by reach texels)
+    // reaches it is bright enough to show once added.
+    private void MarkCells(float intensity, int reach)
     {
         int gw = bloom.Texture.Width, gh = bloom.Texture.Height;
         int cols = (width + Cell - 1) / Cell, rows = (height + Cell - 1) / Cell;
@@ -121,7 +117,7 @@ internal sealed unsafe class BloomPass : IDisposable
         {
             byte* row = pixels + (ty * gw * 4);
             // Texture rows run bottom up, cells top down; a texel's bilinear footprint is three texels wide.
-            int top = ((gh - 2 - ty) * GlowScale) / Cell, bottom = ((gh + 1 - ty) * GlowScale) / Cell;
+            int top = ((gh - 1 - reach - ty) * GlowScale) / Cell, bottom = ((gh + reach - ty) * GlowScale) / Cell;
             for (int tx = 0; tx < gw; tx++)
             {
                 byte* p = row + (tx * 4);
@@ -130,7 +126,7 @@ internal sealed unsafe class BloomPass : IDisposable
                     continue;
                 }
 
-                int left = ((tx - 1) * GlowScale) / Cell, right = ((tx + 2) * GlowScale) / Cell;
+                int left = ((tx - reach) * GlowScale) / Cell, right = ((tx + 1 + reach) * GlowScale) / Cell;
                 for (int y = Math.Max(top, 0); y <= Math.Min(bottom, rows - 1); y++)
                 {
                     for (int x = Math.Max(left, 0); x <= Math.Min(right, cols - 1); x++)
@@ -191,8 +187,6 @@ internal sealed unsafe class BloomPass : IDisposable
         height = h;
         resolved = multisampledScreen ? Target(w, h) : default;
         quarter = Target(w / 4, h / 4);
-        sharp = Target(w / 4, h / 4);
-        eighth = Target(w / GlowScale, h / GlowScale);
         bloom = Target(w / GlowScale, h / GlowScale);
         cells = new bool[((w + Cell - 1) / Cell) * ((h + Cell - 1) / Cell)];
     }
@@ -210,8 +204,6 @@ internal sealed unsafe class BloomPass : IDisposable
         if (quarter.Id != 0)
         {
             Raylib.UnloadRenderTexture(quarter);
-            Raylib.UnloadRenderTexture(eighth);
-            Raylib.UnloadRenderTexture(sharp);
             Raylib.UnloadRenderTexture(bloom);
             if (resolved.Id != 0)
             {

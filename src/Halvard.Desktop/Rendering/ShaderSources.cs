@@ -313,71 +313,50 @@ internal static class ShaderSources
         }
         """;
 
-    // Bright pass: what outshines the threshold, fading in above it.
-    public const string BrightFragment = """
+    // The wide glow in one pass from the quarter-size picture: sixteen texels round the spot, each
+    // thresholded before they are averaged, so a bright spot a pixel wide still glows.
+    public const string WideFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform vec2 uTexel;
         uniform float uThreshold;
         out vec4 finalColor;
-        void main()
+        vec3 bright(vec2 uv)
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec3 c = texture(texture0, uv).rgb;
             float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
             float k = clamp((l - uThreshold) / max(1.0 - uThreshold, 1e-3), 0.0, 1.0);
-            finalColor = vec4(c * k * k, 1.0);
+            return c * k * k;
         }
-        """;
-
-    // Dual-filter downscale: the centre and four diagonal bilinear reads, a wide soft kernel for five taps.
-    public const string BlurDownFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 uTexel;
-        out vec4 finalColor;
         void main()
         {
-            vec2 o = uTexel;
-            vec3 c = texture(texture0, fragTexCoord).rgb * 4.0;
-            c += texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb;
-            c += texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb;
-            c += texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb;
-            c += texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
-            finalColor = vec4(c / 8.0, 1.0);
+            // Weighted 1-3-3-1 each way, a tent rather than a box: glows come out round, not square.
+            const float w[4] = float[4](1.0, 3.0, 3.0, 1.0);
+            vec3 c = vec3(0.0);
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                    c += bright(fragTexCoord + (vec2(x, y) - 1.5) * uTexel) * (w[x] * w[y]);
+            finalColor = vec4(c / 64.0, 1.0);
         }
         """;
 
-    // A soft blur at the same size: four diagonal bilinear reads, each the average of four texels.
-    public const string BlurFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 uTexel;
-        out vec4 finalColor;
-        void main()
-        {
-            vec2 o = uTexel;
-            vec3 c = texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb;
-            c += texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb;
-            c += texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb;
-            c += texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
-            finalColor = vec4(c * 0.25, 1.0);
-        }
-        """;
-
-    // The glow added onto the picture already on the screen (the blend adds it): the soft wide level and
-    // the sharp bright level, so a bright thing has both a tight halo and a wide glow.
+    // The glow added onto the screen (the blend adds it): the wide level, and the sharp level thresholded
+    // here from the quarter-size picture, so a bright thing has a tight halo as well as a soft glow.
     public const string GlowFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D uSharp;
         uniform float uIntensity;
+        uniform float uThreshold;
         out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 1.3 + texture(uSharp, fragTexCoord).rgb;
+            vec3 s = texture(uSharp, fragTexCoord).rgb;
+            float l = dot(s, vec3(0.2126, 0.7152, 0.0722));
+            float k = clamp((l - uThreshold) / max(1.0 - uThreshold, 1e-3), 0.0, 1.0);
+            vec3 c = texture(texture0, fragTexCoord).rgb * 1.3 + s * k * k;
             finalColor = vec4(c * uIntensity, 1.0);
         }
         """;
