@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Host;
 
@@ -13,8 +14,19 @@ public static class CodeWarmup
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling the assemblies' methods in the background.</summary>
-    public static Task Start(params Assembly[] assemblies) => Task.Run(() => Run(assemblies));
+    /// <summary>Starts compiling the assemblies' methods in the background; the task never fails.</summary>
+    public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
+    {
+        try
+        {
+            Run(assemblies);
+        }
+        catch (Exception e)
+        {
+            // Only a stutter is at stake: the code compiles at its first call as it always could.
+            Log.Warning($"Code warm-up stopped early ({e.GetType().Name}: {e.Message}).");
+        }
+    });
 
     /// <summary>Compiles the assemblies' methods now, on all cores; returns how many were compiled.</summary>
     public static int Run(params Assembly[] assemblies)

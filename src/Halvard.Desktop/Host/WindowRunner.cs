@@ -77,8 +77,9 @@ public static class WindowRunner
             return 2;
         }
 
-        // Waits (behind the loading frame) for the last of the compiling; it is well under a second.
-        warmup?.Wait(TimeSpan.FromSeconds(2));
+        // Waits (behind the loading frame) for the last of the compiling, which takes a tenth of a
+        // second or so; a slow machine gets at most one second before the game goes on without it.
+        warmup?.Wait(TimeSpan.FromSeconds(1));
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
