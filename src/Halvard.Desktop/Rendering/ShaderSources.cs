@@ -250,7 +250,6 @@ internal static class ShaderSources
             vDir = d;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            gl_Position.z = gl_Position.w;
         }
         """;
 
@@ -294,7 +293,6 @@ internal static class ShaderSources
         {
             vDir = vertexPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            gl_Position.z = gl_Position.w;
         }
         """;
 
