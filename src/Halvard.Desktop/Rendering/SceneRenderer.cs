@@ -217,7 +217,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (cam.ClearFlags == CameraClearFlags.Skybox)
         {
-            // After the solid meshes and on the far plane: only the pixels that show sky are shaded.
+            // After the solid meshes and behind them: only the pixels that show sky are shaded.
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
             sky.Draw(cam, settings, lighting, aspect);

@@ -215,11 +215,15 @@ internal static class ShaderSources
         }
         """;
 
-    // The sky is a dome of unit directions around the eye, on the far plane, so the depth test skips every
-    // pixel the ground already covers. Its colour is a smooth function of direction and is worked out per
-    // vertex (the rings crowd round the horizon, where the band and the haze change fastest), so a pixel
+    // The sky is a dome of unit directions around the eye, drawn after the solids, so the depth test skips
+    // every pixel the ground already covers. Its colour is a smooth function of direction and is worked out
+    // per vertex (the rings crowd round the horizon, where the band and the haze change fastest), so a pixel
     // only interpolates a colour: a software rasteriser runs every branch of a shader for every pixel, so
     // the sharp sun disc is a small quad of its own and the stars a night variant of the dome.
+    // The colour must be interpolated perspective-correct, never noperspective: the facets at the edge of
+    // the view reach behind the eye and are cut at the near plane, and a screen-space weight means nothing
+    // for a corner behind the eye, so the clipper gave the new corners wild colours that came out as black
+    // wedges in the upper corners of every view.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -231,7 +235,7 @@ internal static class ShaderSources
         uniform vec3 uSunColor;
         uniform vec3 uFogColor;
         uniform float uFogAmount;
-        noperspective out vec3 vColor;
+        out vec3 vColor;
         #ifdef STARS
         out vec3 vDir;
         #endif
@@ -255,7 +259,7 @@ internal static class ShaderSources
 
     public const string SkyFragment = """
         #version 330
-        noperspective in vec3 vColor;
+        in vec3 vColor;
         #ifdef STARS
         in vec3 vDir;
         uniform float uStars;

@@ -46,9 +46,7 @@ internal sealed unsafe class SkyPass : IDisposable
         DomeShader dome = starAmount > 0f ? night : day;
         dome.Set(settings, lighting, toSun, sunColor, starAmount);
 
-        // Centred on the eye just inside the far plane, depth-tested against the solids drawn before it. A
-        // dome pinned to the far plane in the shader (z = w) is clipped at the eye's own plane instead of the
-        // near one, and its big facets overhead then tear black wedges into the upper corners of the view.
+        // Centred on the eye just inside the far plane, depth-tested against the solids drawn before it.
         Vector3 eye = camera.Transform.Position;
         float radius = MathF.Max(camera.Far * 0.98f, camera.Near * 4f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
