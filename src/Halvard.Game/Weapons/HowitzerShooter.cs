@@ -145,7 +145,8 @@ public sealed partial class HowitzerShooter : Behaviour, IFireButtonHandler
 
         if (fill < 1f)
         {
-            fill = MathF.Min(1f, fill + dt);
+            // Full within the slack of a sum of steps, so fifty 0.02 s steps are one second's reload.
+            fill = fill + dt + RocketShooter.StepSumSlack >= 1f ? 1f : fill + dt;
             ShowFill();
             return;
         }

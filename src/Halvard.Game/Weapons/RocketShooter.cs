@@ -28,6 +28,12 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
     /// <summary>Switches between the crosshair and the laser sight on the desktop.</summary>
     public const Key SightKey = Key.X;
 
+    /// <summary>
+    /// A sum of 0.02 s steps falls a hair short of the time it should reach (75 of them make 1.4999992 s),
+    /// so counted times are compared with this much slack: an enemy held 1.5 s is locked at 1.5 s.
+    /// </summary>
+    public const float StepSumSlack = 1e-4f;
+
     public int numberOfRockets;
 
     /// <summary>The launcher's fire button; made non-interactive once the rockets are gone.</summary>
@@ -148,7 +154,7 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
         if (focusing)
         {
             aimCounter += dt;
-            if (aimCounter >= aimCountDelay && IsLive(currentAimingObject))
+            if (aimCounter + StepSumSlack >= aimCountDelay && IsLive(currentAimingObject))
             {
                 Lock(currentAimingObject!);
             }

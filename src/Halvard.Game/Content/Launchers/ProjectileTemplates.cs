@@ -31,7 +31,7 @@ public static class ProjectileTemplates
 
     /// <summary>Reach of a rocket's and a shell's contact fuse: what passes this close is struck.</summary>
     public const float RocketFuseRadius = 1.6f;
-    public const float ShellFuseRadius = 2.5f;
+    public const float ShellFuseRadius = 1.2f;
 
     private static readonly Material Shine = new("ShellGlow", Color.White) { EmissionColor = new Color(1f, 0.62f, 0.25f), EmissionIntensity = 2f, Unlit = true };
     private static readonly Material Painted = new("Launcher", Color.White);
