@@ -76,6 +76,8 @@ internal static class LauncherEffects
         puffs.ShapeAngle = 12f;
         puffs.SimulationSpace = ParticleSimulationSpace.World;
         puffs.MaxParticles = 130;
+        // Room for every puff made now, with the rocket, not at its first puff in flight.
+        puffs.Emit(0);
         return (trail, puffs);
     }
 
@@ -163,6 +165,8 @@ internal static class LauncherEffects
         s.SimulationSpace = ParticleSimulationSpace.World;
         s.Material = material;
         s.MaxParticles = count;
+        // Room for the whole burst made with the effect, so a burst never allocates when it plays.
+        s.Emit(0);
         return s;
     }
 
