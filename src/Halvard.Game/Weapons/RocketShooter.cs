@@ -115,6 +115,8 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
             cross = zoom != null && zoom.crosshair != null ? zoom.crosshair.GetComponent<UiRect>() : null;
         }
 
+        crossImage = cross != null ? cross.GameObject.GetComponent<Image>() : null;
+        crossShown = crossImage != null ? crossImage.Color : MisileShooter.IdleColor;
         if (rocket is null)
         {
             Log.Error($"RocketShooter on '{Name}' has no rocket template; it cannot launch.");
@@ -149,6 +151,8 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
         {
             MisileShooter.PlaceCrosshair(GameObject.Scene, inGameControls, cross, aim.Position, ref crossAt);
         }
+
+        ColourCrosshair();
 
         float dt = Time.DeltaTime;
         if (focusing)

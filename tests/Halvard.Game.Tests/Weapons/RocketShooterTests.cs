@@ -63,22 +63,26 @@ public class RocketShooterTests
     }
 
     [Fact]
-    public void The_lock_marks_the_enemy_red_without_an_arrow_and_letting_go_marks_it_amber_with_an_arrow()
+    public void The_lock_marks_the_enemy_red_without_an_arrow_and_letting_go_marks_it_amber_with_an_arrow_the_crosshair_showing_each_state()
     {
         using var f = new LauncherFixture();
+        Image cross = f.Launcher.cross!.GameObject.GetComponent<Image>()!;
         GameObject jet = f.Enemy();
-        f.Steps(1);
+        f.Steps(2);
         Assert.Equal(TargetIndicatorStyle.Default, f.Overlay.MarkerOf(jet.Transform)!.Style);
         Assert.True(f.Launcher.focusing);
+        Assert.Equal(RocketShooter.LockingColor, cross.Color);
 
         f.Steps(80);
         Assert.Equal(TargetIndicatorStyle.Locked, f.Overlay.MarkerOf(jet.Transform)!.Style);
         Assert.False(f.Launcher.focusing);
+        Assert.Equal(RocketShooter.LockColor, cross.Color);
 
         f.MoveAside(jet);
         f.Steps(2);
         Assert.Null(f.Launcher.target);
         Assert.Equal(TargetIndicatorStyle.Tracked, f.Overlay.MarkerOf(jet.Transform)!.Style);
+        Assert.Equal(MisileShooter.IdleColor, cross.Color);
     }
 
     [Fact]

@@ -22,7 +22,14 @@ internal static class LauncherEffects
         Transparent = true,
     };
 
-    private static readonly Material Fire = new("BlastFire", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.15f), EmissionIntensity = 1.8f };
+    // Unlit and glowing: a blast must stand out against a sunset sky a kilometre away.
+    private static readonly Material Fire = new("BlastFire", Color.White)
+    {
+        EmissionColor = new Color(1f, 0.6f, 0.2f),
+        EmissionIntensity = 2.2f,
+        Unlit = true,
+        Transparent = true,
+    };
 
     private static readonly Material Beam = new("Laser", new Color(1f, 0.15f, 0.1f, 0.55f))
     {
@@ -55,7 +62,7 @@ internal static class LauncherEffects
         TrailRenderer trail = rocket.GameObject.AddComponent<TrailRenderer>();
         trail.Time = 2.6f;
         trail.StartWidth = 0.9f;
-        trail.EndWidth = 7f;
+        trail.EndWidth = 5f;
         trail.StartColor = new Color(0.95f, 0.95f, 0.93f, 0.8f);
         trail.EndColor = new Color(0.85f, 0.85f, 0.85f, 0f);
         trail.MinVertexDistance = 3f;
@@ -81,12 +88,16 @@ internal static class LauncherEffects
         return (trail, puffs);
     }
 
-    /// <summary>A blast: a fireball, a dark smoke cloud that swells and sparks thrown out; it plays when shown.</summary>
+    /// <summary>
+    /// A blast: a white-hot flash, a fireball that swells and fades to red, a smoke cloud that lingers and
+    /// sparks thrown out; it plays when shown. Size is the fireball's width in metres.
+    /// </summary>
     public static void Blast(GameObject root, float size)
     {
-        Burst(Child(root, "Fireball"), 22, new Color(1f, 0.78f, 0.35f), new Color(1f, 0.3f, 0.05f, 0f), 0.7f, size, size * 4f, 0f, Fire);
-        Burst(Child(root, "Smoke"), 18, new Color(0.28f, 0.26f, 0.24f, 0.85f), new Color(0.45f, 0.44f, 0.42f, 0f), 2.8f, size * 1.2f, size * 1.5f, -0.05f, null, grow: 3.5f);
-        Burst(Child(root, "Sparks"), 26, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.45f, 0.1f, 0f), 1.1f, size * 0.12f, size * 7f, 1f, Fire);
+        Burst(Child(root, "Flash"), 3, new Color(1f, 0.97f, 0.85f), new Color(1f, 0.8f, 0.4f, 0f), 0.22f, size * 2.2f, 0f, 0f, Fire, grow: 1.4f);
+        Burst(Child(root, "Fireball"), 28, new Color(1f, 0.82f, 0.4f), new Color(0.95f, 0.25f, 0.05f, 0f), 0.9f, size, size * 2.2f, 0f, Fire, grow: 2.2f);
+        Burst(Child(root, "Smoke"), 18, new Color(0.4f, 0.38f, 0.35f, 0.8f), new Color(0.55f, 0.54f, 0.52f, 0f), 3.2f, size * 1.1f, size * 1.2f, -0.05f, null, grow: 3.5f);
+        Burst(Child(root, "Sparks"), 26, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.45f, 0.1f, 0f), 1.1f, size * 0.1f, size * 6f, 1f, Fire);
     }
 
     /// <summary>The puff of exhaust at the tail of a tube as its caps blow off.</summary>

@@ -100,6 +100,15 @@ public static class LauncherMeshes
             b.Append(Primitives.Cylinder(10, CapRed), Place(new Vector3(0.6f, 0.03f, 0.6f), t with { Z = t.Z + 0.02f }, Along));
         }
 
+        // The tubes' tail ends on the back face, the side the gunner sees, each closed by its tail cap.
+        foreach (Vector3 t in Tubes)
+        {
+            var back = new Vector3(t.X, t.Y, -1.96f);
+            b.Append(Primitives.Cylinder(10, TubeMouth), Place(new Vector3(0.74f, 0.04f, 0.74f), back, Along));
+            b.Append(Primitives.Cylinder(10, CapRed), Place(new Vector3(0.5f, 0.05f, 0.5f), back with { Z = back.Z - 0.03f }, Along));
+            b.Append(Primitives.Cylinder(8, TubeMouth), Place(new Vector3(0.2f, 0.06f, 0.2f), back with { Z = back.Z - 0.07f }, Along));
+        }
+
         b.Append(Primitives.Cylinder(10, TurretMeshes.Steel), Place(new Vector3(0.4f, 1.9f, 0.4f), Vector3.Zero, Rotations.Euler(0f, 0f, 90f)));
         // The sight ball on top: a turret for the day and thermal cameras.
         b.Append(Primitives.Sphere(12, 8, TurretMeshes.Grey), Place(new Vector3(0.75f), new Vector3(-0.9f, 1.35f, 1.2f)));

@@ -41,7 +41,7 @@ public static class ProjectileTemplates
         templates.Register(Rocket, BuildRocket);
         templates.Register(RocketBlast, root =>
         {
-            LauncherEffects.Blast(root, 6f);
+            LauncherEffects.Blast(root, 14f);
             Voice(root, LauncherSounds.Shared(SoundNames.ExplosionLarge), loop: false, near: 60f);
         });
         templates.Register(FrontCap, root => BuildCap(root, 0.62f));
@@ -134,7 +134,7 @@ public static class ProjectileTemplates
 
         var burst = new GameObject("Burst");
         burst.Transform.SetParent(root.Transform, false);
-        LauncherEffects.Blast(burst, 4.5f);
+        LauncherEffects.Blast(burst, 9f);
         Voice(burst, LauncherSounds.Shared(SoundNames.ExplosionSmall), loop: false, near: 50f);
         burst.SetActive(false);
 
