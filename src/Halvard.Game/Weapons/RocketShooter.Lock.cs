@@ -46,11 +46,16 @@ public sealed partial class RocketShooter
 
         if (t == currentAimingObject)
         {
-            currentAimingObject = null;
-            aimCounter = 0f;
-            focusing = false;
-            StopAimingSound();
+            StopFocusing();
         }
+    }
+
+    private void StopFocusing()
+    {
+        currentAimingObject = null;
+        aimCounter = 0f;
+        focusing = false;
+        StopAimingSound();
     }
 
     private void Lock(Transform enemy)

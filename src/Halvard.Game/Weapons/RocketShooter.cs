@@ -158,7 +158,12 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
         if (focusing)
         {
             aimCounter += dt;
-            if (aimCounter + StepSumSlack >= aimCountDelay && IsLive(currentAimingObject))
+            if (!IsLive(currentAimingObject))
+            {
+                // Shot down or gone while being looked at: nothing is left to lock on to.
+                StopFocusing();
+            }
+            else if (aimCounter + StepSumSlack >= aimCountDelay)
             {
                 Lock(currentAimingObject!);
             }

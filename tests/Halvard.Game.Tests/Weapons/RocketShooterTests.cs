@@ -136,6 +136,21 @@ public class RocketShooterTests
     }
 
     [Fact]
+    public void An_enemy_shot_down_while_it_is_being_locked_on_is_never_locked_and_the_lock_tone_stops()
+    {
+        using var f = new LauncherFixture();
+        GameObject jet = f.Enemy();
+        f.Steps(25);
+        Assert.True(f.Launcher.focusing);
+        Assert.True(f.Launcher.aimingAudio!.IsPlaying);
+        jet.Tag = WeaponTags.Died;
+        f.Steps(100);
+        Assert.False(f.Launcher.focusing);
+        Assert.False(f.Launcher.aimingAudio.IsPlaying);
+        Assert.Null(f.Launcher.target);
+    }
+
+    [Fact]
     public void Three_rockets_count_down_to_none_and_the_next_press_says_out_of_missiles_and_turns_the_button_off()
     {
         using var f = new LauncherFixture(beforeStart: f => f.Launcher.numberOfRockets = 3);

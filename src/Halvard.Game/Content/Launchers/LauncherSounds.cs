@@ -19,6 +19,9 @@ internal static class LauncherSounds
 
     public static AudioClip Shared(string name) => SoundLibrary.Shared.Get(name);
 
+    /// <summary>Makes the motor's sound on a worker thread, so the first rocket of a battle finds it ready.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ => _ = Motor.Value);
+
     private static AudioClip BuildMotor()
     {
         const float Length = 1f;

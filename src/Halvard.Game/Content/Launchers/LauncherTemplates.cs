@@ -78,6 +78,7 @@ public static class LauncherTemplates
 
     private static void BuildLancer(GameObject root)
     {
+        LauncherSounds.Prepare();
         Transform sight = LancerParts(root);
         GameObject target = Common(root, sight, LancerArmour, viewAt: new Vector3(1.2f, 5.2f, -14f), sensorAt: new Vector3(-0.9f, 1.4f, 1.7f));
 
