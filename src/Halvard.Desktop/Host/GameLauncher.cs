@@ -44,6 +44,8 @@ public static class GameLauncher
             GameManager.currentMap = map;
         }
 
+        LobbyScene.DeveloperFields = options.Dev;
+
         string scene = options.Scene ?? GameScenes.DefaultScene(engine);
         if (!engine.Scenes.IsRegistered(scene))
         {

@@ -136,7 +136,7 @@ public sealed partial class AutoGunner
 
         if (Shown(b.winPanel))
         {
-            return Find(PanelButtons.NextLevel);
+            return Find(homeAfterBattle ? PanelButtons.WinHome : PanelButtons.NextLevel);
         }
 
         if (Shown(b.healthCardPanel))
@@ -146,7 +146,7 @@ public sealed partial class AutoGunner
 
         if (Shown(b.losePanel))
         {
-            return Find(PanelButtons.Restart);
+            return Find(homeAfterBattle ? PanelButtons.LoseHome : PanelButtons.Restart);
         }
 
         if (Shown(b.settingsPanel))

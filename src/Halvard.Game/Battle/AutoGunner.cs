@@ -9,7 +9,7 @@ namespace Halvard.Game.Battle;
 /// <summary>
 /// A built-in gunner for unattended runs (--autoplay): it plays through the same input a person gives,
 /// moving the mouse to aim with lead at the nearest live enemy, holding the left button while the
-/// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss. With no enemy
+/// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss (or "Home" when the run goes through the lobby). With no enemy
 /// about it fires short bursts at the sky, so the weapon can be seen at work. The rocket launcher and the
 /// howitzer it works as their players do (see the launcher part). It never calls the weapon.
 /// </summary>
@@ -26,6 +26,9 @@ public sealed partial class AutoGunner : Behaviour
 
     /// <summary>Aim error within which a settled lead counts as on target.</summary>
     public const float OnLeadDegrees = 0.8f;
+
+    /// <summary>Leave each finished battle by Home instead of Next level or Restart (a run that goes through the lobby).</summary>
+    public bool homeAfterBattle;
 
     private readonly List<Transform> targets = new(64);
     private InGameControls? battle;

@@ -18,10 +18,12 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
+        LobbyScene.RegisterAll(engine);
         engine.Scenes.Register(Battle, GameScene.Build);
         engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
         engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
         engine.Scenes.Register(RocketPreview, RocketPreviewScene.Build);
+        engine.Scenes.Register(DefencePreviewScene.Name, DefencePreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

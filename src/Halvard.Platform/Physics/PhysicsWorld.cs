@@ -22,9 +22,12 @@ public sealed class PhysicsWorld
     private readonly DiscreteDetection overlaps;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> overlapScratch = new(64);
+    private readonly List<Collider> movers = new(256);
     private float cellSize = 8f;
     private int stamp;
     private int syncedFrame = -1;
+    private int lastStepFrame = -1;
+    private double lastStepFrameTime;
     private bool warnedBadBounds;
 
     internal PhysicsWorld(Scene scene)
@@ -86,6 +89,9 @@ public sealed class PhysicsWorld
     internal SpatialHash Hash { get; } = new();
 
     internal ContactTracker Tracker { get; } = new();
+
+    /// <summary>This step's colliders of bodies whose boxes reach a terrain's, for the overlap pass.</summary>
+    internal List<Collider> NearGround { get; } = new(1024);
 
     /// <summary>Ground height at world (x, z): the first terrain that covers the point, else the first terrain's edge, else 0.</summary>
     public float TerrainHeight(float x, float z)
@@ -187,10 +193,13 @@ public sealed class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => layerMatrix.IsIgnored(layerA, layerB);
 
-    /// <summary>Rereads every collider's pose now, for code that moved objects and queries in the same frame.</summary>
+    /// <summary>
+    /// Rereads every collider's pose now, for code that moved objects and queries in the same frame, or in a
+    /// fixed step, where queries otherwise see the world as the last step left it.
+    /// </summary>
     public void SyncTransforms()
     {
-        Rebuild();
+        Rebuild(null);
         syncedFrame = Scene.Engine.Clock.FrameCount;
     }
 
@@ -201,16 +210,17 @@ public sealed class PhysicsWorld
             return;
         }
 
+        PoseClock poses = NextPoseClock(dt);
         Vector3 gravity = Gravity;
         for (int i = 0; i < bodies.Count; i++)
         {
-            BodyIntegrator.Integrate(bodies[i], dt, gravity);
+            BodyIntegrator.Integrate(bodies[i], dt, gravity, poses);
         }
 
-        Rebuild();
+        Rebuild(poses);
         Tracker.BeginStep(Colliders.Count);
-        sweeps.Run();
-        overlaps.Run();
+        sweeps.Run(movers);
+        overlaps.Run(NearGround);
         ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
 
@@ -233,6 +243,7 @@ public sealed class PhysicsWorld
         Colliders.Add(c);
         c.Body = c.FindBody();
         c.RefreshShape();
+        c.Settle();
         c.Layer = c.GameObject.Layer;
         if (c is TerrainCollider terrain)
         {
@@ -274,6 +285,7 @@ public sealed class PhysicsWorld
 
         b.WorldSlot = bodies.Count;
         bodies.Add(b);
+        b.Settle();
         OnHierarchyChanged(b.Transform);
     }
 
@@ -316,26 +328,108 @@ public sealed class PhysicsWorld
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 
+    /// <summary>
+    /// Queries between steps see poses refreshed once per frame. Inside a fixed step they see the world as
+    /// the last step left it, the world its contacts were found in: rebuilding there would only be undone
+    /// when the step moves the bodies and builds the grid again.
+    /// </summary>
     private void EnsureSynced()
     {
-        if (syncedFrame != Scene.Engine.Clock.FrameCount)
+        GameClock clock = Scene.Engine.Clock;
+        if (!clock.InFixedStep && syncedFrame != clock.FrameCount)
         {
             SyncTransforms();
         }
     }
 
-    /// <summary>Rereads bodies and poses and refills the broad-phase grid.</summary>
-    private void Rebuild()
+    /// <summary>
+    /// Times the moves written to transforms since the last step: over the frames since then when this is
+    /// the first step of a frame, over one step otherwise (see <see cref="PoseClock"/>).
+    /// </summary>
+    private PoseClock NextPoseClock(float dt)
     {
-        Hash.Reset(cellSize);
+        GameClock clock = Scene.Engine.Clock;
+
+        // Fixed time runs behind the frame's game time by what is left in the accumulator.
+        double frameTime = clock.FixedTimePrecise + clock.Accumulator;
+        bool newFrame = clock.FrameCount != lastStepFrame;
+        float span = (float)(frameTime - lastStepFrameTime);
+        lastStepFrame = clock.FrameCount;
+        lastStepFrameTime = frameTime;
+        return new PoseClock(newFrame && span > 1e-6f ? span : dt, newFrame);
+    }
+
+    /// <summary>
+    /// Rereads bodies and poses and refills the broad-phase grid. For a step (poses given) it also measures
+    /// how far each collider without a body was moved since the last step, and picks out what the step's
+    /// passes need, so that they need not walk every collider again: the fast movers to sweep and the
+    /// colliders near the ground.
+    /// </summary>
+    private void Rebuild(PoseClock? poses)
+    {
+        Hash.Reset(cellSize, ContactOffset * 0.5f);
+        bool step = poses.HasValue;
+        PoseClock clock = poses.GetValueOrDefault();
+        movers.Clear();
+        NearGround.Clear();
+
+        // Sized to the population once, not grown step by step as more bodies come to rest on the ground.
+        movers.EnsureCapacity(Colliders.Count);
+        NearGround.EnsureCapacity(Colliders.Count);
+        for (int i = 0; i < Terrains.Count; i++)
+        {
+            Terrains[i].RefreshShape();
+        }
+
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
             c.RefreshShape();
             c.Layer = c.GameObject.Layer;
+            if (step)
+            {
+                Vector3 centre = c.WorldCenter;
+                if (c.Body is null)
+                {
+                    c.PoseDelta = centre - c.SettledCenter;
+                    c.PoseVelocity = clock.Velocity(c.PoseDelta, c.PoseVelocity);
+                }
+
+                c.SettledCenter = centre;
+                if (c.Kind != ShapeKind.Terrain)
+                {
+                    PickOut(c);
+                }
+            }
+
             if (c.Kind != ShapeKind.Terrain)
             {
                 Insert(c);
+            }
+        }
+
+        Hash.Seal();
+    }
+
+    private void PickOut(Collider c)
+    {
+        if (ContinuousDetection.MovesFast(c))
+        {
+            movers.Add(c);
+        }
+
+        if (c.Body is null)
+        {
+            return;
+        }
+
+        Mathematics.Bounds reach = c.WorldBounds.Expand(ContactOffset);
+        for (int t = 0; t < Terrains.Count; t++)
+        {
+            if (reach.Intersects(Terrains[t].WorldBounds))
+            {
+                NearGround.Add(c);
+                return;
             }
         }
     }

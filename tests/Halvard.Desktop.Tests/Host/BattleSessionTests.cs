@@ -30,7 +30,7 @@ public class BattleSessionTests
     {
         using PreferencesStore store = PreferencesStore.InMemory();
         using TestRun run = new TestRun(4).UsePreferences(store);
-        var options = new LaunchOptions { Headless = true, Autoplay = true, Battles = 2, ReportJson = true, Map = 2, Gun = 1, Level = 5, Hardness = 1 };
+        var options = new LaunchOptions { Scene = GameScenes.Battle, Headless = true, Autoplay = true, Battles = 2, ReportJson = true, Map = 2, Gun = 1, Level = 5, Hardness = 1 };
         Engine engine = run.Engine;
         GameScenes.RegisterAll(engine);
         var output = new StringWriter();

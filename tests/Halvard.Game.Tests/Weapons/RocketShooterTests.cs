@@ -79,7 +79,7 @@ public class RocketShooterTests
         Assert.Equal(RocketShooter.LockColor, cross.Color);
 
         f.MoveAside(jet);
-        f.Steps(2);
+        f.Steps(3);
         Assert.Null(f.Launcher.target);
         Assert.Equal(TargetIndicatorStyle.Tracked, f.Overlay.MarkerOf(jet.Transform)!.Style);
         Assert.Equal(MisileShooter.IdleColor, cross.Color);

@@ -26,6 +26,67 @@ public class ContactEventTests
         Assert.Same(zone.GetComponent<SphereCollider>(), heliLog.Others[0]);
     }
 
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(900f)]
+    public void A_trigger_entered_tells_each_side_where_they_met_and_how_fast(float speed)
+    {
+        // A jet drifting sideways; a bullet trigger, slow enough to be caught overlapping or fast enough to be
+        // caught only by its sweep, arrives head-on at the jet's tail face (z = -4).
+        using var run = new TestRun();
+        var engine = run.Engine;
+        GameObject jet = Box("Jet", new Vector3(-1f, 50f, 0f), new Vector3(4f, 2f, 8f), body: true);
+        jet.GetComponent<Rigidbody>()!.Velocity = new Vector3(10f, 0f, 0f);
+        var jetLog = jet.AddComponent<TriggerContactRecorder>();
+        GameObject bullet = Sphere("Bullet", new Vector3(0f, 50f, speed > 100f ? -30f : -4.3f), radius: 0.05f, trigger: true, body: true);
+        bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, speed);
+        var bulletLog = bullet.AddComponent<TriggerContactRecorder>();
+
+        engine.RunFrames(5, Step);
+        TriggerContact seenByJet = Assert.Single(jetLog.Contacts);
+        TriggerContact seenByBullet = Assert.Single(bulletLog.Contacts);
+
+        Assert.Same(bullet.GetComponent<SphereCollider>(), seenByJet.OtherCollider);
+        Assert.Same(jet.GetComponent<BoxCollider>(), seenByJet.ThisCollider);
+        Assert.Same(seenByJet.OtherCollider, bulletLog.Contacts[0].ThisCollider);
+        Near(new Vector3(0f, 50f, -4f), seenByJet.Point, 0.25f);
+        Assert.Equal(seenByJet.Point, seenByBullet.Point);
+        Near(new Vector3(0f, 0f, 1f), seenByJet.Normal);
+        Near(new Vector3(0f, 0f, -1f), seenByBullet.Normal);
+        Near(new Vector3(-10f, 0f, speed), seenByBullet.RelativeVelocity);
+        Near(new Vector3(10f, 0f, -speed), seenByJet.RelativeVelocity);
+
+        // Components that take only the collider still hear the enter.
+        Assert.Equal(["enter Bullet"], jetLog.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bullet_hears_of_its_hit_before_the_jet_it_hit_hides_it(bool jetFlownByItsTransform)
+    {
+        // The jet comes first in the world and, flown head-on by its transform, sweeps for contacts itself; the
+        // bullet ends its third step at the jet's centre, so the jet's sweep finds the pair before the bullet's
+        // own does. Whichever side finds it, the faster is told first.
+        using var run = new TestRun();
+        var engine = run.Engine;
+        GameObject jet = Box("Jet", new Vector3(0f, 0f, 54f), new Vector3(14f, 5f, 18f), trigger: true, body: true);
+        jet.GetComponent<Rigidbody>()!.IsKinematic = true;
+        if (jetFlownByItsTransform)
+        {
+            jet.AddComponent<FrameMover>().Velocity = new Vector3(0f, 0f, -150f);
+        }
+
+        jet.AddComponent<ContactRecorder>().OnEnter = other => other.GameObject.SetActive(false);
+        GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
+        bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 800f);
+        var bulletLog = bullet.AddComponent<ContactRecorder>();
+
+        engine.RunFrames(10, Step);
+        Assert.False(bullet.ActiveSelf);
+        Assert.Equal(["enter Jet"], bulletLog.Events);
+    }
+
     [Fact]
     public void Without_a_rigid_body_on_either_side_nothing_is_reported()
     {

@@ -22,6 +22,13 @@ public static class PictureLibrary
         }
     }
 
+    /// <summary>Whether a picture of that name can be drawn.</summary>
+    public static bool Has(string? name)
+    {
+        RegisterAll();
+        return !string.IsNullOrEmpty(name) && Recipes.ContainsKey(name);
+    }
+
     /// <summary>The named picture, drawn now if this is its first request; false for an unknown name.</summary>
     public static bool TryGet(string name, out Picture? picture)
     {
@@ -50,6 +57,8 @@ public static class PictureLibrary
 
             HudArt.RegisterInto(Register);
             InsigniaArt.RegisterInto(Register);
+            Lobby.LobbyArt.RegisterInto(Register);
+            Lobby.MapPortraits.RegisterInto(Register);
             registered = true;
         }
     }
