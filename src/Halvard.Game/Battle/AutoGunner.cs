@@ -10,7 +10,8 @@ namespace Halvard.Game.Battle;
 /// A built-in gunner for unattended runs (--autoplay): it plays through the same input a person gives,
 /// moving the mouse to aim with lead at the nearest live enemy, holding the left button while the
 /// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss (or "Home" when the run goes through the lobby). With no enemy
-/// about it fires short bursts at the sky, so the weapon can be seen at work. It never calls the weapon.
+/// about it fires short bursts at the sky, so the weapon can be seen at work. The rocket launcher and the
+/// howitzer it works as their players do (see the launcher part). It never calls the weapon.
 /// </summary>
 public sealed partial class AutoGunner : Behaviour
 {
@@ -53,6 +54,8 @@ public sealed partial class AutoGunner : Behaviour
     {
         battle = GameObject.Scene.FindObjectOfType<InGameControls>();
         gun = GameObject.Scene.FindObjectOfType<MisileShooter>();
+        launcher = GameObject.Scene.FindObjectOfType<RocketShooter>();
+        howitzer = GameObject.Scene.FindObjectOfType<HowitzerShooter>();
         mount = GameObject.Scene.FindObjectOfType<RoatateWithSwipe>();
         sight = mount != null ? mount.gunCamera : null;
     }
@@ -85,7 +88,19 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         bool onTarget = target != null && IsLive(target);
-        Vector3 aim = onTarget ? Lead(target!) : SkyPoint();
+        if (launcher != null)
+        {
+            FlyRockets(onTarget);
+            return;
+        }
+
+        if (howitzer != null)
+        {
+            ThrowShells(onTarget);
+            return;
+        }
+
+        Vector3 aim = onTarget ? Lead(target!, gun != null && gun.MuzzleSpeed > 0f ? gun.MuzzleSpeed : 1000f) : SkyPoint();
         AimPoint = aim;
         float error = Steer(aim);
         // Green crosshair: the line of fire crosses the enemy now. Leading a crossing aircraft puts the line

@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
 using Halvard.Platform.Core;
@@ -16,5 +17,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         MapTemplates.RegisterAll(engine.Templates);
         TurretTemplates.RegisterAll(engine.Templates);
+        LauncherTemplates.RegisterAll(engine.Templates);
     }
 }

@@ -9,6 +9,7 @@ public static class GameScenes
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
     public const string MapPreview = "MapPreview";
+    public const string RocketPreview = "RocketPreview";
 
     /// <summary>A scene whose only part starts the battle.</summary>
     public const string BattleBootstrap = "StartGame";
@@ -21,6 +22,7 @@ public static class GameScenes
         engine.Scenes.Register(Battle, GameScene.Build);
         engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
         engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
+        engine.Scenes.Register(RocketPreview, RocketPreviewScene.Build);
         engine.Scenes.Register(DefencePreviewScene.Name, DefencePreviewScene.Build);
     }
 

@@ -2,6 +2,7 @@ using Halvard.Tests;
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Content;
+using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Turrets;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
@@ -82,7 +83,7 @@ public sealed class BattleFixture : IDisposable
                 skyboxesTwighlight = [SkyMaterial.Twilight],
             },
         ],
-        Guns = [Templates.Find(TurretTemplates.Bastion)!, Templates.Find(TurretTemplates.Phalanx)!],
+        Guns = [Templates.Find(TurretTemplates.Bastion)!, Templates.Find(TurretTemplates.Phalanx)!, Templates.Find(LauncherTemplates.Lancer)!, Templates.Find(LauncherTemplates.Hammer)!],
     };
 
     /// <summary>Runs whole frames of 1/60 s.</summary>

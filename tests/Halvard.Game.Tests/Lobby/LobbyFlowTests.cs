@@ -14,10 +14,11 @@ public class LobbyFlowTests
     [Fact]
     public void Play_a_won_battle_from_the_menu_come_home_richer_and_buy_a_weapon_with_the_money()
     {
+        // The two turrets, then a cheap prize where the dearer launcher would be.
         using var f = new LobbyFixture(data: c => c with
         {
-            Weapons = [.. c.Weapons, LobbyFixture.Weapon("prize", price: 120)],
-            Guns = [.. c.Guns, c.Guns[0]],
+            Weapons = [.. c.Weapons.Take(2), LobbyFixture.Weapon("prize", price: 120)],
+            Guns = [.. c.Guns.Take(2), c.Guns[0]],
         });
         // The second weapon and the second map, chosen through the menu.
         f.Click(LobbyPilot.RightButton);

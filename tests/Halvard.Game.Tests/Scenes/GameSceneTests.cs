@@ -1,5 +1,6 @@
 using Halvard.Tests;
 using Halvard.Game.Battle;
+using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Turrets;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
@@ -71,18 +72,19 @@ public class GameSceneTests
     }
 
     [Fact]
-    public void The_shipped_weapon_list_gives_the_battle_both_turrets_in_catalogue_order_and_both_are_owned_at_first_run()
+    public void The_shipped_weapon_list_gives_the_battle_both_turrets_first_then_the_launcher_and_the_howitzer_and_only_the_turrets_are_owned_at_first_run()
     {
         using PreferencesStore store = PreferencesStore.InMemory();
         using TestRun run = new TestRun().UsePreferences(store);
         DataLoadResult data = GameData.Read(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
         Assert.True(data.Ok, data.Error);
         GameCatalogue c = data.Catalogue!;
-        Assert.Equal([TurretTemplates.Bastion, TurretTemplates.Phalanx], c.Guns.Select(g => g.Name));
-        Assert.Equal(["0", PrefKeys.PhalanxCode], c.Weapons.Select(w => w.newCode));
+        Assert.Equal([TurretTemplates.Bastion, TurretTemplates.Phalanx, LauncherTemplates.Lancer, LauncherTemplates.Hammer], c.Guns.Select(g => g.Name));
+        Assert.Equal(["0", PrefKeys.PhalanxCode, "lancer", "hammer"], c.Weapons.Select(w => w.newCode));
 
         Progress.InitialiseFirstRun();
-        Assert.All(c.Weapons, w => Assert.True(Progress.OwnsGun(w.newCode)));
+        Assert.Equal([true, true, false, false], c.Weapons.Select(w => Progress.OwnsGun(w.newCode)));
+        Assert.All(c.Weapons.Skip(2), w => Assert.True(w.price > 0, $"{w.name} is bought in the lobby"));
     }
 
     [Fact]

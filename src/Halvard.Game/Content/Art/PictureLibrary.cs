@@ -59,6 +59,7 @@ public static class PictureLibrary
             InsigniaArt.RegisterInto(Register);
             Lobby.LobbyArt.RegisterInto(Register);
             Lobby.MapPortraits.RegisterInto(Register);
+            Launchers.LauncherArt.RegisterInto(Register);
             registered = true;
         }
     }
