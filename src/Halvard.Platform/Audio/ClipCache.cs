@@ -51,6 +51,7 @@ public sealed class ClipCache
     {
         Func<AudioClip>? recipe;
         Entry entry;
+        bool background;
         lock (gate)
         {
             if (name is null || !recipes.TryGetValue(name, out recipe))
@@ -59,24 +60,49 @@ public sealed class ClipCache
                 return false;
             }
 
+            background = InBackground;
             if (clips.TryGetValue(name, out Entry? known))
             {
-                clip = known.Clip;
-                return true;
+                entry = known;
             }
-
-            entry = new Entry(AudioClip.Pending(name));
-            clips[name] = entry;
-            if (InBackground)
+            else
             {
-                entry.Work = Task.Run(() => Make(name, recipe, entry.Clip));
-                clip = entry.Clip;
-                return true;
+                entry = new Entry(AudioClip.Pending(name));
+                clips[name] = entry;
+                if (background)
+                {
+                    entry.Work = Task.Run(() => Make(name, recipe, entry.Clip));
+                    clip = entry.Clip;
+                    return true;
+                }
+
+                // The maker holds the entry while it synthesises, so a second thread asking for the same clip
+                // waits for the finished sound instead of taking the pending one.
+                Monitor.Enter(entry);
+                entry.Maker = Environment.CurrentManagedThreadId;
             }
         }
 
-        // Made outside the lock: a long recipe on one thread does not hold up another asking for a made clip.
-        Make(name, recipe, entry.Clip);
+        if (entry.Maker == Environment.CurrentManagedThreadId && Monitor.IsEntered(entry))
+        {
+            // Made outside the cache's lock: a long recipe on one thread does not hold up another asking for a made clip.
+            try
+            {
+                Make(name, recipe, entry.Clip);
+            }
+            finally
+            {
+                entry.Maker = 0;
+                Monitor.Exit(entry);
+            }
+        }
+        else if (!background)
+        {
+            lock (entry)
+            {
+            }
+        }
+
         clip = entry.Clip;
         return true;
     }
@@ -113,5 +139,8 @@ public sealed class ClipCache
     {
         public readonly AudioClip Clip = clip;
         public Task? Work;
+
+        /// <summary>The thread synthesising this clip right now (0 when none).</summary>
+        public int Maker;
     }
 }
