@@ -76,12 +76,12 @@ internal static class LobbySceneOnline
         (GameObject modal, Panel card) = HudKit.Modal(c, Panel, "LEADERBOARD", 1100f);
         UiRect fields = HudKit.Row(card, "LeaderboardFields", 64f);
         InputField nameField = UiBuilder.InputField(fields, "PlayerNameInput", "Your name");
-        nameField.Rect.SizeDelta = new Vector2(380f, 0f);
+        nameField.Rect.SizeDelta = new Vector2(360f, 0f);
         nameField.CharacterLimit = 24;
         Dropdown countries = UiBuilder.Dropdown(fields, "CountriesDropdown", Countries.Prompt);
         countries.Rect.SizeDelta = new Vector2(400f, 0f);
         countries.MaxVisibleRows = 8;
-        HudKit.RowButton(fields, "SubmitScoreButton", "SUBMIT", 240f, board.Submit, accent: true);
+        HudKit.RowButton(fields, "SubmitScoreButton", "SUBMIT", 236f, board.Submit, accent: true);
         board._playerUsernameInput = nameField;
         board.countriesDropdown = countries;
 
@@ -98,6 +98,7 @@ internal static class LobbySceneOnline
 
         ScrollList list = UiBuilder.ScrollList(card, "LeaderboardList", new Vector2(0f, 560f), 4f);
         list.Color = UiStyle.Field;
+        list.Content!.GameObject.GetComponent<UiStack>()!.Padding = 12f;
         board._leaderboardParent = list.Content!.Transform;
         HudKit.Wide(card, "LeaderboardCloseButton", "CLOSE", () => modal.SetActive(false), accent: true);
         return modal;
