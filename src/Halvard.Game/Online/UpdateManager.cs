@@ -60,7 +60,7 @@ public sealed class UpdateManager : Behaviour
         NewerVersion = latest!;
         if (updateText != null)
         {
-            updateText.Value = "Version " + latest + " is out";
+            updateText.Value = "Version " + latest + " is out: click to download";
         }
 
         if (updateBanner != null)

@@ -49,7 +49,7 @@ public class NotificationAndUpdateTests
         Assert.Equal(shown, update.updateBanner!.ActiveSelf);
         if (shown)
         {
-            Assert.Equal("Version 9.0.0 is out", update.updateText!.Value);
+            Assert.Equal("Version 9.0.0 is out: click to download", update.updateText!.Value);
         }
     }
 }
