@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Desktop.Online;
 using Halvard.Game.Battle;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
@@ -66,6 +67,7 @@ public static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
+        using DesktopOnline online = StartOnline(engine, services);
         try
         {
             return options.Headless
@@ -80,6 +82,15 @@ public static class GameLauncher
             }
 
             return ExitCodes.Failed;
+        }
+    }
+
+    private static DesktopOnline StartOnline(Engine engine, HostServices services)
+    {
+        using (engine.Enter())
+        {
+            string address = GameData.IsLoaded && GameData.Current.Settings is not null ? GameData.Current.Settings.servicesAddress : "";
+            return DesktopOnline.Start(services.Preferences.FilePath, address);
         }
     }
 }

@@ -31,4 +31,7 @@ public sealed record GameSettings
 
     /// <summary>Seconds the desktop's own provider takes to "load" an advertisement.</summary>
     public float rewardedLoadSeconds { get; init; } = 2f;
+
+    /// <summary>The online services' server (http or https); empty keeps them in the game, on a file beside the preferences.</summary>
+    public string servicesAddress { get; init; } = "";
 }

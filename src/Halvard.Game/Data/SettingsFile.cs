@@ -22,4 +22,6 @@ internal sealed record SettingsFile
     public required string rewardedAdUnit { get; init; }
 
     public required float rewardedLoadSeconds { get; init; }
+
+    public string servicesAddress { get; init; } = "";
 }

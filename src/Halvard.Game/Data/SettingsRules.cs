@@ -25,7 +25,8 @@ internal static class SettingsRules
             || !Web(r, "$.telegramPage", f.telegramPage) || !Web(r, "$.youtubePage", f.youtubePage)
             || !Web(r, "$.discordPage", f.discordPage) || !Web(r, "$.tiktokPage", f.tiktokPage)
             || !Mail(r, "$.feedbackAddress", f.feedbackAddress)
-            || !r.Text("$.rewardedAdUnit", f.rewardedAdUnit))
+            || !r.Text("$.rewardedAdUnit", f.rewardedAdUnit)
+            || (f.servicesAddress.Length > 0 && !Web(r, "$.servicesAddress", f.servicesAddress)))
         {
             return null;
         }
@@ -48,6 +49,7 @@ internal static class SettingsRules
             rewardedAds = f.rewardedAds,
             rewardedAdUnit = f.rewardedAdUnit,
             rewardedLoadSeconds = f.rewardedLoadSeconds,
+            servicesAddress = f.servicesAddress,
         };
     }
 

@@ -49,6 +49,7 @@ public static class LobbyScene
         ["Lobby/Enemies"] = LobbyScenePanels.Enemies,
         ["Lobby/Money"] = LobbyScenePanels.Money,
         ["Lobby/Promotion"] = LobbyView.Promotion,
+        ["Lobby/Leaderboard"] = LobbySceneOnline.Panel,
     };
 
     /// <summary>Registers the lobby and its panel views in an engine's catalogue.</summary>
@@ -87,6 +88,7 @@ public static class LobbyScene
         LobbySceneMainPage.Build(m);
         LobbyScenePanels.Build(m);
         LobbySceneOverlays.Build(m, data);
+        m.closablePanels = [LobbySceneOnline.Build(scene, m), .. m.closablePanels];
 
         AdsDirector ads = AdsSetup.Add(data);
         ads.makeRewardActive.AddListener(m.MakeRewardedActive);
