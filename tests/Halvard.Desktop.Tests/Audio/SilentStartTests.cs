@@ -2,6 +2,8 @@ using Halvard.Desktop.Tests.Host;
 
 namespace Halvard.Desktop.Tests.Audio;
 
+// Virtual displays are started one at a time: two xvfb-run at once can trip over each other.
+[Collection(WindowCollection.Name)]
 public class SilentStartTests
 {
     [Fact]
