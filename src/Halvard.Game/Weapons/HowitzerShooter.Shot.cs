@@ -1,15 +1,13 @@
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
-using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.Weapons;
 
 /// <summary>One shot: the button empties, the flash and recoil show, and the next shell of the ring leaves the next muzzle.</summary>
 public sealed partial class HowitzerShooter
 {
-    private Rigidbody?[] bodies = [];
-    private TrailRenderer?[] trails = [];
+    private RoundRing? ring;
 
     /// <summary>The fire button: one shell toward the aim point, then a second of reload.</summary>
     public void HowitzerShoot()
@@ -50,34 +48,9 @@ public sealed partial class HowitzerShooter
             bulletIndex = 0;
         }
 
-        GameObject shell = bulletList[bulletIndex];
-        if (shell == null)
-        {
-            shell = Replace(bulletIndex);
-        }
-
-        shell.SetActive(false);
-        TrailRenderer? trail = trails[bulletIndex];
-        if (trail != null)
-        {
-            trail.Clear();
-        }
-
-        Rigidbody? body = bodies[bulletIndex];
-        if (body != null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-
-        Transform t = shell.Transform;
-        t.SetParent(muzzle, worldPositionStays: false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        shell.SetActive(true);
+        ring!.LaunchFrom(bulletIndex, muzzle, out Rigidbody? body);
         fill = 0f;
         ShowFill();
-        t.SetParent(null, worldPositionStays: true);
 
         if (body != null)
         {
@@ -107,27 +80,10 @@ public sealed partial class HowitzerShooter
 
     private void FillRing()
     {
-        bodies = new Rigidbody?[RingSize];
-        trails = new TrailRenderer?[RingSize];
-        for (int i = 0; i < RingSize; i++)
-        {
-            bulletList.Add(null!);
-            Replace(i);
-        }
-
-        Rigidbody? first = bodies[0];
+        ring = new RoundRing(bulletList, bullet!);
+        ring.Fill(RingSize);
+        Rigidbody? first = ring.FirstBody;
         float reach = targetPoint != null ? Vector3.Distance(targetPoint.Transform.Position, Transform.Position) : 0f;
         MuzzleSpeed = first != null && first.Mass > 0f ? firePower * reach * MisileShooter.PushStep / first.Mass : 0f;
-    }
-
-    /// <summary>Makes ring entry i anew: hidden, at the origin, its body and trail looked up once.</summary>
-    private GameObject Replace(int i)
-    {
-        GameObject shell = Scene.Instantiate(bullet!, Vector3.Zero, Quaternion.Identity);
-        shell.SetActive(false);
-        bulletList[i] = shell;
-        bodies[i] = shell.GetComponent<Rigidbody>();
-        trails[i] = shell.GetComponentInChildren<TrailRenderer>(includeInactive: true);
-        return shell;
     }
 }

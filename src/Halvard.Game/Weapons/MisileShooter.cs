@@ -62,8 +62,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
     public readonly List<GameObject> bulletList = new(RingSize);
     public int bulletIndex;
 
-    private Rigidbody?[] bodies = [];
-    private TrailRenderer?[] trails = [];
+    private RoundRing? ring;
     private Transform? aim;
     private Image? crossImage;
     private InGameControls? inGameControls;
@@ -168,33 +167,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
             bulletIndex = 0;
         }
 
-        GameObject b = bulletList[bulletIndex];
-        if (b == null)
-        {
-            // An enemy or a smoke cloud removed this bullet: a fresh one takes its place in the ring.
-            b = Replace(bulletIndex);
-        }
-
-        b.SetActive(false);
-        TrailRenderer? trail = trails[bulletIndex];
-        if (trail != null)
-        {
-            trail.Clear();
-        }
-
-        Rigidbody? body = bodies[bulletIndex];
-        if (body != null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-
-        Transform t = b.Transform;
-        t.SetParent(muzzle, worldPositionStays: false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        b.SetActive(true);
-        t.SetParent(null, worldPositionStays: true);
+        ring!.LaunchFrom(bulletIndex, muzzle, out Rigidbody? body);
 
         if (body != null)
         {

@@ -3,7 +3,6 @@ using Halvard.Game.Battle;
 using Halvard.Game.Lobby;
 using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Lobby;
-using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.Ads;
 

@@ -3,7 +3,6 @@ using Halvard.Game.Battle;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Game.Scenes;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;

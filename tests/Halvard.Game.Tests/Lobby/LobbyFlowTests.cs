@@ -4,7 +4,6 @@ using Halvard.Game.Scenes;
 using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
-using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Lobby;
 

@@ -2,7 +2,6 @@ using Halvard.Game.Battle;
 using Halvard.Game.Lobby;
 using Halvard.Game.Scenes;
 using Halvard.Game.Tests.Battle;
-using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 using Halvard.Platform.UI;

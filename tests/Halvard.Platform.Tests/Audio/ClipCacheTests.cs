@@ -1,6 +1,5 @@
 using Halvard.Tests;
 using Halvard.Platform.Audio;
-using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Platform.Tests.Audio;
