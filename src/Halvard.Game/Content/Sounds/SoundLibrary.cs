@@ -20,6 +20,12 @@ public sealed class SoundLibrary
         Add(WeaponSounds.RocketLaunch());
         Add(WeaponSounds.HowitzerFire());
         Add(WeaponSounds.Reload());
+        Add(TurretSounds.CannonStart());
+        Add(TurretSounds.CannonLoopClip());
+        Add(TurretSounds.CannonEnd());
+        Add(TurretSounds.GatlingStart());
+        Add(TurretSounds.GatlingLoopClip());
+        Add(TurretSounds.GatlingEnd());
         Add(ExplosionSounds.Small());
         Add(ExplosionSounds.Large());
         Add(ExplosionSounds.BaseHit());

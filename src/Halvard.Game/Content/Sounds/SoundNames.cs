@@ -23,7 +23,13 @@ public static class SoundNames
     public const string WinJingle = "win_jingle";
     public const string LoseSting = "lose_sting";
     public const string Music = "music";
+    public const string CannonFireStart = "cannon_fire_start";
+    public const string CannonFireLoop = "cannon_fire_loop";
+    public const string CannonFireEnd = "cannon_fire_end";
+    public const string GatlingFireStart = "gatling_fire_start";
+    public const string GatlingFireLoop = "gatling_fire_loop";
+    public const string GatlingFireEnd = "gatling_fire_end";
 
     /// <summary>Clips made to repeat seamlessly; their sources should set Loop.</summary>
-    public static readonly IReadOnlyList<string> Loops = [HelicopterRotor, JetEngine, DroneBuzz, Wind, Alarm, LockBeep, LockOn, Music];
+    public static readonly IReadOnlyList<string> Loops = [HelicopterRotor, JetEngine, DroneBuzz, Wind, Alarm, LockBeep, LockOn, Music, CannonFireLoop, GatlingFireLoop];
 }

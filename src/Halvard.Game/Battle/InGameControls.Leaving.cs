@@ -1,0 +1,216 @@
+using Halvard.Game.Scenes;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.Services;
+
+namespace Halvard.Game.Battle;
+
+/// <summary>Rewards, pause, and the ways out of a battle: restart, next battle, home and the back key.</summary>
+public sealed partial class InGameControls
+{
+    public const string PlaneScene = "GameSceneAirplane";
+
+    private IRewardedAds? ads;
+
+    /// <summary>Raised once when the player leaves the battle, after the earnings are in "Account".</summary>
+    public event Action<BattleSummary>? Left;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The ad manager's event: a rewarded advertisement is ready, so the reward button may show.</summary>
+    public void EnableRewarded()
+    {
+        if (!gotReward)
+        {
+            Show(rewardButton, true);
+        }
+    }
+
+    public void StartReward()
+    {
+        IRewardedAds? a = Ads();
+        if (a is not null)
+        {
+            a.UserChoseToWatchAd(GetReward);
+        }
+
+        Show(rewardButton, false);
+    }
+
+    public void GetReward()
+    {
+        gotReward = true;
+        earned *= 3;
+        SetText(finalEarning, "Earned: " + earned);
+    }
+
+    public void StartHealthRecover()
+    {
+        IRewardedAds? a = Ads();
+        if (a is not null)
+        {
+            a.UserChoseToWatchAd(HealthRecover);
+        }
+    }
+
+    public void HealthRecover()
+    {
+        if (healthBar != null)
+        {
+            healthBar.Value = healthBar.MaxValue;
+        }
+
+        dying = false;
+        Show(losePanel, false);
+        Show(healthCardPanel, false);
+    }
+
+    /// <summary>The health offer's other button: the player takes the loss.</summary>
+    public void DeclineHealthOffer()
+    {
+        Show(healthCardPanel, false);
+        if (!finished)
+        {
+            Show(losePanel, true);
+            finished = true;
+            DeathSequence();
+        }
+    }
+
+    public void PauseGame()
+    {
+        IsPaused = true;
+        Time.TimeScale = 0f;
+        GameObject.Scene.Engine.Audio.Paused = true;
+    }
+
+    public void ResumeGame()
+    {
+        IsPaused = false;
+        Time.TimeScale = 1f;
+        GameObject.Scene.Engine.Audio.Paused = false;
+    }
+
+    /// <summary>The P key and the pause button: opens the pause panel and stops the game, or resumes it.</summary>
+    public void TogglePause()
+    {
+        if (IsShown(pausePanel))
+        {
+            Show(pausePanel, false);
+            Show(settingsPanel, false);
+            ResumeGame();
+        }
+        else if (!finished)
+        {
+            Show(pausePanel, true);
+            PauseGame();
+        }
+    }
+
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        GameObject.Scene.Engine.Audio.Paused = false;
+        if (Leave("restart", addEarnings: true))
+        {
+            Load(GameManager.isPlaneMode && SceneManager.IsRegistered(PlaneScene) ? PlaneScene : GameScenes.Battle);
+        }
+    }
+
+    public void NextLevel()
+    {
+        if (Leave("next", addEarnings: true))
+        {
+            Load(SceneManager.ActiveSceneName);
+        }
+    }
+
+    public void Home()
+    {
+        if (Leave("home", addEarnings: true))
+        {
+            Load(GameScenes.Lobby);
+        }
+    }
+
+    /// <summary>The back key: straight to the lobby, earnings left behind.</summary>
+    private void BackToLobby()
+    {
+        exiting = true;
+        IRewardedAds? a = Ads();
+        if (a is Component c && c.IsAlive)
+        {
+            Destroy(c);
+        }
+
+        Leave("back", addEarnings: false);
+        App.UnloadUnusedAssets();
+        App.CollectGarbage();
+        Load(GameScenes.Lobby);
+    }
+
+    /// <summary>Adds the earnings once and tells who listens; false when the battle was already left.</summary>
+    private bool Leave(string how, bool addEarnings)
+    {
+        if (left)
+        {
+            return false;
+        }
+
+        left = true;
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = TimeManager.NormalStep;
+        string key = PrefKeys.Of(PrefKeys.Account);
+        if (addEarnings)
+        {
+            Prefs.SetInt(key, Prefs.GetInt(key) + earned);
+        }
+
+        Left?.Invoke(new BattleSummary
+        {
+            Map = GameManager.currentMap,
+            Gun = GameManager.currentGun,
+            Level = currentLevel,
+            Won = won,
+            Kills = killedEnemyCount,
+            Enemies = shouldDestroy,
+            Earned = addEarnings ? earned : 0,
+            Account = Prefs.GetInt(key),
+            LevelAfter = Progress.Level,
+            Duration = operationDuration,
+            ShotsFired = firedMissileCount,
+            ShotsHit = hitCount,
+            LeftBy = how,
+        });
+        return true;
+    }
+
+    private static void Load(string scene)
+    {
+        if (!SceneManager.IsRegistered(scene))
+        {
+            // The lobby arrives with its own work; until then "home" opens the default scene.
+            Log.Info($"There is no scene '{scene}' yet; opening '{GameScenes.DefaultScene}' instead.");
+            scene = GameScenes.DefaultScene;
+        }
+
+        SceneManager.LoadScene(scene);
+    }
+
+    private bool IsRewardedLoaded()
+    {
+        IRewardedAds? a = Ads();
+        return a is not null && a.IsRewardedLoaded();
+    }
+
+    private IRewardedAds? Ads()
+    {
+        if (ads is null || (ads is Component c && !c.IsAlive))
+        {
+            ads = GameObject.Scene.FindObjectOfType<IRewardedAds>();
+        }
+
+        return ads;
+    }
+}

@@ -1,0 +1,199 @@
+using Halvard.Platform.Core;
+using Halvard.Platform.Input;
+using Halvard.Platform.Mathematics;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.Rendering;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Battle;
+
+/// <summary>
+/// How the battle looks and sounds, changed without leaving it: quality, night vision, the sensor view
+/// (inset or cockpit) and its zoom, bloom, vibration, sound, the desktop help panel and the aim zoom,
+/// with the desktop keys that reach them. Quality, bloom, vibration and control are stored.
+/// </summary>
+public sealed partial class InGameControls
+{
+    public const int NightVisionLayer = 7;
+    public const int NormalSensorLayer = 10;
+
+    /// <summary>The sensor inset's place on the screen: fractions with the origin bottom left.</summary>
+    public static readonly Rect SensorInset = new(0.16f, 0.69f, 0.2f, 0.3f);
+
+    public Toggle[] qualityToggles = [];
+    public BloomVolume? postProcessVolume;
+    public BloomVolume? bloom;
+    public GameObject? nightVisionButton;
+    public Toggle? nightVisionToggle;
+    public GameObject? postProcessSensor;
+    public Camera? sensorCamera;
+    public bool cokpitView;
+    public Image? soundButton;
+    public string? soundOn;
+    public string? soundOff;
+    public GameObject? pcControlInfoPanel;
+    public Toggle? vibrateToggle;
+    public Toggle? bloomToggle;
+
+    /// <summary>The sensor's field-of-view slider, whose value the sensor takes at start.</summary>
+    public Slider? sensorFovSlider;
+
+    /// <summary>The frame drawn round the sensor inset; hidden in cockpit view.</summary>
+    public GameObject? sensorFrame;
+
+    private Camera? mainView;
+    private Camera? aimView;
+
+    public void SetQuality(int quality)
+    {
+        for (int i = 0; i < qualityToggles.Length; i++)
+        {
+            if (qualityToggles[i] != null)
+            {
+                qualityToggles[i].SetIsOnWithoutNotify(false);
+            }
+        }
+
+        if ((uint)quality < (uint)qualityToggles.Length && qualityToggles[quality] != null)
+        {
+            qualityToggles[quality].SetIsOnWithoutNotify(true);
+        }
+
+        Prefs.SetInt(PrefKeys.Of(PrefKeys.Quality), quality);
+        QualitySettings.SetQualityLevel(quality, applyExpensiveChanges: true);
+        bool effects = quality != 0;
+        if (postProcessVolume != null)
+        {
+            postProcessVolume.GameObject.SetActive(effects);
+        }
+
+        Show(nightVisionButton, effects);
+        SetPostProcessing(effects);
+    }
+
+    public void NightVisionControl()
+    {
+        bool on = nightVisionToggle != null && nightVisionToggle.IsOn;
+        if (postProcessSensor != null)
+        {
+            postProcessSensor.Layer = on ? NightVisionLayer : NormalSensorLayer;
+        }
+
+        SetSunIntensity(on ? 0.3f : 0.8f);
+    }
+
+    public void CameraChange()
+    {
+        cokpitView = !cokpitView;
+        if (sensorCamera != null)
+        {
+            sensorCamera.Viewport = cokpitView ? Rect.Unit : SensorInset;
+        }
+
+        Show(sensorFrame, !cokpitView);
+    }
+
+    public void SetSensorFOV(Slider slider)
+    {
+        if (sensorCamera != null && slider != null)
+        {
+            sensorCamera.FieldOfView = slider.Value + 2f;
+        }
+    }
+
+    public void ControlSound()
+    {
+        Halvard.Platform.Audio.AudioSystem audio = GameObject.Scene.Engine.Audio;
+        audio.Volume = audio.Volume != 1f ? 1f : 0f;
+        ShowSoundState();
+    }
+
+    public void ControlPCNavigationInfo()
+    {
+        // Shown or hidden; the pointer is free exactly while the panel is up (see LateUpdate).
+        Show(pcControlInfoPanel, !IsShown(pcControlInfoPanel));
+    }
+
+    public void ControlAim()
+    {
+        CameraControls? zoom = CameraControls.Instance;
+        if (zoom != null)
+        {
+            zoom.ControlAim();
+        }
+    }
+
+    public void SetControl(int type) => Prefs.SetInt(PrefKeys.Of(PrefKeys.Control), type);
+
+    public void SetVibration()
+    {
+        isVibrating = vibrateToggle != null && vibrateToggle.IsOn ? 1 : 0;
+        Prefs.SetInt(PrefKeys.Of(PrefKeys.Vibration), isVibrating);
+    }
+
+    public void SetBloomEffect()
+    {
+        bool on = bloomToggle != null && bloomToggle.IsOn;
+        if (bloom != null)
+        {
+            bloom.Enabled = on;
+        }
+
+        Prefs.SetInt(PrefKeys.Of(PrefKeys.Bloom), on ? 1 : 0);
+    }
+
+    private void ShowSoundState()
+    {
+        if (soundButton != null)
+        {
+            soundButton.Texture = GameObject.Scene.Engine.Audio.Volume == 1f ? soundOn : soundOff;
+        }
+    }
+
+    private void SetPostProcessing(bool on)
+    {
+        if (mainView != null)
+        {
+            mainView.PostProcessing = on;
+        }
+
+        if (aimView != null)
+        {
+            aimView.PostProcessing = on;
+        }
+    }
+
+    /// <summary>The desktop keys, read after the loss and low-health checks.</summary>
+    private void DesktopKeys(InputState input)
+    {
+        if (GameObject.Scene.Ui.KeyboardCaptured)
+        {
+            return;
+        }
+
+        if (input.GetMouseButtonDown(1) && input.CursorLocked)
+        {
+            ControlAim();
+        }
+
+        if (input.GetKeyUp(Key.L))
+        {
+            ControlSound();
+        }
+
+        if (input.GetKeyUp(Key.M) || input.GetKeyUp(Key.V))
+        {
+            ControlAim();
+        }
+
+        if (input.GetKeyUp(Key.Tab))
+        {
+            ControlPCNavigationInfo();
+        }
+
+        if (input.GetKeyDown(Key.P))
+        {
+            TogglePause();
+        }
+    }
+}

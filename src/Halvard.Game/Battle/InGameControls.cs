@@ -1,0 +1,237 @@
+using System.Numerics;
+using Halvard.Game.Data;
+using Halvard.Game.Waves;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Input;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.Rendering;
+using Halvard.Platform.Services;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Battle;
+
+/// <summary>
+/// The one controller of a battle. It builds the battle from the lobby's choice (weapon, map, light and
+/// quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and loss,
+/// works out the earnings, fills the result panel, writes level and money back and leaves the battle.
+/// Enemies, weapons and the spawner report to it through its public operations; its view options
+/// (quality, night vision, sensor view, sound, zoom, desktop keys) are in the other parts of the class.
+/// </summary>
+public sealed partial class InGameControls : Behaviour
+{
+    public const string MobileButtonTag = "MobileButton";
+
+    // Designer data and the scene's collaborators.
+    public IReadOnlyList<EnvironmentScriptable> environmentScriptable = [];
+    public IReadOnlyList<Template> guns = [];
+    public IEnemySpawner? enemySpawner;
+    public MapOpenControl? mapOpenControl;
+
+    // The HUD and panels.
+    public Text? scoreText;
+    public Text? messageText;
+    public Text? finalEarning;
+    public Text? finalOperationDuration;
+    public Text? finalHitRate;
+    public Text? finalParachuteDestroy;
+    public Text? finalEnemyDestroyed;
+    public Slider? healthBar;
+    public Animator? healthBarAnimator;
+    public Animator? damageEffectAnim;
+    public GameObject? winPanel;
+    public GameObject? losePanel;
+    public GameObject? rankPanel;
+    public GameObject? healthCardPanel;
+    public GameObject? rewardButton;
+    public Image? rankImage;
+
+    /// <summary>Rank insignia pictures, one per five levels.</summary>
+    public string[] armyRanks = [];
+    public int rankLoadOffset = 4;
+    public Transform? dieInfoParent;
+    public Template? dieInfoEntry;
+    public GameObject? clouds;
+    public GameObject? skySphere;
+
+    /// <summary>The pause and settings panels and the kill chart of the result panel.</summary>
+    public GameObject? pausePanel;
+    public GameObject? settingsPanel;
+    public KillChart? killChart;
+
+    // The battle's state.
+    public Transform? playerGun;
+    public string playerName = "";
+    public GameObject? sun;
+    public int currentLevel;
+    public int killedEnemyCount;
+    public int shouldDestroy = 10;
+    public int parachuteDestroy;
+    public float operationDuration;
+
+    /// <summary>Shots the player's weapon really fired in this battle (the hit rate's denominator).</summary>
+    public int firedMissileCount;
+
+    /// <summary>Shots that struck an enemy.</summary>
+    public int hitCount;
+    public int earned;
+    public bool finished;
+    public bool dying;
+    public bool gotReward;
+    public bool exiting;
+    public int isVibrating;
+    public int isBloom;
+
+    private readonly KillLog kills = new();
+    private Light? sunLight;
+    private bool won;
+    private bool left;
+
+    /// <summary>Whether the game runs on a desktop (no vibration, desktop keys, touch buttons hidden); tests may change it.</summary>
+    public bool IsDesktop { get; set; } = App.IsDesktop;
+
+    /// <summary>Game seconds into the battle at which each kill was reported, in order.</summary>
+    public KillLog Kills => kills;
+
+    /// <summary>The base's health now (the health bar's value).</summary>
+    public float Health => healthBar != null ? healthBar.Value : 0f;
+
+    public bool Won => won;
+
+    protected override void Awake()
+    {
+        App.VSyncCount = 0;
+        currentLevel = Prefs.GetInt(PrefKeys.Of(PrefKeys.Level));
+        if (guns.Count == 0 && GameData.IsLoaded)
+        {
+            guns = GameData.Current.Guns;
+        }
+
+        SpawnWeapon();
+        isVibrating = Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration));
+        if (isVibrating == 1 && vibrateToggle != null)
+        {
+            vibrateToggle.SetIsOnWithoutNotify(true);
+        }
+
+        SetCursorCaptured(true);
+    }
+
+    protected override void Start()
+    {
+        App.UnloadUnusedAssets();
+        if (environmentScriptable.Count == 0 && GameData.IsLoaded)
+        {
+            environmentScriptable = GameData.Current.Environments;
+        }
+
+        if (enemySpawner == null)
+        {
+            enemySpawner = GameObject.Scene.FindObjectOfType<IEnemySpawner>();
+        }
+
+        TakeWeaponViews();
+        bloom = postProcessVolume;
+        BuildWorld();
+        ShowSoundState();
+        if (IsDesktop)
+        {
+            GameObject[] touchOnly = GameObject.FindGameObjectsWithTag(MobileButtonTag);
+            for (int i = 0; i < touchOnly.Length; i++)
+            {
+                touchOnly[i].SetActive(false);
+            }
+        }
+
+        WriteScore();
+    }
+
+    protected override void Update()
+    {
+        InputState input = GameObject.Scene.Engine.Input;
+        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured)
+        {
+            BackToLobby();
+            return;
+        }
+
+        operationDuration += Time.DeltaTime;
+        CheckLoss();
+        if (healthBar != null && healthBar.Value < healthBar.MaxValue / 5f && !dying && !finished)
+        {
+            dying = true;
+            if (healthBarAnimator != null && !healthBarAnimator.Enabled)
+            {
+                healthBarAnimator.Enabled = true;
+            }
+        }
+
+        if (IsDesktop)
+        {
+            DesktopKeys(input);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The pointer aims while no panel is open and is free (and shown) on every panel.
+        SetCursorCaptured(!AnyPanelOpen());
+    }
+
+    private void SpawnWeapon()
+    {
+        int index = GameManager.currentGun;
+        if ((uint)index >= (uint)guns.Count)
+        {
+            Log.Error($"There is no weapon {index} in the battle's weapon list ({guns.Count} weapons); the battle has no weapon.");
+            return;
+        }
+
+        Template gun = guns[index];
+        playerGun = Scene.Instantiate(gun, Vector3.Zero, Quaternion.Identity).Transform;
+        playerName = playerGun.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+    }
+
+    private void CheckLoss()
+    {
+        if (healthBar == null || healthBar.Value > 0f || finished || IsShown(losePanel) || IsShown(healthCardPanel))
+        {
+            return;
+        }
+
+        if (!IsRewardedLoaded() || GameManager.isPlaneMode)
+        {
+            Show(losePanel, true);
+            finished = true;
+            DeathSequence();
+        }
+        else
+        {
+            Show(healthCardPanel, true);
+        }
+
+        healthBar.SetValueWithoutNotify(0f);
+    }
+
+    private bool AnyPanelOpen() =>
+        IsShown(winPanel) || IsShown(losePanel) || IsShown(rankPanel) || IsShown(healthCardPanel) || IsShown(pausePanel)
+        || IsShown(settingsPanel) || IsShown(pcControlInfoPanel) || (mapOpenControl != null && IsShown(mapOpenControl.mapPanel));
+
+    private void SetCursorCaptured(bool captured)
+    {
+        InputState input = GameObject.Scene.Engine.Input;
+        input.CursorLocked = captured;
+        input.CursorVisible = !captured;
+    }
+
+    private static bool IsShown(GameObject? panel) => panel != null && panel.ActiveSelf;
+
+    private static void Show(GameObject? panel, bool on)
+    {
+        if (panel != null)
+        {
+            panel.SetActive(on);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
+using Halvard.Platform.Physics;
+using Halvard.Platform.Rendering;
+
+namespace Halvard.Game.Content.Turrets;
+
+/// <summary>
+/// The rounds the guns fire: fast trigger bodies tagged "Bullet" with a glowing tracer and a short streak
+/// behind it. A round lies along its muzzle, whose negative right axis is the line of fire, so the tracer
+/// is drawn along x. Rounds sit on the "Ignore Raycast" layer: the crosshair's check sees past them.
+/// </summary>
+public static class RoundTemplates
+{
+    public const string CannonRound = "CannonRound";
+    public const string GatlingRound = "GatlingRound";
+    public const string AirDefRound = "AirDefRound";
+
+    public const float CollisionRadius = 0.15f;
+
+    private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(3.2f, 0.22f, 0.22f)));
+
+    public static void RegisterAll()
+    {
+        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 0.55f));
+        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.4f));
+        Templates.Register(AirDefRound, BuildAirDefence);
+    }
+
+    private static void Build(GameObject root, TurretSpec spec, Color glow, float width)
+    {
+        root.Tag = WeaponTags.Bullet;
+        root.Layer = Layers.IgnoreRaycast;
+        Body(root, spec.FirePower * MisileShooter.PushStep / spec.MuzzleSpeed);
+        root.AddComponent<BulletHitCounter>();
+        Tracer(root, glow, width);
+    }
+
+    private static void BuildAirDefence(GameObject root)
+    {
+        root.Layer = Layers.IgnoreRaycast;
+        Body(root, 0.001f);
+        Tracer(root, new Color(1f, 0.35f, 0.2f), 0.35f);
+    }
+
+    private static void Body(GameObject root, float mass)
+    {
+        SphereCollider shape = root.AddComponent<SphereCollider>();
+        shape.Radius = CollisionRadius;
+        shape.IsTrigger = true;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.UseGravity = false;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+    }
+
+    private static void Tracer(GameObject root, Color glow, float width)
+    {
+        var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 3f, Unlit = true };
+        root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
+        TrailRenderer streak = root.AddComponent<TrailRenderer>();
+        streak.Time = 0.045f;
+        streak.StartWidth = width;
+        streak.EndWidth = 0f;
+        streak.StartColor = glow;
+        streak.EndColor = glow.WithAlpha(0f);
+        streak.MinVertexDistance = 2f;
+        streak.Capacity = 8;
+        streak.Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 2f, Unlit = true, Transparent = true };
+    }
+}

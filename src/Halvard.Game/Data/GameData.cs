@@ -1,0 +1,48 @@
+using Halvard.Game.Content;
+
+namespace Halvard.Game.Data;
+
+/// <summary>
+/// The designers' data for the whole run. The host calls <see cref="Load"/> once at start with the data
+/// folder (<see cref="DataFiles.DefaultFolder"/>: "data" beside the executable); on a fault it shows the
+/// result's message and stops, so the game never starts on half its data. The battle and the lobby then
+/// read <see cref="Current"/>.
+/// </summary>
+public static class GameData
+{
+    private static volatile GameCatalogue? current;
+
+    /// <summary>The loaded catalogue; asking before a successful load is a fault of the caller.</summary>
+    public static GameCatalogue Current =>
+        current ?? throw new InvalidOperationException("The game data has not been loaded: call GameData.Load at start.");
+
+    public static bool IsLoaded => current is not null;
+
+    /// <summary>
+    /// Registers the game's templates, reads and checks every file of the folder and, when all is well,
+    /// makes the result <see cref="Current"/>. On a fault <see cref="Current"/> stays as it was.
+    /// </summary>
+    public static DataLoadResult Load(string dataFolder)
+    {
+        DataLoadResult result = Read(dataFolder);
+        if (result.Catalogue is not null)
+        {
+            current = result.Catalogue;
+        }
+
+        return result;
+    }
+
+    /// <summary>Loads the folder beside the executable.</summary>
+    public static DataLoadResult Load() => Load(DataFiles.DefaultFolder);
+
+    /// <summary>Reads and checks a folder without touching <see cref="Current"/> (tools and tests).</summary>
+    public static DataLoadResult Read(string dataFolder)
+    {
+        GameContent.RegisterAll();
+        return new CatalogueReader(dataFolder).Read();
+    }
+
+    /// <summary>Puts a catalogue made in code in place (test fixtures of the battle and the lobby).</summary>
+    public static void Use(GameCatalogue catalogue) => current = catalogue;
+}

@@ -1,0 +1,97 @@
+using Halvard.Game.Battle;
+using Halvard.Platform.Core;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.Services;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Weapons;
+
+/// <summary>
+/// The battle's aiming settings: the control mode (0 swipe, 1 on-screen joystick), the sensitivity and the
+/// joystick itself, restored from the preferences when the battle starts and stored when changed. The
+/// weapons read them from <see cref="Instance"/> every frame.
+/// </summary>
+public sealed class SettingsControl : Behaviour
+{
+    public const int Swipe = 0;
+    public const int JoystickMode = 1;
+
+    [ThreadStatic]
+    private static SettingsControl? instance;
+
+    public Toggle[] controlToggles = [];
+    public Joystick? joystick;
+    public Slider? sensitivitySlider;
+    public float sensitivity = 5f;
+    public int control;
+
+    /// <summary>The newest settings of this thread's battle; a newer one replaces an older one.</summary>
+    public static SettingsControl? Instance => instance;
+
+    /// <summary>Whether the game runs on a desktop, where the mouse aims and the joystick stays hidden.</summary>
+    public bool IsDesktop { get; set; } = App.IsDesktop;
+
+    public void SetControl(int controlN)
+    {
+        control = controlN;
+        if (joystick != null)
+        {
+            joystick.GameObject.SetActive(controlN == JoystickMode && !IsDesktop);
+        }
+
+        for (int i = 0; i < controlToggles.Length; i++)
+        {
+            if (controlToggles[i] != null)
+            {
+                controlToggles[i].SetIsOnWithoutNotify(false);
+            }
+        }
+
+        if ((uint)controlN < (uint)controlToggles.Length && controlToggles[controlN] != null)
+        {
+            controlToggles[controlN].SetIsOnWithoutNotify(true);
+        }
+
+        Prefs.SetInt(PrefKeys.Of(PrefKeys.Control), controlN);
+    }
+
+    public void SetSensitivity()
+    {
+        if (sensitivitySlider == null)
+        {
+            return;
+        }
+
+        sensitivity = sensitivitySlider.Value;
+        Prefs.SetFloat(PrefKeys.Of(PrefKeys.Sensitivity), sensitivity);
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Destroy(instance);
+        }
+
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        control = Prefs.GetInt(PrefKeys.Of(PrefKeys.Control), PrefKeys.DefaultControl);
+        SetControl(control);
+        sensitivity = Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity), PrefKeys.DefaultSensitivity);
+        if (sensitivitySlider != null)
+        {
+            sensitivitySlider.SetValueWithoutNotify(sensitivity);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+}
