@@ -120,7 +120,7 @@ internal sealed class BenchDriver : Behaviour
         bool alongX = random.Value < 0.5f;
         float across = random.Range(0f, side);
         float height = random.Range(3f, 20f);
-        rb.Transform.Position = alongX ? new Vector3(-4f, height, across) : new Vector3(across, height, -4f);
+        rb.Position = alongX ? new Vector3(-4f, height, across) : new Vector3(across, height, -4f);
         rb.Velocity = (alongX ? Vector3.UnitX : Vector3.UnitZ) * BulletSpeed;
     }
 }

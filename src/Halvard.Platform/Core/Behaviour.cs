@@ -102,6 +102,12 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// A trigger was entered, with where and how fast the two met (see <see cref="TriggerContact"/>). The
+    /// engine calls this one; unless overridden it hands on to <see cref="OnTriggerEnter(Collider)"/>.
+    /// </summary>
+    protected virtual void OnTriggerEnter(Collider other, in TriggerContact contact) => OnTriggerEnter(other);
+
     protected virtual void OnTriggerExit(Collider other)
     {
     }
@@ -208,11 +214,11 @@ public abstract class Behaviour : Component
         }
     }
 
-    internal void RunTriggerEnter(Collider other)
+    internal void RunTriggerEnter(Collider other, in TriggerContact contact)
     {
         try
         {
-            OnTriggerEnter(other);
+            OnTriggerEnter(other, contact);
         }
         catch (Exception e)
         {

@@ -212,13 +212,13 @@ public sealed class GameObject : EngineObject
 
     public override string ToString() => Name;
 
-    internal void DispatchTriggerEnter(Collider other)
+    internal void DispatchTriggerEnter(Collider other, in TriggerContact contact)
     {
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour { Running: true } b)
             {
-                b.RunTriggerEnter(other);
+                b.RunTriggerEnter(other, contact);
             }
         }
     }

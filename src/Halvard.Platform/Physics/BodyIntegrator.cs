@@ -13,26 +13,33 @@ internal static class BodyIntegrator
     [ThreadStatic]
     private static List<Collider>? scratch;
 
-    public static void Integrate(Rigidbody b, float dt, Vector3 gravity)
+    /// <summary>
+    /// Moves the body over one step. Its motion is counted from where the last step left it, so moves written
+    /// to its transform since then are swept along with the step's own.
+    /// </summary>
+    public static void Integrate(Rigidbody b, float dt, Vector3 gravity, in PoseClock clock)
     {
         Transform t = b.Transform;
-        Vector3 start = t.Position;
+        Vector3 written = t.Position;
         b.Clamped = false;
+        b.PoseVelocity = clock.Velocity(written - b.SettledPosition, b.PoseVelocity);
         if (b.IsKinematic)
         {
-            Vector3 target = b.PendingPosition ?? start;
-            b.StepPosition = start;
-            b.StepDelta = target - start;
-            b.KinematicVelocity = b.StepDelta / dt;
+            Vector3 target = b.PendingPosition ?? written;
+            b.StepDelta = target - b.SettledPosition;
+            b.MoveVelocity = (target - written) / dt;
             ApplyMoves(b, t);
             ClearPushes(b);
             return;
         }
 
+        Vector3 start = written;
         if (b.PendingPosition is Vector3 jump)
         {
-            // A dynamic body told to move goes there outright; the jump itself is not swept.
+            // A dynamic body told to move goes there outright; the jump itself is not swept and gives no speed.
             start = jump;
+            b.SettledPosition = jump;
+            b.PoseVelocity = Vector3.Zero;
         }
 
         ApplyMoves(b, t);
@@ -67,9 +74,8 @@ internal static class BodyIntegrator
             t.Rotation = Quaternion.Normalize(turn * t.Rotation);
         }
 
-        b.StepPosition = start;
-        b.StepDelta = end - start;
-        b.KinematicVelocity = Vector3.Zero;
+        b.StepDelta = end - b.SettledPosition;
+        b.MoveVelocity = Vector3.Zero;
     }
 
     /// <summary>Zeroes the world components the constraints lock.</summary>

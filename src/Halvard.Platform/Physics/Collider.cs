@@ -7,7 +7,8 @@ namespace Halvard.Platform.Physics;
 /// <summary>
 /// A shape that takes part in contacts and queries: aircraft hulls, bullets, trigger volumes, the ground.
 /// A collider moves with the rigid body on its object or on the nearest parent that has one; without a
-/// body it is static scenery (it may still be moved by its transform).
+/// body it is scenery, which may still be moved by its transform: such a move is swept against bodies and
+/// its speed reported to contacts as a body's is (switching it off and on again places it without a sweep).
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -31,6 +32,11 @@ public abstract class Collider : Behaviour
 
     /// <summary>The object's layer as of the last refresh, so contact filtering reads no object.</summary>
     internal int Layer;
+
+    // Motion of a collider without a body: its centre at the last step, the move since, and that move's speed.
+    internal Vector3 SettledCenter;
+    internal Vector3 PoseDelta;
+    internal Vector3 PoseVelocity;
 
     /// <summary>Touches other colliders without pushing them; raises trigger events instead of collisions.</summary>
     public bool IsTrigger { get; set; }
@@ -96,6 +102,20 @@ public abstract class Collider : Behaviour
     internal virtual float InnerRadius => ShapeRadius;
 
     internal Vector3 WorldCenter => Kind == ShapeKind.Round ? (ShapeP0 + ShapeP1) * 0.5f : ShapeP0;
+
+    /// <summary>How far the collider moved in this step: with its body, or by its transform when it has none.</summary>
+    internal Vector3 StepMotion => Body is null ? PoseDelta : Body.StepDelta;
+
+    /// <summary>The velocity this collider meets others with.</summary>
+    internal Vector3 ContactVelocity => Body is null ? PoseVelocity : Body.ContactVelocity;
+
+    /// <summary>Takes the present pose as the start of the next step's motion (refresh the shape first).</summary>
+    internal void Settle()
+    {
+        SettledCenter = WorldCenter;
+        PoseDelta = Vector3.Zero;
+        PoseVelocity = Vector3.Zero;
+    }
 
     internal Rigidbody? FindBody()
     {

@@ -71,7 +71,17 @@ internal static class ContactSolver
         return body is not null && !body.IsDestroyed && body.IsDynamic ? body : null;
     }
 
-    private static Vector3 Velocity(Collider c) => c.Body is null || c.Body.IsDestroyed ? Vector3.Zero : c.Body.ContactVelocity;
+    private static Vector3 Velocity(Collider c)
+    {
+        Rigidbody? body = c.Body;
+        if (body is null)
+        {
+            // Scenery moved by its transform pushes what it meets, as a kinematic body does.
+            return c.PoseVelocity;
+        }
+
+        return body.IsDestroyed ? Vector3.Zero : body.SolverVelocity;
+    }
 
     private static void Shift(Rigidbody? body, Vector3 delta)
     {

@@ -7,8 +7,9 @@ namespace Halvard.Platform.Physics;
 
 /// <summary>
 /// Remembers which collider pairs touch from step to step and turns the changes into trigger enter/exit and
-/// collision enter callbacks on both objects (and on the objects carrying their bodies). Callbacks run only
-/// after the whole step has been worked out, so game code never sees a half-finished step.
+/// collision enter callbacks on both objects (and on the objects carrying their bodies), each enter with
+/// where and how fast the two met. Callbacks run only after the whole step has been worked out, so game code
+/// never sees a half-finished step.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -20,6 +21,9 @@ internal sealed class ContactTracker
     private readonly List<Event> events = new(256);
     private readonly List<Collision> collisionPool = [];
     private readonly List<long> scratchKeys = [];
+
+    // Where and how fast this step's trigger pairs met, seen from their first collider.
+    private readonly List<TriggerTouch> triggerTouches = new(256);
     private Dictionary<long, Pair> current = new(1024);
     private Dictionary<long, Pair> previous = new(1024);
     private int collisionsUsed;
@@ -51,6 +55,7 @@ internal sealed class ContactTracker
 
         current.Clear();
         Touches.Clear();
+        triggerTouches.Clear();
     }
 
     public bool Has(long key) => current.ContainsKey(key);
@@ -58,7 +63,14 @@ internal sealed class ContactTracker
     /// <summary>Whether the pair already touched at the end of the last step.</summary>
     public bool WasTouching(long key) => previous.ContainsKey(key);
 
-    public void AddTrigger(Collider a, Collider b) => current.TryAdd(Key(a, b), new Pair(a, b, true, -1, BothTold));
+    /// <summary>A trigger pair touches; the normal points from b toward a.</summary>
+    public void AddTrigger(Collider a, Collider b, Vector3 point, Vector3 normal)
+    {
+        if (current.TryAdd(Key(a, b), new Pair(a, b, true, triggerTouches.Count, BothTold)))
+        {
+            triggerTouches.Add(new TriggerTouch(point, normal, VelocityOf(a) - VelocityOf(b)));
+        }
+    }
 
     public void AddSolid(Collider a, Collider b, in ContactManifold m)
     {
@@ -140,9 +152,10 @@ internal sealed class ContactTracker
         current.Clear();
         previous.Clear();
         Touches.Clear();
+        triggerTouches.Clear();
     }
 
-    private static Vector3 VelocityOf(Collider c) => c.Body is null ? Vector3.Zero : c.Body.ContactVelocity;
+    private static Vector3 VelocityOf(Collider c) => c.ContactVelocity;
 
     private void Dispatch(in Event e)
     {
@@ -159,16 +172,15 @@ internal sealed class ContactTracker
                 }
 
                 // A callback may already have switched one of the two off (and sent the exit).
+                TriggerTouch tt = triggerTouches[e.Touch];
                 if (Tell(e.Key, ATold))
                 {
-                    Send(e.A).DispatchTriggerEnter(e.B);
-                    SendToBody(e.A, e.B, null);
+                    SendTriggerEnter(e.A, e.B, new TriggerContact(tt.Point, tt.Normal, tt.RelativeVelocity, e.A, e.B));
                 }
 
                 if (Tell(e.Key, BTold))
                 {
-                    Send(e.B).DispatchTriggerEnter(e.A);
-                    SendToBody(e.B, e.A, null);
+                    SendTriggerEnter(e.B, e.A, new TriggerContact(tt.Point, -tt.Normal, -tt.RelativeVelocity, e.B, e.A));
                 }
 
                 break;
@@ -183,16 +195,14 @@ internal sealed class ContactTracker
                 {
                     Collision ca = Rent();
                     ca.Set(t.A, t.B, t.Manifold, t.Manifold.Normal, t.RelativeVelocity);
-                    Send(t.A).DispatchCollisionEnter(ca);
-                    SendToBody(t.A, null, ca);
+                    SendCollisionEnter(t.A, ca);
                 }
 
                 if (Tell(e.Key, BTold))
                 {
                     Collision cb = Rent();
                     cb.Set(t.B, t.A, t.Manifold, -t.Manifold.Normal, -t.RelativeVelocity);
-                    Send(t.B).DispatchCollisionEnter(cb);
-                    SendToBody(t.B, null, cb);
+                    SendCollisionEnter(t.B, cb);
                 }
 
                 break;
@@ -212,8 +222,6 @@ internal sealed class ContactTracker
         return true;
     }
 
-    private static GameObject Send(Collider self) => self.GameObject;
-
     private static void SendTriggerExit(Collider self, Collider other, bool ownObject = true)
     {
         if (ownObject)
@@ -228,21 +236,23 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void SendToBody(Collider self, Collider? triggerOther, Collision? collision)
+    private static void SendTriggerEnter(Collider self, Collider other, in TriggerContact contact)
     {
+        self.GameObject.DispatchTriggerEnter(other, contact);
         GameObject? bodyObject = BodyObject(self);
-        if (bodyObject is null)
+        if (bodyObject is not null)
         {
-            return;
+            bodyObject.DispatchTriggerEnter(other, contact);
         }
+    }
 
-        if (collision is not null)
+    private static void SendCollisionEnter(Collider self, Collision collision)
+    {
+        self.GameObject.DispatchCollisionEnter(collision);
+        GameObject? bodyObject = BodyObject(self);
+        if (bodyObject is not null)
         {
             bodyObject.DispatchCollisionEnter(collision);
-        }
-        else if (triggerOther is not null)
-        {
-            bodyObject.DispatchTriggerEnter(triggerOther);
         }
     }
 
@@ -285,6 +295,8 @@ internal sealed class ContactTracker
     }
 
     internal readonly record struct Touch(Collider A, Collider B, ContactManifold Manifold, Vector3 RelativeVelocity);
+
+    private readonly record struct TriggerTouch(Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
     private readonly record struct Pair(Collider A, Collider B, bool Trigger, int Touch, byte Told);
 

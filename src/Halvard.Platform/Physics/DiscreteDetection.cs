@@ -64,7 +64,7 @@ internal sealed class DiscreteDetection
 
         if (trigger)
         {
-            tracker.AddTrigger(q, c);
+            tracker.AddTrigger(q, c, m.Point(0), m.Normal);
         }
         else
         {

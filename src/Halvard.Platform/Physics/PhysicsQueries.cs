@@ -5,8 +5,8 @@ using Halvard.Platform.Mathematics;
 namespace Halvard.Platform.Physics;
 
 /// <summary>
-/// Ray casts and overlap tests against the world as of the last step (refreshed once per frame when game
-/// code asks): rays walk the broad-phase grid cell by cell, nearest first, and stop once nothing nearer can
+/// Ray casts and overlap tests against the world as of the last step (refreshed once per frame when code
+/// outside the fixed steps asks): rays walk the broad-phase grid cell by cell, nearest first, and stop once nothing nearer can
 /// be found.
 /// </summary>
 internal sealed class PhysicsQueries

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld
     private float cellSize = 8f;
     private int stamp;
     private int syncedFrame = -1;
+    private int lastStepFrame = -1;
+    private double lastStepFrameTime;
     private bool warnedBadBounds;
 
     internal PhysicsWorld(Scene scene)
@@ -190,7 +192,7 @@ public sealed class PhysicsWorld
     /// <summary>Rereads every collider's pose now, for code that moved objects and queries in the same frame.</summary>
     public void SyncTransforms()
     {
-        Rebuild();
+        Rebuild(null);
         syncedFrame = Scene.Engine.Clock.FrameCount;
     }
 
@@ -201,18 +203,26 @@ public sealed class PhysicsWorld
             return;
         }
 
+        PoseClock poses = NextPoseClock(dt);
         Vector3 gravity = Gravity;
         for (int i = 0; i < bodies.Count; i++)
         {
-            BodyIntegrator.Integrate(bodies[i], dt, gravity);
+            BodyIntegrator.Integrate(bodies[i], dt, gravity, poses);
         }
 
-        Rebuild();
+        Rebuild(poses);
         Tracker.BeginStep(Colliders.Count);
         sweeps.Run();
         overlaps.Run();
         ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
+
+        // Where the step leaves each body is where the next step measures its moves from.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            b.SettledPosition = b.Transform.Position;
+        }
 
         // Callbacks last: game code sees the finished step and may change the world freely.
         Tracker.Finish();
@@ -233,6 +243,7 @@ public sealed class PhysicsWorld
         Colliders.Add(c);
         c.Body = c.FindBody();
         c.RefreshShape();
+        c.Settle();
         c.Layer = c.GameObject.Layer;
         if (c is TerrainCollider terrain)
         {
@@ -274,6 +285,7 @@ public sealed class PhysicsWorld
 
         b.WorldSlot = bodies.Count;
         bodies.Add(b);
+        b.Settle();
         OnHierarchyChanged(b.Transform);
     }
 
@@ -316,23 +328,63 @@ public sealed class PhysicsWorld
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 
+    /// <summary>
+    /// Queries between steps see poses refreshed once per frame. Inside a fixed step they see the world as
+    /// the last step left it, the world its contacts were found in: rebuilding there would only be undone
+    /// when the step moves the bodies and builds the grid again.
+    /// </summary>
     private void EnsureSynced()
     {
-        if (syncedFrame != Scene.Engine.Clock.FrameCount)
+        GameClock clock = Scene.Engine.Clock;
+        if (!clock.InFixedStep && syncedFrame != clock.FrameCount)
         {
             SyncTransforms();
         }
     }
 
-    /// <summary>Rereads bodies and poses and refills the broad-phase grid.</summary>
-    private void Rebuild()
+    /// <summary>
+    /// Times the moves written to transforms since the last step: over the frames since then when this is
+    /// the first step of a frame, over one step otherwise (see <see cref="PoseClock"/>).
+    /// </summary>
+    private PoseClock NextPoseClock(float dt)
+    {
+        GameClock clock = Scene.Engine.Clock;
+
+        // Fixed time runs behind the frame's game time by what is left in the accumulator.
+        double frameTime = clock.FixedTimePrecise + clock.Accumulator;
+        bool newFrame = clock.FrameCount != lastStepFrame;
+        float span = (float)(frameTime - lastStepFrameTime);
+        lastStepFrame = clock.FrameCount;
+        lastStepFrameTime = frameTime;
+        return new PoseClock(newFrame && span > 1e-6f ? span : dt, newFrame);
+    }
+
+    /// <summary>
+    /// Rereads bodies and poses and refills the broad-phase grid. For a step (poses given) it also measures
+    /// how far each collider without a body was moved since the last step.
+    /// </summary>
+    private void Rebuild(PoseClock? poses)
     {
         Hash.Reset(cellSize);
+        bool step = poses.HasValue;
+        PoseClock clock = poses.GetValueOrDefault();
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
             c.RefreshShape();
             c.Layer = c.GameObject.Layer;
+            if (step)
+            {
+                Vector3 centre = c.WorldCenter;
+                if (c.Body is null)
+                {
+                    c.PoseDelta = centre - c.SettledCenter;
+                    c.PoseVelocity = clock.Velocity(c.PoseDelta, c.PoseVelocity);
+                }
+
+                c.SettledCenter = centre;
+            }
+
             if (c.Kind != ShapeKind.Terrain)
             {
                 Insert(c);

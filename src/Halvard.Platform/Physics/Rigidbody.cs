@@ -8,6 +8,10 @@ namespace Halvard.Platform.Physics;
 /// Puts an object under the physics step: gravity, drag, pushes, contacts. Aircraft set its velocity every
 /// step, bullets get one push, wreckage falls. Kinematic bodies are moved only by MovePosition/MoveRotation
 /// (or their transform) and push others without being pushed.
+/// Writing the transform moves the body as surely as its velocity does (a path-flown jet, a homing round):
+/// the move since the last step is swept for contacts, and contacts see its speed, taken over the frame
+/// time it was made in (fixed-step code should move bodies with MovePosition, which is timed by the step).
+/// Setting <see cref="Position"/> instead puts the body there at once, unswept, as does showing it again.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
@@ -31,10 +35,19 @@ public sealed class Rigidbody : Behaviour
 
     // Step state kept by the physics world.
     internal int WorldSlot = -1;
-    internal Vector3 StepPosition;
+
+    /// <summary>Where the last step left the body: its moves since then are measured and swept from here.</summary>
+    internal Vector3 SettledPosition;
+
+    /// <summary>This step's whole motion, from <see cref="SettledPosition"/> to where the body ends it.</summary>
     internal Vector3 StepDelta;
-    internal Vector3 KinematicVelocity;
-    internal bool Moved;
+
+    /// <summary>Speed of this step's MovePosition on a kinematic body.</summary>
+    internal Vector3 MoveVelocity;
+
+    /// <summary>Speed of the moves written to the transform since the last step.</summary>
+    internal Vector3 PoseVelocity;
+
     internal bool Clamped;
 
     public float Mass
@@ -90,10 +103,18 @@ public sealed class Rigidbody : Behaviour
         set => angularVelocity = Check(value, "angular velocity") ? value : angularVelocity;
     }
 
+    /// <summary>World position; setting it puts the body there at once (a jump: not swept, and no speed).</summary>
     public Vector3 Position
     {
         get => Transform.Position;
-        set => Transform.Position = value;
+        set
+        {
+            if (Check(value, "position"))
+            {
+                Transform.Position = value;
+                Settle();
+            }
+        }
     }
 
     public Quaternion Rotation
@@ -180,14 +201,29 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Velocity of a world point carried by the body, spin included.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
 
-    /// <summary>The velocity contacts see: a kinematic body moves at the speed of its last step's move.</summary>
-    internal Vector3 ContactVelocity => IsKinematic ? KinematicVelocity : velocity;
+    /// <summary>The velocity contacts report: its own or its last MovePosition's, plus its transform's moves.</summary>
+    internal Vector3 ContactVelocity => (IsKinematic ? MoveVelocity : velocity) + PoseVelocity;
+
+    /// <summary>
+    /// The velocity the solver pushes with. A dynamic body's transform moves are not its own speed: the solver
+    /// could not take them out, so it leaves them to the positional correction.
+    /// </summary>
+    internal Vector3 SolverVelocity => IsKinematic ? ContactVelocity : velocity;
 
     internal bool IsDynamic => !IsKinematic;
 
     internal void SetVelocityRaw(Vector3 v) => velocity = v;
 
     internal void SetAngularVelocityRaw(Vector3 w) => angularVelocity = w;
+
+    /// <summary>Takes the present pose as the start of the next step's motion, with no speed of its own.</summary>
+    internal void Settle()
+    {
+        SettledPosition = Transform.Position;
+        PoseVelocity = Vector3.Zero;
+        MoveVelocity = Vector3.Zero;
+        StepDelta = Vector3.Zero;
+    }
 
     protected override void OnEnable() => GameObject.Scene.Physics.Register(this);
 

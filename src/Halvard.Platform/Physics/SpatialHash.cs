@@ -28,6 +28,9 @@ internal sealed class SpatialHash
 
     public float CellSize { get; private set; } = 8f;
 
+    /// <summary>How many times the grid has been refilled from scratch.</summary>
+    public int Builds { get; private set; }
+
     /// <summary>True once some collider is in the grid; then <see cref="ExtentMin"/>/<see cref="ExtentMax"/> bound them all.</summary>
     public bool Any { get; private set; }
 
@@ -39,6 +42,7 @@ internal sealed class SpatialHash
 
     public void Reset(float cellSize)
     {
+        Builds++;
         CellSize = cellSize;
         inverse = 1f / cellSize;
         large.Clear();

@@ -2,6 +2,8 @@ using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
+using Halvard.Platform.Physics;
+using Halvard.Platform.Tests.Physics;
 
 namespace Halvard.Platform.Tests.Paths;
 
@@ -126,5 +128,33 @@ public class PathFollowerTests
         SquarePath(false, true);
         SquarePath(true, true);
         Assert.Equal(2, engine.Scene.Registry<FlightPath>().Count);
+    }
+
+    [Theory]
+    [InlineData(true, 60)]
+    [InlineData(false, 60)]
+    [InlineData(true, 144)]
+    [InlineData(true, 30)]
+    public void A_jet_flown_into_a_wall_by_its_path_hits_it_once_at_its_flying_speed(bool kinematic, int fps)
+    {
+        // 275 m/s is 4.6 m a frame at 60 frames a second: the 1 m wall is never touched at a step.
+        var engine = new Engine();
+        var path = new GameObject("Path").AddComponent<FlightPath>();
+        path.SetPoints([new Vector3(0f, 100f, 0f), new Vector3(0f, 100f, 2000f)]);
+        PathFollower jet = Jet(path, PathEndMode.Stop, speed: 275f);
+        var hull = jet.GameObject.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(2f, 2f, 8f);
+        var body = jet.GameObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.IsKinematic = kinematic;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 100f, 300f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 1f);
+        var wallLog = wall.AddComponent<ContactRecorder>();
+
+        engine.RunSeconds(2f, 1f / fps);
+        Assert.Equal(["hit Jet"], wallLog.Events);
+        Assert.Equal(-275f, wallLog.RelativeVelocity.Z, 0);
+        Assert.Equal(0f, wallLog.RelativeVelocity.X, 3);
     }
 }

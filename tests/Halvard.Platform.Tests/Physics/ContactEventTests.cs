@@ -26,6 +26,39 @@ public class ContactEventTests
         Assert.Same(zone.GetComponent<SphereCollider>(), heliLog.Others[0]);
     }
 
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(900f)]
+    public void A_trigger_entered_tells_each_side_where_they_met_and_how_fast(float speed)
+    {
+        // A jet drifting sideways; a bullet trigger, slow enough to be caught overlapping or fast enough to be
+        // caught only by its sweep, arrives head-on at the jet's tail face (z = -4).
+        var engine = new Engine();
+        GameObject jet = Box("Jet", new Vector3(-1f, 50f, 0f), new Vector3(4f, 2f, 8f), body: true);
+        jet.GetComponent<Rigidbody>()!.Velocity = new Vector3(10f, 0f, 0f);
+        var jetLog = jet.AddComponent<TriggerContactRecorder>();
+        GameObject bullet = Sphere("Bullet", new Vector3(0f, 50f, speed > 100f ? -30f : -4.3f), radius: 0.05f, trigger: true, body: true);
+        bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, speed);
+        var bulletLog = bullet.AddComponent<TriggerContactRecorder>();
+
+        engine.RunFrames(5, Step);
+        TriggerContact seenByJet = Assert.Single(jetLog.Contacts);
+        TriggerContact seenByBullet = Assert.Single(bulletLog.Contacts);
+
+        Assert.Same(bullet.GetComponent<SphereCollider>(), seenByJet.OtherCollider);
+        Assert.Same(jet.GetComponent<BoxCollider>(), seenByJet.ThisCollider);
+        Assert.Same(seenByJet.OtherCollider, bulletLog.Contacts[0].ThisCollider);
+        Near(new Vector3(0f, 50f, -4f), seenByJet.Point, 0.25f);
+        Assert.Equal(seenByJet.Point, seenByBullet.Point);
+        Near(new Vector3(0f, 0f, 1f), seenByJet.Normal);
+        Near(new Vector3(0f, 0f, -1f), seenByBullet.Normal);
+        Near(new Vector3(-10f, 0f, speed), seenByBullet.RelativeVelocity);
+        Near(new Vector3(10f, 0f, -speed), seenByJet.RelativeVelocity);
+
+        // Components that take only the collider still hear the enter.
+        Assert.Equal(["enter Bullet"], jetLog.Events);
+    }
+
     [Fact]
     public void Without_a_rigid_body_on_either_side_nothing_is_reported()
     {
@@ -205,5 +238,21 @@ public class ContactEventTests
         engine.RunFrames(2, Step);
         Assert.Empty(log.Events);
         Assert.True(engine.Scene.Physics.GetIgnoreLayerCollision(9, 8));
+    }
+
+    /// <summary>Takes trigger enters with their contact, as a damage rule does, and hands them on to the plain recorder.</summary>
+    private sealed class TriggerContactRecorder : Behaviour
+    {
+        public List<TriggerContact> Contacts { get; } = [];
+
+        public List<string> Events { get; } = [];
+
+        protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
+        {
+            Contacts.Add(contact);
+            base.OnTriggerEnter(other, contact);
+        }
+
+        protected override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.GameObject.Name);
     }
 }

@@ -162,6 +162,26 @@ public class QueryTests
     }
 
     [Fact]
+    public void Rays_cast_in_fixed_steps_see_where_the_last_step_left_things_without_building_the_grid_again()
+    {
+        var engine = new Engine();
+        GameObject target = Sphere("Target", new Vector3(0f, 0f, 10f), body: true);
+        target.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 50f);
+        engine.RunFrames(1, Step);
+        var gunner = new GameObject("Gunner").AddComponent<RangeFinder>();
+        int builds = engine.Scene.Physics.Hash.Builds;
+
+        // Two steps a frame, rays in both steps and in Update: the steps alone build the grid.
+        engine.RunFrames(5, 2f * Step);
+        Assert.Equal(10, engine.Scene.Physics.Hash.Builds - builds);
+        Assert.Equal(10, gunner.Ranges.Count);
+        for (int i = 0; i < gunner.Ranges.Count; i++)
+        {
+            Assert.Equal(gunner.TargetAt[i] - 0.5f, gunner.Ranges[i], 3);
+        }
+    }
+
+    [Fact]
     public void A_collider_bigger_than_the_grid_allows_is_still_found()
     {
         using var run = new TestRun();
@@ -183,5 +203,24 @@ public class QueryTests
         Near(new Vector3(3f, 0f, 0f), c.ClosestPoint(Vector3.Zero));
         Near(new Vector3(5f, 0.5f, 0f), c.ClosestPoint(new Vector3(5f, 0.5f, 0f)));
         Near(new Vector3(4f, 2f, 2f), c.Bounds.Size);
+    }
+
+    /// <summary>Measures the range to whatever lies ahead on +z every step, as a gun's range finder does.</summary>
+    private sealed class RangeFinder : Behaviour
+    {
+        public List<float> Ranges { get; } = [];
+
+        public List<float> TargetAt { get; } = [];
+
+        protected override void FixedUpdate()
+        {
+            if (PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 500f))
+            {
+                Ranges.Add(hit.Distance);
+                TargetAt.Add(hit.Transform!.Position.Z);
+            }
+        }
+
+        protected override void Update() => PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 500f);
     }
 }

@@ -82,4 +82,93 @@ public class SweepTests
             Assert.InRange(shell.Transform.Position.Y - ground.SampleHeight(10f, 10f), 0f, 0.1f);
         }
     }
+
+    public enum RoundBody
+    {
+        None,
+        Kinematic,
+        Dynamic,
+    }
+
+    [Theory]
+    [InlineData(RoundBody.None, 60)]
+    [InlineData(RoundBody.Kinematic, 60)]
+    [InlineData(RoundBody.Dynamic, 60)]
+    [InlineData(RoundBody.None, 30)]
+    [InlineData(RoundBody.Kinematic, 144)]
+    [InlineData(RoundBody.Dynamic, 30)]
+    public void A_round_moved_by_its_transform_enters_a_one_metre_target_it_passes_between_steps_at_its_real_speed(RoundBody kind, int fps)
+    {
+        // 120 m/s is 2 m a frame at 60 frames a second and 4 m a step at 30: the target lies between two poses.
+        var engine = new Engine();
+        GameObject target = Box("Drone", new Vector3(0f, 10f, 30f), new Vector3(1f, 1f, 1f), body: true);
+        target.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var targetLog = target.AddComponent<ContactRecorder>();
+        var contacts = target.AddComponent<TriggerContacts>();
+        GameObject round = Sphere("Round", new Vector3(0f, 10f, 0.37f), radius: 0.05f, trigger: true, body: kind != RoundBody.None);
+        if (kind == RoundBody.Kinematic)
+        {
+            round.GetComponent<Rigidbody>()!.IsKinematic = true;
+        }
+
+        round.AddComponent<FrameMover>().Velocity = new Vector3(0f, 0f, 120f);
+        engine.RunSeconds(0.5f, 1f / fps);
+
+        Assert.True(round.Transform.Position.Z > 50f);
+        Assert.Equal(["enter Round", "exit Round"], targetLog.Events);
+        TriggerContact c = Assert.Single(contacts.Seen);
+        Near(new Vector3(0f, 0f, -120f), c.RelativeVelocity, 1f);
+        Assert.Equal(29.5f, c.Point.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bullet_put_somewhere_else_through_its_body_jumps_there_and_one_moved_by_its_transform_flies(bool jump)
+    {
+        var engine = new Engine();
+        GameObject gate = Box("Gate", new Vector3(0f, 0f, 50f), new Vector3(4f, 4f, 1f), trigger: true);
+        var gateLog = gate.AddComponent<ContactRecorder>();
+        GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
+        engine.RunFrames(1, Step);
+
+        var at = new Vector3(0f, 0f, 100f);
+        if (jump)
+        {
+            bullet.GetComponent<Rigidbody>()!.Position = at;
+        }
+        else
+        {
+            bullet.Transform.Position = at;
+        }
+
+        engine.RunFrames(2, Step);
+        Assert.Equal(jump ? [] : ["enter Bullet", "exit Bullet"], gateLog.Events);
+    }
+
+    [Fact]
+    public void A_bullet_meeting_a_jet_moved_by_frame_code_in_the_second_step_of_a_frame_still_sees_the_jet_s_speed()
+    {
+        // At 30 frames a second the second frame runs two steps; the jet moves only between frames, so the
+        // bullet, crossing the jet in the third step, meets it in a step that saw no move of its own.
+        var engine = new Engine();
+        GameObject jet = Box("Jet", new Vector3(0f, 0f, 50f), new Vector3(20f, 4f, 4f), body: true);
+        jet.GetComponent<Rigidbody>()!.IsKinematic = true;
+        jet.AddComponent<FrameMover>().Velocity = new Vector3(200f, 0f, 0f);
+        GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
+        bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 900f);
+        var seen = bullet.AddComponent<TriggerContacts>();
+
+        engine.RunFrames(3, 1f / 30f);
+        TriggerContact c = Assert.Single(seen.Seen);
+        Near(new Vector3(-200f, 0f, 900f), c.RelativeVelocity, 1f);
+    }
+
+    /// <summary>Keeps every trigger contact its object hears.</summary>
+    private sealed class TriggerContacts : Behaviour
+    {
+        public List<TriggerContact> Seen { get; } = [];
+
+        protected override void OnTriggerEnter(Collider other, in TriggerContact contact) => Seen.Add(contact);
+    }
 }
