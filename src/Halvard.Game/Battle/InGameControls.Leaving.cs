@@ -191,8 +191,8 @@ public sealed partial class InGameControls
         if (!SceneManager.IsRegistered(scene))
         {
             // The lobby arrives with its own work; until then "home" opens the default scene.
-            Log.Info($"There is no scene '{scene}' yet; opening '{GameScenes.DefaultScene}' instead.");
-            scene = GameScenes.DefaultScene;
+            Log.Info($"There is no scene '{scene}' yet; opening '{GameScenes.DefaultScene(Engine.Current)}' instead.");
+            scene = GameScenes.DefaultScene(Engine.Current);
         }
 
         SceneManager.LoadScene(scene);

@@ -138,7 +138,8 @@ public class PathFollowerTests
     public void A_jet_flown_into_a_wall_by_its_path_hits_it_once_at_its_flying_speed(bool kinematic, int fps)
     {
         // 275 m/s is 4.6 m a frame at 60 frames a second: the 1 m wall is never touched at a step.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         var path = new GameObject("Path").AddComponent<FlightPath>();
         path.SetPoints([new Vector3(0f, 100f, 0f), new Vector3(0f, 100f, 2000f)]);
         PathFollower jet = Jet(path, PathEndMode.Stop, speed: 275f);

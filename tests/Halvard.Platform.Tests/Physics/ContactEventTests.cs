@@ -33,7 +33,8 @@ public class ContactEventTests
     {
         // A jet drifting sideways; a bullet trigger, slow enough to be caught overlapping or fast enough to be
         // caught only by its sweep, arrives head-on at the jet's tail face (z = -4).
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject jet = Box("Jet", new Vector3(-1f, 50f, 0f), new Vector3(4f, 2f, 8f), body: true);
         jet.GetComponent<Rigidbody>()!.Velocity = new Vector3(10f, 0f, 0f);
         var jetLog = jet.AddComponent<TriggerContactRecorder>();

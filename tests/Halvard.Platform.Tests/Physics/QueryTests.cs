@@ -164,7 +164,8 @@ public class QueryTests
     [Fact]
     public void Rays_cast_in_fixed_steps_see_where_the_last_step_left_things_without_building_the_grid_again()
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject target = Sphere("Target", new Vector3(0f, 0f, 10f), body: true);
         target.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 50f);
         engine.RunFrames(1, Step);

@@ -100,7 +100,8 @@ public class SweepTests
     public void A_round_moved_by_its_transform_enters_a_one_metre_target_it_passes_between_steps_at_its_real_speed(RoundBody kind, int fps)
     {
         // 120 m/s is 2 m a frame at 60 frames a second and 4 m a step at 30: the target lies between two poses.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject target = Box("Drone", new Vector3(0f, 10f, 30f), new Vector3(1f, 1f, 1f), body: true);
         target.GetComponent<Rigidbody>()!.IsKinematic = true;
         var targetLog = target.AddComponent<ContactRecorder>();
@@ -126,7 +127,8 @@ public class SweepTests
     [InlineData(false)]
     public void A_bullet_put_somewhere_else_through_its_body_jumps_there_and_one_moved_by_its_transform_flies(bool jump)
     {
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject gate = Box("Gate", new Vector3(0f, 0f, 50f), new Vector3(4f, 4f, 1f), trigger: true);
         var gateLog = gate.AddComponent<ContactRecorder>();
         GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
@@ -151,7 +153,8 @@ public class SweepTests
     {
         // At 30 frames a second the second frame runs two steps; the jet moves only between frames, so the
         // bullet, crossing the jet in the third step, meets it in a step that saw no move of its own.
-        var engine = new Engine();
+        using var run = new TestRun();
+        var engine = run.Engine;
         GameObject jet = Box("Jet", new Vector3(0f, 0f, 50f), new Vector3(20f, 4f, 4f), body: true);
         jet.GetComponent<Rigidbody>()!.IsKinematic = true;
         jet.AddComponent<FrameMover>().Velocity = new Vector3(200f, 0f, 0f);
