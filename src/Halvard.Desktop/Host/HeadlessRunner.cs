@@ -15,6 +15,13 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions options, Engine engine, string scene, TextWriter stdout)
     {
         using HostServices services = HostServices.Start(options, engine, window: false);
+        using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"halvard: {choiceError}");
+            return ExitCodes.BadCommandLine;
+        }
+
         if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
         {
             return ExitCodes.Failed;
@@ -22,15 +29,15 @@ public static class HeadlessRunner
 
         var meter = new FrameMeter();
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames && !engine.App.QuitRequested; i++)
+        for (int i = 0; i < frames && !engine.App.QuitRequested && !session.Done; i++)
         {
             meter.Begin();
-            engine.Step(FrameSeconds);
+            session.Step(FrameSeconds);
             meter.End();
         }
 
         bool saved = services.Close();
-        if (options.ReportJson)
+        if (options.ReportJson && session.BattlesPlayed == 0)
         {
             RunReport.WriteScene(stdout, engine, meter);
         }

@@ -61,6 +61,14 @@ public static class WindowRunner
         loading.Draw(0.3f, "Tuning the sound");
         using var renderer = new SceneRenderer();
         engine.InputSource = new RaylibInputSource();
+        painter.TextureResolver = GamePictures.Load;
+        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"halvard: {choiceError}");
+            return ExitCodes.BadCommandLine;
+        }
+
         loading.Draw(0.6f, "Building the scene");
         engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
@@ -73,7 +81,7 @@ public static class WindowRunner
         int frame = 0;
         bool screenshotFailed = false;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && !session.Done)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -83,7 +91,7 @@ public static class WindowRunner
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
             engine.SetScreenSize(width, height);
-            engine.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
+            session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update(engine);
             ApplyAppWishes(engine.App);
 

@@ -12,6 +12,7 @@ public sealed partial class InGameControls
     public const string PlaneScene = "GameSceneAirplane";
 
     private IRewardedAds? ads;
+    private bool pausedForSettings;
 
     /// <summary>Raised once when the player leaves the battle, after the earnings are in "Account".</summary>
     public event Action<BattleSummary>? Left;
@@ -106,6 +107,29 @@ public sealed partial class InGameControls
             Show(pausePanel, true);
             PauseGame();
         }
+    }
+
+    /// <summary>The settings panel, opened from the HUD or the pause panel; the game holds while it is open.</summary>
+    public void OpenSettings()
+    {
+        pausedForSettings = !IsPaused;
+        if (pausedForSettings)
+        {
+            PauseGame();
+        }
+
+        Show(settingsPanel, true);
+    }
+
+    public void CloseSettings()
+    {
+        Show(settingsPanel, false);
+        if (pausedForSettings && !IsShown(pausePanel))
+        {
+            ResumeGame();
+        }
+
+        pausedForSettings = false;
     }
 
     public void Restart()

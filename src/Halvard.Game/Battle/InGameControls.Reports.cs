@@ -159,9 +159,15 @@ public sealed partial class InGameControls
 
         if (BattleResult.IsRankLevel(currentLevel, rankLoadOffset, armyRanks.Length))
         {
+            int rank = BattleResult.RankIndex(currentLevel, armyRanks.Length);
             if (rankImage != null)
             {
-                rankImage.Texture = armyRanks[BattleResult.RankIndex(currentLevel, armyRanks.Length)];
+                rankImage.Texture = armyRanks[rank];
+            }
+
+            if (rankTitle != null && rank < rankTitles.Length)
+            {
+                rankTitle.Value = rankTitles[rank];
             }
 
             Show(rankPanel, true);

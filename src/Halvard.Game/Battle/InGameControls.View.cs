@@ -195,5 +195,22 @@ public sealed partial class InGameControls
         {
             TogglePause();
         }
+
+        // Desktop comforts beyond the touch controls: keys for the sensor view and night vision, the wheel for the sensor zoom.
+        if (input.GetKeyUp(Key.C))
+        {
+            CameraChange();
+        }
+
+        if (input.GetKeyUp(Key.N) && nightVisionToggle != null && nightVisionToggle.IsActiveAndEnabled)
+        {
+            nightVisionToggle.IsOn = !nightVisionToggle.IsOn;
+        }
+
+        float wheel = input.MouseScroll.Y;
+        if (wheel != 0f && input.CursorLocked && sensorFovSlider != null)
+        {
+            sensorFovSlider.Value -= wheel * 2f;
+        }
     }
 }

@@ -49,6 +49,10 @@ public sealed partial class InGameControls : Behaviour
 
     /// <summary>Rank insignia pictures, one per five levels.</summary>
     public string[] armyRanks = [];
+
+    /// <summary>The rank panel's title line and the rank names beside the insignia (optional).</summary>
+    public Text? rankTitle;
+    public string[] rankTitles = [];
     public int rankLoadOffset = 4;
     public Transform? dieInfoParent;
     public Template? dieInfoEntry;
@@ -175,8 +179,8 @@ public sealed partial class InGameControls : Behaviour
 
     protected override void LateUpdate()
     {
-        // The pointer aims while no panel is open and is free (and shown) on every panel.
-        SetCursorCaptured(!AnyPanelOpen());
+        // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
+        SetCursorCaptured(!AnyPanelOpen() && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
     }
 
     private void SpawnWeapon()

@@ -9,10 +9,15 @@ public static class GameScenes
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
 
+    /// <summary>A scene whose only part starts the battle.</summary>
+    public const string BattleBootstrap = "StartGame";
+
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
+        engine.Scenes.Register(Battle, GameScene.Build);
+        engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

@@ -20,12 +20,12 @@ public static class RoundTemplates
 
     public const float CollisionRadius = 0.15f;
 
-    private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(3.2f, 0.22f, 0.22f)));
+    private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(5f, 0.32f, 0.32f)));
 
     public static void RegisterAll()
     {
-        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 0.55f));
-        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.4f));
+        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 1.3f));
+        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.9f));
         Templates.Register(AirDefRound, BuildAirDefence);
     }
 
@@ -62,7 +62,7 @@ public static class RoundTemplates
         var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 3f, Unlit = true };
         root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.045f;
+        streak.Time = 0.06f;
         streak.StartWidth = width;
         streak.EndWidth = 0f;
         streak.StartColor = glow;

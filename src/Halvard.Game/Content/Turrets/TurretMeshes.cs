@@ -58,8 +58,9 @@ public static class TurretMeshes
         b.Append(Primitives.Box(new Vector3(2.6f, 1.1f, 1.2f), OliveDark), Place(Vector3.One, new Vector3(0f, 2.05f, -2.5f)));
         b.Append(Primitives.Box(new Vector3(0.7f, 0.35f, 0.5f), Glass), Place(Vector3.One, new Vector3(-0.8f, 2.85f, 0.6f)));
         // Search radar on a short mast behind the hatch.
-        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.22f, 0.55f, 0.22f), new Vector3(0f, 3.2f, -2.2f)));
-        b.Append(Primitives.Box(new Vector3(2.2f, 0.7f, 0.16f), Grey), Place(Vector3.One, new Vector3(0f, 3.95f, -2.2f), Rotations.Euler(-12f, 0f, 0f)));
+        // Search radar on a short mast at the back corner, out of the gunner's line of sight.
+        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.22f, 0.45f, 0.22f), new Vector3(-1.1f, 3.05f, -2.6f)));
+        b.Append(Primitives.Box(new Vector3(1.5f, 0.5f, 0.14f), Grey), Place(Vector3.One, new Vector3(-1.1f, 3.6f, -2.6f), Rotations.Euler(-12f, 0f, 0f)));
         return b.ToMesh("BastionMount");
     }
 
@@ -80,8 +81,8 @@ public static class TurretMeshes
     private static Mesh BuildBastionBarrel()
     {
         var b = new MeshBuilder();
-        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.17f, 1.6f, 0.17f), new Vector3(0f, 0f, 1.6f), Along));
-        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.26f, 0.2f, 0.26f), new Vector3(0f, 0f, 3.2f), Along));
+        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.24f, 1.6f, 0.24f), new Vector3(0f, 0f, 1.6f), Along));
+        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.36f, 0.22f, 0.36f), new Vector3(0f, 0f, 3.2f), Along));
         return b.ToMesh("BastionBarrel");
     }
 

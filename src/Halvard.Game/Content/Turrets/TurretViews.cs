@@ -15,6 +15,9 @@ internal static class TurretViews
     public const float ViewFieldOfView = 60f;
     public const float ZoomFieldOfView = 14f;
 
+    /// <summary>Degrees the player's view looks down from the line of fire.</summary>
+    public const float ViewTilt = 9f;
+
     /// <summary>The sensor's field of view at the slider's default, less the 2° the slider adds.</summary>
     public const float SensorSliderDefault = 10f;
 
@@ -41,8 +44,8 @@ internal static class TurretViews
     {
         Transform t = TurretTemplates.Node(sight, name, at);
         t.GameObject.Tag = Camera.MainCameraTag;
-        // Looking a shade down along the barrels, so the turret sits low in the picture and the sky fills it.
-        t.LocalRotation = Rotations.Euler(2f, 0f, 0f);
+        // Looking down a little across the turret: it sits low in the picture, the line of fire above it.
+        t.LocalRotation = Rotations.Euler(ViewTilt, 0f, 0f);
         Camera c = t.GameObject.AddComponent<Camera>();
         c.FieldOfView = fov;
         c.Near = 0.5f;

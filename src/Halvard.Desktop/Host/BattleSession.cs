@@ -1,0 +1,154 @@
+using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
+using Halvard.Game.Data;
+using Halvard.Game.Scenes;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Preferences;
+
+namespace Halvard.Desktop.Host;
+
+/// <summary>
+/// The command line's part in battles: writes the chosen map, weapon, level and difficulty where the lobby
+/// would, puts the built-in gunner into every battle with --autoplay, counts the battles the player leaves,
+/// prints one JSON line for each with --report json and says when --battles N are done. The runners step
+/// the engine through it so each battle's frame cost is measured.
+/// </summary>
+public sealed class BattleSession : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly Engine engine;
+    private readonly TextWriter stdout;
+    private FrameMeter meter = new(warmupFrames: 60);
+    private int battleFrames;
+    private InGameControls? watched;
+
+    private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
+    {
+        this.options = options;
+        this.engine = engine;
+        this.stdout = stdout;
+        engine.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>Battles left so far.</summary>
+    public int BattlesPlayed { get; private set; }
+
+    /// <summary>True once the battles asked for with --battles have all been left.</summary>
+    public bool Done => options.Battles is int n && BattlesPlayed >= n;
+
+    /// <summary>
+    /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
+    /// error message when the choice names a map or weapon the game does not have.
+    /// </summary>
+    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error)
+    {
+        error = Check(options);
+        if (error is not null)
+        {
+            return null;
+        }
+
+        engine.MakeCurrent();
+        // A battle opened straight from the command line has had no lobby to run the first-run set-up.
+        Progress.InitialiseFirstRun();
+        if (options.Map is int map)
+        {
+            GameManager.SetCurrentMap(map);
+        }
+
+        if (options.Gun is int gun)
+        {
+            GameManager.SetCurrentGun(gun);
+        }
+
+        if (options.Level is int level)
+        {
+            Prefs.SetInt(PrefKeys.Of(PrefKeys.Level), level);
+        }
+
+        if (options.Hardness is int hardness)
+        {
+            Prefs.SetInt(PrefKeys.Of(PrefKeys.Hardness), hardness);
+        }
+
+        GameManager.isPlaneMode = false;
+        GameManager.alreadyPlayed = true;
+        return new BattleSession(options, engine, stdout);
+    }
+
+    /// <summary>One frame of the game, measured toward the battle it belongs to.</summary>
+    public void Step(float frameSeconds)
+    {
+        meter.Begin();
+        engine.Step(frameSeconds);
+        meter.End();
+        battleFrames++;
+    }
+
+    public void Dispose()
+    {
+        engine.SceneLoaded -= OnSceneLoaded;
+        Unwatch();
+    }
+
+    private static string? Check(LaunchOptions o)
+    {
+        int maps = GameData.IsLoaded ? GameData.Current.Environments.Count : -1;
+        int guns = GameData.IsLoaded && GameData.Current.Guns.Count > 0 ? GameData.Current.Guns.Count : 2;
+        if (o.Map is int m && maps >= 0 && m >= maps)
+        {
+            return $"--map {m}: the game has {maps} maps, numbered 0 to {maps - 1}";
+        }
+
+        if (o.Gun is int g && g >= guns)
+        {
+            return $"--gun {g}: the game has {guns} weapons, numbered 0 to {guns - 1}";
+        }
+
+        return null;
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        Unwatch();
+        if (name != GameScenes.Battle)
+        {
+            return;
+        }
+
+        battleFrames = 0;
+        meter = new FrameMeter(warmupFrames: 60);
+        watched = engine.Scene.FindObjectOfType<InGameControls>();
+        if (watched != null)
+        {
+            watched.Left += OnLeft;
+        }
+
+        if (options.Autoplay)
+        {
+            new GameObject("AutoGunner").AddComponent<AutoGunner>();
+        }
+    }
+
+    private void OnLeft(BattleSummary summary)
+    {
+        BattlesPlayed++;
+        if (options.ReportJson)
+        {
+            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter);
+        }
+
+        Log.Info($"Battle {BattlesPlayed} left by {summary.LeftBy}: {(summary.Won ? "won" : "not won")}, {summary.Kills}/{summary.Enemies} kills, earned {summary.Earned}.");
+    }
+
+    private void Unwatch()
+    {
+        if (watched != null)
+        {
+            watched.Left -= OnLeft;
+        }
+
+        watched = null;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Core;
+using Halvard.Platform.Input;
+using Halvard.Platform.Mathematics;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Battle;
+
+/// <summary>
+/// A built-in gunner for unattended runs (--autoplay): it plays through the same input a person gives,
+/// moving the mouse to aim with lead at the nearest live enemy, holding the left button while the
+/// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss. With no enemy
+/// about it fires short bursts at the sky, so the weapon can be seen at work. It never calls the weapon.
+/// </summary>
+public sealed partial class AutoGunner : Behaviour
+{
+    /// <summary>Seconds between looks round for targets.</summary>
+    public const float ScanInterval = 0.5f;
+
+    /// <summary>Seconds a panel is left on screen before the gunner presses its button.</summary>
+    public const float ReadDelay = 1.5f;
+
+    /// <summary>Most mouse motion per frame, in pixels, so the aim swings rather than jumps.</summary>
+    public const float MaxMousePixels = 400f;
+
+    private readonly List<Transform> targets = new(64);
+    private InGameControls? battle;
+    private MisileShooter? gun;
+    private RoatateWithSwipe? mount;
+    private Transform? sight;
+    private Transform? target;
+    private Vector3 lastTargetPosition;
+    private Vector3 targetVelocity;
+    private float nextScan;
+    private float panelSince = -1f;
+    private bool firing;
+
+    /// <summary>The aim point it last steered toward (for tests and the window's eye).</summary>
+    public Vector3 AimPoint { get; private set; }
+
+    public Transform? Target => target;
+
+    private InputScript Script => GameObject.Scene.Engine.Input.Script;
+
+    protected override void Start()
+    {
+        battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        gun = GameObject.Scene.FindObjectOfType<MisileShooter>();
+        mount = GameObject.Scene.FindObjectOfType<RoatateWithSwipe>();
+        sight = mount != null ? mount.gunCamera : null;
+    }
+
+    protected override void Update()
+    {
+        if (battle == null || sight == null || mount == null)
+        {
+            return;
+        }
+
+        InputState input = GameObject.Scene.Engine.Input;
+        if (!input.CursorLocked)
+        {
+            Fire(false);
+            AnswerPanel();
+            return;
+        }
+
+        panelSince = -1f;
+        if (Time.Elapsed >= nextScan)
+        {
+            nextScan = Time.Elapsed + ScanInterval;
+            Scan();
+        }
+
+        bool onTarget = target != null && IsLive(target);
+        Vector3 aim = onTarget ? Lead(target!) : SkyPoint();
+        AimPoint = aim;
+        Steer(aim);
+        Fire(onTarget ? gun != null && gun.crossAimed : SkyBurst());
+    }
+
+    protected override void OnDisable() => Fire(false);
+
+    private void Fire(bool down)
+    {
+        if (down != firing)
+        {
+            firing = down;
+            Script.SetMouseButton(0, down);
+        }
+    }
+
+    /// <summary>Moves the mouse by what turns the weapon toward the point, as the mouse aiming reads it.</summary>
+    private void Steer(Vector3 point)
+    {
+        Vector3 d = point - sight!.Position;
+        if (d.LengthSquared() < 1f)
+        {
+            return;
+        }
+
+        d = Vector3.Normalize(d);
+        float wantYaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
+        float wantPitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * Mathx.Rad2Deg;
+        float yaw = mount!.Transform.EulerAngles.Y;
+        float pitch = Signed(sight.EulerAngles.X);
+        float dYaw = Mathx.DeltaAngle(yaw, wantYaw);
+        float dPitch = wantPitch - pitch;
+
+        InputState input = GameObject.Scene.Engine.Input;
+        SettingsControl? settings = SettingsControl.Instance;
+        float k = mount.rotatespeed * (settings != null ? settings.sensitivity : mount.sensitivity) * input.MouseAxisScale;
+        if (k <= 1e-6f)
+        {
+            return;
+        }
+
+        // Half the error each frame: a smooth, quick settle without overshoot.
+        var pixels = new Vector2(dYaw, dPitch) * (0.5f / k);
+        pixels = Vector2.Clamp(pixels, new Vector2(-MaxMousePixels), new Vector2(MaxMousePixels));
+        if (MathF.Abs(pixels.X) > 0.01f || MathF.Abs(pixels.Y) > 0.01f)
+        {
+            Script.MoveMouseBy(pixels);
+        }
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using Halvard.Game.Battle;
+using Halvard.Platform.Core;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Scenes;
+
+/// <summary>The battle's settings card: aiming control and sensitivity, graphics quality, vibration and bloom.</summary>
+internal static class BattleSettingsPanel
+{
+    private const float Width = 760f;
+    private const float Inner = Width - 72f;
+
+    public static void Build(Canvas canvas, BattleWidgets w)
+    {
+        (GameObject modal, Panel card) = HudKit.Modal(canvas, "SettingsPanel", "SETTINGS", Width);
+
+        Heading(card, "AimingHeading", "AIMING");
+        UiRect controls = HudKit.Row(card, "ControlChoice", 64f);
+        var controlGroup = controls.GameObject.AddComponent<ToggleGroup>();
+        float half = (Inner - 16f) / 2f;
+        w.ControlToggles =
+        [
+            HudKit.Choice(controls, "SwipeToggle", "SWIPE", half, controlGroup),
+            HudKit.Choice(controls, "JoystickToggle", "JOYSTICK", half, controlGroup),
+        ];
+        Text note = HudKit.Line(card, "MouseNote", "On a computer the mouse aims in either mode.", UiStyle.SmallSize);
+        note.Color = UiStyle.TextDim;
+
+        w.SensitivityLabel = HudKit.Line(card, "SensitivityLabel", "SENSITIVITY", UiStyle.SmallSize, TextAlignment.Left);
+        w.SensitivityLabel.Color = UiStyle.TextDim;
+        w.Sensitivity = UiBuilder.Slider(card, "SensitivitySlider", 0.5f, 10f, 5f);
+        w.Sensitivity.Rect.SizeDelta = new Vector2(0f, 48f);
+        w.Sensitivity.OnValueChanged.AddListener(v => w.SensitivityLabel.Value = Label(v));
+        w.SensitivityLabel.Value = Label(5f);
+
+        Heading(card, "GraphicsHeading", "GRAPHICS");
+        UiRect quality = HudKit.Row(card, "QualityChoice", 64f);
+        var qualityGroup = quality.GameObject.AddComponent<ToggleGroup>();
+        float third = (Inner - 32f) / 3f;
+        w.QualityToggles =
+        [
+            HudKit.Choice(quality, "QualityLow", "LOW", third, qualityGroup),
+            HudKit.Choice(quality, "QualityMedium", "MEDIUM", third, qualityGroup),
+            HudKit.Choice(quality, "QualityHigh", "HIGH", third, qualityGroup),
+        ];
+
+        UiRect switches = HudKit.Row(card, "Switches", 64f);
+        w.Vibration = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration");
+        w.Vibration.Rect.SizeDelta = new Vector2(half, 0f);
+        w.Bloom = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
+        w.Bloom.Rect.SizeDelta = new Vector2(half, 0f);
+
+        HudKit.Wide(card, PanelButtons.SettingsBack, "BACK", () => w.Controls.CloseSettings(), accent: true);
+        w.Settings = modal;
+    }
+
+    private static string Label(float v) => string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY  {v:0.0}");
+
+    private static void Heading(Panel card, string name, string text)
+    {
+        Text t = HudKit.Line(card, name, text, UiStyle.SmallSize, TextAlignment.Left);
+        t.Bold = true;
+        t.Color = UiStyle.Accent;
+    }
+}
