@@ -18,7 +18,7 @@ public static class CommandLine
     /// </summary>
     public static readonly IReadOnlySet<string> NotYetHonoured = new HashSet<string>(StringComparer.Ordinal)
     {
-        "--autoplay", "--battles", "--map", "--gun", "--level", "--hardness", "--dev",
+        "--dev",
     };
 
     public const string Usage = """
