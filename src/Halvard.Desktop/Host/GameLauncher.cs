@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;

@@ -8,6 +8,7 @@ public static class GameScenes
     public const string Sandbox = "Sandbox";
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
+    public const string MapPreview = "MapPreview";
 
     /// <summary>A scene whose only part starts the battle.</summary>
     public const string BattleBootstrap = "StartGame";
@@ -18,6 +19,7 @@ public static class GameScenes
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
         engine.Scenes.Register(Battle, GameScene.Build);
         engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
+        engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

@@ -27,7 +27,6 @@ public static class TurretTemplates
     public const float StartPitch = -8f;
 
     private static readonly Material Painted = new("Turret", Color.White);
-    private static int registered;
 
     public static readonly TurretSpec BastionSpec = new()
     {
@@ -73,11 +72,6 @@ public static class TurretTemplates
 
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
-        {
-            return;
-        }
-
         RoundTemplates.RegisterAll();
         ImpactEffects.RegisterAll();
         Register(BastionSpec);
