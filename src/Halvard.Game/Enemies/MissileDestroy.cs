@@ -15,8 +15,20 @@ public sealed class MissileDestroy : Behaviour
     /// <summary>Hit points one bullet takes from an aircraft.</summary>
     public float damage = 1f;
 
+    private bool spent;
+
     /// <summary>Not called by the game; a bullet stopped in the air can leave a puff where it stands.</summary>
     public void DestroyOnIntercept() => Place(Pool() is { } pool ? pool.GetBulletHitGround() : null, Transform.Position);
+
+    protected override void OnEnable() => spent = false;
+
+    protected override void FixedUpdate()
+    {
+        if (spent)
+        {
+            GameObject.SetActive(false);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
     {
@@ -46,27 +58,30 @@ public sealed class MissileDestroy : Behaviour
         }
     }
 
-    /// <summary>The bullet met something solid: an effect for ground, water and metal, and the bullet is done.</summary>
+    /// <summary>
+    /// The bullet met something solid: an effect for ground, water and metal, and the bullet is done. Against
+    /// anything else (an aircraft) it goes out only at the next step, so that what it struck hears the hit
+    /// too: a bullet switched off inside its own callback would end the contact before the other side is told.
+    /// </summary>
     private void Touched(string tag, Vector3 at)
     {
         BulletImpactPool? pool = Pool();
-        if (pool != null)
+        GameObject? effect = null;
+        bool scenery = tag == EnemyTags.Border || tag == EnemyTags.Water || tag == EnemyTags.Machine;
+        if (pool != null && scenery)
         {
-            switch (tag)
-            {
-                case EnemyTags.Border:
-                    Place(pool.GetBulletHitGround(), at);
-                    break;
-                case EnemyTags.Water:
-                    Place(pool.GetBulletHitWater(), at);
-                    break;
-                case EnemyTags.Machine:
-                    Place(pool.GetBulletHitMetal(), at);
-                    break;
-            }
+            effect = tag == EnemyTags.Border ? pool.GetBulletHitGround() : tag == EnemyTags.Water ? pool.GetBulletHitWater() : pool.GetBulletHitMetal();
         }
 
-        GameObject.SetActive(false);
+        Place(effect, at);
+        if (scenery)
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            spent = true;
+        }
     }
 
     private static BulletImpactPool? Pool() => BulletImpactPool.Instance;

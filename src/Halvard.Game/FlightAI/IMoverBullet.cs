@@ -7,8 +7,8 @@ namespace Halvard.Game.FlightAI;
 
 /// <summary>
 /// A projectile of an aircraft's gun mount: it flies along its nose, faster as it goes, a missile steering
-/// onto its target and a bomb nosing toward it; on any contact it switches itself off so that the mount's
-/// pool can fire it again.
+/// onto its target and a bomb nosing toward it; on any contact it switches itself off (at the next step) so
+/// that the mount's pool can fire it again.
 /// </summary>
 public sealed class IMoverBullet : Behaviour
 {
@@ -39,6 +39,8 @@ public sealed class IMoverBullet : Behaviour
     /// <summary>Turn rate of a homing missile's nose, radians a second.</summary>
     public float rotationSpeed;
 
+    private bool spent;
+
     protected override void Awake()
     {
         if (rb == null)
@@ -49,10 +51,20 @@ public sealed class IMoverBullet : Behaviour
 
     protected override void OnEnable()
     {
+        spent = false;
+
         // Fired again from its pool: it leaves along its new nose at once, not along its last flight.
         if (rb != null && !RigidbodyProjectile)
         {
             rb.Velocity = Transform.Forward * Speed;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (spent)
+        {
+            GameObject.SetActive(false);
         }
     }
 
@@ -105,7 +117,9 @@ public sealed class IMoverBullet : Behaviour
         Speed += SpeedMult * Time.FixedDeltaTime;
     }
 
-    protected override void OnTriggerEnter(Collider other) => GameObject.SetActive(false);
+    // Out at the next step rather than at once: a round switched off inside its own callback would end the
+    // contact before the other side heard it, and the weapon it struck would take no damage.
+    protected override void OnTriggerEnter(Collider other) => spent = true;
 
-    protected override void OnCollisionEnter(Collision collision) => GameObject.SetActive(false);
+    protected override void OnCollisionEnter(Collision collision) => spent = true;
 }
