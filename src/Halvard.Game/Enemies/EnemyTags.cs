@@ -22,4 +22,7 @@ public static class EnemyTags
 
     /// <summary>A player rocket that a flare has decoyed: harmless to the aircraft it touches.</summary>
     public const string FlareMissile = "flare_missile";
+
+    /// <summary>The point on the player's weapon that enemy aircraft find, aim at and fly at.</summary>
+    public const string Player = "Player";
 }

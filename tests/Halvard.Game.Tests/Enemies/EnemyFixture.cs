@@ -144,6 +144,7 @@ internal sealed class EnemyFixture : IDisposable
         c.guns = [weapon, weapon, weapon, weapon, weapon, weapon];
         c.environmentScriptable = [.. Enumerable.Repeat(env, 12)];
         c.healthBar = health;
+        c.messageText = UiBuilder.Text(canvas, "Message", "");
         go.SetActive(true);
         return c;
     }
