@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Halvard.Game.Guidance;
 
 namespace Halvard.Bench;

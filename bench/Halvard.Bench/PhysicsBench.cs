@@ -20,7 +20,7 @@ internal static class PhysicsBench
     private const int Small = 1000;
     private const int Large = 4000;
 
-    public static int Run(string[] args)
+    public static int Run(string[] _)
     {
         int[] counts = [250, Small, Large];
         var worlds = new World[counts.Length];

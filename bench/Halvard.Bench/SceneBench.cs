@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
-using Halvard.Platform.Preferences;
 
 namespace Halvard.Bench;
 

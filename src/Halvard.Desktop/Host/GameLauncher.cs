@@ -1,5 +1,6 @@
 using Halvard.Desktop.Cli;
 using Halvard.Game.Battle;
+using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -28,6 +29,21 @@ public static class GameLauncher
 
         var engine = new Engine(options.Seed ?? 0);
         GameScenes.RegisterAll(engine);
+        using (engine.Enter())
+        {
+            DataLoadResult data = GameData.Load();
+            if (!data.Ok)
+            {
+                Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
+        if (options.Map is int map)
+        {
+            GameManager.currentMap = map;
+        }
+
         string scene = options.Scene ?? GameScenes.DefaultScene(engine);
         if (!engine.Scenes.IsRegistered(scene))
         {
@@ -41,17 +57,18 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
 
-        if (!ProfileFolder.IsUsable(options.ProfileDir, out string profileProblem))
+        using HostServices? services = HostServices.Start(options, engine, window: !options.Headless, out string? problem);
+        if (services is null)
         {
-            Console.Error.WriteLine($"halvard: {profileProblem}");
+            Console.Error.WriteLine($"halvard: {problem}");
             return ExitCodes.BadCommandLine;
         }
 
         try
         {
             return options.Headless
-                ? HeadlessRunner.Run(options, engine, scene, stdout)
-                : WindowRunner.Run(options, engine, scene);
+                ? HeadlessRunner.Run(options, engine, services, scene, stdout)
+                : WindowRunner.Run(options, engine, services, scene);
         }
         catch (Exception e)
         {

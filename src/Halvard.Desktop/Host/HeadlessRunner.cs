@@ -12,9 +12,8 @@ public static class HeadlessRunner
     public const int DefaultFrames = 36000;
 
     /// <summary>Plays the scene; a run that logged an error, or whose scene did not build, fails.</summary>
-    public static int Run(LaunchOptions options, Engine engine, string scene, TextWriter stdout)
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout)
     {
-        using HostServices services = HostServices.Start(options, engine, window: false);
         using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
         if (session is null)
         {

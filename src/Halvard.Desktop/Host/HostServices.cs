@@ -24,11 +24,22 @@ public sealed class HostServices : IDisposable
 
     public PreferencesStore Preferences => store;
 
-    public static HostServices Start(LaunchOptions options, Engine engine, bool window)
+    /// <summary>
+    /// Opens the profile's store for the run; null, with the reason, when the profile folder cannot take
+    /// saves (nothing would be kept, so the run should not start).
+    /// </summary>
+    public static HostServices? Start(LaunchOptions options, Engine engine, bool window, out string? problem)
     {
         using (engine.Enter())
         {
             PreferencesStore store = PreferencesStore.Open(options.ProfileDir);
+            problem = store.SaveProblem;
+            if (!store.CanSave)
+            {
+                store.Dispose();
+                return null;
+            }
+
             engine.UsePreferences(store);
             if (window)
             {
@@ -50,7 +61,7 @@ public sealed class HostServices : IDisposable
         closed = true;
         using (engine.Enter())
         {
-            bool saved = store.Flush();
+            bool saved = store.Flush() && store.CanSave;
             store.Dispose();
             if (!saved)
             {

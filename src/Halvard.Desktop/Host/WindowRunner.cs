@@ -19,7 +19,7 @@ public static class WindowRunner
 {
     private static int lastTargetFps = -1;
 
-    public static int Run(LaunchOptions options, Engine engine, string scene)
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -42,7 +42,7 @@ public static class WindowRunner
         Raylib.SetTargetFPS(60);
         try
         {
-            return Loop(options, engine, scene);
+            return Loop(options, engine, services, scene);
         }
         finally
         {
@@ -50,13 +50,12 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, string scene)
+    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
         using var painter = new UiPainter();
         var loading = new LoadingScreen(painter.Fonts);
         loading.Draw(0.1f, "Starting");
 
-        using HostServices services = HostServices.Start(options, engine, window: true);
         using var audio = new RaylibAudio();
         loading.Draw(0.3f, "Tuning the sound");
         using var renderer = new SceneRenderer();
@@ -97,7 +96,7 @@ public static class WindowRunner
 
             Raylib.BeginDrawing();
             renderer.Render(engine.Scene, width, height);
-            painter.Draw(engine.Scene.Ui, width, height);
+            painter.Draw(engine.Scene.Ui);
             frame++;
             bool last = options.Frames is int n && frame >= n;
             if (last && options.ScreenshotPath is not null)

@@ -1,4 +1,3 @@
-using Halvard.Platform.Rendering;
 using Raylib_cs;
 using Color = Halvard.Platform.Mathematics.Color;
 using PMesh = Halvard.Platform.Rendering.Mesh;

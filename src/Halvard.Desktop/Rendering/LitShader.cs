@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvard.Platform.Rendering;
 using Raylib_cs;
-using Color = Halvard.Platform.Mathematics.Color;
 using PMaterial = Halvard.Platform.Rendering.Material;
 using RMaterial = Raylib_cs.Material;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 using Raylib_cs;
-using Color = Halvard.Platform.Mathematics.Color;
 using PMaterial = Halvard.Platform.Rendering.Material;
 using PMesh = Halvard.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;

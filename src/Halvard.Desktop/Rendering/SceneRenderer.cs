@@ -3,7 +3,6 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Raylib_cs;
-using Color = Halvard.Platform.Mathematics.Color;
 using PCamera = Halvard.Platform.Rendering.Camera;
 
 namespace Halvard.Desktop.Rendering;

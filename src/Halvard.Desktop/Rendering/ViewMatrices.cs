@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Platform.Rendering;
 using Halvard.Platform.Mathematics;
 
 namespace Halvard.Desktop.Rendering;

@@ -42,8 +42,8 @@ public sealed class UiPainter : IDisposable
 
     public void SetTexture(string name, Texture2D texture) => textures[name] = texture;
 
-    /// <summary>Lays the interface out for the window and draws it.</summary>
-    public void Draw(UiSystem ui, int width, int height)
+    /// <summary>Lays the interface out for the engine's screen (set before the step) and draws it.</summary>
+    public void Draw(UiSystem ui)
     {
         ui.Layout();
         Time = (float)Raylib.GetTime();

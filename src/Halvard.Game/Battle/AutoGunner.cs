@@ -3,7 +3,6 @@ using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
-using Halvard.Platform.UI;
 
 namespace Halvard.Game.Battle;
 

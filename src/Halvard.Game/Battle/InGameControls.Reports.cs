@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Halvard.Platform.Core;
-using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.Services;
 using Halvard.Platform.Tweening;

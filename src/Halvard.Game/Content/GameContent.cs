@@ -5,21 +5,19 @@ using Halvard.Platform.Core;
 namespace Halvard.Game.Content;
 
 /// <summary>
-/// Registers every template the data files may name in the current engine's catalogue, once per engine.
-/// The data loader calls it before it checks the names, so a name in data/ is valid exactly when some part
-/// of the game registers it here.
+/// Registers every template the data files may name in an engine's catalogue. The data loader calls it
+/// before it checks the names, so a name in data/ is valid exactly when some part of the game registers it
+/// here. Registering again replaces the same templates, so calling it twice is harmless.
 /// </summary>
 public static class GameContent
 {
-    public static void RegisterAll()
+    public static void RegisterAll(Engine engine)
     {
-        Engine engine = Engine.Current;
-        if (engine.Templates.Exists(TurretTemplates.BastionSpec.Name))
+        ArgumentNullException.ThrowIfNull(engine);
+        MapTemplates.RegisterAll(engine.Templates);
+        using (engine.Enter())
         {
-            return;
+            TurretTemplates.RegisterAll();
         }
-
-        MapTemplates.RegisterAll();
-        TurretTemplates.RegisterAll();
     }
 }

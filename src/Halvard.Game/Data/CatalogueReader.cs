@@ -19,10 +19,10 @@ internal sealed class CatalogueReader(string folder)
         MapOpenControl.MapOpen[]? mapOpens = r.Failed ? null : ReadMapOpens();
         EnemyListScriptable? enemies = r.Failed ? null : ReadEnemies();
         LevelsFile? levelsShape = r.Failed || !r.Has(DataFiles.Levels) ? null : r.Read(DataFiles.Levels, DataJsonContext.Default.LevelsFile);
-        LevelScriptable[]? levels = levelsShape is null ? [] : Bands(levelsShape.levelConfigs);
-        LevelScriptable? nato = levelsShape is null || r.Failed ? null : Level("$.levelConfigsNato", levelsShape.levelConfigsNato);
-        LevelScriptable? nonNato = levelsShape is null || r.Failed ? null : Level("$.levelConfigsNonNato", levelsShape.levelConfigsNonNato);
-        (GunScriptable[] Weapons, Template[] Guns)? weapons = r.Failed ? null : ReadWeapons();
+        LevelScriptable[]? levels = levelsShape is null ? [] : LevelRules.Bands(r, levelsShape.levelConfigs);
+        LevelScriptable? nato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNato", levelsShape.levelConfigsNato);
+        LevelScriptable? nonNato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNonNato", levelsShape.levelConfigsNonNato);
+        (GunScriptable[] Weapons, Template[] Guns)? weapons = r.Failed ? null : WeaponRules.Read(r);
         if (r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null || levels is null || weapons is null)
         {
             return DataLoadResult.Failed(r.Error ?? "The data could not be read.");
@@ -199,154 +199,5 @@ internal sealed class CatalogueReader(string folder)
         }
 
         return new EnemyListScriptable { enemyList = items };
-    }
-
-    // The spawner picks a band by the first levelNumber above the player's level: the bands must rise
-    // strictly, and the first must cover a fresh player (level 0, or 1 right after the first win).
-    private LevelScriptable[]? Bands(List<LevelShape> bands)
-    {
-        if (r.Failed || !r.NotEmpty("$.levelConfigs", bands, "level band"))
-        {
-            return null;
-        }
-
-        if (bands[0].levelNumber > 1)
-        {
-            r.Fail("$.levelConfigs[0].levelNumber", $"the first band starts at {bands[0].levelNumber}; it must start at 0 or 1 so every level has a band");
-            return null;
-        }
-
-        var result = new LevelScriptable[bands.Count];
-        for (int i = 0; i < bands.Count; i++)
-        {
-            string at = $"$.levelConfigs[{i}]";
-            if (i > 0 && bands[i].levelNumber <= bands[i - 1].levelNumber)
-            {
-                r.Fail($"{at}.levelNumber", $"bands out of order: {bands[i].levelNumber} follows {bands[i - 1].levelNumber}; levelNumber must rise from band to band");
-                return null;
-            }
-
-            if (Level(at, bands[i]) is not { } band)
-            {
-                return null;
-            }
-
-            result[i] = band;
-        }
-
-        return result;
-    }
-
-    private LevelScriptable? Level(string at, LevelShape band)
-    {
-        if (!r.AtLeast($"{at}.levelNumber", band.levelNumber, 0) || !r.NotEmpty($"{at}.waves", band.waves, "wave"))
-        {
-            return null;
-        }
-
-        var waves = new LevelScriptable.Wave[band.waves.Count];
-        for (int w = 0; w < waves.Length; w++)
-        {
-            string wave = $"{at}.waves[{w}].planes";
-            if (!r.NotEmpty(wave, band.waves[w].planes, "aircraft") || r.TemplateList(wave, band.waves[w].planes) is not { } planes)
-            {
-                return null;
-            }
-
-            waves[w] = new LevelScriptable.Wave { planes = planes, waveNum = band.waves[w].waveNum };
-        }
-
-        if (r.TemplateList($"{at}.enemy_aa_guns", band.enemy_aa_guns) is not { } enemyGuns
-            || r.TemplateList($"{at}.enemy_aa_guns_ships", band.enemy_aa_guns_ships) is not { } enemyShips
-            || r.TemplateList($"{at}.player_aa_guns", band.player_aa_guns) is not { } playerGuns
-            || r.TemplateList($"{at}.player_aa_guns_ships", band.player_aa_guns_ships) is not { } playerShips)
-        {
-            return null;
-        }
-
-        return new LevelScriptable
-        {
-            name = band.name,
-            levelNumber = band.levelNumber,
-            waves = waves,
-            enemy_aa_guns = enemyGuns,
-            enemy_aa_guns_ships = enemyShips,
-            player_aa_guns = playerGuns,
-            player_aa_guns_ships = playerShips,
-        };
-    }
-
-    private (GunScriptable[] Weapons, Template[] Guns)? ReadWeapons()
-    {
-        if (!r.Has(DataFiles.Weapons))
-        {
-            return ([], []);
-        }
-
-        WeaponsFile? file = r.Read(DataFiles.Weapons, DataJsonContext.Default.WeaponsFile);
-        if (file is null || !r.NotEmpty("$.guns", file.guns, "weapon"))
-        {
-            return null;
-        }
-
-        var weapons = new GunScriptable[file.guns.Count];
-        var guns = new Template[file.guns.Count];
-        var codes = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < weapons.Length; i++)
-        {
-            GunShape g = file.guns[i];
-            string at = $"$.guns[{i}]";
-            if (!r.Text($"{at}.name", g.name) || !r.Text($"{at}.newCode", g.newCode) || !r.Text($"{at}.originCountryFlag", g.originCountryFlag)
-                || !r.Text($"{at}.gunIcon", g.gunIcon) || !r.AtLeast($"{at}.price", g.price, 0) || !r.AtLeast($"{at}.reload", g.reload, 0)
-                || !r.AtLeast($"{at}.damage", g.damage, 0) || !r.AtLeast($"{at}.armour", g.armour, 1) || !r.AtLeast($"{at}.upgradePrice", g.upgradePrice, 0))
-            {
-                return null;
-            }
-
-            if (!codes.Add(g.newCode))
-            {
-                r.Fail($"{at}.newCode", $"the code '{g.newCode}' is already taken by another weapon; codes name the stored keys and must differ");
-                return null;
-            }
-
-            if (!Enum.TryParse(g.gunType, false, out GunType type) || !Enum.IsDefined(type) || char.IsDigit(g.gunType[0]))
-            {
-                r.Fail($"{at}.gunType", $"'{g.gunType}' is not a weapon type; expected one of {string.Join(", ", Enum.GetNames<GunType>())}");
-                return null;
-            }
-
-            if (g.wikiUrl.Length > 0 && !(Uri.TryCreate(g.wikiUrl, UriKind.Absolute, out Uri? url) && (url.Scheme == Uri.UriSchemeHttps || url.Scheme == Uri.UriSchemeHttp)))
-            {
-                r.Fail($"{at}.wikiUrl", $"'{g.wikiUrl}' is not a web address; leave it empty for none");
-                return null;
-            }
-
-            if (r.Template($"{at}.menuGun", g.menuGun) is not { } menu || r.Template($"{at}.battleGun", g.battleGun) is not { } battle)
-            {
-                return null;
-            }
-
-            guns[i] = battle;
-            weapons[i] = new GunScriptable
-            {
-                name = g.name,
-                price = g.price,
-                reload = g.reload,
-                damage = g.damage,
-                armour = g.armour,
-                upgradePrice = g.upgradePrice,
-                originCountryFlag = g.originCountryFlag,
-                shipCompatible = g.shipCompatible,
-                isPlane = g.isPlane,
-                gunType = type,
-                detail = g.detail,
-                wikiUrl = g.wikiUrl,
-                newCode = g.newCode,
-                gunIcon = g.gunIcon,
-                menuGun = menu,
-            };
-        }
-
-        return (weapons, guns);
     }
 }

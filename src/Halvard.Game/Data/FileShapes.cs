@@ -2,7 +2,8 @@ namespace Halvard.Game.Data;
 
 // The shapes of the files in data/, exactly as the designers write them. Only the loader sees these: it
 // checks them and turns names into templates and skies, handing the game the records of Waves/ and Data/.
-// A member without a default must be present in the file; unknown members are refused.
+// A required member must be present in the file; an optional one may be left out (the generated reader
+// leaves it none, which the loader reads as empty); unknown members are refused.
 
 internal sealed record SkiesFile
 {
@@ -96,13 +97,13 @@ internal sealed record LevelShape
 
     public required List<WaveShape> waves { get; init; }
 
-    public List<string> enemy_aa_guns { get; init; } = [];
+    public List<string>? enemy_aa_guns { get; init; }
 
-    public List<string> enemy_aa_guns_ships { get; init; } = [];
+    public List<string>? enemy_aa_guns_ships { get; init; }
 
-    public List<string> player_aa_guns { get; init; } = [];
+    public List<string>? player_aa_guns { get; init; }
 
-    public List<string> player_aa_guns_ships { get; init; } = [];
+    public List<string>? player_aa_guns_ships { get; init; }
 }
 
 internal sealed record WaveShape
@@ -139,9 +140,9 @@ internal sealed record GunShape
 
     public required string gunType { get; init; }
 
-    public string detail { get; init; } = "";
+    public string? detail { get; init; }
 
-    public string wikiUrl { get; init; } = "";
+    public string? wikiUrl { get; init; }
 
     public required string newCode { get; init; }
 

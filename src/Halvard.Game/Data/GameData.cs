@@ -1,9 +1,10 @@
 using Halvard.Game.Content;
+using Halvard.Platform.Core;
 
 namespace Halvard.Game.Data;
 
 /// <summary>
-/// The designers' data for the whole run. The host calls <see cref="Load"/> once at start with the data
+/// The designers' data for the whole run. The host calls <see cref="Load(string)"/> once at start with the data
 /// folder (<see cref="DataFiles.DefaultFolder"/>: "data" beside the executable); on a fault it shows the
 /// result's message and stops, so the game never starts on half its data. The battle and the lobby then
 /// read <see cref="Current"/>.
@@ -36,10 +37,13 @@ public static class GameData
     /// <summary>Loads the folder beside the executable.</summary>
     public static DataLoadResult Load() => Load(DataFiles.DefaultFolder);
 
-    /// <summary>Reads and checks a folder without touching <see cref="Current"/> (tools and tests).</summary>
+    /// <summary>
+    /// Reads and checks a folder without touching <see cref="Current"/> (tools and tests). The names in the
+    /// files are checked against the templates of the current engine, with the game's content registered.
+    /// </summary>
     public static DataLoadResult Read(string dataFolder)
     {
-        GameContent.RegisterAll();
+        GameContent.RegisterAll(Engine.Current);
         return new CatalogueReader(dataFolder).Read();
     }
 

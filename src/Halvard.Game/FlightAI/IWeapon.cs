@@ -2,7 +2,6 @@ using System.Collections;
 using Halvard.Game.Enemies;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
-using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.FlightAI;

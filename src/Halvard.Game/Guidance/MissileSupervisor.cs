@@ -3,7 +3,6 @@ using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Events;
-using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Guidance;

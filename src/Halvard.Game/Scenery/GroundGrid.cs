@@ -134,7 +134,7 @@ public sealed class GroundGrid
         Vector3 centre = (a + c1 + c2) / 3f;
         Color c = colour(new GroundPoint(centre.X, centre.Z, centre.Y, 1f - MathF.Abs(n.Y)));
         // A faint shade per cell keeps wide flat ground from reading as one plastic sheet.
-        float shade = 0.94f + (0.12f * Hash(i, j));
+        float shade = 0.97f + (0.06f * Hash(i, j));
         b.AddTriangle(a, c1, c2, new Color(c.R * shade, c.G * shade, c.B * shade, c.A));
     }
 

@@ -10,7 +10,6 @@ using Halvard.Game.Weapons;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
-using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes;
 
@@ -34,7 +33,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        GameContent.RegisterAll();
+        GameContent.RegisterAll(scene.Engine);
         GameCatalogue? data = fixture ?? (GameData.IsLoaded ? GameData.Current : null);
         var w = new BattleWidgets();
 
@@ -42,7 +41,7 @@ public static class GameScene
         volume.Intensity = 0.9f;
         volume.Threshold = 0.72f;
         volume.Enabled = false;
-        GameObject clouds = CloudLayer.Build();
+        CloudLayer.Build();
         var skySphere = new GameObject("SkySphere");
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);

@@ -84,7 +84,23 @@ public static class MapPreviewScene
                 break;
         }
 
+        AddStandIns();
         Log.Info($"Map preview: map {map}, {e.name}, light mode {mode}, sky {look.Skybox.Name}.");
+    }
+
+    // Two fighters where the attack comes from, at the nearest and farthest spawn distance, to judge how
+    // aircraft read against this map's sky and ground.
+    private static void AddStandIns()
+    {
+        var material = new Material("StandIn", Color.White);
+        Vector3[] at = [new(120f, EyeHeight + 120f, 900f), new(380f, EyeHeight + 105f, 1200f)];
+        foreach (Vector3 p in at)
+        {
+            var jet = new GameObject("StandInJet");
+            jet.Transform.Position = p;
+            jet.Transform.LookAt(new Vector3(0f, EyeHeight, 0f));
+            jet.AddComponent(new MeshRenderer(Content.PropMeshes.Jet, material));
+        }
     }
 
     private static SkyMaterial Pick(IReadOnlyList<SkyMaterial> skies) => skies[Rand.Range(0, skies.Count)];

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Data;
-using Halvard.Game.Enemies;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;

@@ -8,7 +8,7 @@ namespace Halvard.Game.Weapons;
 /// <summary>The turret's ring of bullets: made once at start, each entry's body and trail found once.</summary>
 public sealed partial class MisileShooter
 {
-    private void FillRing(Template template)
+    private void FillRing()
     {
         bodies = new Rigidbody?[RingSize];
         trails = new TrailRenderer?[RingSize];

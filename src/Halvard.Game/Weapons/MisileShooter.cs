@@ -156,7 +156,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
         }
         else
         {
-            FillRing(bullet);
+            FillRing();
         }
 
         aim = targetPoint != null ? targetPoint.Transform : null;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
 
 namespace Halvard.Platform.Core;

@@ -51,6 +51,11 @@ public sealed partial class PreferencesStore
                 return;
             }
 
+            if (!HasRoomFor(key))
+            {
+                return;
+            }
+
             ints[key] = value;
             floats.Remove(key);
             strings.Remove(key);
@@ -80,6 +85,11 @@ public sealed partial class PreferencesStore
                 return;
             }
 
+            if (!HasRoomFor(key))
+            {
+                return;
+            }
+
             floats[key] = value;
             ints.Remove(key);
             strings.Remove(key);
@@ -95,9 +105,21 @@ public sealed partial class PreferencesStore
         }
 
         value ??= "";
+        string? fault = PrefsLimits.TextFault(value);
+        if (fault is not null)
+        {
+            Log.Error($"Preference '{PrefsLimits.Shown(key)}' not changed: {fault}.");
+            return;
+        }
+
         lock (gate)
         {
             if (strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            if (!HasRoomFor(key))
             {
                 return;
             }
@@ -111,12 +133,26 @@ public sealed partial class PreferencesStore
 
     private static bool CheckKey(string key)
     {
-        if (key is null)
+        string? fault = PrefsLimits.KeyFault(key);
+        if (fault is not null)
         {
-            Log.Error("A preference was written without a key; nothing was stored.");
+            string shown = key is null ? "A preference" : $"Preference '{PrefsLimits.Shown(key)}'";
+            Log.Error($"{shown} not stored: {fault}.");
             return false;
         }
 
         return true;
+    }
+
+    /// <summary>A new key past the limit is refused, so the file never holds more than the loader takes. Caller holds the gate.</summary>
+    private bool HasRoomFor(string key)
+    {
+        if (ints.Count + floats.Count + strings.Count < PrefsLimits.MaxKeys || ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key))
+        {
+            return true;
+        }
+
+        Log.Error($"Preference '{PrefsLimits.Shown(key)}' not stored: the store already holds {PrefsLimits.MaxKeys} keys, the most a profile may have.");
+        return false;
     }
 }

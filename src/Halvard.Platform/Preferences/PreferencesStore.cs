@@ -36,6 +36,7 @@ public sealed partial class PreferencesStore : IDisposable
     private long firstPendingAt;
     private bool disposed;
     private bool saveFailing;
+    private volatile string? saveProblem;
 
     private PreferencesStore(PrefsFile? file, PrefsValues initial, bool backgroundSaves)
     {
@@ -62,10 +63,24 @@ public sealed partial class PreferencesStore : IDisposable
     /// <summary>Full path of prefs.json, or null for an in-memory store.</summary>
     public string? FilePath => file?.MainPath;
 
+    /// <summary>
+    /// False when progress set now would not reach the disk: the profile folder could not be made or
+    /// takes no file, a damaged prefs.json there can be neither read nor moved aside, or the latest save
+    /// failed. The host checks it after opening and at exit, so a run that keeps nothing does not end as
+    /// if it had. An in-memory store has nowhere to save and is never in this state.
+    /// </summary>
+    public bool CanSave => saveProblem is null;
+
+    /// <summary>Why <see cref="CanSave"/> is false, in words fit for the player and the log; null while the store can save.</summary>
+    public string? SaveProblem => saveProblem;
+
     /// <summary>A store that keeps nothing between runs (tests, tools).</summary>
     public static PreferencesStore InMemory() => new(null, new PrefsValues(), backgroundSaves: false);
 
-    /// <summary>Loads the store of a profile folder (the default one when null); never fails on a bad file.</summary>
+    /// <summary>
+    /// Loads the store of a profile folder (the default one when null); never fails on a bad file. Whether
+    /// the folder can take the saves is in <see cref="CanSave"/>.
+    /// </summary>
     public static PreferencesStore Open(string? profileDirectory = null) =>
         Open(profileDirectory ?? DefaultProfileDirectory, DiskFileSystem.Instance, backgroundSaves: true);
 
@@ -74,6 +89,13 @@ public sealed partial class PreferencesStore : IDisposable
         var file = new PrefsFile(Path.GetFullPath(profileDirectory), fs);
         PrefsValues values = file.Load(out bool needsSave);
         var store = new PreferencesStore(file, values, backgroundSaves);
+        string? problem = file.CheckWritable();
+        if (problem is not null)
+        {
+            store.saveProblem = "Preferences cannot be saved: " + problem + ".";
+            Log.Error(store.saveProblem + " Progress made in this run will not be kept.");
+        }
+
         if (needsSave)
         {
             // Loaded from the backup: write prefs.json again so the profile is whole before the next crash.
@@ -119,6 +141,16 @@ public sealed partial class PreferencesStore : IDisposable
 
         lock (saveGate)
         {
+            if (file.Blocked is not null)
+            {
+                // Saving would replace a file that may still hold the player's progress.
+                lock (gate)
+                {
+                    pending = false;
+                    return version == savedVersion;
+                }
+            }
+
             long snapshot;
             lock (gate)
             {
@@ -141,6 +173,7 @@ public sealed partial class PreferencesStore : IDisposable
             }
             catch (Exception e)
             {
+                saveProblem = $"Could not save the preferences to '{file.MainPath}' ({e.Message}).";
                 if (!saveFailing)
                 {
                     Log.Error($"Could not save the preferences to '{file.MainPath}' ({e.Message}); trying again shortly.");
@@ -165,6 +198,8 @@ public sealed partial class PreferencesStore : IDisposable
                 Log.Info($"Preferences saved to '{file.MainPath}' again.");
                 saveFailing = false;
             }
+
+            saveProblem = null;
 
             lock (gate)
             {

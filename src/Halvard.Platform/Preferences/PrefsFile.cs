@@ -4,9 +4,10 @@ namespace Halvard.Platform.Preferences;
 
 /// <summary>
 /// prefs.json on disk with its backup, and the save and load sequences that keep the player's progress
-/// whole through a crash. A save writes prefs.json.tmp and flushes it to the disk, copies the current
-/// good prefs.json to prefs.json.bak, then renames the temporary file over prefs.json in one step, so a
-/// process stopped at any moment leaves the old or the new file in place, never a torn one.
+/// whole through a crash. A save writes prefs.json.tmp and flushes it to the disk, refreshes the backup
+/// the same way (the current good prefs.json copied to prefs.json.bak.tmp, flushed, renamed over
+/// prefs.json.bak), then renames the temporary file over prefs.json. Every file is replaced by a rename
+/// in one step, so a process stopped at any moment leaves each one old or new, never torn.
 /// </summary>
 internal sealed class PrefsFile
 {
@@ -27,6 +28,7 @@ internal sealed class PrefsFile
         MainPath = Path.Combine(directory, FileName);
         BackupPath = MainPath + ".bak";
         TempPath = MainPath + ".tmp";
+        BackupTempPath = BackupPath + ".tmp";
     }
 
     public string Directory { get; }
@@ -37,6 +39,14 @@ internal sealed class PrefsFile
 
     public string TempPath { get; }
 
+    public string BackupTempPath { get; }
+
+    /// <summary>
+    /// Set when a damaged prefs.json could be neither read nor moved aside: saving would replace what
+    /// may still be the player's progress, so this store saves nothing and says why.
+    /// </summary>
+    public string? Blocked { get; private set; }
+
     /// <summary>
     /// Reads prefs.json, falling back to the backup, then to nothing. A damaged file is set aside as
     /// prefs.json.damaged-n, so no later save overwrites it. needsSave is true when prefs.json should be
@@ -45,10 +55,9 @@ internal sealed class PrefsFile
     public PrefsValues Load(out bool needsSave)
     {
         needsSave = false;
-        bool mainExists = SafeExists(MainPath);
         string? mainFault = null;
         string mainKept = "";
-        if (mainExists)
+        if (SafeExists(MainPath))
         {
             if (TryReadFile(MainPath, out PrefsValues main, out mainFault))
             {
@@ -56,11 +65,15 @@ internal sealed class PrefsFile
                 return main;
             }
 
-            mainKept = SetAside(MainPath);
+            if (!TrySetAside(MainPath, out mainKept))
+            {
+                Blocked = $"the preferences file '{MainPath}' is damaged and {mainKept}, so nothing is saved over it";
+            }
         }
 
         bool backupExists = SafeExists(BackupPath);
-        if (backupExists && TryReadFile(BackupPath, out PrefsValues backup, out string backupFault))
+        string backupFault = "";
+        if (backupExists && TryReadFile(BackupPath, out PrefsValues backup, out backupFault))
         {
             if (mainFault is not null)
             {
@@ -71,7 +84,7 @@ internal sealed class PrefsFile
                 Log.Warning($"Preferences file '{MainPath}' is missing; loaded the backup copy '{BackupPath}'.");
             }
 
-            needsSave = true;
+            needsSave = Blocked is null;
             return backup;
         }
 
@@ -83,22 +96,49 @@ internal sealed class PrefsFile
 
         if (backupExists)
         {
-            TryReadFile(BackupPath, out _, out backupFault);
-            string backupKept = SetAside(BackupPath);
+            TrySetAside(BackupPath, out string backupKept);
             Log.Error($"Backup preferences file '{BackupPath}' is damaged ({backupFault}); {backupKept}; the preferences start empty.");
         }
 
         return new PrefsValues();
     }
 
+    /// <summary>Why no save can be made in the profile folder, or null when a file can be created there.</summary>
+    public string? CheckWritable()
+    {
+        if (Blocked is not null)
+        {
+            return Blocked;
+        }
+
+        try
+        {
+            fs.CreateDirectory(Directory);
+            // A name of its own: truncating prefs.json.tmp could tear a save that another run is making.
+            fs.ProbeWrite(MainPath + ".probe");
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"the profile folder '{Directory}' cannot take a save ({e.Message})";
+        }
+    }
+
     /// <summary>Publishes new content as prefs.json; throws when the disk refuses a step.</summary>
     public void Save(ReadOnlySpan<byte> content)
     {
+        if (Blocked is not null)
+        {
+            throw new IOException(Blocked);
+        }
+
         fs.CreateDirectory(Directory);
         fs.WriteDurably(TempPath, content);
         if (mainIsGood && fs.Exists(MainPath))
         {
-            fs.Copy(MainPath, BackupPath);
+            // A plain copy over prefs.json.bak would leave it torn or empty if the process stopped halfway.
+            fs.CopyDurably(MainPath, BackupTempPath);
+            fs.Move(BackupTempPath, BackupPath, overwrite: true);
         }
 
         fs.Move(TempPath, MainPath, overwrite: true);
@@ -110,7 +150,13 @@ internal sealed class PrefsFile
         byte[] content;
         try
         {
-            content = fs.ReadAll(path);
+            content = fs.ReadAll(path, PrefsLimits.MaxFileBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            values = new PrefsValues();
+            fault = e.Message;
+            return false;
         }
         catch (Exception e)
         {
@@ -134,8 +180,8 @@ internal sealed class PrefsFile
         }
     }
 
-    /// <summary>Moves a damaged file to the first free prefs.json.damaged-n name and says where it went.</summary>
-    private string SetAside(string path)
+    /// <summary>Moves a damaged file to the first free prefs.json.damaged-n name; says where it went or why not.</summary>
+    private bool TrySetAside(string path, out string said)
     {
         for (int n = 1; n <= MaxDamagedCopies; n++)
         {
@@ -148,14 +194,17 @@ internal sealed class PrefsFile
             try
             {
                 fs.Move(path, kept, overwrite: false);
-                return $"kept it as '{kept}'";
+                said = $"kept it as '{kept}'";
+                return true;
             }
             catch (Exception e)
             {
-                return "could not set it aside (" + e.Message + ")";
+                said = "could not be set aside (" + e.Message + ")";
+                return false;
             }
         }
 
-        return "could not set it aside (too many damaged copies)";
+        said = "could not be set aside (too many damaged copies)";
+        return false;
     }
 }

@@ -14,6 +14,9 @@ internal static class PrefsFileFormat
     public const string FloatsSection = "floats";
     public const string StringsSection = "strings";
 
+    /// <summary>The sections in the order the writer puts them.</summary>
+    private static readonly string[] Sections = [IntsSection, FloatsSection, StringsSection];
+
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
         AllowTrailingCommas = false,
@@ -57,7 +60,12 @@ internal static class PrefsFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Parses a whole file; on failure says what is wrong in words fit for the log.</summary>
+    /// <summary>
+    /// Parses a whole file; on failure says what is wrong in words fit for the log. Only the layout the
+    /// writer makes is taken: the three sections once each in their order, keys in order within a section
+    /// and no key twice, and nothing past the limits. A file of `{}` or with a section missing is no
+    /// empty profile but a broken one, and loading it as good would let the next save replace the backup.
+    /// </summary>
     public static bool TryRead(byte[] content, out PrefsValues values, out string fault)
     {
         values = new PrefsValues();
@@ -77,26 +85,26 @@ internal static class PrefsFileFormat
                 return false;
             }
 
+            string? layoutFault = null;
+            int index = 0;
             foreach (JsonProperty section in root.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object)
+                layoutFault = ReadSection(section, index++, values);
+                if (layoutFault is not null)
                 {
-                    fault = $"section '{section.Name}' is {Describe(section.Value.ValueKind)}, not an object";
-                    return false;
+                    break;
                 }
+            }
 
-                string? sectionFault = section.Name switch
-                {
-                    IntsSection => ReadInts(section.Value, values),
-                    FloatsSection => ReadFloats(section.Value, values),
-                    StringsSection => ReadStrings(section.Value, values),
-                    _ => $"unknown section '{section.Name}'",
-                };
-                if (sectionFault is not null)
-                {
-                    fault = sectionFault;
-                    return false;
-                }
+            if (layoutFault is null && index < Sections.Length)
+            {
+                layoutFault = $"section '{Sections[index]}' is missing";
+            }
+
+            if (layoutFault is not null)
+            {
+                fault = layoutFault;
+                return false;
             }
         }
         catch (JsonException e)
@@ -115,77 +123,119 @@ internal static class PrefsFileFormat
         return true;
     }
 
-    private static string? ReadInts(JsonElement section, PrefsValues values)
+    private static string? ReadSection(JsonProperty section, int index, PrefsValues values)
     {
-        foreach (JsonProperty entry in section.EnumerateObject())
+        string name = section.Name;
+        int known = Array.IndexOf(Sections, name);
+        if (known < 0)
         {
-            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
-            {
-                return $"'{IntsSection}.{entry.Name}' is not a whole 32-bit number";
-            }
+            return $"unknown section '{name}'";
+        }
 
-            if (!Claim(values, entry.Name, out string? fault))
+        if (known < index)
+        {
+            return $"section '{name}' is written twice";
+        }
+
+        if (known > index)
+        {
+            return $"section '{Sections[index]}' is missing before '{name}'";
+        }
+
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            return $"section '{name}' is {Describe(section.Value.ValueKind)}, not an object";
+        }
+
+        string? previous = null;
+        foreach (JsonProperty entry in section.Value.EnumerateObject())
+        {
+            string key = entry.Name;
+            string? fault = EntryFault(name, key, previous, values);
+            fault ??= name switch
+            {
+                IntsSection => ReadInt(entry, values),
+                FloatsSection => ReadFloat(entry, values),
+                _ => ReadString(entry, values),
+            };
+            if (fault is not null)
             {
                 return fault;
             }
 
-            values.Ints[entry.Name] = value;
+            previous = key;
         }
 
         return null;
     }
 
-    private static string? ReadFloats(JsonElement section, PrefsValues values)
+    /// <summary>What is wrong with a key before its value is looked at: order, repeats and limits.</summary>
+    private static string? EntryFault(string section, string key, string? previous, PrefsValues values)
     {
-        foreach (JsonProperty entry in section.EnumerateObject())
+        if (values.Count >= PrefsLimits.MaxKeys)
         {
-            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetSingle(out float value) || !float.IsFinite(value))
-            {
-                return $"'{FloatsSection}.{entry.Name}' is not a finite 32-bit number";
-            }
-
-            if (!Claim(values, entry.Name, out string? fault))
-            {
-                return fault;
-            }
-
-            values.Floats[entry.Name] = value;
+            return $"it holds more than {PrefsLimits.MaxKeys} keys, more than any profile needs";
         }
 
-        return null;
-    }
-
-    private static string? ReadStrings(JsonElement section, PrefsValues values)
-    {
-        foreach (JsonProperty entry in section.EnumerateObject())
+        string? keyFault = PrefsLimits.KeyFault(key);
+        if (keyFault is not null)
         {
-            if (entry.Value.ValueKind != JsonValueKind.String)
-            {
-                return $"'{StringsSection}.{entry.Name}' is not a string";
-            }
-
-            if (!Claim(values, entry.Name, out string? fault))
-            {
-                return fault;
-            }
-
-            values.Strings[entry.Name] = entry.Value.GetString() ?? "";
+            return $"'{section}.{PrefsLimits.Shown(key)}': {keyFault}";
         }
 
-        return null;
-    }
-
-    /// <summary>A key holds one value; we never write one twice, so a repeat means the file is not ours as written.</summary>
-    private static bool Claim(PrefsValues values, string key, out string? fault)
-    {
+        // We never write a key twice, and write them in order: a repeat or a step back means the file is
+        // not ours as written.
         if (values.Ints.ContainsKey(key) || values.Floats.ContainsKey(key) || values.Strings.ContainsKey(key))
         {
-            fault = $"key '{key}' is stored twice";
-            return false;
+            return $"key '{PrefsLimits.Shown(key)}' is stored twice";
         }
 
-        fault = null;
-        return true;
+        if (previous is not null && string.CompareOrdinal(previous, key) > 0)
+        {
+            return $"'{section}.{PrefsLimits.Shown(key)}' is out of order";
+        }
+
+        return null;
+    }
+
+    private static string? ReadInt(JsonProperty entry, PrefsValues values)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
+        {
+            return $"'{IntsSection}.{PrefsLimits.Shown(entry.Name)}' is not a whole 32-bit number";
+        }
+
+        values.Ints[entry.Name] = value;
+        return null;
+    }
+
+    private static string? ReadFloat(JsonProperty entry, PrefsValues values)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetSingle(out float value) || !float.IsFinite(value))
+        {
+            return $"'{FloatsSection}.{PrefsLimits.Shown(entry.Name)}' is not a finite 32-bit number";
+        }
+
+        values.Floats[entry.Name] = value;
+        return null;
+    }
+
+    private static string? ReadString(JsonProperty entry, PrefsValues values)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.String)
+        {
+            return $"'{StringsSection}.{PrefsLimits.Shown(entry.Name)}' is not a string";
+        }
+
+        string value = entry.Value.GetString() ?? "";
+        string? fault = PrefsLimits.TextFault(value);
+        if (fault is not null)
+        {
+            return $"'{StringsSection}.{PrefsLimits.Shown(entry.Name)}': {fault}";
+        }
+
+        values.Strings[entry.Name] = value;
+        return null;
     }
 
     private static string[] SortedKeys(IEnumerable<string> keys, int count)

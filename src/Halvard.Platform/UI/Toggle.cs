@@ -1,4 +1,3 @@
-using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.UI;

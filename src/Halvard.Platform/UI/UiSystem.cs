@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvard.Platform.Core;
-using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;
 
 namespace Halvard.Platform.UI;

@@ -9,8 +9,10 @@ namespace Halvard.Services.Storage;
 /// </summary>
 internal static class SchemaMigrator
 {
-    /// <summary>Runs the missing steps and returns the version the database is now at.</summary>
-    /// <param name="exclusive">Run first inside the transaction to keep two servers from migrating at once (or null).</param>
+    /// <summary>
+    /// Runs the missing steps and returns the version the database is now at. <paramref name="exclusive"/>
+    /// runs first inside the transaction to keep two servers from migrating at once (or is null).
+    /// </summary>
     public static async Task<int> MigrateAsync(DbConnection connection, IReadOnlyList<Migration> steps, string? exclusive, long nowMs, CancellationToken cancel)
     {
         await using DbTransaction tx = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);

@@ -32,7 +32,9 @@ public class RunOutcomeTests
         string profile = Directory.CreateTempSubdirectory("halvard-outcome-").FullName;
         var stdout = new StringWriter();
 
-        int code = HeadlessRunner.Run(Headless(profile), engine, scene, stdout);
+        LaunchOptions options = Headless(profile);
+        using HostServices services = HostServices.Start(options, engine, window: false, out _)!;
+        int code = HeadlessRunner.Run(options, engine, services, scene, stdout);
 
         Assert.Equal(exitCode, code);
         Assert.Equal(errors, engine.Log.ErrorCount);
@@ -73,6 +75,6 @@ public class RunOutcomeTests
         string file = Path.GetTempFileName();
         (int code, _, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(1), "--headless", "--frames", "3", "--profile-dir", file);
         Assert.Equal(2, code);
-        Assert.Contains("is a file, not a folder", stderr);
+        Assert.Contains(file, stderr);
     }
 }

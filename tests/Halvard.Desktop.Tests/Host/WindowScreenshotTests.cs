@@ -5,14 +5,9 @@ namespace Halvard.Desktop.Tests.Host;
 /// <summary>Opens the real window under a virtual display and looks at what a player would see.</summary>
 public class WindowScreenshotTests
 {
-    [Fact]
+    [WindowFact]
     public void Sandbox_shows_sky_ground_and_panel()
     {
-        if (!HalvardProcess.HasVirtualDisplay)
-        {
-            return; // no X server to draw on here
-        }
-
         string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
         string png = Path.Combine(dir, "sandbox.png");
         (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
@@ -37,14 +32,9 @@ public class WindowScreenshotTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void An_odd_window_size_still_draws_a_picture()
     {
-        if (!HalvardProcess.HasVirtualDisplay)
-        {
-            return;
-        }
-
         string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
         string png = Path.Combine(dir, "narrow.png");
         (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
@@ -59,5 +49,17 @@ public class WindowScreenshotTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        string dir = Directory.CreateTempSubdirectory("halvard-shot-").FullName;
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the picture's folder should be");
+        (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
+            "--scene", "Sandbox", "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--profile-dir", Path.Combine(dir, "profile"));
+        Assert.True(code == 1, $"exit {code}: {stderr}");
+        Assert.Contains("screenshot", stderr);
     }
 }

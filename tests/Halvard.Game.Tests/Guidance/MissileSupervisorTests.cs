@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
-using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
 using static Halvard.Game.Guidance.MissileSupervisor;
 

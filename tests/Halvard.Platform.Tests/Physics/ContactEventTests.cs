@@ -121,7 +121,7 @@ public class ContactEventTests
         Assert.Equal(["enter Wing", "exit Wing"], zone.Events);
 
         // Given its own body it falls away on its own.
-        var wingBody = wing.AddComponent<Rigidbody>();
+        wing.AddComponent<Rigidbody>();
         engine.RunFrames(1, Step);
         Assert.Equal(["enter Wing", "exit Wing", "enter Wing"], zone.Events);
         engine.RunFrames(30, Step);

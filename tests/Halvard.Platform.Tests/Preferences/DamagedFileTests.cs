@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Halvard.Platform.Preferences;
 
@@ -7,33 +8,48 @@ public class DamagedFileTests
 {
     private const string Good = "{\"ints\":{\"Level\":12,\"Map2\":1},\"floats\":{\"Sensitivity\":5.5},\"strings\":{\"User\":\"Pilot\"}}";
 
-    public static TheoryData<string, byte[]> DamageKinds => new()
+    // Each kind of damage with a piece of what the log must say about it, so a file refused for the wrong
+    // reason does not pass for one refused for the right one.
+    public static TheoryData<string, byte[], string> DamageKinds => new()
     {
-        { "empty", [] },
-        { "only white space", Bytes("  \n ") },
-        { "truncated", Bytes(Good[..(Good.Length / 2)]) },
-        { "not JSON", Bytes("Level=12") },
-        { "binary garbage", [0x00, 0xFF, 0x13, 0x37, 0x00] },
-        { "top level array", Bytes("[1,2,3]") },
-        { "top level null", Bytes("null") },
-        { "section not an object", Bytes("{\"ints\":[1]}") },
-        { "unknown section", Bytes("{\"ints\":{},\"bools\":{}}") },
-        { "int as text", Bytes("{\"ints\":{\"Level\":\"12\"}}") },
-        { "int with fraction", Bytes("{\"ints\":{\"Level\":1.5}}") },
-        { "int out of range", Bytes("{\"ints\":{\"Level\":3000000000}}") },
-        { "float as text", Bytes("{\"floats\":{\"Sensitivity\":\"5\"}}") },
-        { "float out of range", Bytes("{\"floats\":{\"Sensitivity\":1e39}}") },
-        { "string as number", Bytes("{\"strings\":{\"User\":7}}") },
-        { "string as null", Bytes("{\"strings\":{\"User\":null}}") },
-        { "key in two sections", Bytes("{\"ints\":{\"k\":1},\"strings\":{\"k\":\"1\"}}") },
-        { "trailing comma", Bytes("{\"ints\":{\"Level\":1,}}") },
-        { "two documents", Bytes(Good + Good) },
-        { "invalid UTF-8 in a string", [.. Bytes("{\"strings\":{\"User\":\""), 0xC3, 0x28, .. Bytes("\"}}")] },
+        { "empty", [], "empty" },
+        { "only white space", Bytes("  \n "), "not valid JSON" },
+        { "truncated", Bytes(Good[..(Good.Length / 2)]), "not valid JSON" },
+        { "not JSON", Bytes("Level=12"), "not valid JSON" },
+        { "binary garbage", [0x00, 0xFF, 0x13, 0x37, 0x00], "not valid JSON" },
+        { "top level array", Bytes("[1,2,3]"), "top level is an array" },
+        { "top level null", Bytes("null"), "top level is null" },
+        { "no sections", Bytes("{}"), "section 'ints' is missing" },
+        { "one section only", Bytes("{\"ints\":{}}"), "section 'floats' is missing" },
+        { "a section missing between", Bytes("{\"ints\":{\"Level\":12},\"strings\":{}}"), "section 'floats' is missing" },
+        { "a section written twice", Bytes("{\"ints\":{},\"ints\":{\"Level\":12},\"floats\":{},\"strings\":{}}"), "'ints' is written twice" },
+        { "a section written again after the rest", Bytes(Good[..^1] + ",\"ints\":{}}"), "'ints' is written twice" },
+        { "sections out of order", Bytes("{\"floats\":{},\"ints\":{},\"strings\":{}}"), "section 'ints' is missing before 'floats'" },
+        { "section not an object", Layout("[1]", "{}", "{}"), "section 'ints' is an array" },
+        { "unknown section", Bytes("{\"ints\":{},\"bools\":{}}"), "unknown section 'bools'" },
+        { "int as text", Layout("{\"Level\":\"12\"}", "{}", "{}"), "'ints.Level' is not a whole" },
+        { "int with fraction", Layout("{\"Level\":1.5}", "{}", "{}"), "'ints.Level' is not a whole" },
+        { "int out of range", Layout("{\"Level\":3000000000}", "{}", "{}"), "'ints.Level' is not a whole" },
+        { "float as text", Layout("{}", "{\"Sensitivity\":\"5\"}", "{}"), "'floats.Sensitivity' is not a finite" },
+        { "float out of range", Layout("{}", "{\"Sensitivity\":1e39}", "{}"), "'floats.Sensitivity' is not a finite" },
+        { "string as number", Layout("{}", "{}", "{\"User\":7}"), "'strings.User' is not a string" },
+        { "string as null", Layout("{}", "{}", "{\"User\":null}"), "'strings.User' is not a string" },
+        { "key in two sections", Layout("{\"k\":1}", "{}", "{\"k\":\"1\"}"), "key 'k' is stored twice" },
+        { "key twice in one section", Layout("{\"Level\":12,\"Level\":1}", "{}", "{}"), "key 'Level' is stored twice" },
+        { "keys out of order", Layout("{\"Map2\":1,\"Level\":12}", "{}", "{}"), "'ints.Level' is out of order" },
+        { "trailing comma", Layout("{\"Level\":1,}", "{}", "{}"), "not valid JSON" },
+        { "two documents", Bytes(Good + Good), "not valid JSON" },
+        { "invalid UTF-8 in a string", [.. Bytes("{\"ints\":{},\"floats\":{},\"strings\":{\"User\":\""), 0xC3, 0x28, .. Bytes("\"}}")], "unreadable text" },
+        { "half a UTF-16 pair in a key", Layout("{\"\\ud800\":1}", "{}", "{}"), "unreadable text" },
+        { "more keys than any profile has", Layout(ManyInts(PrefsLimits.MaxKeys + 1), "{}", "{}"), $"more than {PrefsLimits.MaxKeys} keys" },
+        { "a key longer than any the game uses", Layout($"{{\"{new string('k', PrefsLimits.MaxKeyLength + 1)}\":1}}", "{}", "{}"), "characters long" },
+        { "a text longer than any the game stores", Layout("{}", "{}", $"{{\"User\":\"{new string('t', PrefsLimits.MaxStringLength + 1)}\"}}"), "characters long" },
+        { "larger than any profile", [.. Bytes(Good), .. new byte[PrefsLimits.MaxFileBytes - Good.Length + 1].Select(_ => (byte)' ')], "bytes long" },
     };
 
     [Theory]
     [MemberData(nameof(DamageKinds))]
-    public void A_damaged_file_is_reported_once_kept_aside_and_the_backup_is_loaded(string kind, byte[] damage)
+    public void A_damaged_file_is_reported_once_kept_aside_and_the_backup_is_loaded(string kind, byte[] damage, string said)
     {
         using var profile = new TempProfile();
         File.WriteAllBytes(profile.Main, damage);
@@ -43,6 +59,7 @@ public class DamagedFileTests
         {
             string error = Assert.Single(profile.Errors);
             Assert.Contains(profile.Main, error, StringComparison.Ordinal);
+            Assert.Contains(said, error, StringComparison.Ordinal);
             Assert.Equal(12, store.GetInt("Level"));
             Assert.Equal(5.5f, store.GetFloat("Sensitivity"));
             Assert.Equal("Pilot", store.GetString("User"));
@@ -51,12 +68,60 @@ public class DamagedFileTests
             store.Flush();
         }
 
-        // The damaged bytes are still there for whoever looks into it, and prefs.json is whole again.
+        // The damaged bytes are still there for whoever looks into it, prefs.json is whole again, and the
+        // good backup was not replaced by what the damage would have made of the profile.
         Assert.Equal(damage, File.ReadAllBytes(profile.Main + ".damaged-1"));
+        Assert.Equal(Good, File.ReadAllText(profile.Backup));
         using PreferencesStore reopened = profile.OpenQuiet();
         Assert.Equal(13, reopened.GetInt("Level"));
         Assert.Single(profile.Errors);
         _ = kind; // names the row in the test list
+    }
+
+    // Opening a pipe waits for a writer for ever and a device can be read for ever: neither is opened.
+    [UnixTheory]
+    [InlineData("a pipe", "empty or not a plain file")]
+    [InlineData("a link to an endless device", "empty or not a plain file")]
+    [InlineData("a link to nothing", "a link to nothing")]
+    [InlineData("a folder", "a folder")]
+    public async Task Something_other_than_a_plain_file_is_refused_without_waiting_on_it(string kind, string said)
+    {
+        using var profile = new TempProfile();
+        File.WriteAllText(profile.Backup, Good);
+        switch (kind)
+        {
+            case "a pipe":
+                using (Process mkfifo = Process.Start("mkfifo", profile.Main))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(profile.Main, "/dev/zero");
+                break;
+            case "a link to nothing":
+                File.CreateSymbolicLink(profile.Main, Path.Combine(profile.Dir, "gone"));
+                break;
+            default:
+                Directory.CreateDirectory(profile.Main);
+                break;
+        }
+
+        // The limit only keeps a hanging open from hanging the whole run; it says nothing about speed.
+        PreferencesStore store = await Task.Run(() => profile.OpenQuiet()).WaitAsync(TimeSpan.FromSeconds(30));
+        using (store)
+        {
+            string error = Assert.Single(profile.Errors);
+            Assert.Contains(said, error, StringComparison.Ordinal);
+            Assert.Equal(12, store.GetInt("Level"));
+            Assert.True(store.CanSave, store.SaveProblem);
+            Assert.True(store.Flush());
+        }
+
+        Assert.Contains("\"Level\": 12", File.ReadAllText(profile.Main), StringComparison.Ordinal);
+        Assert.True(Path.Exists(profile.Main + ".damaged-1"));
+        Assert.Equal(Good, File.ReadAllText(profile.Backup));
     }
 
     [Fact]
@@ -109,4 +174,10 @@ public class DamagedFileTests
     }
 
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static byte[] Layout(string ints, string floats, string strings) =>
+        Bytes($"{{\"ints\":{ints},\"floats\":{floats},\"strings\":{strings}}}");
+
+    private static string ManyInts(int count) =>
+        "{" + string.Join(",", Enumerable.Range(0, count).Select(i => $"\"k{i:D5}\":{i}")) + "}";
 }

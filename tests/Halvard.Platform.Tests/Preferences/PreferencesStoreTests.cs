@@ -1,5 +1,4 @@
 using Halvard.Tests;
-using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 
 namespace Halvard.Platform.Tests.Preferences;

@@ -1,39 +1,18 @@
-using System.Globalization;
+using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;
+using PrefsKiller;
 
-// Writes a, b, s and f with the same counter, in that order, as fast as it can, while a second thread
-// saves over and over and the background timer runs too. Whatever moment the kill lands on, prefs.json
-// must hold one moment of this sequence. "ready" goes out once the first change is on disk.
+// A headless run of one scene whose only object saves progress every frame, with the store's own
+// background save running beside it, as fast as frames go until the test kills the process. Saving is
+// nearly all a frame does, so a kill most often lands inside a write.
 Log.UseStandardError(false);
 PreferencesStore store = PreferencesStore.Open(args[0]);
-int i = store.GetInt("a");
-
-void Step()
-{
-    i++;
-    store.SetInt("a", i);
-    store.SetInt("b", i);
-    store.SetString("s", i.ToString(CultureInfo.InvariantCulture));
-    store.SetFloat("f", i / 8f);
-}
-
-Step();
-store.Flush();
-Console.WriteLine("ready");
-Console.Out.Flush();
-
-var saver = new Thread(() =>
-{
-    while (true)
-    {
-        store.Flush();
-    }
-})
-{ IsBackground = true };
-saver.Start();
-
+var engine = new Engine();
+engine.MakeCurrent();
+store.AttachTo(engine);
+new GameObject("progress").AddComponent<ProgressSaver>().Store = store;
 while (true)
 {
-    Step();
+    engine.Step(1f / 60f);
 }

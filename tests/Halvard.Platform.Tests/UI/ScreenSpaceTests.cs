@@ -2,7 +2,6 @@ using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.UI;
 

@@ -24,9 +24,9 @@ internal sealed class AmberSteppe() : MapRecipe(606)
 
     public override string Key => "AmberSteppe";
 
-    public override MapSunSetting Sun => new(32f, 100f, new Color(1f, 0.94f, 0.82f), 1f);
+    public override MapSunSetting Sun => new(32f, 100f, new Color(1f, 0.94f, 0.82f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00025f, new Color(0.92f, 0.86f, 0.70f), 0.25f, new Color(0.46f, 0.46f, 0.44f));
+    public override MapAirSetting Air => new(0.00025f, new Color(0.92f, 0.86f, 0.70f), 0.25f, new Color(0.38f, 0.38f, 0.36f));
 
     protected override float Land(float x, float z)
     {
@@ -38,7 +38,8 @@ internal sealed class AmberSteppe() : MapRecipe(606)
 
     public override Color Colour(GroundPoint p)
     {
-        float u = Along(p.X, p.Z, 12f), v = Along(p.X, p.Z, 102f);
+        // The base stands in the middle of a field, not on a field edge.
+        float u = Along(p.X, p.Z, 12f) + 4030f, v = Along(p.X, p.Z, 102f) + 3230f;
         // Field edges run on two axes; a dirt track every few fields.
         if (MathF.Abs(u % 780f) < 18f)
         {

@@ -9,7 +9,7 @@ namespace Halvard.Game.Content.Maps;
 /// </summary>
 internal sealed class CoralReach() : MapRecipe(707)
 {
-    private static readonly Color Beach = new(0.93f, 0.87f, 0.68f);
+    private static readonly Color Beach = new(0.84f, 0.79f, 0.63f);
     private static readonly Color Jungle = new(0.17f, 0.44f, 0.17f);
     private static readonly Color JungleLight = new(0.28f, 0.54f, 0.20f);
     private static readonly Color Rock = new(0.44f, 0.40f, 0.34f);
@@ -44,9 +44,9 @@ internal sealed class CoralReach() : MapRecipe(707)
 
     public override Color PadColour => new(0.70f, 0.68f, 0.62f);
 
-    public override MapSunSetting Sun => new(62f, 170f, new Color(1f, 0.97f, 0.90f), 1.05f);
+    public override MapSunSetting Sun => new(62f, 170f, new Color(1f, 0.97f, 0.90f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00022f, new Color(0.78f, 0.92f, 1f), 0.25f, new Color(0.46f, 0.50f, 0.56f));
+    public override MapAirSetting Air => new(0.00022f, new Color(0.78f, 0.92f, 1f), 0.25f, new Color(0.38f, 0.42f, 0.46f));
 
     protected override float Land(float x, float z)
     {

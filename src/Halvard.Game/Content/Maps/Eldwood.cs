@@ -9,9 +9,9 @@ namespace Halvard.Game.Content.Maps;
 /// </summary>
 internal sealed class Eldwood() : MapRecipe(505)
 {
-    private static readonly Color Canopy = new(0.18f, 0.36f, 0.15f);
-    private static readonly Color CanopyLight = new(0.26f, 0.44f, 0.18f);
-    private static readonly Color Clearing = new(0.46f, 0.58f, 0.28f);
+    private static readonly Color Canopy = new(0.13f, 0.27f, 0.11f);
+    private static readonly Color CanopyLight = new(0.19f, 0.34f, 0.14f);
+    private static readonly Color Clearing = new(0.42f, 0.54f, 0.26f);
     private static readonly Color Bank = new(0.46f, 0.44f, 0.30f);
     private static readonly Color Riverbed = new(0.30f, 0.32f, 0.24f);
 
@@ -25,9 +25,9 @@ internal sealed class Eldwood() : MapRecipe(505)
 
     public override Color ShallowWater => new(0.22f, 0.38f, 0.40f);
 
-    public override MapSunSetting Sun => new(42f, 140f, new Color(1f, 0.96f, 0.88f), 1f);
+    public override MapSunSetting Sun => new(42f, 140f, new Color(1f, 0.96f, 0.88f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00030f, new Color(0.70f, 0.80f, 0.90f), 0.35f, new Color(0.38f, 0.44f, 0.44f));
+    public override MapAirSetting Air => new(0.00030f, new Color(0.70f, 0.80f, 0.90f), 0.35f, new Color(0.34f, 0.38f, 0.38f));
 
     private static float RiverX(float z) => 650f + (320f * MathF.Sin(z / 800f)) + (120f * MathF.Sin(z / 310f));
 
@@ -59,7 +59,7 @@ internal sealed class Eldwood() : MapRecipe(505)
             return Bank;
         }
 
-        if (Clear(p.X, p.Z) > 0.3f || p.Distance < 140f)
+        if (Clear(p.X, p.Z) > 0.3f || p.Distance < 220f)
         {
             return Clearing;
         }
@@ -72,11 +72,13 @@ internal sealed class Eldwood() : MapRecipe(505)
     {
         bool Wooded(float x, float z) => s.IsLand(x, z, 0.45f) && Clear(x, z) < 0.25f && River(x, z) < 0.01f;
         // Trees stand thick near the base and thin out with distance, where the ground's colour carries the wood.
-        s.Clumps(MapProps.Broadleaf1, 40, 10, 110f, 140f, 1600f, Wooded, 1f, 1.6f);
-        s.Clumps(MapProps.Broadleaf2, 36, 10, 110f, 140f, 1800f, Wooded, 1f, 1.7f);
-        s.Clumps(MapProps.Birch, 16, 8, 60f, 140f, 1400f, Wooded, 0.8f, 1.2f);
-        s.Clumps(MapProps.Pine, 26, 10, 100f, 800f, 3000f, Wooded, 1.2f, 1.8f);
-        s.Scatter(MapProps.Broadleaf1, 60, 80f, 600f, (x, z) => s.IsLand(x, z, 0.3f) && River(x, z) < 0.01f, 0.8f, 1.2f);
+        bool Edge(float x, float z) => Wooded(x, z) && Length(x, z) > 230f;
+        s.Scatter(MapProps.Broadleaf1, 230, 230f, 700f, Edge, 1.1f, 1.8f);
+        s.Scatter(MapProps.Broadleaf2, 230, 230f, 700f, Edge, 1.1f, 1.9f);
+        s.Scatter(MapProps.Birch, 80, 160f, 500f, (x, z) => Wooded(x, z) && Length(x, z) > 160f, 0.9f, 1.3f);
+        s.Clumps(MapProps.Broadleaf1, 30, 10, 110f, 700f, 1800f, Edge, 1.1f, 1.8f);
+        s.Clumps(MapProps.Broadleaf2, 30, 10, 110f, 700f, 2000f, Edge, 1.1f, 1.9f);
+        s.Clumps(MapProps.Pine, 26, 10, 100f, 900f, 3000f, Edge, 1.3f, 2f);
         (float X, float Z)[] village = [(-520f, 300f), (-560f, 340f), (-490f, 360f), (-600f, 280f), (-540f, 410f)];
         foreach ((float hx, float hz) in village)
         {

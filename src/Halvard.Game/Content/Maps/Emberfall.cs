@@ -16,7 +16,7 @@ internal sealed class Emberfall() : MapRecipe(1111)
     private const float VolcanoHeight = 1150f, VolcanoRadius = 2300f, CraterRadius = 260f;
     private static readonly Vector2 Cone = new(2700f, 2300f);
 
-    private static readonly Color Basalt = new(0.15f, 0.14f, 0.14f);
+    private static readonly Color Basalt = new(0.21f, 0.19f, 0.19f);
     private static readonly Color Ash = new(0.36f, 0.34f, 0.33f);
     private static readonly Color Oxide = new(0.42f, 0.24f, 0.16f);
     private static readonly Color Scorched = new(0.26f, 0.16f, 0.12f);
@@ -29,9 +29,9 @@ internal sealed class Emberfall() : MapRecipe(1111)
 
     public override Color PadColour => new(0.40f, 0.38f, 0.37f);
 
-    public override MapSunSetting Sun => new(34f, 160f, new Color(1f, 0.84f, 0.70f), 0.9f);
+    public override MapSunSetting Sun => new(34f, 160f, new Color(1f, 0.84f, 0.70f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00036f, new Color(0.56f, 0.38f, 0.32f), 0.5f, new Color(0.40f, 0.34f, 0.32f));
+    public override MapAirSetting Air => new(0.00036f, new Color(0.56f, 0.38f, 0.32f), 0.5f, new Color(0.38f, 0.32f, 0.30f));
 
     private static float ConeHeight(float x, float z, Vector2 at, float height, float radius, float crater)
     {
@@ -116,7 +116,12 @@ internal sealed class Emberfall() : MapRecipe(1111)
                 Vector2 mid = (at + next) * 0.5f;
                 float yaw = MathF.Atan2(next.X - at.X, next.Y - at.Y) * 180f / MathF.PI;
                 float width = 16f + (step * 0.8f);
-                s.Glow(LavaPool.Value, new Vector3(mid.X, s.Ground(mid.X, mid.Y) + 1.5f, mid.Y), yaw, new Vector3(width, 2f, 60f));
+                // Each piece lies along the slope, long enough to overlap the next.
+                float h0 = s.Ground(at.X, at.Y), h1 = s.Ground(next.X, next.Y);
+                float pitch = MathF.Atan2(h0 - h1, 45f) * 180f / MathF.PI;
+                var piece = Matrix4x4.CreateScale(width, 3f, 75f) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(pitch, yaw, 0f))
+                    * Matrix4x4.CreateTranslation(mid.X, ((h0 + h1) * 0.5f) + 2f, mid.Y);
+                s.Glow(LavaPool.Value, piece);
                 at = next;
                 if (Length(at.X - Volcano.X, at.Y - Volcano.Y) > VolcanoRadius * 0.75f)
                 {

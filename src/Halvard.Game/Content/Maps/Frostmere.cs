@@ -10,7 +10,9 @@ namespace Halvard.Game.Content.Maps;
 internal sealed class Frostmere() : MapRecipe(404)
 {
     private const float IceHeight = -3f;
-    private static readonly Color Snow = new(0.93f, 0.95f, 0.98f);
+    private static readonly Color Snow = new(0.88f, 0.90f, 0.94f);
+    private static readonly Color Firs = new(0.20f, 0.28f, 0.24f);
+    private static readonly Color FirsSnowy = new(0.46f, 0.52f, 0.52f);
     private static readonly Color SnowShade = new(0.78f, 0.84f, 0.92f);
     private static readonly Color Rock = new(0.34f, 0.35f, 0.39f);
     private static readonly Color Ice = new(0.66f, 0.80f, 0.88f);
@@ -22,9 +24,9 @@ internal sealed class Frostmere() : MapRecipe(404)
 
     public override Color PadColour => new(0.62f, 0.64f, 0.66f);
 
-    public override MapSunSetting Sun => new(17f, 215f, new Color(1f, 0.92f, 0.82f), 0.95f);
+    public override MapSunSetting Sun => new(17f, 215f, new Color(1f, 0.92f, 0.82f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00034f, new Color(0.86f, 0.90f, 1f), 0.4f, new Color(0.52f, 0.56f, 0.64f));
+    public override MapAirSetting Air => new(0.00034f, new Color(0.86f, 0.90f, 1f), 0.4f, new Color(0.42f, 0.46f, 0.52f));
 
     /// <summary>0 on the shore … 1 well out on the lake.</summary>
     private float Lake(float x, float z)
@@ -39,7 +41,8 @@ internal sealed class Frostmere() : MapRecipe(404)
         float r = Length(x, z);
         float hills = (N.Fractal(x / 1300f, z / 1300f, 5) + 0.3f) * 110f * Smooth(200f, 1600f, r);
         float drifts = N.Fractal(x / 260f, z / 260f, 2) * 5f;
-        float far = MathF.Max(0f, N.Fractal((x / 2200f) + 4f, z / 2200f, 4) + 0.2f) * 380f * Smooth(2600f, 4200f, r);
+        // A range of white fells fills the horizon, highest ahead and to the right.
+        float far = MathF.Pow(N.Ridged((x / 1700f) + 4f, z / 1700f, 4), 1.3f) * 700f * Smooth(2000f, 3600f, r) * (0.6f + (0.4f * Smooth(-2000f, 2000f, x + z)));
         float land = MathF.Max(hills, 0f) + drifts + far;
         return land + ((IceHeight - land) * Lake(x, z));
     }
@@ -52,9 +55,15 @@ internal sealed class Frostmere() : MapRecipe(404)
             return MathF.Abs(N.Value(p.X / 120f, p.Z / 120f, 5)) < 0.08f ? IceDark : Ice;
         }
 
-        if (p.Slope > 0.5f)
+        if (p.Slope > 0.55f)
         {
             return Rock;
+        }
+
+        // Dark fir woods on the lower slopes, seen from afar as patches among the snow.
+        if (p.Height is > 15f and < 260f && p.Slope < 0.35f && N.Fractal((p.X / 500f) + 7f, p.Z / 500f, 3) > 0.15f)
+        {
+            return N.Value(p.X / 80f, p.Z / 80f, 4) > 0f ? Firs : FirsSnowy;
         }
 
         return Color.Lerp(Snow, SnowShade, Smooth(0.12f, 0.4f, p.Slope));
@@ -62,7 +71,9 @@ internal sealed class Frostmere() : MapRecipe(404)
 
     public override void Scatter(PropScatter s)
     {
-        s.Clumps(MapProps.SnowPine, 55, 14, 110f, 160f, 3200f, (x, z) => s.IsLand(x, z, 0.4f) && Lake(x, z) < 0.01f, 0.9f, 1.6f);
+        bool Woods(float x, float z) => s.IsLand(x, z, 0.4f) && Lake(x, z) < 0.01f && N.Fractal((x / 500f) + 7f, z / 500f, 3) > 0.05f;
+        s.Clumps(MapProps.SnowPine, 70, 14, 110f, 160f, 3200f, Woods, 1f, 1.7f);
+        s.Scatter(MapProps.SnowPine, 90, 150f, 500f, (x, z) => s.IsLand(x, z, 0.3f) && Lake(x, z) < 0.01f, 0.9f, 1.5f);
         s.Scatter(MapProps.SnowPine, 120, 90f, 1400f, (x, z) => s.IsLand(x, z, 0.3f) && Lake(x, z) < 0.01f, 0.8f, 1.3f);
         s.Clumps(MapProps.Rock, 30, 4, 50f, 200f, 3000f, (x, z) => s.IsLand(x, z, 0.8f), 0.8f, 2.2f, MapProps.Slate);
         (float X, float Z)[] cabins = [(-420f, 820f), (-360f, 870f), (-470f, 900f), (520f, -300f), (300f, 700f)];

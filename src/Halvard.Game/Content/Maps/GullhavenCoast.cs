@@ -9,7 +9,7 @@ namespace Halvard.Game.Content.Maps;
 /// </summary>
 internal sealed class GullhavenCoast() : MapRecipe(202)
 {
-    private const float ShoreBearing = -40f;
+    private const float ShoreBearing = -20f;
     private static readonly Color Meadow = new(0.40f, 0.57f, 0.26f);
     private static readonly Color Field = new(0.56f, 0.60f, 0.30f);
     private static readonly Color Pasture = new(0.32f, 0.50f, 0.22f);
@@ -21,7 +21,9 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
 
     public override string Key => "GullhavenCoast";
 
-    public override float? WaterLevel => -1f;
+    private const float Sea = -8f;
+
+    public override float? WaterLevel => Sea;
 
     public override bool OpenSea => true;
 
@@ -29,30 +31,34 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
 
     public override Color DeepWater => new(0.10f, 0.27f, 0.42f);
 
-    public override MapSunSetting Sun => new(40f, 200f, new Color(1f, 0.97f, 0.90f), 1f);
+    public override MapSunSetting Sun => new(40f, 200f, new Color(1f, 0.97f, 0.90f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00028f, new Color(0.80f, 0.88f, 0.96f), 0.3f, new Color(0.42f, 0.46f, 0.52f));
+    public override MapAirSetting Air => new(0.00028f, new Color(0.80f, 0.88f, 0.96f), 0.3f, new Color(0.36f, 0.40f, 0.46f));
 
     /// <summary>Metres inland from the shore; negative out at sea.</summary>
-    public float Inland(float x, float z) => 720f + (N.Fractal(x / 900f, z / 900f, 3) * 260f) - Along(x, z, ShoreBearing);
+    public float Inland(float x, float z) => 540f + (N.Fractal(x / 900f, z / 900f, 3) * 200f) - Along(x, z, ShoreBearing);
 
+    // The base stands on a low bluff: the fields fall gently from it to the beach, so the sea is in sight
+    // from the gun.
     protected override float Land(float x, float z)
     {
         float s = Inland(x, z);
         if (s < 0f)
         {
-            return -1.2f - (28f * Smooth(0f, 700f, -s));
+            return Sea - 0.3f - (26f * Smooth(0f, 600f, -s));
         }
 
-        float cliff = Smooth(0.15f, 0.35f, N.Value((x / 700f) + 9f, z / 700f));
-        float shore = (2f * Smooth(0f, 90f, s)) + (cliff * 34f * Smooth(0f, 45f, s));
-        float hills = (N.Fractal(x / 1000f, z / 1000f, 4) + 0.4f) * 110f * Smooth(300f, 2600f, s);
-        return shore + MathF.Max(hills, 0f) + 2f;
+        // Chalk cliffs stand where the shore is far from the base; ahead of it the land runs down to a beach.
+        float cliff = Smooth(0.15f, 0.35f, N.Value((x / 700f) + 9f, z / 700f)) * Smooth(1100f, 1700f, Length(x, z));
+        float shore = (1.5f * Smooth(0f, 80f, s)) + (cliff * 34f * Smooth(0f, 45f, s));
+        float rise = 14f * Smooth(150f, 1500f, s);
+        float hills = (N.Fractal(x / 1000f, z / 1000f, 4) + 0.4f) * 110f * Smooth(400f, 2600f, s);
+        return Sea + 0.5f + shore + rise + MathF.Max(hills, 0f);
     }
 
     public override Color Colour(GroundPoint p)
     {
-        if (p.Height < -0.6f)
+        if (p.Height < Sea + 0.4f)
         {
             return Seabed;
         }
@@ -62,13 +68,13 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
             return Chalk;
         }
 
-        if (p.Height < 2.8f && Inland(p.X, p.Z) < 160f)
+        if (p.Height < Sea + 3.5f && Inland(p.X, p.Z) < 160f)
         {
             return Beach;
         }
 
         // A patchwork of fields about 220 m across.
-        int i = (int)MathF.Floor(Along(p.X, p.Z, 20f) / 220f), j = (int)MathF.Floor(Along(p.X, p.Z, 110f) / 180f);
+        int i = (int)MathF.Floor((Along(p.X, p.Z, 20f) + 97f) / 220f), j = (int)MathF.Floor((Along(p.X, p.Z, 110f) + 61f) / 180f);
         float pick = N.Cell(i, j);
         Color c = pick < 0.4f ? Meadow : pick < 0.7f ? Pasture : Field;
         return p.Slope > 0.25f ? Color.Lerp(c, Pasture, 0.6f) : c;
@@ -88,7 +94,10 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
             }
         }
 
-        (float X, float Z)[] farms = [(420f, -320f), (900f, 300f), (-300f, -700f), (1300f, -500f), (-900f, -200f)];
+        // Field trees and a few bushes on the slope down to the beach.
+        s.Scatter(MapProps.Broadleaf1, 60, 150f, 900f, (x, z) => s.IsLand(x, z) && Inland(x, z) > 90f, 0.8f, 1.4f);
+        s.Scatter(MapProps.Bush, 80, 120f, 700f, (x, z) => s.IsLand(x, z) && Inland(x, z) > 40f, 0.8f, 1.5f, new Color(0.30f, 0.42f, 0.20f));
+        (float X, float Z)[] farms = [(420f, -320f), (700f, 260f), (-300f, -700f), (1300f, -500f), (-700f, -150f), (260f, 330f)];
         foreach ((float fx, float fz) in farms)
         {
             s.Stand(MapProps.House, fx, fz, 20f, 1f);
@@ -99,7 +108,7 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
         // The lighthouse stands on the headland where the shore comes nearest the line ahead-left.
         for (float t = 200f; t < 3000f; t += 10f)
         {
-            float x = MathF.Sin(-0.45f) * t, z = MathF.Cos(-0.45f) * t;
+            float x = MathF.Sin(-0.3f) * t, z = MathF.Cos(-0.3f) * t;
             if (Inland(x, z) < 45f)
             {
                 s.Stand(MapProps.Lighthouse, x, z, 130f, 1.2f, null, 0.5f);
@@ -107,8 +116,8 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
             }
         }
 
-        s.Float(MapProps.CargoShip, -2300f, 2700f, 65f);
-        (float X, float Z, float Yaw)[] boats = [(-900f, 1300f, 20f), (-1300f, 700f, 140f), (-1700f, 2000f, 250f)];
+        s.Float(MapProps.CargoShip, -900f, 2600f, 65f);
+        (float X, float Z, float Yaw)[] boats = [(-300f, 1300f, 20f), (-900f, 900f, 140f), (400f, 1800f, 250f)];
         foreach ((float bx, float bz, float yaw) in boats)
         {
             if (s.IsSea(bx, bz, 3f))
@@ -122,12 +131,12 @@ internal sealed class GullhavenCoast() : MapRecipe(202)
     {
         m.Support(-40f, 14f);
         m.Support(40f, 14f);
-        m.SupportSea(-760f, 980f);
-        m.Enemy(1200f, 900f);
-        m.Enemy(1700f, 300f);
-        m.Enemy(1000f, 1200f);
-        m.EnemySea(-1500f, 1900f);
-        m.EnemySea(-2300f, 1300f);
-        m.EnemySea(-800f, 2700f);
+        m.SupportSea(-300f, 900f);
+        m.Enemy(1500f, 400f);
+        m.Enemy(2200f, 600f);
+        m.Enemy(900f, -300f);
+        m.EnemySea(-600f, 1800f);
+        m.EnemySea(200f, 2200f);
+        m.EnemySea(-1600f, 1000f);
     }
 }

@@ -13,15 +13,15 @@ internal sealed class IronpeakPass() : MapRecipe(303)
     private static readonly Color Woods = new(0.17f, 0.31f, 0.16f);
     private static readonly Color Scree = new(0.52f, 0.50f, 0.47f);
     private static readonly Color Rock = new(0.40f, 0.39f, 0.38f);
-    private static readonly Color Snow = new(0.94f, 0.95f, 0.98f);
+    private static readonly Color Snow = new(0.88f, 0.90f, 0.94f);
 
     public override string Name => "Ironpeak Pass";
 
     public override string Key => "IronpeakPass";
 
-    public override MapSunSetting Sun => new(36f, 120f, new Color(1f, 0.96f, 0.90f), 1f);
+    public override MapSunSetting Sun => new(36f, 120f, new Color(1f, 0.96f, 0.90f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00022f, new Color(0.74f, 0.82f, 0.96f), 0.3f, new Color(0.40f, 0.44f, 0.52f));
+    public override MapAirSetting Air => new(0.00022f, new Color(0.74f, 0.82f, 0.96f), 0.3f, new Color(0.36f, 0.40f, 0.46f));
 
     private static float Meander(float z) => 260f * MathF.Sin(z / 1800f);
 

@@ -13,7 +13,7 @@ namespace Halvard.Game.Content.Maps;
 /// </summary>
 internal static class MapBase
 {
-    public const float PadSize = 34f;
+    public const float PadSize = 24f;
 
     /// <summary>Where the radar mast stands; its dish turns on top.</summary>
     public static readonly Vector3 RadarAt = new(-30f, 0f, -14f);
@@ -36,12 +36,13 @@ internal static class MapBase
         // A ring of sandbags with gaps, a little outside the pad.
         for (int k = 0; k < 18; k++)
         {
-            if (k % 6 == 2)
+            float a = k * 20f;
+            if (a < 70f || a > 290f || k % 6 == 2)
             {
+                // The view ahead stays open; gaps let the crews through.
                 continue;
             }
 
-            float a = k * 20f;
             float r = PadSize + 4f;
             float x = MathF.Sin(a * MathF.PI / 180f) * r, z = MathF.Cos(a * MathF.PI / 180f) * r;
             s.Place(Sandbags.Value, new Vector3(x, s.Ground(x, z), z), a + 90f, Vector3.One);

@@ -101,7 +101,10 @@ internal abstract class MapRecipe(int seed)
     protected static Vector3 At(float x, float y, float z) => new(x, y, z);
 }
 
-/// <summary>The sun of a map: how high it stands, where it stands (degrees from +z toward +x), its light.</summary>
+/// <summary>
+/// The sun of a map: how high it stands, where it stands (degrees from +z toward +x), its colour, and its
+/// brightness at twilight (daylight raises it to 1 and night lowers it, as the battle sets the light).
+/// </summary>
 internal readonly record struct MapSunSetting(float Elevation, float Bearing, Color Colour, float Intensity);
 
 /// <summary>The air of a map: haze density and tint, daylight ambient.</summary>

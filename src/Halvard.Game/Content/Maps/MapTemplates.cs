@@ -36,13 +36,13 @@ public static class MapTemplates
 
     public static string SunTemplateOf(int map) => Recipes[map].SunTemplate;
 
-    public static void RegisterAll()
+    public static void RegisterAll(TemplateCatalog templates)
     {
         for (int i = 0; i < Recipes.Length; i++)
         {
             int map = i;
-            Templates.Register(Recipes[map].GroundTemplate, root => MapObjects.BuildGround(root, Grounds[map].Value));
-            Templates.Register(Recipes[map].SunTemplate, root => MapObjects.BuildSun(root, Recipes[map]));
+            templates.Register(Recipes[map].GroundTemplate, root => MapObjects.BuildGround(root, Grounds[map].Value));
+            templates.Register(Recipes[map].SunTemplate, root => MapObjects.BuildSun(root, Recipes[map]));
         }
     }
 

@@ -26,14 +26,14 @@ internal sealed class Mirefen() : MapRecipe(1010)
 
     public override Color PadColour => new(0.46f, 0.46f, 0.42f);
 
-    public override MapSunSetting Sun => new(28f, 190f, new Color(0.96f, 0.95f, 0.88f), 0.9f);
+    public override MapSunSetting Sun => new(28f, 190f, new Color(0.96f, 0.95f, 0.88f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00040f, new Color(0.78f, 0.82f, 0.78f), 0.45f, new Color(0.44f, 0.46f, 0.44f));
+    public override MapAirSetting Air => new(0.00040f, new Color(0.78f, 0.82f, 0.78f), 0.45f, new Color(0.38f, 0.40f, 0.38f));
 
     protected override float Land(float x, float z)
     {
         float r = Length(x, z);
-        float fen = (N.Fractal(x / 380f, z / 380f, 4) * 3.2f) - 0.2f;
+        float fen = (N.Fractal(x / 420f, z / 420f, 4) * 2.6f) - 0.35f;
         float moor = MathF.Max(0f, N.Fractal((x / 1900f) + 3f, z / 1900f, 4) + 0.2f) * 150f * Smooth(2600f, 4200f, r);
         return fen + moor;
     }
@@ -55,8 +55,11 @@ internal sealed class Mirefen() : MapRecipe(1010)
 
     public override void Scatter(PropScatter s)
     {
-        bool Wet(float x, float z) => s.IsLand(x, z, 0.3f) && s.Ground(x, z) < 0.6f;
-        s.Clumps(MapProps.Reeds, 90, 9, 50f, 70f, 2600f, Wet, 0.9f, 1.5f);
+        // Reeds grow at the water's edge, where the ground is barely above the pools.
+        bool Wet(float x, float z) => s.IsLand(x, z, 0.3f, 0.05f) && s.Ground(x, z) < 0.6f;
+        s.Clumps(MapProps.Reeds, 120, 10, 50f, 70f, 2600f, Wet, 0.9f, 1.6f);
+        s.Scatter(MapProps.Reeds, 300, 60f, 700f, (x, z) => s.IsLand(x, z, 0.3f, 0.05f), 1f, 1.9f);
+        s.Scatter(MapProps.DeadTree, 60, 90f, 700f, (x, z) => s.IsLand(x, z, 0.3f, 0.3f), 0.9f, 1.5f);
         s.Scatter(MapProps.DeadTree, 160, 80f, 2400f, (x, z) => s.IsLand(x, z, 0.3f) && s.Ground(x, z) < 8f, 0.8f, 1.4f);
         s.Clumps(MapProps.Broadleaf2, 30, 6, 60f, 200f, 2600f, (x, z) => s.IsLand(x, z, 0.3f) && s.Ground(x, z) > 0.8f, 0.7f, 1.1f);
         s.Clumps(MapProps.Birch, 20, 6, 60f, 200f, 2600f, (x, z) => s.IsLand(x, z, 0.3f) && s.Ground(x, z) > 0.8f, 0.7f, 1.0f);

@@ -10,7 +10,7 @@ namespace Halvard.Game.Content.Maps;
 internal sealed class PolarGate() : MapRecipe(1212)
 {
     private const float ShelfHeight = 45f;
-    private static readonly Color Snow = new(0.92f, 0.94f, 0.98f);
+    private static readonly Color Snow = new(0.88f, 0.90f, 0.94f);
     private static readonly Color ShelfIce = new(0.80f, 0.88f, 0.95f);
     private static readonly Color BlueIce = new(0.56f, 0.74f, 0.86f);
     private static readonly Color Rock = new(0.26f, 0.27f, 0.30f);
@@ -30,19 +30,22 @@ internal sealed class PolarGate() : MapRecipe(1212)
 
     public override Color PadColour => new(0.58f, 0.60f, 0.62f);
 
-    public override MapSunSetting Sun => new(11f, 160f, new Color(1f, 0.90f, 0.78f), 0.95f);
+    public override MapSunSetting Sun => new(11f, 160f, new Color(1f, 0.90f, 0.78f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00034f, new Color(0.86f, 0.92f, 1f), 0.4f, new Color(0.50f, 0.54f, 0.62f));
+    public override MapAirSetting Air => new(0.00034f, new Color(0.86f, 0.92f, 1f), 0.4f, new Color(0.42f, 0.46f, 0.52f));
 
     /// <summary>How far into the ice shelf on the left: 0 open water … 1 on the shelf.</summary>
     private float Shelf(float x, float z) => Smooth(-2300f, -2450f, Along(x, z, 90f) + (N.Fractal(z / 700f, 0.7f, 3) * 350f)) * Smooth(-3500f, -1500f, z);
 
     protected override float Land(float x, float z)
     {
-        float r = Length(x - 40f, z + 250f);
-        float island = (1f - Smooth(350f, 620f, r + (N.Value(x / 200f, z / 200f, 2) * 90f))) * (6f + (MathF.Max(0f, N.Fractal(x / 260f, z / 260f, 3)) * 55f * Smooth(100f, 300f, Length(x, z))));
+        // A low island of snow over rock, with a knoll behind the base; the sea ahead begins 300 m out.
+        float r = Length(x - 40f, z + 160f) + (N.Value(x / 220f, z / 220f, 2) * 90f);
+        float island = 1f - Smooth(330f, 560f, r);
+        float knoll = 85f * MathF.Exp(-(((x + 60f) * (x + 60f)) + ((z + 430f) * (z + 430f))) / (190f * 190f));
+        float top = 3f + (MathF.Max(0f, N.Fractal(x / 160f, z / 160f, 3)) * 10f) + knoll;
         float sea = -30f + (N.Fractal(x / 900f, z / 900f, 2) * 6f);
-        float land = island > 0.5f ? island : sea + ((island + 30f) * Smooth(620f, 400f, r));
+        float land = sea + ((top - sea) * island);
         float shelf = Shelf(x, z);
         return land + ((ShelfHeight + (N.Fractal(x / 300f, z / 300f, 2) * 3f) - land) * shelf);
     }
@@ -64,7 +67,8 @@ internal sealed class PolarGate() : MapRecipe(1212)
             return Rock;
         }
 
-        return p.Height < 2.5f ? Gravel : Snow;
+        // A dark strand of shingle where the snow meets the sea.
+        return p.Height < 1.5f && p.Distance > 200f ? Gravel : Snow;
     }
 
     public override void Scatter(PropScatter s)
@@ -73,7 +77,7 @@ internal sealed class PolarGate() : MapRecipe(1212)
         {
             float x = s.Random.Range(-4400f, 4400f), z = s.Random.Range(-3000f, 4400f);
             // Floes crowd toward the shelf and thin out to the right.
-            if (!s.IsSea(x, z, 4f) || s.Random.Value > Smooth(3000f, -2000f, x) || Length(x, z) < 500f)
+            if (!s.IsSea(x, z, 4f) || s.Random.Value > Smooth(3000f, -2000f, x) || Length(x, z) < 380f)
             {
                 continue;
             }
@@ -81,10 +85,14 @@ internal sealed class PolarGate() : MapRecipe(1212)
             s.Float(MapProps.IceFloe, x, z, s.Random.Range(0f, 360f), s.Random.Range(0.4f, 3.2f));
         }
 
-        (float X, float Z, float S)[] bergs = [(-900f, 2200f, 1.3f), (900f, 3200f, 1.6f), (1900f, 1500f, 0.9f), (-1600f, 3600f, 1.8f), (2800f, 2800f, 1.2f), (-400f, 3900f, 1f), (3400f, 900f, 1.4f)];
+        (float X, float Z, float S)[] bergs =
+        [
+            (-700f, 1500f, 1.6f), (900f, 2600f, 2.6f), (1700f, 1300f, 1.4f), (-1500f, 3000f, 3f), (2600f, 2400f, 2.2f),
+            (-300f, 3500f, 2.4f), (3100f, 800f, 1.8f), (200f, 1900f, 1.2f),
+        ];
         foreach ((float bx, float bz, float scale) in bergs)
         {
-            if (s.IsSea(bx, bz, 8f))
+            if (s.IsSea(bx, bz, 10f))
             {
                 s.Float(MapProps.Iceberg, bx, bz, bx, scale);
             }

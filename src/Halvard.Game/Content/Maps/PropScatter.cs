@@ -54,11 +54,11 @@ internal sealed class PropScatter
     /// <summary>Ground height under (x, z), on the mesh's faces.</summary>
     public float Ground(float x, float z) => Grid.SurfaceHeight(x, z);
 
-    /// <summary>Whether (x, z) is dry land (a metre above any water) no steeper than <paramref name="maxSlope"/>.</summary>
-    public bool IsLand(float x, float z, float maxSlope = 0.35f)
+    /// <summary>Whether (x, z) is land <paramref name="above"/> metres over any water, no steeper than <paramref name="maxSlope"/>.</summary>
+    public bool IsLand(float x, float z, float maxSlope = 0.35f, float above = 1f)
     {
         float h = Ground(x, z);
-        return (WaterLevel is not float w || h > w + 1f) && Grid.Slope(x, z) <= maxSlope && MathF.Abs(x) < Grid.Half - 50f && MathF.Abs(z) < Grid.Half - 50f;
+        return (WaterLevel is not float w || h > w + above) && Grid.Slope(x, z) <= maxSlope && MathF.Abs(x) < Grid.Half - 50f && MathF.Abs(z) < Grid.Half - 50f;
     }
 
     /// <summary>Whether (x, z) is water at least <paramref name="depth"/> deep.</summary>
@@ -131,6 +131,8 @@ internal sealed class PropScatter
     /// <summary>Places a part that glows on its own (molten rock, lit windows); all of them share one mesh.</summary>
     public void Glow(Mesh mesh, Vector3 position, float yaw, Vector3 scale, Color? tint = null) =>
         glow.Append(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position), tint);
+
+    public void Glow(Mesh mesh, Matrix4x4 transform) => glow.Append(mesh, transform);
 
     public Mesh? GlowMesh(string name) => glow.TriangleCount == 0 ? null : glow.ToMesh($"{name} glow");
 

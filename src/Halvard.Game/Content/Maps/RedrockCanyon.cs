@@ -10,7 +10,7 @@ namespace Halvard.Game.Content.Maps;
 internal sealed class RedrockCanyon() : MapRecipe(909)
 {
     private const float Rim = 175f;
-    private static readonly Color Floor = new(0.76f, 0.52f, 0.36f);
+    private static readonly Color Floor = new(0.70f, 0.50f, 0.37f);
     private static readonly Color Wash = new(0.84f, 0.70f, 0.52f);
     private static readonly Color Red = new(0.66f, 0.28f, 0.17f);
     private static readonly Color Orange = new(0.80f, 0.46f, 0.26f);
@@ -26,9 +26,9 @@ internal sealed class RedrockCanyon() : MapRecipe(909)
 
     public override Color PadColour => new(0.62f, 0.52f, 0.44f);
 
-    public override MapSunSetting Sun => new(46f, 135f, new Color(1f, 0.93f, 0.82f), 1f);
+    public override MapSunSetting Sun => new(46f, 135f, new Color(1f, 0.93f, 0.82f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00028f, new Color(0.96f, 0.72f, 0.52f), 0.35f, new Color(0.50f, 0.42f, 0.38f));
+    public override MapAirSetting Air => new(0.00028f, new Color(0.96f, 0.72f, 0.52f), 0.35f, new Color(0.40f, 0.34f, 0.31f));
 
     private static float Centre(float z) => 220f * MathF.Sin(z / 1600f);
 

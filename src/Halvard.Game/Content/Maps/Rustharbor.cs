@@ -14,8 +14,8 @@ namespace Halvard.Game.Content.Maps;
 internal sealed class Rustharbor() : MapRecipe(808)
 {
     private const float QuayHeight = 0f;
-    private const float PierX = -760f, PierWidth = 150f, PierEnd = 1700f;
-    private const float MoleX = 820f;
+    private const float PierX = -430f, PierWidth = 110f, PierEnd = 1600f;
+    private const float MoleX = 480f;
     private static readonly Color Concrete = new(0.52f, 0.52f, 0.50f);
     private static readonly Color Asphalt = new(0.34f, 0.34f, 0.35f);
     private static readonly Color Gravel = new(0.56f, 0.52f, 0.46f);
@@ -42,15 +42,15 @@ internal sealed class Rustharbor() : MapRecipe(808)
 
     public override Color PadColour => new(0.48f, 0.48f, 0.46f);
 
-    public override MapSunSetting Sun => new(30f, 225f, new Color(1f, 0.92f, 0.80f), 0.95f);
+    public override MapSunSetting Sun => new(30f, 225f, new Color(1f, 0.92f, 0.80f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00036f, new Color(0.76f, 0.70f, 0.62f), 0.45f, new Color(0.42f, 0.42f, 0.44f));
+    public override MapAirSetting Air => new(0.00036f, new Color(0.76f, 0.70f, 0.62f), 0.45f, new Color(0.36f, 0.36f, 0.38f));
 
     /// <summary>Whether (x, z) is made ground: the yard behind the base, the pier and the mole.</summary>
     private static bool Quay(float x, float z) =>
         z < 160f
         || (MathF.Abs(x - PierX) < PierWidth && z < PierEnd)
-        || (x > MoleX && z < 1100f - ((x - MoleX) * 0.2f));
+        || (x > MoleX && z < 1500f - ((x - MoleX) * 0.3f));
 
     protected override float Land(float x, float z)
     {
@@ -90,14 +90,14 @@ internal sealed class Rustharbor() : MapRecipe(808)
         // Container pier: cranes along its basin side, stacks behind them, ships along its outer side.
         for (int k = 0; k < 6; k++)
         {
-            s.Stand(MapProps.Crane, PierX + PierWidth - 25f, 420f + (k * 190f), 90f, 1f, null, 0f);
+            s.Stand(MapProps.Crane, PierX + PierWidth - 22f, 420f + (k * 170f), 90f, 1f, null, 0f);
         }
 
         for (int row = 0; row < 4; row++)
         {
             for (int k = 0; k < 26; k++)
             {
-                float x = PierX - 80f + (row * 26f), z = 300f + (k * 48f);
+                float x = PierX - 70f + (row * 26f), z = 300f + (k * 48f);
                 int height = 1 + (int)(s.Random.Value * 3.5f);
                 for (int level2 = 0; level2 < height; level2++)
                 {
@@ -107,8 +107,9 @@ internal sealed class Rustharbor() : MapRecipe(808)
             }
         }
 
-        s.Float(MapProps.CargoShip, PierX + PierWidth + 50f, 900f, 0f);
+        s.Float(MapProps.CargoShip, PierX + PierWidth + 45f, 900f, 0f);
         s.Float(MapProps.CargoShip, PierX - PierWidth - 50f, 1150f, 180f);
+        s.Float(MapProps.CargoShip, MoleX - 60f, 1250f, 185f);
         s.Float(MapProps.CargoShip, 400f, 2600f, 250f);
         s.Float(MapProps.Boat, 150f, 500f, 40f);
         s.Float(MapProps.Boat, 300f, 380f, 200f);
@@ -116,13 +117,18 @@ internal sealed class Rustharbor() : MapRecipe(808)
         // The mole: a tank farm, a refinery chimney and sheds.
         for (int k = 0; k < 8; k++)
         {
-            s.Stand(MapProps.OilTank, MoleX + 140f + ((k % 4) * 60f), 300f + ((k / 4) * 70f), 0f, 1f, null, 0f);
+            s.Stand(MapProps.OilTank, MoleX + 90f + ((k % 4) * 45f), 300f + ((k / 4) * 50f), 0f, 1f, null, 0f);
         }
 
-        s.Stand(MapProps.Chimney, MoleX + 420f, 560f, 0f, 1f, null, 0f);
-        s.Stand(MapProps.Chimney, MoleX + 470f, 610f, 0f, 0.9f, null, 0f);
-        s.Stand(MapProps.Warehouse, MoleX + 120f, 700f, 90f, 1f, null, 0f);
-        s.Stand(MapProps.Warehouse, MoleX + 120f, 780f, 90f, 1f, null, 0f);
+        s.Stand(MapProps.Chimney, MoleX + 260f, 900f, 0f, 1f, null, 0f);
+        s.Stand(MapProps.Chimney, MoleX + 300f, 950f, 0f, 0.9f, null, 0f);
+        s.Stand(MapProps.Warehouse, MoleX + 80f, 620f, 90f, 1f, null, 0f);
+        s.Stand(MapProps.Warehouse, MoleX + 80f, 700f, 90f, 1f, null, 0f);
+        s.Stand(MapProps.Warehouse, MoleX + 150f, 1050f, 90f, 1f, null, 0f);
+        for (int k = 0; k < 4; k++)
+        {
+            s.Stand(MapProps.Crane, MoleX + 22f, 500f + (k * 200f), -90f, 1f, null, 0f);
+        }
 
         // The yard behind the base.
         for (int k = 0; k < 10; k++)
@@ -143,8 +149,8 @@ internal sealed class Rustharbor() : MapRecipe(808)
     public override void Decorate(GameObject root, GroundGrid grid)
     {
         // Smoke drifting from the refinery chimneys.
-        AddSmoke(root, new Vector3(MoleX + 420f, 72f, 560f));
-        AddSmoke(root, new Vector3(MoleX + 470f, 65f, 610f));
+        AddSmoke(root, new Vector3(MoleX + 260f, 72f, 900f));
+        AddSmoke(root, new Vector3(MoleX + 300f, 65f, 950f));
     }
 
     public override void Markers(MarkerSet m)
@@ -152,7 +158,7 @@ internal sealed class Rustharbor() : MapRecipe(808)
         m.Support(-40f, 14f);
         m.Support(40f, 14f);
         m.SupportSea(100f, 700f);
-        m.Enemy(MoleX + 300f, 900f);
+        m.Enemy(MoleX + 300f, 700f);
         m.Enemy(PierX, 1500f);
         m.Enemy(-200f, 4300f);
         m.EnemySea(-100f, 2200f);

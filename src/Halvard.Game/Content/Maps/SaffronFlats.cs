@@ -6,9 +6,9 @@ namespace Halvard.Game.Content.Maps;
 /// <summary>Map 0: a sand sea of long dunes under a white-hot sky, ringed far off by banded red mesas.</summary>
 internal sealed class SaffronFlats() : MapRecipe(101)
 {
-    private static readonly Color Sand = new(0.86f, 0.72f, 0.48f);
-    private static readonly Color Crest = new(0.93f, 0.81f, 0.58f);
-    private static readonly Color Packed = new(0.78f, 0.65f, 0.46f);
+    private static readonly Color Sand = new(0.80f, 0.67f, 0.48f);
+    private static readonly Color Crest = new(0.86f, 0.75f, 0.56f);
+    private static readonly Color Packed = new(0.72f, 0.61f, 0.46f);
     private static readonly Color RockRed = new(0.70f, 0.36f, 0.22f);
     private static readonly Color RockOrange = new(0.82f, 0.53f, 0.32f);
     private static readonly Color MesaTop = new(0.74f, 0.55f, 0.36f);
@@ -19,9 +19,9 @@ internal sealed class SaffronFlats() : MapRecipe(101)
 
     public override Color PadColour => new(0.66f, 0.60f, 0.50f);
 
-    public override MapSunSetting Sun => new(55f, 150f, new Color(1f, 0.95f, 0.84f), 1.05f);
+    public override MapSunSetting Sun => new(55f, 150f, new Color(1f, 0.95f, 0.84f), 0.68f);
 
-    public override MapAirSetting Air => new(0.00032f, new Color(0.92f, 0.76f, 0.55f), 0.4f, new Color(0.50f, 0.46f, 0.42f));
+    public override MapAirSetting Air => new(0.00032f, new Color(0.92f, 0.76f, 0.55f), 0.4f, new Color(0.38f, 0.35f, 0.32f));
 
     protected override float Land(float x, float z)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;

@@ -1,3 +1,4 @@
+using Halvard.Tests;
 using System.Numerics;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Maps;
@@ -5,7 +6,6 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
-using Halvard.Tests;
 using Xunit.Abstractions;
 
 namespace Halvard.Game.Tests.Content.Maps;
@@ -28,16 +28,8 @@ public class MapGroundTests(ITestOutputHelper output)
     public void Each_map_spawns_tagged_ground_water_and_markers_where_the_spawner_needs_them(int map)
     {
         using var run = new TestRun(1);
-        Engine engine = run.Engine;
-        GameContent.RegisterAll();
-        var errors = new List<string>();
-        using IDisposable _ = Log.ListenOnThisThread((level, line) =>
-        {
-            if (level >= LogLevel.Warning)
-            {
-                errors.Add(line);
-            }
-        });
+        var engine = run.Engine;
+        GameContent.RegisterAll(engine);
         MapRecipe recipe = MapTemplates.Recipe(map);
         GameObject ground = Scene.Instantiate(Templates.Find(recipe.GroundTemplate)!, Vector3.Zero, Quaternion.Identity);
         GameObject sun = Scene.Instantiate(Templates.Find(recipe.SunTemplate)!, Vector3.Zero, Quaternion.Identity);
@@ -94,6 +86,6 @@ public class MapGroundTests(ITestOutputHelper output)
         int triangles = MapTemplates.Ground(map).TriangleCount;
         output.WriteLine($"map {map} {recipe.Name}: {triangles} triangles, {engine.Scene.ObjectCount} objects");
         Assert.InRange(triangles, 1, 150_000);
-        Assert.Empty(errors);
+        Assert.Empty(run.Lines.Where(l => l.Level >= LogLevel.Warning));
     }
 }
