@@ -44,7 +44,9 @@ public static class GameLauncher
             GameManager.currentMap = map;
         }
 
-        string scene = options.Scene ?? GameScenes.DefaultScene(engine);
+        // Battles asked for with no lobby to start them from open straight on the battle.
+        bool battles = (options.Battles is not null || options.Autoplay) && !engine.Scenes.IsRegistered(GameScenes.Lobby);
+        string scene = options.Scene ?? (battles ? GameScenes.Battle : GameScenes.DefaultScene(engine));
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");

@@ -23,6 +23,9 @@ public sealed partial class AutoGunner : Behaviour
     /// <summary>Most mouse motion per frame, in pixels, so the aim swings rather than jumps.</summary>
     public const float MaxMousePixels = 400f;
 
+    /// <summary>Aim error within which a settled lead counts as on target.</summary>
+    public const float OnLeadDegrees = 0.8f;
+
     private readonly List<Transform> targets = new(64);
     private InGameControls? battle;
     private MisileShooter? gun;
@@ -32,6 +35,7 @@ public sealed partial class AutoGunner : Behaviour
     private Vector3 lastTargetPosition;
     private Vector3 targetVelocity;
     private float nextScan;
+    private int seenObjects = -1;
     private float panelSince = -1f;
     private bool firing;
 
@@ -66,17 +70,24 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         panelSince = -1f;
-        if (Time.Elapsed >= nextScan)
+        // Look round again only when something may have changed: objects came or went, or the target fell.
+        // Pooled rounds and effects never change the count, so a quiet sky costs no search at all.
+        int objects = GameObject.Scene.ObjectCount;
+        bool lost = target != null && !IsLive(target);
+        if (Time.Elapsed >= nextScan && (objects != seenObjects || lost))
         {
             nextScan = Time.Elapsed + ScanInterval;
+            seenObjects = objects;
             Scan();
         }
 
         bool onTarget = target != null && IsLive(target);
         Vector3 aim = onTarget ? Lead(target!) : SkyPoint();
         AimPoint = aim;
-        Steer(aim);
-        Fire(onTarget ? gun != null && gun.crossAimed : SkyBurst());
+        float error = Steer(aim);
+        // Green crosshair: the line of fire crosses the enemy now. Leading a crossing aircraft puts the line
+        // ahead of it, so a settled lead counts as on target too.
+        Fire(onTarget ? (gun != null && gun.crossAimed) || error < OnLeadDegrees : SkyBurst());
     }
 
     protected override void OnDisable() => Fire(false);
@@ -90,13 +101,13 @@ public sealed partial class AutoGunner : Behaviour
         }
     }
 
-    /// <summary>Moves the mouse by what turns the weapon toward the point, as the mouse aiming reads it.</summary>
-    private void Steer(Vector3 point)
+    /// <summary>Moves the mouse by what turns the weapon toward the point, as the mouse aiming reads it; returns the aim error in degrees.</summary>
+    private float Steer(Vector3 point)
     {
         Vector3 d = point - sight!.Position;
         if (d.LengthSquared() < 1f)
         {
-            return;
+            return 180f;
         }
 
         d = Vector3.Normalize(d);
@@ -112,7 +123,7 @@ public sealed partial class AutoGunner : Behaviour
         float k = mount.rotatespeed * (settings != null ? settings.sensitivity : mount.sensitivity) * input.MouseAxisScale;
         if (k <= 1e-6f)
         {
-            return;
+            return 180f;
         }
 
         // Half the error each frame: a smooth, quick settle without overshoot.
@@ -122,6 +133,8 @@ public sealed partial class AutoGunner : Behaviour
         {
             Script.MoveMouseBy(pixels);
         }
+
+        return MathF.Sqrt((dYaw * dYaw) + (dPitch * dPitch));
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
 using Halvard.Platform.Core;
@@ -15,6 +16,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         MapTemplates.RegisterAll(engine.Templates);
+        EnemyTemplates.RegisterAll(engine.Templates);
         using (engine.Enter())
         {
             TurretTemplates.RegisterAll();

@@ -20,6 +20,8 @@ public static class GameScenes
         engine.Scenes.Register(Battle, GameScene.Build);
         engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
         engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
+        engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.Name, Content.Enemies.EnemyPreviewScene.Build);
+        engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.FarName, Content.Enemies.EnemyPreviewScene.BuildFar);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

@@ -46,5 +46,6 @@ public static class PictureLibrary
 
         HudArt.RegisterInto(Register);
         InsigniaArt.RegisterInto(Register);
+        Enemies.EnemyArt.RegisterInto(Register);
     }
 }
