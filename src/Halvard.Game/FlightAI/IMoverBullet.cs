@@ -40,6 +40,7 @@ public sealed class IMoverBullet : Behaviour
     public float rotationSpeed;
 
     private bool spent;
+    private float launchSpeed;
 
     protected override void Awake()
     {
@@ -47,13 +48,17 @@ public sealed class IMoverBullet : Behaviour
         {
             rb = GetComponent<Rigidbody>();
         }
+
+        launchSpeed = Speed;
     }
 
     protected override void OnEnable()
     {
         spent = false;
 
-        // Fired again from its pool: it leaves along its new nose at once, not along its last flight.
+        // Fired again from its pool: it starts from its launch speed, along its new nose at once, not along
+        // its last flight.
+        Speed = launchSpeed;
         if (rb != null && !RigidbodyProjectile)
         {
             rb.Velocity = Transform.Forward * Speed;

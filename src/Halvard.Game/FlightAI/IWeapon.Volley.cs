@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
+using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.FlightAI;
@@ -29,6 +30,10 @@ public sealed partial class IWeapon
                 FireRound(BulletOut[i]);
             }
         }
+        else if ((type == Type.Missile || type == Type.Bomb) && bulletList.Count > 0)
+        {
+            Release();
+        }
 
         bulletTimer = 0f;
         bulletCount++;
@@ -39,6 +44,48 @@ public sealed partial class IWeapon
             attacking = false;
             Hide(attackEffect);
             attackCount++;
+        }
+    }
+
+    /// <summary>
+    /// A rack lets go of its next store: the store hangs hidden until a reload, and one of the rack's pooled
+    /// missiles or bombs leaves from where it hung, after the mount's target, at the aircraft's own speed.
+    /// </summary>
+    private void Release()
+    {
+        if (currentOuter >= BulletOut.Count)
+        {
+            return;
+        }
+
+        GameObject? store = BulletOut[currentOuter];
+        currentOuter++;
+        numberOfBullets--;
+        if (bulletIndex >= bulletList.Count)
+        {
+            bulletIndex = 0;
+        }
+
+        GameObject shot = bulletList[bulletIndex++];
+        if (store == null || shot == null)
+        {
+            return;
+        }
+
+        store.SetActive(false);
+        shot.SetActive(false);
+        shot.Transform.SetPositionAndRotation(store.Transform.Position, Transform.Rotation);
+        IMoverBullet? mover = shot.GetComponent<IMoverBullet>();
+        if (mover != null)
+        {
+            mover.Target = Target;
+        }
+
+        shot.SetActive(true);
+        Rigidbody? body = shot.GetComponent<Rigidbody>();
+        if (carrier != null && body != null)
+        {
+            body.Velocity = carrier.Velocity;
         }
     }
 

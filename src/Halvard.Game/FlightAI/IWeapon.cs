@@ -2,6 +2,7 @@ using System.Collections;
 using Halvard.Game.Enemies;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
+using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.FlightAI;
@@ -61,6 +62,7 @@ public sealed partial class IWeapon : Behaviour
     private bool attacking;
     private TrailRenderer?[] trails = [];
     private RoutinePause? pause;
+    private Rigidbody? carrier;
 
     /// <summary>Volleys fired so far.</summary>
     public int AttackCount => attackCount;
@@ -82,12 +84,19 @@ public sealed partial class IWeapon : Behaviour
 
         if (type == Type.Gun)
         {
-            FillPool();
+            FillPool(4 * bulletsPerVolley);
             Index = 0;
         }
         else
         {
             Index = (int)type;
+        }
+
+        if (type == Type.Missile || type == Type.Bomb)
+        {
+            // What a rack lets go of, when it has a projectile: one per store, twice over for reloads in flight.
+            FillPool(2 * BulletOut.Count);
+            carrier = GetComponentInParent<Rigidbody>();
         }
 
         mt = Transform.Root.GameObject.GetComponent<IsMissileTracking>();
@@ -154,9 +163,8 @@ public sealed partial class IWeapon : Behaviour
         }
     }
 
-    private void FillPool()
+    private void FillPool(int size)
     {
-        int size = 4 * bulletsPerVolley;
         trails = new TrailRenderer?[size];
         for (int i = 0; i < size && Bullet is not null; i++)
         {

@@ -39,6 +39,7 @@ public static class EnemySpawnerPart
             spawner.enemyList = data.EnemyList;
         }
 
+        go.AddComponent<EnemyBlastPool>().blast = Templates.Find(EnemyEffects.SmallBlast);
         Canvas canvas = UiBuilder.Canvas(NoticeCanvas, sortOrder: 5);
         Notice(canvas, spawner);
         Chevrons(canvas);

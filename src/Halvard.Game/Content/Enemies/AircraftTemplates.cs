@@ -19,15 +19,17 @@ internal static class AircraftTemplates
     public static void Fighter(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(11f, 3.2f, 19f), Vector3.Zero, EnemySounds.FighterEngine, 0.95f);
+        a.HP = 120f;
         a.info.Speed = 50f;
         a.SpeedMax = 70f;
         a.RotationSpeed = 1.6f;
         a.FlyDistance = 1500f;
         a.MaxAttackRange = 950f;
-        a.MinAttackRange = 220f;
+        a.MinAttackRange = 520f;
         a.FlareDistance = 260f;
-        // Its runs dive at the base; it pulls out early enough to clear the ground at its speed.
-        a.LimitAlt = 75f;
+        // Its runs dive at the base: it looses its missiles on the way down and pulls out high, well clear of
+        // the ground at its speed, to come round again.
+        a.LimitAlt = 110f;
         Transform t = root.Transform;
         Part(t, "Body", JetModels.FighterBody.Value);
         a.fragileParts.Add(Part(t, "WingL", JetModels.FighterWingLeft.Value));
@@ -36,15 +38,9 @@ internal static class AircraftTemplates
         Exhaust(t, JetModels.FighterNozzle.Value, new Vector3(0.5f, 0f, -9f), 0.5f);
         Exhaust(t, JetModels.FighterNozzle.Value, new Vector3(-0.5f, 0f, -9f), 0.5f);
 
-        IWeapon gun = Mount(t, "Cannon", IWeapon.Type.Gun, new Vector3(0f, -0.3f, 8f), Templates.Find(EnemyProjectiles.AircraftRound), new Vector3(0.8f, 0f, 1f), new Vector3(-0.8f, 0f, 1f));
-        gun.AttackRange = 500f;
-        gun.bulletsPerVolley = 6;
-        gun.timeBetweenAttacks = 2.5f;
-        gun.timeBetweenBullets = 0.08f;
-        gun.LookAtTarget = true;
-        gun.attackEffect = MuzzleFlash(gun.Transform, new Vector3(0f, 0f, 1.2f));
-        IWeapon missiles = Rack(t, "Missiles", IWeapon.Type.Missile, JetModels.AirMissile.Value, new Vector3(4.6f, -0.4f, -3f), new Vector3(-4.6f, -0.4f, -3f));
-        missiles.AttackRange = 800f;
+        // A strike fighter: it looses its two missiles on each run and takes fresh ones on the way round.
+        IWeapon missiles = Rack(t, "Missiles", IWeapon.Type.Missile, JetModels.AirMissile.Value, new Vector3(4.6f, -0.4f, -3f), new Vector3(-4.6f, -0.4f, -3f), new Vector3(3f, -0.45f, -2.5f), new Vector3(-3f, -0.45f, -2.5f));
+        Armed(missiles, EnemyProjectiles.AirMissile, range: 900f, gap: 0.5f);
         Flares(t, new Vector3(0f, -0.6f, -7f));
         Pilot(a, EnemyTemplates.Paratrooper, new Vector3(0f, 2.5f, 3f));
     }
@@ -52,14 +48,15 @@ internal static class AircraftTemplates
     public static void Bomber(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Bomber, WeaponTags.EnemyJet, new Vector3(44f, 5f, 31f), new Vector3(0f, 0f, 0f), EnemySounds.BomberEngine, 1f);
+        a.HP = 300f;
         a.info.Speed = 40f;
         a.SpeedMax = 50f;
         a.RotationSpeed = 1f;
         a.FlyDistance = 1500f;
         a.MaxAttackRange = 1000f;
-        a.MinAttackRange = 300f;
+        a.MinAttackRange = 560f;
         a.FlareDistance = 300f;
-        a.LimitAlt = 95f;
+        a.LimitAlt = 115f;
         a.Mass = 60f;
         Transform t = root.Transform;
         Part(t, "Body", JetModels.BomberBody.Value);
@@ -72,14 +69,9 @@ internal static class AircraftTemplates
             Spinner(t, "Prop" + i, JetModels.Propeller.Value, new Vector3(x, i is 0 or 3 ? -0.1f : -0.4f, 5.2f), 4f, aboutForward: true, RotorModels.RotorDisc.Value, 1.3f);
         }
 
-        IWeapon turret = Mount(t, "TailGun", IWeapon.Type.Gun, new Vector3(0f, 0.6f, -14.5f), Templates.Find(EnemyProjectiles.AircraftRound), new Vector3(0.3f, 0f, 0.8f), new Vector3(-0.3f, 0f, 0.8f));
-        turret.AttackRange = 450f;
-        turret.LookAtTarget = true;
-        turret.timeBetweenAttacks = 2f;
-        turret.attackEffect = MuzzleFlash(turret.Transform, new Vector3(0f, 0f, 1f));
         IWeapon bombs = Rack(t, "BombBay", IWeapon.Type.Bomb, JetModels.Bomb.Value,
             new Vector3(0.45f, -1.6f, 3f), new Vector3(-0.45f, -1.6f, 3f), new Vector3(0.45f, -1.6f, 0f), new Vector3(-0.45f, -1.6f, 0f), new Vector3(0.45f, -1.6f, -3f), new Vector3(-0.45f, -1.6f, -3f));
-        bombs.AttackRange = 600f;
+        Armed(bombs, EnemyProjectiles.GlideBomb, range: 900f, gap: 0.35f);
         Flares(t, new Vector3(0f, -1.5f, -10f));
         Pilot(a, EnemyTemplates.Paratrooper, new Vector3(0f, 3f, 10f));
     }
@@ -87,14 +79,15 @@ internal static class AircraftTemplates
     public static void Transport(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Transport, WeaponTags.EnemyJet, new Vector3(38f, 6f, 32f), new Vector3(0f, 1f, 0f), EnemySounds.TransportEngine, 1f);
+        a.HP = 220f;
         a.info.Speed = 32f;
         a.SpeedMax = 42f;
         a.RotationSpeed = 1f;
         a.FlyDistance = 1400f;
         a.MaxAttackRange = 900f;
-        a.MinAttackRange = 300f;
+        a.MinAttackRange = 480f;
         a.FlareDistance = 300f;
-        a.LimitAlt = 95f;
+        a.LimitAlt = 110f;
         a.Mass = 60f;
         Transform t = root.Transform;
         Part(t, "Body", JetModels.TransportBody.Value);
@@ -117,14 +110,15 @@ internal static class AircraftTemplates
     public static void AttackHelicopter(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Helicopter, WeaponTags.EnemyHelicopter, new Vector3(14f, 4.5f, 17f), new Vector3(0f, 0.5f, -2f), EnemySounds.AttackHelicopterRotor, 1f);
+        a.HP = 160f;
         a.info.Speed = 15f;
         a.SpeedMax = 30f;
         a.RotationSpeed = 1.2f;
         a.FlyDistance = 1400f;
         a.MaxAttackRange = 850f;
-        a.MinAttackRange = 150f;
+        a.MinAttackRange = 320f;
         a.FlareDistance = 250f;
-        a.LimitAlt = 40f;
+        a.LimitAlt = 95f;
         Transform t = root.Transform;
         Part(t, "Body", RotorModels.AttackBody.Value);
         a.fragileParts.Add(Part(t, "Tail", RotorModels.AttackTail.Value));
@@ -132,14 +126,15 @@ internal static class AircraftTemplates
         a.fragileParts.Add(Spinner(t, "MainRotor", RotorModels.MainRotorFour.Value, new Vector3(0f, 2.2f, -0.6f), 4f, blur: RotorModels.RotorDisc.Value, blurRadius: 7.2f));
         Spinner(t, "TailRotor", RotorModels.TailRotor.Value, new Vector3(0.35f, 0.9f, -10.2f), 8f, aboutForward: false).Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
 
+        // Rockets when it faces the base squarely, the chin gun when it does not quite.
+        IWeapon pods = Rack(t, "RocketPods", IWeapon.Type.Missile, RotorModels.RocketPod.Value, new Vector3(2.3f, -0.5f, 0.2f), new Vector3(-2.3f, -0.5f, 0.2f), new Vector3(2.9f, -0.6f, 0.2f), new Vector3(-2.9f, -0.6f, 0.2f));
+        Armed(pods, EnemyProjectiles.PodRocket, range: 800f, gap: 0.4f);
         IWeapon chin = Mount(t, "ChinGun", IWeapon.Type.Gun, new Vector3(0f, -0.9f, 5.4f), Templates.Find(EnemyProjectiles.AircraftRound), new Vector3(0f, 0f, 0.6f));
-        chin.AttackRange = 650f;
+        chin.AttackRange = 1000f;
         chin.LookAtTarget = true;
         chin.timeBetweenAttacks = 2f;
         chin.bulletsPerVolley = 8;
         chin.attackEffect = MuzzleFlash(chin.Transform, new Vector3(0f, 0f, 0.8f));
-        IWeapon pods = Rack(t, "RocketPods", IWeapon.Type.Missile, RotorModels.RocketPod.Value, new Vector3(2.3f, -0.5f, 0.2f), new Vector3(-2.3f, -0.5f, 0.2f));
-        pods.AttackRange = 800f;
         Flares(t, new Vector3(0f, -0.5f, -3f));
         Pilot(a, EnemyTemplates.Paratrooper, new Vector3(0f, 2f, 2f));
     }
@@ -147,13 +142,14 @@ internal static class AircraftTemplates
     public static void ShootingDrone(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Bomber, WeaponTags.EnemyJet, new Vector3(21f, 2.5f, 12f), Vector3.Zero, EnemySounds.DroneMotor, 0.9f);
+        a.HP = 70f;
         a.info.Speed = 30f;
         a.SpeedMax = 42f;
         a.RotationSpeed = 1.2f;
-        a.LimitAlt = 70f;
+        a.LimitAlt = 115f;
         a.FlyDistance = 1300f;
         a.MaxAttackRange = 900f;
-        a.MinAttackRange = 200f;
+        a.MinAttackRange = 420f;
         a.Mass = 10f;
         Transform t = root.Transform;
         Part(t, "Body", SmallModels.DroneBody.Value);
@@ -170,6 +166,7 @@ internal static class AircraftTemplates
     public static void KamikazeDrone(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(8f, 1.6f, 7.5f), Vector3.Zero, EnemySounds.KamikazeMotor, 1f);
+        a.HP = 40f;
         a.info.Speed = 40f;
         a.SpeedMax = 48f;
         a.RotationSpeed = 1f;
@@ -235,6 +232,17 @@ internal static class AircraftTemplates
         // The controller blows its own wreck up where it strikes the ground.
         wreck.crashOnGround = false;
         return a;
+    }
+
+    /// <summary>A rack that lets its stores go one at a time and is filled again when it is empty.</summary>
+    private static void Armed(IWeapon rack, string projectile, float range, float gap)
+    {
+        rack.Bullet = Templates.Find(projectile);
+        rack.AttackRange = range;
+        rack.Reload = true;
+        rack.bulletsPerVolley = rack.BulletOut.Count;
+        rack.timeBetweenBullets = gap;
+        rack.timeBetweenAttacks = 3f;
     }
 
     private static void Flares(Transform t, Vector3 at)

@@ -1,5 +1,6 @@
 using Halvard.Game.Content.Sounds;
 using Halvard.Game.Enemies;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -24,6 +25,7 @@ internal static class EnemyEffects
     public const string GunFlash = "EnemyGunFlash";
     public const string LaunchFlash = "EnemyLaunchFlash";
     public const string PartBurn = "EnemyPartBurn";
+    public const string SmallBlast = "EnemySmallBlast";
 
     private static readonly Material Flame = new("EnemyFlame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.18f), EmissionIntensity = 1.4f };
     private static readonly Material Spark = new("EnemySpark", Color.White) { EmissionColor = new Color(1f, 0.75f, 0.35f), EmissionIntensity = 2f };
@@ -36,6 +38,14 @@ internal static class EnemyEffects
         {
             Explosion(root, 2.6f, 7f);
             Puff(Child(root, "Dust"), 30, new Color(0.45f, 0.40f, 0.32f, 0.8f), new Color(0.5f, 0.47f, 0.42f, 0f), 4.5f, 18f, 26f, 0.1f);
+        });
+        t.Register(SmallBlast, root =>
+        {
+            Puff(root, 18, new Color(1f, 0.85f, 0.45f, 1f), new Color(0.9f, 0.25f, 0.05f, 0f), 0.7f, 7f, 10f, -0.2f, Flame);
+            Puff(Child(root, "Cloud"), 14, new Color(0.15f, 0.14f, 0.13f, 0.85f), new Color(0.4f, 0.38f, 0.35f, 0f), 2.5f, 6f, 6f, -0.1f);
+            Puff(Child(root, "Sparks"), 14, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 1f, 0.8f, 30f, 1f, Spark);
+            Voice(root, SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), 0.8f, 1500f);
+            root.AddComponent<EffectAutoHide>().lifetime = 3f;
         });
         t.Register(Splash, root =>
         {

@@ -20,6 +20,9 @@ internal static class EnemyProjectiles
     public const string GunshipRound = "EnemyGunshipRound";
     public const string HeavyRocket = "EnemyHeavyRocket";
     public const string Flare = "EnemyFlare";
+    public const string AirMissile = "EnemyAirMissile";
+    public const string PodRocket = "EnemyPodRocket";
+    public const string GlideBomb = "EnemyGlideBomb";
 
     /// <summary>Speed of an aircraft gun's round, metres a second.</summary>
     public const float RoundSpeed = 520f;
@@ -41,6 +44,49 @@ internal static class EnemyProjectiles
         t.Register(GunshipRound, BuildGunshipRound);
         t.Register(HeavyRocket, BuildRocket);
         t.Register(Flare, BuildFlare);
+        t.Register(AirMissile, root => Guided(root, JetModels.AirMissile.Value, IMoverBullet.Type.Missile, speed: 170f, gain: 40f, trail: 1.2f));
+        t.Register(PodRocket, root => Guided(root, RotorModels.RocketPod.Value, IMoverBullet.Type.Missile, speed: 220f, gain: 20f, trail: 0.8f, scale: 0.45f));
+        t.Register(GlideBomb, root => Guided(root, JetModels.Bomb.Value, IMoverBullet.Type.Missile, speed: 110f, gain: 10f, trail: 0.5f));
+    }
+
+    /// <summary>
+    /// A missile, rocket or glide bomb let go by a rack: it noses round onto the mount's target and flies on
+    /// faster, trailing smoke, and goes off with a blast where it strikes. Pooled by its rack.
+    /// </summary>
+    private static void Guided(GameObject root, Mesh mesh, IMoverBullet.Type kind, float speed, float gain, float trail, float scale = 1f)
+    {
+        root.Tag = WeaponTags.EnemyMissile;
+        root.Layer = EnemyLayers.EnemyMissile;
+        Body(root, 1f, 0.8f);
+        root.AddComponent<EnemyShot>();
+        root.AddComponent<EnemyWarhead>();
+        IMoverBullet mover = root.AddComponent<IMoverBullet>();
+        mover.rb = root.GetComponent<Rigidbody>();
+        mover.type = kind;
+        mover.Speed = speed;
+        mover.SpeedMult = gain;
+        mover.Hooming = true;
+        mover.rotationSpeed = 2.5f;
+        root.AddComponent<RoundRange>().seconds = 9f;
+        GameObject body = EnemyParts.Part(root.Transform, "Body", mesh);
+        body.Transform.LocalScale = new Vector3(scale);
+        var flame = new GameObject("Flame");
+        flame.Transform.SetParent(root.Transform, false);
+        flame.Transform.LocalPosition = new Vector3(0f, 0f, -1.6f * scale);
+        flame.AddComponent(new MeshRenderer(FlareMesh.Value, EnemyPalette.Exhaust) { CastShadows = false });
+        flame.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1.2f);
+        ParticleSystem smoke = flame.AddComponent<ParticleSystem>();
+        smoke.RateOverTime = 36f;
+        smoke.StartLifetime = new FloatRange(1.4f * trail, 2.2f * trail);
+        smoke.StartSpeed = new FloatRange(0.4f, 1.2f);
+        smoke.StartSize = new FloatRange(1.1f, 1.8f);
+        smoke.EndSizeScale = 3.5f;
+        smoke.StartColor = new Color(0.88f, 0.87f, 0.85f, 0.65f);
+        smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
+        smoke.Shape = ParticleShape.Sphere;
+        smoke.ShapeRadius = 0.2f;
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        smoke.MaxParticles = 100;
     }
 
     private static void BuildAircraftRound(GameObject root)
@@ -108,6 +154,8 @@ internal static class EnemyProjectiles
     private static void BuildFlare(GameObject root)
     {
         root.Tag = EnemyTags.Flare;
+        // Thrown from inside its aircraft: on the enemy-fire layer it never touches the aircraft or its wingmen.
+        root.Layer = EnemyLayers.EnemyFire;
         SphereCollider s = root.AddComponent<SphereCollider>();
         s.Radius = 2f;
         s.IsTrigger = true;

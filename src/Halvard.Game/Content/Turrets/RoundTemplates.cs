@@ -24,17 +24,19 @@ public static class RoundTemplates
 
     public static void RegisterAll()
     {
-        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 1.3f));
-        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.9f));
+        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 1.3f, damage: 10f));
+        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.9f, damage: 7f));
         Templates.Register(AirDefRound, BuildAirDefence);
     }
 
-    private static void Build(GameObject root, TurretSpec spec, Color glow, float width)
+    private static void Build(GameObject root, TurretSpec spec, Color glow, float width, float damage)
     {
         root.Tag = WeaponTags.Bullet;
         root.Layer = Layers.IgnoreRaycast;
         Body(root, spec.FirePower * MisileShooter.PushStep / spec.MuzzleSpeed);
         root.AddComponent<BulletHitCounter>();
+        // The hit points one round takes from an aircraft, and its end on the scenery.
+        root.AddComponent<Halvard.Game.Enemies.MissileDestroy>().damage = damage;
         Tracer(root, glow, width);
     }
 
