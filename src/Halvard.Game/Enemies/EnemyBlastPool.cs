@@ -44,11 +44,16 @@ public sealed class EnemyBlastPool : Behaviour
         b.SetActive(true);
     }
 
+    protected override void OnEnable() => GameObject.Scene.Registry<EnemyBlastPool>().Add(this);
+
+    protected override void OnDisable() => GameObject.Scene.Registry<EnemyBlastPool>().Remove(this);
+
     protected override void Start()
     {
         for (int i = 0; i < Size && blast is not null; i++)
         {
             GameObject b = Scene.Instantiate(blast, Vector3.Zero, Quaternion.Identity);
+            EffectWarmUp.Ready(b);
             b.SetActive(false);
             ring[i] = b;
         }

@@ -4,12 +4,12 @@ using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Enemies;
 
-/// <summary>A decoy flare thrown clear of the aircraft: it leaves backward and down, spreading to one side, and sinks as it burns.</summary>
+/// <summary>A decoy flare thrown clear of the aircraft each time it is let go: it leaves backward and down, spreading to one side, and sinks as it burns.</summary>
 public sealed class FlareDrift : Behaviour
 {
     public float speed = 35f;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         Rigidbody? body = GetComponent<Rigidbody>();
         if (body == null)

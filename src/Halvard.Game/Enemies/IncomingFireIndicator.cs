@@ -59,6 +59,10 @@ public sealed class IncomingFireIndicator : Behaviour
         marker.GameObject.SetActive(true);
     }
 
+    protected override void OnEnable() => GameObject.Scene.Registry<IncomingFireIndicator>().Add(this);
+
+    protected override void OnDisable() => GameObject.Scene.Registry<IncomingFireIndicator>().Remove(this);
+
     protected override void Update()
     {
         float now = Time.UnscaledTime;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Halvard.Game.Enemies;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
@@ -61,8 +60,9 @@ public sealed partial class IWeapon : Behaviour
     private float attackTimeCounter;
     private bool attacking;
     private TrailRenderer?[] trails = [];
-    private RoutinePause? pause;
     private Rigidbody? carrier;
+    private int flaresLeft;
+    private float nextFlare;
 
     /// <summary>Volleys fired so far.</summary>
     public int AttackCount => attackCount;
@@ -71,12 +71,17 @@ public sealed partial class IWeapon : Behaviour
     public int FullLoad => numberOfBulletsTmp;
 
     /// <summary>Starts a salvo of flares now, whatever the trigger says.</summary>
-    public void FlareCustom() => StartCoroutine(Flaring());
+    public void FlareCustom() => StartFlaring();
 
     protected override void Start()
     {
         EnemyLayers.Apply();
-        pause = new RoutinePause(GameObject.Scene.Engine.Clock);
+        if (type == Type.Flare)
+        {
+            // Two salvos' worth, shown in turn: a flare burns out long before its slot comes round again.
+            FillPool(2 * FlaresPerSalvo);
+        }
+
         if (type == Type.Missile || type == Type.Bomb)
         {
             numberOfBullets = numberOfBulletsTmp = BulletOut.Count;
@@ -90,6 +95,12 @@ public sealed partial class IWeapon : Behaviour
         else
         {
             Index = (int)type;
+        }
+
+        if (type == Type.Flare)
+        {
+            // Two salvos' worth, shown in turn: a flare burns out long before its slot comes round again.
+            FillPool(2 * FlaresPerSalvo);
         }
 
         if (type == Type.Missile || type == Type.Bomb)
@@ -144,8 +155,10 @@ public sealed partial class IWeapon : Behaviour
         }
         else if (attackTimer > timeBetweenAttacks && fire && Index == 3)
         {
-            StartCoroutine(Flaring());
+            StartFlaring();
         }
+
+        Flaring();
 
         if (attacking)
         {
@@ -169,40 +182,61 @@ public sealed partial class IWeapon : Behaviour
         for (int i = 0; i < size && Bullet is not null; i++)
         {
             GameObject round = Scene.Instantiate(Bullet, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            EffectWarmUp.Ready(round);
             round.SetActive(false);
             bulletList.Add(round);
             trails[i] = round.GetComponentInChildren<TrailRenderer>(includeInactive: true);
         }
     }
 
-    /// <summary>The salvo: six flares, each the enemy's newest; a rocket on its way is made a decoy at once.</summary>
-    private IEnumerator Flaring()
+    /// <summary>The salvo: six flares 0.3 s apart, the first at once; the trigger is let go and the interval starts again.</summary>
+    private void StartFlaring()
     {
         fire = false;
         attackTimer = 0f;
-        for (int i = 0; i < FlaresPerSalvo; i++)
+        flaresLeft = FlaresPerSalvo;
+        nextFlare = Time.Elapsed;
+    }
+
+    /// <summary>
+    /// Lets the salvo's next flare go when it is due, each the enemy's newest; a rocket on its way is made a
+    /// decoy at once. The flares come from the mount's pool and go out by themselves after their burn.
+    /// </summary>
+    private void Flaring()
+    {
+        if (flaresLeft <= 0 || Time.Elapsed < nextFlare - 1e-4f)
         {
-            if (i > 0)
-            {
-                yield return pause!.For(FlareGap);
-            }
+            return;
+        }
 
-            if (Bullet is null)
-            {
-                continue;
-            }
+        flaresLeft--;
+        nextFlare += FlareGap;
+        if (bulletList.Count == 0)
+        {
+            return;
+        }
 
-            GameObject flare = Scene.Instantiate(Bullet, Transform.Position, Transform.Rotation);
-            if (mt != null)
-            {
-                mt.currentFlare = flare;
-                if (mt.interceptingMissile != null)
-                {
-                    mt.interceptingMissile.Tag = EnemyTags.FlareMissile;
-                }
-            }
+        if (bulletIndex >= bulletList.Count)
+        {
+            bulletIndex = 0;
+        }
 
-            Destroy(flare, FlareLife);
+        GameObject flare = bulletList[bulletIndex++];
+        if (flare == null)
+        {
+            return;
+        }
+
+        flare.SetActive(false);
+        flare.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        flare.SetActive(true);
+        if (mt != null)
+        {
+            mt.currentFlare = flare;
+            if (mt.interceptingMissile != null)
+            {
+                mt.interceptingMissile.Tag = EnemyTags.FlareMissile;
+            }
         }
     }
 

@@ -67,7 +67,7 @@ internal static class Aircraft
         return p;
     }
 
-    /// <summary>How many objects named after a template are live in the scene.</summary>
+    /// <summary>How many objects named after a template are live and shown in the scene.</summary>
     public static int Count(Engine e, string template)
     {
         int n = 0;
@@ -81,7 +81,7 @@ internal static class Aircraft
 
     private static int Within(Transform t, string name)
     {
-        int n = t.GameObject.Name == name ? 1 : 0;
+        int n = t.GameObject.Name == name && t.GameObject.ActiveInHierarchy ? 1 : 0;
         for (int i = 0; i < t.ChildCount; i++)
         {
             n += Within(t.GetChild(i), name);
@@ -116,6 +116,10 @@ internal static class Aircraft
             m.Speed = 400f;
             m.SpeedMult = 0f;
         });
-        e.Templates.Register(FlareTemplate, static root => root.Tag = EnemyTags.Flare);
+        e.Templates.Register(FlareTemplate, static root =>
+        {
+            root.Tag = EnemyTags.Flare;
+            root.AddComponent<RoundRange>().seconds = IWeapon.FlareLife;
+        });
     }
 }

@@ -29,7 +29,21 @@ public static class EnemyArt
 
     public static string PictureOf(string template) => "enemy_" + template;
 
-    public static string HitArrow(int direction) => "hit_arrow_" + direction.ToString(CultureInfo.InvariantCulture);
+    private static readonly string[] HitArrowNames = MakeHitArrowNames();
+
+    /// <summary>The picture of the chevron pointing in a direction (named once: the HUD asks for it on every hit).</summary>
+    public static string HitArrow(int direction) => HitArrowNames[((direction % HitDirections) + HitDirections) % HitDirections];
+
+    private static string[] MakeHitArrowNames()
+    {
+        var names = new string[HitDirections];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = "hit_arrow_" + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
 
     public static void RegisterInto(Action<string, Func<Picture>> register)
     {

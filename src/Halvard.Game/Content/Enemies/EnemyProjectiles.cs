@@ -164,6 +164,7 @@ internal static class EnemyProjectiles
         rb.Drag = 0.6f;
         rb.UseGravity = true;
         root.AddComponent<FlareDrift>();
+        root.AddComponent<RoundRange>().seconds = IWeapon.FlareLife;
         root.AddComponent(new MeshRenderer(FlareMesh.Value, EnemyPalette.FlareGlow) { CastShadows = false });
         root.Transform.LocalScale = new Vector3(1.2f);
         TrailRenderer trail = root.AddComponent<TrailRenderer>();
