@@ -23,7 +23,7 @@ internal static class AircraftTemplates
         a.info.Speed = 50f;
         a.SpeedMax = 70f;
         a.RotationSpeed = 1.6f;
-        a.FlyDistance = 1500f;
+        a.FlyDistance = 1150f;
         a.MaxAttackRange = 950f;
         a.MinAttackRange = 520f;
         a.FlareDistance = 260f;

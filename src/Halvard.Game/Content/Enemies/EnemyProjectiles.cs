@@ -34,7 +34,7 @@ internal static class EnemyProjectiles
     public const float RocketMass = 25f;
     public const float ShellMass = 32f;
 
-    private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.45f, 0.45f, 9f)));
+    private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.9f, 0.9f, 14f)));
     private static readonly Lazy<Mesh> RocketMesh = new(BuildRocket);
     private static readonly Lazy<Mesh> FlareMesh = new(() => Primitives.Sphere(8, 5));
 
@@ -114,8 +114,8 @@ internal static class EnemyProjectiles
         root.AddComponent<EnemyShot>();
         root.AddComponent(new MeshRenderer(TracerMesh.Value, EnemyPalette.Tracer) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.08f;
-        streak.StartWidth = 0.5f;
+        streak.Time = 0.1f;
+        streak.StartWidth = 1.1f;
         streak.EndWidth = 0f;
         streak.StartColor = new Color(1f, 0.35f, 0.15f, 0.9f);
         streak.EndColor = new Color(1f, 0.2f, 0.05f, 0f);

@@ -39,7 +39,7 @@ internal static class HoverTemplates
         move.bullet = Templates.Find(EnemyProjectiles.HeavyRocket);
         move.fireBullet = Templates.Find(EnemyProjectiles.GunshipRound);
         // A station of its own ahead of the base: near enough to fight, far enough to be hard to hit.
-        move.helicopterPos = Station(distance: Rand.Range(380f, 620f), height: Rand.Range(60f, 110f));
+        move.helicopterPos = Station(distance: Rand.Range(320f, 520f), height: Rand.Range(55f, 95f));
     }
 
     public static void Balloon(GameObject root)
