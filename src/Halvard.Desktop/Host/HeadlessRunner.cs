@@ -27,7 +27,8 @@ public static class HeadlessRunner
         }
 
         var meter = new FrameMeter();
-        int frames = options.Frames ?? DefaultFrames;
+        // Battles asked for say themselves when the run is over; the cap only keeps a stuck run from going on for ever.
+        int frames = options.Frames ?? (options.Battles is int battles ? Math.Max(1, battles) * DefaultFrames : DefaultFrames);
         for (int i = 0; i < frames && !engine.App.QuitRequested && !session.Done; i++)
         {
             meter.Begin();

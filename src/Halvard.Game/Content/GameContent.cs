@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
@@ -18,5 +19,6 @@ public static class GameContent
         MapTemplates.RegisterAll(engine.Templates);
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
+        EnemyTemplates.RegisterAll(engine.Templates);
     }
 }

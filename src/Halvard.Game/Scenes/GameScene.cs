@@ -70,6 +70,7 @@ public static class GameScene
         new GameObject("FireControl").AddComponent<FireControl>().fireButton = w.FireButton;
 
         // The enemy spawner (an IEnemySpawner) and the ad manager (an IRewardedAds) join the scene here, before the controller.
+        EnemySpawnerPart.Add(data);
         Ads.AdsDirector? ads = data?.Settings is null ? null : Ads.AdsSetup.Add(data);
         InGameControls battle = Controller(w, data, maps);
         BattleBindings.Bind(w, battle, settings);

@@ -33,7 +33,8 @@ public sealed class BulletImpactPool : Behaviour
     /// <summary>The first pool that started in this scene; later ones leave it be.</summary>
     public static BulletImpactPool? Instance
     {
-        get => instance;
+        // A pool left behind by a run that was never unloaded (one test after another on a thread) is not this scene's.
+        get => instance != null && Engine.HasCurrent && ReferenceEquals(instance.GameObject.Scene, Scene.Active) ? instance : null;
         private set => instance = value;
     }
 

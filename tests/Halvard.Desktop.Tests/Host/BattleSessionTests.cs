@@ -16,6 +16,22 @@ public class BattleSessionTests
     {
         public bool spawned => true;
 
+        // Takes the real spawner's place, so the battle talks to this one and no enemy joins the test.
+        protected override void Awake()
+        {
+            Halvard.Game.Waves.EnemySpawner? real = Scene.Active.FindObjectOfType<Halvard.Game.Waves.EnemySpawner>();
+            if (real != null)
+            {
+                real.GameObject.SetActive(false);
+            }
+
+            InGameControls? battle = Scene.Active.FindObjectOfType<InGameControls>();
+            if (battle != null)
+            {
+                battle.enemySpawner = this;
+            }
+        }
+
         public void CheckSpawnForNextWave(int destroyedCount)
         {
         }

@@ -120,11 +120,32 @@ public sealed class BattleFixture : IDisposable
     }
 }
 
-/// <summary>A stand-in for the enemy spawner: set up at once, records the battle's requests.</summary>
+/// <summary>
+/// A stand-in for the enemy spawner: set up at once, records the battle's requests. It takes the real
+/// spawner's place (switched off, so no enemy joins the test) and is the one the battle talks to.
+/// </summary>
 public sealed class TestSpawner : Behaviour, IEnemySpawner
 {
     public readonly List<int> NextWaveRequests = [];
     public readonly List<int> UnlockRequests = [];
+
+    protected override void Awake() => StandIn(this);
+
+    /// <summary>Switches the scene's real spawner off and makes the stand-in the battle's spawner.</summary>
+    public static void StandIn(IEnemySpawner standIn)
+    {
+        Halvard.Game.Waves.EnemySpawner? real = Scene.Active.FindObjectOfType<Halvard.Game.Waves.EnemySpawner>();
+        if (real != null)
+        {
+            real.GameObject.SetActive(false);
+        }
+
+        InGameControls? battle = Scene.Active.FindObjectOfType<InGameControls>();
+        if (battle != null)
+        {
+            battle.enemySpawner = standIn;
+        }
+    }
 
     public bool Ready { get; set; } = true;
 

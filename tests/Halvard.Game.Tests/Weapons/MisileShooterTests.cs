@@ -41,6 +41,8 @@ public class MisileShooterTests
     public void The_ring_is_made_once_fires_one_round_a_frame_and_hands_out_the_oldest_round_again()
     {
         using var f = new BattleFixture(gun: 1);
+        // No waves: only the ring may make or drop objects here.
+        new GameObject("Spawner").AddComponent<TestSpawner>();
         f.Frames(1);
         MisileShooter gun = f.Gun;
         Assert.Equal(MisileShooter.RingSize, gun.bulletList.Count);

@@ -60,6 +60,7 @@ public static class PictureLibrary
             Lobby.LobbyArt.RegisterInto(Register);
             Lobby.MapPortraits.RegisterInto(Register);
             Launchers.LauncherArt.RegisterInto(Register);
+            Enemies.EnemyArt.RegisterInto(Register);
             registered = true;
         }
     }

@@ -24,17 +24,19 @@ public static class RoundTemplates
 
     public static void RegisterAll(TemplateCatalog templates)
     {
-        templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionDesign, new Color(1f, 0.55f, 0.18f), 1.3f));
-        templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxDesign, new Color(1f, 0.72f, 0.3f), 0.7f));
+        templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionDesign, new Color(1f, 0.55f, 0.18f), 1.3f, damage: 10f));
+        templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxDesign, new Color(1f, 0.85f, 0.45f), 0.9f, damage: 7f));
         templates.Register(AirDefRound, BuildAirDefence);
     }
 
-    private static void Build(GameObject root, TurretDesign design, Color glow, float width)
+    private static void Build(GameObject root, TurretDesign design, Color glow, float width, float damage)
     {
         root.Tag = WeaponTags.Bullet;
         root.Layer = Layers.IgnoreRaycast;
         Body(root, design.FirePower * MisileShooter.PushStep / design.MuzzleSpeed);
         root.AddComponent<BulletHitCounter>();
+        // The hit points one round takes from an aircraft, and its end on the scenery.
+        root.AddComponent<Halvard.Game.Enemies.MissileDestroy>().damage = damage;
         Tracer(root, glow, width);
     }
 

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Numerics;
+using Halvard.Game.Battle;
+using Halvard.Game.Content.Enemies;
+using Halvard.Game.Data;
+using Halvard.Game.FlightAI;
+using Halvard.Game.Scenes;
+using Halvard.Game.Waves;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Rendering;
+
+namespace Halvard.Bench;
+
+/// <summary>
+/// A heavy battle frame: "GameScene" on a real map with the rotary gun held down until its whole ring of
+/// 400 rounds is in flight, and 30 enemy aircraft and drones (fighters with missiles, attack helicopters
+/// with rockets and guns, bombers with glide bombs, transports and shooting drones with guns) flying their
+/// runs at the base and firing, frame after frame of 1/60 s. They are made hard to kill and the base hard
+/// to break, so the battle stays at its height. The budget is under 1 ms of simulation a frame and no
+/// managed allocation once the battle has settled; over either, the bench exits 1.
+/// `-- battle [FRAMES]`.
+/// </summary>
+internal static class HeavyBattleBench
+{
+    private const float Frame = 1f / 60f;
+    private const int Warmup = 1800;
+    private const int BlockFrames = 300;
+    private const double BudgetMs = 1.0;
+    private const int Aircraft = 30;
+
+    private static readonly string[] Mix =
+    [
+        EnemyTemplates.FighterJet, EnemyTemplates.ShootingDrone, EnemyTemplates.AttackHelicopter,
+        EnemyTemplates.FighterJet, EnemyTemplates.ShootingDrone, EnemyTemplates.Transport,
+        EnemyTemplates.FighterJet, EnemyTemplates.ShootingDrone, EnemyTemplates.AttackHelicopter, EnemyTemplates.HeavyBomber,
+    ];
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f >= BlockFrames ? f : 3000;
+        // `trace` as an argument names what allocates (sampled by the runtime), to find a leak.
+        string? data = FindData();
+        if (data is null)
+        {
+            Console.Error.WriteLine("battle: no data folder found beside the bench or above it");
+            return 2;
+        }
+
+        var engine = new Engine(seed: 11);
+        engine.MakeCurrent();
+        GameScenes.RegisterAll(engine);
+        DataLoadResult loaded = GameData.Load(data);
+        if (!loaded.Ok)
+        {
+            Console.Error.WriteLine($"battle: {loaded.Error}");
+            return 2;
+        }
+
+        // The aircraft write a line for every hit they take; the bench measures the battle, not the console.
+        Log.MinimumLevel = LogLevel.Warning;
+        GameManager.currentGun = 1;
+        GameManager.currentMap = 0;
+        GameManager.isPlaneMode = false;
+        if (engine.LoadScene(GameScenes.Battle) != SceneLoadResult.Loaded)
+        {
+            return 2;
+        }
+
+        engine.RunFrames(2, Frame);
+        Quiet(engine.Scene);
+        InGameControls battle = engine.Scene.FindObjectOfType<InGameControls>()!;
+        battle.SetHealthStatus(1_000_000);
+        // The armour readout writes a new text each time the whole number left changes: with a million
+        // points under fire that is every frame, which no battle sees; its own bench keeps it honest.
+        foreach (ArmourReadout readout in engine.Scene.FindObjectsOfType<ArmourReadout>())
+        {
+            readout.Enabled = false;
+        }
+
+        List<IWeapon> mounts = [];
+        Transform aim = EnemyAimPoint.Find(battle)!;
+        for (int i = 0; i < Aircraft; i++)
+        {
+            Template t = Templates.Find(Mix[i % Mix.Length])!;
+            var at = new Vector3(-400f + (i % 10 * 90f), 140f + (i / 10 * 40f), 700f + (i % 3 * 150f));
+            GameObject plane = Scene.Instantiate(t, at, Quaternion.Identity);
+            Aerix2 pilot = plane.GetComponent<Aerix2>()!;
+            pilot.HP = 1e9f;
+            pilot.info.Target = aim.GameObject;
+            plane.GetComponentsInChildren(mounts, includeInactive: true);
+            foreach (IWeapon w in mounts)
+            {
+                w.Target = aim.GameObject;
+            }
+        }
+
+        // The trigger held as a player holds it: the left button while the pointer aims.
+        engine.Input.Script.SetMouseButton(0, true);
+        engine.RunFrames(Warmup, Frame);
+        MisileShooter turret = engine.Scene.FindObjectOfType<MisileShooter>()!;
+        int inFlight = InFlight(turret);
+        int flying = engine.Scene.FindObjectsOfType<Aerix2>().Length;
+        // A battle under way has shown every pooled impact at least once; the turret's pools fill their
+        // particle buffers on first use, so they are readied here as that would have.
+        foreach (ParticleSystem effect in engine.Scene.FindObjectsOfType<ParticleSystem>(includeInactive: true))
+        {
+            effect.Emit(0);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        int blocks = frames / BlockFrames;
+        var perFrame = new double[blocks];
+        double worst = 0;
+        float healthBefore = battle.Health;
+        using AllocationTrace? trace = args.Contains("trace") ? new AllocationTrace() : null;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int b = 0; b < blocks; b++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < BlockFrames; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                engine.Step(Frame);
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+
+            perFrame[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / BlockFrames;
+            if (trace is not null)
+            {
+                Console.WriteLine($"    block {b}: {GC.GetAllocatedBytesForCurrentThread() - bytes} bytes so far");
+            }
+        }
+
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)(blocks * BlockFrames);
+        trace?.Print();
+        Array.Sort(perFrame);
+        double median = perFrame[blocks / 2];
+        bool fast = median < BudgetMs;
+        bool clean = allocated == 0;
+        float taken = healthBefore - battle.Health;
+        Console.WriteLine($"battle: {flying} enemy aircraft, {inFlight} rounds in flight, {engine.Scene.ObjectCount} objects; the enemy took {taken:F1} off the base in {blocks * BlockFrames / 60f:F0} s");
+        Console.WriteLine($"  simulation {median:F3} ms/frame median of {blocks} blocks (best {perFrame[0]:F3}, worst frame {worst:F2} ms), budget {BudgetMs:F1} ms {(fast ? "ok" : "OVER")}");
+        Console.WriteLine($"  {allocated:F1} bytes allocated per frame, budget 0 {(clean ? "ok" : "OVER")}");
+        if (inFlight < MisileShooter.RingSize || flying < Aircraft || taken <= 0f)
+        {
+            Console.WriteLine("  the battle was not at its height (the whole ring in flight, every aircraft up and firing); the bench needs it");
+            return 1;
+        }
+
+        return fast && clean ? 0 : 1;
+    }
+
+    /// <summary>No waves of its own: the bench brings its aircraft.</summary>
+    private static void Quiet(Scene scene)
+    {
+        EnemySpawner? spawner = scene.FindObjectOfType<EnemySpawner>();
+        if (spawner != null)
+        {
+            spawner.Enabled = false;
+            spawner.CancelInvoke();
+        }
+    }
+
+    private static int InFlight(MisileShooter turret)
+    {
+        int n = 0;
+        foreach (GameObject round in turret.bulletList)
+        {
+            n += round != null && round.ActiveSelf ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static string? FindData()
+    {
+        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
+        {
+            string candidate = Path.Combine(dir, DataFiles.FolderName);
+            if (File.Exists(Path.Combine(candidate, DataFiles.Environments)))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,108 @@
+using Halvard.Game.Battle;
+using Halvard.Game.Enemies;
+using Halvard.Game.Guidance;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Core;
+using Halvard.Platform.Physics;
+
+namespace Halvard.Game.FlightAI;
+
+/// <summary>
+/// The warhead of a kamikaze drone. Once the drone has handed itself to its missile guidance it no longer
+/// answers to its flight controller, so this takes over its end: it blows up on the player's weapon, on the
+/// ground, when it is shot or when its dive runs too long. Every end counts as the enemy destroyed, so a
+/// battle against drones can always be won.
+/// </summary>
+public sealed class KamikazeCharge : Behaviour
+{
+    /// <summary>Seconds of dive after which a drone that found nothing blows up anyway.</summary>
+    public float diveLimit = 15f;
+    public Template? blast;
+
+    private Aerix2? pilot;
+    private MissileSupervisor? guidance;
+    private bool done;
+    private float divingSince = -1f;
+    private Action<GameObject>? intercepted;
+
+    /// <summary>True once the drone has dived and blown up.</summary>
+    public bool Detonated => done;
+
+    protected override void Start()
+    {
+        pilot = GetComponent<Aerix2>();
+        guidance = GetComponent<MissileSupervisor>();
+        if (guidance != null)
+        {
+            intercepted = _ => Detonate();
+            guidance.m_interceptEvent.AddListener(intercepted);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (done || !Diving)
+        {
+            return;
+        }
+
+        if (divingSince < 0f)
+        {
+            divingSince = Time.Elapsed;
+        }
+        else if (Time.Elapsed - divingSince > diveLimit)
+        {
+            Detonate();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Struck(other);
+
+    protected override void OnCollisionEnter(Collision collision) => Struck(collision.Collider);
+
+    /// <summary>Handed over: the flight controller is off for good and the guidance flies the drone.</summary>
+    private bool Diving => pilot != null && !pilot.Enabled && pilot.Active;
+
+    private void Struck(Collider other)
+    {
+        if (done || !Diving)
+        {
+            return;
+        }
+
+        GameObject hit = other.GameObject;
+        if (hit.CompareTag(WeaponTags.Bullet) || hit.CompareTag(WeaponTags.Missile) || hit.CompareTag(EnemyTags.Border)
+            || hit.CompareTag(EnemyTags.Water) || hit.GetComponent<GunParameters>() != null)
+        {
+            Detonate();
+        }
+    }
+
+    private void Detonate()
+    {
+        if (done)
+        {
+            return;
+        }
+
+        done = true;
+        if (blast is not null)
+        {
+            Scene.Instantiate(blast, Transform.Position, Transform.Rotation);
+        }
+
+        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        if (battle != null)
+        {
+            battle.IncreaseScore(true, Transform.Root.GameObject.Name);
+        }
+
+        if (pilot != null)
+        {
+            pilot.Active = false;
+        }
+
+        Transform.Root.GameObject.Tag = WeaponTags.Died;
+        Destroy(Transform.Root.GameObject);
+    }
+}

@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Numerics;
+using Halvard.Game.Battle;
+using Halvard.Game.Data;
+using Halvard.Platform.Audio;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Waves;
+
+/// <summary>
+/// Releases the enemies of one battle. A second after the battle starts it picks, from the map and the
+/// player's level, the level band (or the fixed configuration, or the drone swarm), counts the enemies to
+/// destroy, places the supporting defences at their markers and announces the first wave; each further
+/// wave follows when every enemy released so far is down. Difficulty toughens the enemies and progress
+/// inside a band makes them faster. It also announces the enemy types a won battle unlocks.
+/// </summary>
+public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
+{
+    /// <summary>Seconds from the battle's start to the set-up, and from the countdown to a wave.</summary>
+    public const float SetUpDelay = 1f;
+    public const float CountdownSeconds = 1f;
+    public const float CountdownVolume = 0.5f;
+    public const float WaveMessageSeconds = 3f;
+
+    public EnemyListScriptable? enemyList;
+    public GameObject? enemyOpenPanel;
+    public Text? enemyName;
+    public Image? enemyImage;
+    public IReadOnlyList<Template> enemyDrones = [];
+    public Transform? player;
+    public IReadOnlyList<LevelScriptable> levelConfigs = [];
+    public LevelScriptable? levelConfigsNato;
+    public LevelScriptable? levelConfigsNonNato;
+    public LevelScriptable? currentLevelConfig;
+    public AudioClip? count;
+    public Transform? cameraMain;
+    public int level;
+    public int hardness;
+    public int enemyCount;
+    public int enemySpawned;
+    public int waveNum;
+    public int levelOffset;
+    public InGameControls? inGameControls;
+
+    /// <summary>The map and the battle variant, as the lobby chose them (read when the spawner is made).</summary>
+    public int map;
+    public bool isPlaneMode;
+
+    private readonly List<GameObject> markers = new(16);
+    private AudioSource? voice;
+    private WaitForSeconds? countdownWait;
+    private bool spawnedFlag;
+
+    /// <summary>True once the set-up is done and the battle's enemy count is known.</summary>
+    public bool spawned
+    {
+        get => spawnedFlag;
+        set => spawnedFlag = value;
+    }
+
+    public void CheckSpawnForNextWave(int destroyedCount)
+    {
+        if (destroyedCount == enemySpawned && destroyedCount != enemyCount)
+        {
+            StartCoroutine(WaveRequest());
+        }
+    }
+
+    public bool IsAllSpawnedDestroyed(int destroyedCount) => destroyedCount == enemySpawned;
+
+    public bool IsAllEnemyDestroyed(int destroyedCount) => destroyedCount == enemyCount;
+
+    /// <summary>Announces every enemy type that the level after this one unlocks; with several, the last stays.</summary>
+    public void ChekNewEnemyUnlock(int level)
+    {
+        if (enemyList is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < enemyList.enemyList.Count; i++)
+        {
+            EnemyItem item = enemyList.enemyList[i];
+            if (item.level != level + 1)
+            {
+                continue;
+            }
+
+            if (enemyName != null)
+            {
+                enemyName.Value = "Name: " + item.name;
+            }
+
+            if (enemyImage != null)
+            {
+                enemyImage.Texture = item.enemyImage;
+            }
+
+            if (enemyOpenPanel != null)
+            {
+                enemyOpenPanel.SetActive(true);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        map = GameManager.currentMap;
+        isPlaneMode = GameManager.isPlaneMode;
+    }
+
+    protected override void Start()
+    {
+        voice = GetComponent<AudioSource>();
+        Invoke(SetUp, SetUpDelay);
+        hardness = Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness));
+        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+    }
+
+    private void SetUp()
+    {
+        if (player == null)
+        {
+            player = EnemyAimPoint.Find(inGameControls);
+        }
+
+        cameraMain = player;
+        if (spawned)
+        {
+            return;
+        }
+
+        level = Prefs.GetInt(PrefKeys.Of(PrefKeys.Level));
+        if (!isPlaneMode)
+        {
+            OrdinaryBattle();
+        }
+        else
+        {
+            AircraftBattle();
+        }
+
+        spawned = true;
+        if (inGameControls != null)
+        {
+            inGameControls.SetEnemyCount(enemyCount);
+        }
+    }
+
+    private void OrdinaryBattle()
+    {
+        switch (map)
+        {
+            case GameCatalogue.NonNatoMap:
+                UseFixed(levelConfigsNonNato, "map 11");
+                break;
+            case GameCatalogue.NatoMap:
+                UseFixed(levelConfigsNato, "map 10");
+                break;
+            case GameCatalogue.DroneMap:
+                int drones = EnemySpawnRules.DroneCount(level, hardness);
+                for (int i = 0; i < drones; i++)
+                {
+                    if (SpawnDrone())
+                    {
+                        enemyCount++;
+                    }
+                }
+
+                SpawnPlayerAAGuns();
+                return;
+            default:
+                SelectBand();
+                RequestWave();
+                break;
+        }
+
+        SpawnPlayerAAGuns();
+    }
+
+    private void AircraftBattle()
+    {
+        SelectBand();
+        if (map == 1 || map == 2)
+        {
+            RequestWave();
+        }
+        else
+        {
+            enemyCount = 0;
+        }
+
+        if (map != 1)
+        {
+            SpawnEnemyAAGuns();
+        }
+    }
+
+    private void UseFixed(LevelScriptable? config, string which)
+    {
+        if (config is null)
+        {
+            Log.Error($"EnemySpawner: there is no fixed configuration for {which}; the battle has no enemies.");
+            return;
+        }
+
+        currentLevelConfig = config;
+        enemyCount += config.AircraftCount();
+        levelOffset = EnemySpawnRules.FullOffset;
+        RequestWave();
+    }
+
+    private void SelectBand()
+    {
+        int band = EnemySpawnRules.Band(levelConfigs, level, out int offset);
+        if (band < 0)
+        {
+            Log.Warning("EnemySpawner: there are no level bands; the battle has no enemies.");
+            return;
+        }
+
+        levelOffset = offset;
+        currentLevelConfig = levelConfigs[band];
+        enemyCount += currentLevelConfig.AircraftCount();
+    }
+
+    private void RequestWave()
+    {
+        if (currentLevelConfig is not null)
+        {
+            StartCoroutine(WaveRequest());
+        }
+    }
+
+    /// <summary>The countdown sound, a second, then the wave.</summary>
+    private IEnumerator WaveRequest()
+    {
+        if (voice != null && count is not null)
+        {
+            voice.PlayOneShot(count, CountdownVolume);
+        }
+
+        countdownWait ??= new WaitForSeconds(CountdownSeconds);
+        yield return countdownWait;
+        SpawnFromConfig();
+    }
+
+    private Vector3 PlayerPosition => cameraMain != null ? cameraMain.Position : Vector3.Zero;
+}
