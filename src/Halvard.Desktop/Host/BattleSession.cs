@@ -30,6 +30,7 @@ public sealed class BattleSession : IDisposable
         this.engine = engine;
         this.stdout = stdout;
         engine.SceneLoaded += OnSceneLoaded;
+        engine.SceneBuilding += OnSceneBuilding;
     }
 
     /// <summary>Battles left so far.</summary>
@@ -104,6 +105,7 @@ public sealed class BattleSession : IDisposable
     public void Dispose()
     {
         engine.SceneLoaded -= OnSceneLoaded;
+        engine.SceneBuilding -= OnSceneBuilding;
         if (watched != null)
         {
             // What the battle that was still on when the run stopped had come to, for whoever reads the log.
@@ -132,6 +134,16 @@ public sealed class BattleSession : IDisposable
 
     /// <summary>True when the run starts in the lobby: each battle is then played from the menu and left by Home.</summary>
     private bool ThroughLobby => (options.Scene ?? GameScenes.Lobby) == GameScenes.Lobby;
+
+    // Each battle of a seeded run starts from its own seed, so the same command replays the same battles
+    // however long the menu took between them (its pictures and the advertisement load on other threads).
+    private void OnSceneBuilding(string name)
+    {
+        if (name == GameScenes.Battle && options.Seed is int seed)
+        {
+            engine.Random.Reseed(unchecked((seed * 7919) + BattlesPlayed));
+        }
+    }
 
     private void OnSceneLoaded(string name)
     {

@@ -82,6 +82,9 @@ public sealed class Engine
     /// <summary>Raised just before a scene is torn down (the preferences store saves here).</summary>
     public event Action? SceneUnloading;
 
+    /// <summary>Raised when a new scene is about to be built, with its name (a replay reseeds here).</summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>Raised after a new scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -141,6 +144,7 @@ public sealed class Engine
         SceneUnloading?.Invoke();
         Scene.Unload();
         Scene = new Scene(this, name);
+        SceneBuilding?.Invoke(name);
         SceneLoadResult result = SceneLoadResult.Loaded;
         Scene.BeginConstruction();
         try
