@@ -5,13 +5,17 @@ using Halvard.Platform.Core;
 namespace Halvard.Game.Ads;
 
 /// <summary>
-/// One promotion of the desktop provider. Loading waits on a worker thread; showing opens the promotion
-/// screen, which pays the reward when its countdown runs out and reports the close.
+/// One promotion of the desktop provider. Loading takes the settings' seconds of real time, as a network
+/// would; showing opens the promotion screen, which pays the reward when its countdown runs out and
+/// reports the close.
 /// </summary>
 internal sealed class PromotionAd(float loadSeconds, GameCatalogue? catalogue) : IRewardedAd
 {
     private int state; // 0 new, 1 loading, 2 loaded, 3 shown, 4 destroyed
     private PromotionScreen? screen;
+    private Engine? engine;
+    private double due;
+    private Action? tick;
 
     public event Action? Loaded;
 
@@ -34,24 +38,56 @@ internal sealed class PromotionAd(float loadSeconds, GameCatalogue? catalogue) :
             return;
         }
 
-        Task.Run(async () =>
+        engine = Engine.CurrentOrNone;
+        if (engine is null)
         {
-            await Task.Delay(TimeSpan.FromSeconds(loadSeconds)).ConfigureAwait(false);
-            if (catalogue is null || catalogue.Weapons.Count == 0 || catalogue.Environments.Count == 0)
+            Task.Run(async () =>
             {
-                if (Interlocked.CompareExchange(ref state, 0, 1) == 1)
-                {
-                    FailedToLoad?.Invoke("there is nothing to promote: the game's data has no weapons or maps");
-                }
+                await Task.Delay(TimeSpan.FromSeconds(loadSeconds)).ConfigureAwait(false);
+                Finish();
+            });
+            return;
+        }
 
-                return;
+        due = engine.Clock.UnscaledTime + loadSeconds;
+        tick ??= Tick;
+        engine.MainThread.Post(tick);
+    }
+
+    // Counted on the engine's real-time clock and checked once a frame through the main-thread hand-off, so
+    // the load completes at a frame a seeded replay can count on, whatever the machine is doing.
+    private void Tick()
+    {
+        if (Volatile.Read(ref state) != 1)
+        {
+            return;
+        }
+
+        if (engine!.Clock.UnscaledTime < due)
+        {
+            engine.MainThread.Post(tick!);
+            return;
+        }
+
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (catalogue is null || catalogue.Weapons.Count == 0 || catalogue.Environments.Count == 0)
+        {
+            if (Interlocked.CompareExchange(ref state, 0, 1) == 1)
+            {
+                FailedToLoad?.Invoke("there is nothing to promote: the game's data has no weapons or maps");
             }
 
-            if (Interlocked.CompareExchange(ref state, 2, 1) == 1)
-            {
-                Loaded?.Invoke();
-            }
-        });
+            return;
+        }
+
+        if (Interlocked.CompareExchange(ref state, 2, 1) == 1)
+        {
+            Loaded?.Invoke();
+        }
     }
 
     public void Show()

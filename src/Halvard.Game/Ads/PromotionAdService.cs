@@ -1,12 +1,13 @@
 using Halvard.Game.Data;
 using Halvard.Platform.Ads;
+using Halvard.Platform.Core;
 
 namespace Halvard.Game.Ads;
 
 /// <summary>
 /// The desktop's rewarded advertisements, made by the game itself: an "advertisement" is a full-screen
-/// promotion of Halvard's own weapons and maps. It loads after a short delay on a worker thread, as a
-/// network service would, so its answers reach the game through the main-thread hand-off like any other.
+/// promotion of Halvard's own weapons and maps. It loads after a short delay of real time, as a network
+/// service would, and its answers reach the game through the main-thread hand-off like any other.
 /// </summary>
 public sealed class PromotionAdService(float loadSeconds, GameCatalogue? catalogue) : IRewardedAdService
 {
@@ -20,7 +21,18 @@ public sealed class PromotionAdService(float loadSeconds, GameCatalogue? catalog
         return settings is { rewardedAds: true } ? new PromotionAdService(settings.rewardedLoadSeconds, catalogue) : null;
     }
 
-    public void Initialize(Action ready) => Task.Run(ready);
+    /// <summary>Ready at the next frame (through the running engine's hand-off, so a replay sees it at the same frame).</summary>
+    public void Initialize(Action ready)
+    {
+        Engine? engine = Engine.CurrentOrNone;
+        if (engine is null)
+        {
+            Task.Run(ready);
+            return;
+        }
+
+        engine.MainThread.Post(ready);
+    }
 
     public IRewardedAd CreateRewarded(string adUnitId) => new PromotionAd(LoadSeconds, catalogue);
 }

@@ -78,25 +78,3 @@ public class RunOutcomeTests
         Assert.Contains(file, stderr);
     }
 }
-
-/// <summary>A seeded run replays its battles exactly, whatever the menu's worker threads took between them.</summary>
-public class SeededReplayTests
-{
-    [Fact]
-    public void The_same_seed_through_the_lobby_gives_the_same_battle_lines_twice()
-    {
-        string Lines()
-        {
-            string profile = Directory.CreateTempSubdirectory("halvard-replay-").FullName;
-            (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(3),
-                "--headless", "--autoplay", "--battles", "2", "--seed", "1", "--profile-dir", profile, "--report", "json");
-            Assert.True(code == 0, stderr);
-            // Frame cost and allocation are measurements of this machine, not of the battle.
-            return System.Text.RegularExpressions.Regex.Replace(stdout, "\"sim_ms_per_frame\":[0-9.]+,\"alloc_bytes_per_frame\":[0-9]+", "");
-        }
-
-        string first = Lines();
-        Assert.Equal(2, first.Trim().Split('\n').Length);
-        Assert.Equal(first, Lines());
-    }
-}

@@ -61,7 +61,8 @@ public class WindowScreenshotTests
         File.WriteAllText(blocker, "a file where the picture's folder should be");
         (int code, _, string stderr) = HalvardProcess.Run(true, TimeSpan.FromMinutes(3),
             "--scene", "Sandbox", "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--profile-dir", Path.Combine(dir, "profile"));
-        Assert.True(code == 1, $"exit {code}: {stderr}");
-        Assert.Contains("screenshot", stderr);
+        // The game exits 1; xvfb-run itself may answer 5 instead when it trips over its own clean-up under load.
+        Assert.True(code is 1 or 5, $"exit {code}: {stderr}");
+        Assert.Contains("The screenshot", stderr);
     }
 }
