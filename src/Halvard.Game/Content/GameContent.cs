@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Defence;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
@@ -20,5 +21,6 @@ public static class GameContent
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
+        DefenceContent.Register(engine);
     }
 }
