@@ -57,6 +57,13 @@ internal static class BattleBench
             return 2;
         }
 
+        // One weapon at work and nothing else: the waves have a bench of their own ("battle").
+        Halvard.Game.Waves.EnemySpawner? waves = engine.Scene.FindObjectOfType<Halvard.Game.Waves.EnemySpawner>();
+        if (waves != null)
+        {
+            waves.GameObject.SetActive(false);
+        }
+
         MisileShooter? turret = engine.Scene.FindObjectOfType<MisileShooter>();
         // The trigger as a player works it: the turret's held down while the pointer aims, the others clicked.
         var trigger = new Trigger(engine, hold: turret != null);
