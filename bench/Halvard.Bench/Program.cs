@@ -9,9 +9,9 @@ internal static class Program
         ["physics"] = ("physics step cost for 250, 1000 and 4000 moving bodies, and how it scales", PhysicsBench.Run),
         ["scene"] = ("headless cost and allocation of one frame of a whole scene (the sandbox by default)", SceneBench.Run),
         ["intercept"] = ("guided rockets against a crossing and a weaving target: miss, time to intercept, a PNG of the paths", InterceptBench.Run),
-        ["battle"] = ("a heavy battle: 30 enemy aircraft and drones firing at the base, the turret's 400 rounds in flight; under 1 ms and no allocation", HeavyBattleBench.Run),
+        ["heavy"] = ("a heavy battle: 30 enemy aircraft and drones firing at the base, the turret's 400 rounds in flight; under 1 ms and no allocation", HeavyBattleBench.Run),
         ["server"] = ("online services on 127.0.0.1: 10 000 malformed requests, 1 000 concurrent scores, on SQLite and PostgreSQL", ServerBench.Run),
-        ["weapon"] = ("a battle frame of one weapon at work (GUN: the turret's 400 rounds in flight, or rockets and shells): under 1 ms and no allocation", BattleBench.Run),
+        ["battle"] = ("a battle frame of one weapon at work (GUN: the turret's 400 rounds in flight, or rockets and shells): under 1 ms and no allocation", BattleBench.Run),
         ["window"] = ("window FPS of the sandbox and a battle-like load against plain raylib drawing the same (needs a display)", WindowBench.Run),
     };
 
