@@ -188,11 +188,12 @@ internal static class AircraftTemplates
         // Its only weapon is itself: an empty mount lets it measure and follow its target.
         IWeapon sensor = Mount(t, "Seeker", IWeapon.Type.Gun, new Vector3(0f, 0f, 3.5f), null);
         sensor.numberOfBullets = 0;
-        GameObject warhead = Node(t, "Warhead", new Vector3(0f, 0f, 2f));
+        // The charge reaches out ahead of the nose, so it is what meets the weapon first.
+        GameObject warhead = Node(t, "Warhead", new Vector3(0f, 0f, 4.2f));
         warhead.Tag = WeaponTags.EnemyMissile;
         warhead.Layer = EnemyLayers.EnemyMissile;
         var charge = warhead.AddComponent<Halvard.Platform.Physics.SphereCollider>();
-        charge.Radius = 1.2f;
+        charge.Radius = 1.5f;
         charge.IsTrigger = true;
 
         MissileSupervisor guidance = root.AddComponent<MissileSupervisor>();
