@@ -11,6 +11,8 @@ internal static class Program
         ["intercept"] = ("guided rockets against a crossing and a weaving target: miss, time to intercept, a PNG of the paths", InterceptBench.Run),
         ["battle"] = ("a heavy battle: 30 enemy aircraft and drones firing at the base, the turret's 400 rounds in flight; under 1 ms and no allocation", HeavyBattleBench.Run),
         ["server"] = ("online services on 127.0.0.1: 10 000 malformed requests, 1 000 concurrent scores, on SQLite and PostgreSQL", ServerBench.Run),
+        ["weapons"] = ("a battle frame under one weapon's fire (the turret's 400 rounds in flight, or rockets and shells): under 1 ms and no allocation", BattleBench.Run),
+        ["window"] = ("window FPS of the sandbox and a battle-like load against plain raylib drawing the same (needs a display)", WindowBench.Run),
     };
 
     private static int Main(string[] args)

@@ -32,10 +32,15 @@ public sealed class RaylibAudio : IDisposable
             slots[i] = new RaylibVoice();
         }
 
+        bool held = AlsaMessages.Hold();
         try
         {
             Raylib.InitAudioDevice();
             Ready = Raylib.IsAudioDeviceReady();
+            if (held && Ready)
+            {
+                AlsaMessages.Release();
+            }
 
             // Long stream buffers: a loop keeps playing through a hitch of up to a tenth of a second.
             Raylib.SetAudioStreamBufferSizeDefault(4096);

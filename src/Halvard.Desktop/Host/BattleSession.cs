@@ -1,6 +1,7 @@
 using Halvard.Desktop.Cli;
 using Halvard.Game.Battle;
 using Halvard.Game.Data;
+using Halvard.Game.Lobby;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -43,6 +44,16 @@ public sealed class BattleSession : IDisposable
     /// </summary>
     public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error)
     {
+        if (!GameData.IsLoaded)
+        {
+            DataLoadResult data = GameData.Load();
+            if (!data.Ok)
+            {
+                error = data.Error;
+                return null;
+            }
+        }
+
         error = Check(options);
         if (error is not null)
         {
@@ -73,7 +84,11 @@ public sealed class BattleSession : IDisposable
         }
 
         GameManager.isPlaneMode = false;
-        GameManager.alreadyPlayed = true;
+        if ((options.Scene ?? GameScenes.Lobby) != GameScenes.Lobby)
+        {
+            // Straight into a scene of its own: as if a battle had been started (the lobby's Play says so itself).
+            GameManager.alreadyPlayed = true;
+        }
         return new BattleSession(options, engine, stdout);
     }
 
@@ -89,6 +104,12 @@ public sealed class BattleSession : IDisposable
     public void Dispose()
     {
         engine.SceneLoaded -= OnSceneLoaded;
+        if (watched != null)
+        {
+            // What the battle that was still on when the run stopped had come to, for whoever reads the log.
+            Log.Info($"Battle under way after {battleFrames} frames: {watched.firedMissileCount} rounds fired, {watched.hitCount} hits, {watched.killedEnemyCount}/{watched.shouldDestroy} kills.");
+        }
+
         Unwatch();
     }
 
@@ -109,9 +130,17 @@ public sealed class BattleSession : IDisposable
         return null;
     }
 
+    /// <summary>True when the run starts in the lobby: each battle is then played from the menu and left by Home.</summary>
+    private bool ThroughLobby => (options.Scene ?? GameScenes.Lobby) == GameScenes.Lobby;
+
     private void OnSceneLoaded(string name)
     {
         Unwatch();
+        if (name == GameScenes.Lobby && options.Autoplay)
+        {
+            new GameObject("LobbyPilot").AddComponent<LobbyPilot>().wantedGun = options.Gun;
+        }
+
         if (name != GameScenes.Battle)
         {
             return;
@@ -127,7 +156,7 @@ public sealed class BattleSession : IDisposable
 
         if (options.Autoplay)
         {
-            new GameObject("AutoGunner").AddComponent<AutoGunner>();
+            new GameObject("AutoGunner").AddComponent<AutoGunner>().homeAfterBattle = ThroughLobby;
         }
     }
 

@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Desktop.Online;
 using Halvard.Game.Battle;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
@@ -44,9 +45,9 @@ public static class GameLauncher
             GameManager.currentMap = map;
         }
 
-        // Battles asked for with no lobby to start them from open straight on the battle.
-        bool battles = (options.Battles is not null || options.Autoplay) && !engine.Scenes.IsRegistered(GameScenes.Lobby);
-        string scene = options.Scene ?? (battles ? GameScenes.Battle : GameScenes.DefaultScene(engine));
+        LobbyScene.DeveloperFields = options.Dev;
+
+        string scene = options.Scene ?? GameScenes.DefaultScene(engine);
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -66,6 +67,7 @@ public static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
+        using DesktopOnline online = StartOnline(engine, services);
         try
         {
             return options.Headless
@@ -80,6 +82,15 @@ public static class GameLauncher
             }
 
             return ExitCodes.Failed;
+        }
+    }
+
+    private static DesktopOnline StartOnline(Engine engine, HostServices services)
+    {
+        using (engine.Enter())
+        {
+            string address = GameData.IsLoaded && GameData.Current.Settings is not null ? GameData.Current.Settings.servicesAddress : "";
+            return DesktopOnline.Start(services.Preferences.FilePath, address);
         }
     }
 }

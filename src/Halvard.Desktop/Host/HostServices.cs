@@ -44,6 +44,7 @@ public sealed class HostServices : IDisposable
             if (window)
             {
                 App.LinkOpener = new SystemLinkOpener();
+                App.Clipboard = new RaylibClipboard();
             }
 
             return new HostServices(engine, store);

@@ -3,6 +3,7 @@ using Halvard.Desktop.Cli;
 using Halvard.Desktop.Input;
 using Halvard.Desktop.Rendering;
 using Halvard.Desktop.UI;
+using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Rendering;
@@ -18,12 +19,17 @@ namespace Halvard.Desktop.Host;
 public static class WindowRunner
 {
     private static int lastTargetFps = -1;
+    private static bool multisampled;
+    private static Task? warmup;
 
     public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
+        // Compiled on worker threads while the window opens, so the first seconds of play do not stutter.
+        warmup = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (QualitySettings.MsaaSamples >= 4)
+        multisampled = QualitySettings.MsaaSamples >= 4;
+        if (multisampled)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -56,9 +62,12 @@ public static class WindowRunner
         var loading = new LoadingScreen(painter.Fonts);
         loading.Draw(0.1f, "Starting");
 
+        // Sounds are made when a scene first asks for them, on a worker thread: the window opens and
+        // the scene runs while they are synthesised.
+        SoundLibrary.Shared.InBackground = true;
         using var audio = new RaylibAudio();
         loading.Draw(0.3f, "Tuning the sound");
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(multisampled);
         engine.InputSource = new RaylibInputSource();
         painter.TextureResolver = GamePictures.Load;
         using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
@@ -74,6 +83,10 @@ public static class WindowRunner
         {
             return ExitCodes.Failed;
         }
+
+        // Waits (behind the loading frame) for the last of the compiling, which takes a tenth of a
+        // second or so; a slow machine gets at most one second before the game goes on without it.
+        warmup?.Wait(TimeSpan.FromSeconds(1));
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;

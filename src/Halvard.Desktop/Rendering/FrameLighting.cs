@@ -30,6 +30,8 @@ internal sealed class FrameLighting
     {
         DirCount = 0;
         PointCount = 0;
+        // The plain shader reads the first two suns whether or not there are two: unused ones stay black.
+        Array.Clear(DirColors);
         ComponentList<PLight> lights = scene.Registry<PLight>();
         for (int i = 0; i < lights.Count; i++)
         {

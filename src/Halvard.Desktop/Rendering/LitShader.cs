@@ -12,12 +12,12 @@ namespace Halvard.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int color, emission, unlit, ambient, dirCount, dirDir, dirCol, pointCount, pointPos, pointCol, cameraPos, fogColor, fogDensity;
+    private readonly int invProjection, color, emission, unlit, ambient, dirCount, dirDir, dirCol, pointCount, pointPos, pointCol, cameraPos, fogColor, fogDensity;
     private PMaterial? lastSurface;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool detailed)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced, detailed), ShaderSources.LitFragment(detailed));
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         if (instanced)
         {
@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
             Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         }
 
+        invProjection = Raylib.GetShaderLocation(Shader, "uInvProjection");
         color = Raylib.GetShaderLocation(Shader, "uColor");
         emission = Raylib.GetShaderLocation(Shader, "uEmission");
         unlit = Raylib.GetShaderLocation(Shader, "uUnlit");
@@ -64,6 +65,10 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogDensity, l.FogDensity, ShaderUniformDataType.Float);
         lastSurface = null;
     }
+
+    /// <summary>The reciprocals of the projection's x and y scales, to find eye-space positions from clip space.</summary>
+    public void SetProjection(in Matrix4x4 projection) =>
+        Raylib.SetShaderValue(Shader, invProjection, new Vector2(1f / projection.M11, 1f / projection.M22), ShaderUniformDataType.Vec2);
 
     /// <summary>Sets the surface uniforms, skipping the calls when the material did not change.</summary>
     public void SetSurface(PMaterial m, NamedTextures textures)

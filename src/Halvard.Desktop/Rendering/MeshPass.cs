@@ -18,6 +18,10 @@ internal sealed class MeshPass
 {
     // Below this many copies a plain draw per object is cheaper than setting up an instance buffer.
     private const int InstancingThreshold = 4;
+
+    // Vertices sent between flushes (see GpuFlush): the rasteriser's threads start on the first part of
+    // the frame while the rest is still being sent.
+    private const int FlushEveryVertices = 30000;
     private readonly Dictionary<(PMesh, PMaterial), Batch> batches = [];
     private readonly List<Batch> active = [];
     private readonly List<(PMesh, PMaterial)> stale = [];
@@ -49,17 +53,20 @@ internal sealed class MeshPass
             Bounds b = mesh.Bounds;
             float scale = MathF.Max(MathF.Abs(world.M11) + MathF.Abs(world.M12) + MathF.Abs(world.M13),
                 MathF.Max(MathF.Abs(world.M21) + MathF.Abs(world.M22) + MathF.Abs(world.M23), MathF.Abs(world.M31) + MathF.Abs(world.M32) + MathF.Abs(world.M33)));
-            if (!frustum.Intersects(Vector3.Transform(b.Center, world), b.Radius * scale))
-            {
-                meshes.Touch(mesh, frame);
-                continue;
-            }
-
+            // Every group in the scene is made the first time it is seen, in view or not, and kept while
+            // out of view: turning round (or a jet coming back round its circuit) allocates nothing.
             PMaterial material = r.Material;
             if (!batches.TryGetValue((mesh, material), out Batch? batch))
             {
                 batch = new Batch(mesh, material);
                 batches[(mesh, material)] = batch;
+            }
+
+            if (!frustum.Intersects(Vector3.Transform(b.Center, world), b.Radius * scale))
+            {
+                meshes.Touch(mesh, frame);
+                batch.LastFrame = frame;
+                continue;
             }
 
             if (batch.Count == 0)
@@ -72,8 +79,9 @@ internal sealed class MeshPass
         }
     }
 
-    public void Draw(LitShader plain, LitShader instanced, GpuMeshCache meshes, NamedTextures textures, int frame, bool transparent)
+    public void Draw(LitShaders shaders, GpuMeshCache meshes, NamedTextures textures, int frame, bool transparent)
     {
+        int sent = 0;
         if (!transparent)
         {
             DrawCalls = 0;
@@ -89,18 +97,27 @@ internal sealed class MeshPass
             }
 
             DrawnObjects += b.Count;
+            sent += b.Count * b.Mesh.VertexCount;
+            if (sent >= FlushEveryVertices)
+            {
+                sent = 0;
+                GpuFlush.Now();
+            }
+
             if (b.Count >= InstancingThreshold)
             {
-                instanced.SetSurface(b.Material, textures);
-                Raylib.DrawMeshInstanced(gpu, instanced.Material, b.Transforms, b.Count);
+                LitShader many = shaders.For(b.Material, instanced: true);
+                many.SetSurface(b.Material, textures);
+                Raylib.DrawMeshInstanced(gpu, many.Material, b.Transforms, b.Count);
                 DrawCalls++;
                 continue;
             }
 
-            plain.SetSurface(b.Material, textures);
+            LitShader one = shaders.For(b.Material, instanced: false);
+            one.SetSurface(b.Material, textures);
             for (int k = 0; k < b.Count; k++)
             {
-                Raylib.DrawMesh(gpu, plain.Material, b.Transforms[k]);
+                Raylib.DrawMesh(gpu, one.Material, b.Transforms[k]);
                 DrawCalls++;
             }
         }

@@ -9,4 +9,7 @@ public struct RenderStats
     public int Particles;
     public int GpuMeshes;
     public bool Bloom;
+
+    /// <summary>Cells of the screen (16 pixels square) that the bloom added its glow to.</summary>
+    public int GlowCells;
 }

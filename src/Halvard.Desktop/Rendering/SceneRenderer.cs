@@ -9,26 +9,30 @@ namespace Halvard.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D world each frame: every enabled camera in depth order into its viewport (or its
-/// named target picture), the sky first, then solid meshes, see-through meshes, particles and trails, and
-/// bloom over the screen when the scene has an enabled bloom volume and the quality level allows it.
+/// named target picture), solid meshes, then the sky behind them, see-through meshes, particles and trails,
+/// each camera's look (night vision, the sensor's monochrome) over what it drew, and bloom over the screen
+/// when the scene has an enabled bloom volume and the quality level allows it.
 /// The host creates one after the window opens, calls <see cref="Render"/> between BeginDrawing and
 /// EndDrawing before painting the UI, and disposes it before closing the window.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes = new();
-    private readonly LitShader plain = new(instanced: false);
-    private readonly LitShader instanced = new(instanced: true);
+    private readonly LitShaders lit = new();
     private readonly SkyPass sky = new();
     private readonly MeshPass meshPass = new();
     private readonly ParticlePass particles = new();
     private readonly TrailPass trails = new();
-    private readonly BloomPass bloom = new();
+    private readonly BloomPass bloom;
     private readonly CameraTargets targets = new();
+    private readonly LookPass looks = new();
     private readonly FrameLighting lighting = new();
     private readonly NamedTextures textures = new();
     private PCamera[] order = new PCamera[8];
     private int frame;
+
+    /// <param name="multisampledScreen">Whether the window was opened with anti-aliasing (see <see cref="BloomPass"/>).</param>
+    public SceneRenderer(bool multisampledScreen = false) => bloom = new BloomPass(multisampledScreen);
 
     /// <summary>What the last frame drew, for the frame-rate display and benchmarks.</summary>
     public RenderStats Stats { get; private set; }
@@ -61,8 +65,24 @@ public sealed class SceneRenderer : IDisposable
             if (cam.TargetTexture is not null)
             {
                 RenderTexture2D rt = targets.Get(cam.TargetTexture, cam.TargetWidth, cam.TargetHeight);
+                int tw = rt.Texture.Width, th = rt.Texture.Height;
+                CameraLook look = LookOf(cam);
+                if (look == CameraLook.None)
+                {
+                    Raylib.BeginTextureMode(rt);
+                    RenderCamera(scene, cam, settings, tw, th, ref stats);
+                    Raylib.EndTextureMode();
+                    continue;
+                }
+
+                // Drawn plain into a scratch picture, then into the target through the look.
+                RenderTexture2D picture = looks.Scratch(tw, th);
+                Raylib.BeginTextureMode(picture);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                RenderCamera(scene, cam, settings, tw, th, ref stats);
+                Raylib.EndTextureMode();
                 Raylib.BeginTextureMode(rt);
-                RenderCamera(scene, cam, settings, rt.Texture.Width, rt.Texture.Height, ref stats);
+                looks.Draw(picture, look, new Rectangle(0, 0, tw, th), frame);
                 Raylib.EndTextureMode();
             }
         }
@@ -70,26 +90,24 @@ public sealed class SceneRenderer : IDisposable
         BloomVolume? volume = BloomVolume.ActiveIn(scene);
         PCamera? main = PCamera.MainOf(scene);
         bool bloomOn = screenCameras > 0 && volume is not null && QualitySettings.BloomAllowed && main is not null && main.PostProcessing;
-        if (bloomOn)
-        {
-            bloom.EnsureSize(width, height);
-            Raylib.BeginTextureMode(bloom.Scene);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-        }
-
         for (int i = 0; i < cameraCount; i++)
         {
             PCamera cam = order[i];
             if (cam.TargetTexture is null)
             {
                 RenderCamera(scene, cam, settings, width, height, ref stats);
+                CameraLook look = LookOf(cam);
+                if (look != CameraLook.None && PixelRect(cam, width, height, out int x, out int y, out int w, out int h))
+                {
+                    looks.ApplyToScreen(look, x, y, w, h, height, frame);
+                }
             }
         }
 
         if (bloomOn)
         {
-            Raylib.EndTextureMode();
-            bloom.Composite(volume!.Threshold, volume.Intensity);
+            bloom.Apply(width, height, volume!.Threshold, volume.Intensity);
+            stats.GlowCells = bloom.GlowCells;
         }
 
         stats.Cameras = cameraCount;
@@ -129,12 +147,12 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        lit.Dispose();
         sky.Dispose();
         particles.Dispose();
         bloom.Dispose();
         targets.Dispose();
+        looks.Dispose();
     }
 
     private int SortCameras(Scene scene)
@@ -170,10 +188,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void RenderCamera(Scene scene, PCamera cam, RenderSettings settings, int targetW, int targetH, ref RenderStats stats)
     {
-        Rect r = cam.Viewport.ClampedToUnit();
-        int x = (int)MathF.Round(r.X * targetW), y = (int)MathF.Round(r.Y * targetH);
-        int w = (int)MathF.Round(r.XMax * targetW) - x, h = (int)MathF.Round(r.YMax * targetH) - y;
-        if (w <= 0 || h <= 0)
+        if (!PixelRect(cam, targetW, targetH, out int x, out int y, out int w, out int h))
         {
             return;
         }
@@ -193,30 +208,27 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(eye, cam.Transform.Rotation, cam.FieldOfView, aspect, cam.Near, cam.Far);
         meshPass.Collect(scene, cam, frustum, meshes, frame);
-        plain.SetFrame(lighting, eye);
-        instanced.SetFrame(lighting, eye);
-        meshPass.Draw(plain, instanced, meshes, textures, frame, transparent: false);
+        lit.SetFrame(lighting, eye, projection);
+        meshPass.Draw(lit, meshes, textures, frame, transparent: false);
+
+        // The solid meshes go to the rasteriser now, so its threads draw them while the sky, the
+        // see-through meshes and the effects are still being sent.
+        GpuFlush.Now();
 
         if (cam.ClearFlags == CameraClearFlags.Skybox)
         {
-            // After the solid meshes and on the far plane: only the pixels that show sky are shaded.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
-            Rlgl.Viewport(0, 0, targetW, targetH);
+            // After the solid meshes and behind them: only the pixels that show sky are shaded.
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
-            sky.Draw(cam, settings, lighting, x, y, w, h, targetH);
-            Rlgl.DrawRenderBatchActive();
-            Begin3D(x, y, w, h, projection, view);
+            sky.Draw(cam, settings, lighting, aspect);
+            Rlgl.EnableBackfaceCulling();
         }
 
         Rlgl.DisableDepthMask();
-        meshPass.Draw(plain, instanced, meshes, textures, frame, transparent: true);
+        meshPass.Draw(lit, meshes, textures, frame, transparent: true);
         Rlgl.EnableDepthMask();
         particles.Draw(scene, cam, lighting, meshes, frame);
         trails.Draw(scene, cam, lighting);
-        Rlgl.DrawRenderBatchActive();
 
         stats.DrawCalls += meshPass.DrawCalls;
         stats.Objects += meshPass.DrawnObjects;
@@ -229,6 +241,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.Viewport(0, 0, targetW, targetH);
         Rlgl.DisableScissorTest();
+    }
+
+    // An undefined look (a value cast from a number) is drawn plain.
+    private static CameraLook LookOf(PCamera cam) => cam.Look is CameraLook.NightVision or CameraLook.Sensor ? cam.Look : CameraLook.None;
+
+    /// <summary>The camera's viewport in target pixels, origin bottom left; false when it covers nothing.</summary>
+    private static bool PixelRect(PCamera cam, int targetW, int targetH, out int x, out int y, out int w, out int h)
+    {
+        Rect r = cam.Viewport.ClampedToUnit();
+        x = (int)MathF.Round(r.X * targetW);
+        y = (int)MathF.Round(r.Y * targetH);
+        w = (int)MathF.Round(r.XMax * targetW) - x;
+        h = (int)MathF.Round(r.YMax * targetH) - y;
+        return w > 0 && h > 0;
     }
 
     private static void Begin3D(int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view)

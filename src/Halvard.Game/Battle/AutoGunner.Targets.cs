@@ -46,8 +46,11 @@ public sealed partial class AutoGunner
 
     private static bool IsLive(Transform t) => t != null && t.GameObject.ActiveInHierarchy && !t.Root.CompareTag(WeaponTags.Died);
 
-    /// <summary>Where to aim so that a round meets the target: its motion over the round's flight added to where it is.</summary>
-    private Vector3 Lead(Transform t)
+    /// <summary>
+    /// Where to aim so that a round meets the target: its motion over the round's flight added to where it
+    /// is, and for a falling shell the drop over that flight added on top.
+    /// </summary>
+    private Vector3 Lead(Transform t, float speed, float gravity = 0f)
     {
         Vector3 now = t.Position;
         float dt = Time.DeltaTime;
@@ -58,7 +61,6 @@ public sealed partial class AutoGunner
         }
 
         lastTargetPosition = now;
-        float speed = gun != null && gun.MuzzleSpeed > 0f ? gun.MuzzleSpeed : 1000f;
         Vector3 p = now - sight!.Position;
         float a = Vector3.Dot(targetVelocity, targetVelocity) - (speed * speed);
         float b = 2f * Vector3.Dot(p, targetVelocity);
@@ -74,7 +76,7 @@ public sealed partial class AutoGunner
             }
         }
 
-        return now + (targetVelocity * time);
+        return now + (targetVelocity * time) + new Vector3(0f, 0.5f * gravity * time * time, 0f);
     }
 
     /// <summary>With nothing to shoot at, a slow sweep of the sky ahead.</summary>
@@ -134,7 +136,7 @@ public sealed partial class AutoGunner
 
         if (Shown(b.winPanel))
         {
-            return Find(PanelButtons.NextLevel);
+            return Find(homeAfterBattle ? PanelButtons.WinHome : PanelButtons.NextLevel);
         }
 
         if (Shown(b.healthCardPanel))
@@ -144,7 +146,7 @@ public sealed partial class AutoGunner
 
         if (Shown(b.losePanel))
         {
-            return Find(PanelButtons.Restart);
+            return Find(homeAfterBattle ? PanelButtons.LoseHome : PanelButtons.Restart);
         }
 
         if (Shown(b.settingsPanel))

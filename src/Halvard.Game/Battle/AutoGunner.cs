@@ -9,8 +9,9 @@ namespace Halvard.Game.Battle;
 /// <summary>
 /// A built-in gunner for unattended runs (--autoplay): it plays through the same input a person gives,
 /// moving the mouse to aim with lead at the nearest live enemy, holding the left button while the
-/// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss. With no enemy
-/// about it fires short bursts at the sky, so the weapon can be seen at work. It never calls the weapon.
+/// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss (or "Home" when the run goes through the lobby). With no enemy
+/// about it fires short bursts at the sky, so the weapon can be seen at work. The rocket launcher and the
+/// howitzer it works as their players do (see the launcher part). It never calls the weapon.
 /// </summary>
 public sealed partial class AutoGunner : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed partial class AutoGunner : Behaviour
 
     /// <summary>Aim error within which a settled lead counts as on target.</summary>
     public const float OnLeadDegrees = 0.8f;
+
+    /// <summary>Leave each finished battle by Home instead of Next level or Restart (a run that goes through the lobby).</summary>
+    public bool homeAfterBattle;
 
     private readonly List<Transform> targets = new(64);
     private InGameControls? battle;
@@ -50,6 +54,8 @@ public sealed partial class AutoGunner : Behaviour
     {
         battle = GameObject.Scene.FindObjectOfType<InGameControls>();
         gun = GameObject.Scene.FindObjectOfType<MisileShooter>();
+        launcher = GameObject.Scene.FindObjectOfType<RocketShooter>();
+        howitzer = GameObject.Scene.FindObjectOfType<HowitzerShooter>();
         mount = GameObject.Scene.FindObjectOfType<RoatateWithSwipe>();
         sight = mount != null ? mount.gunCamera : null;
     }
@@ -82,7 +88,19 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         bool onTarget = target != null && IsLive(target);
-        Vector3 aim = onTarget ? Lead(target!) : SkyPoint();
+        if (launcher != null)
+        {
+            FlyRockets(onTarget);
+            return;
+        }
+
+        if (howitzer != null)
+        {
+            ThrowShells(onTarget);
+            return;
+        }
+
+        Vector3 aim = onTarget ? Lead(target!, gun != null && gun.MuzzleSpeed > 0f ? gun.MuzzleSpeed : 1000f) : SkyPoint();
         AimPoint = aim;
         float error = Steer(aim);
         // Green crosshair: the line of fire crosses the enemy now. Leading a crossing aircraft puts the line

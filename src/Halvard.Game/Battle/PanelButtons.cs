@@ -11,4 +11,6 @@ public static class PanelButtons
     public const string SettingsBack = "SettingsBackButton";
     public const string Resume = "ResumeButton";
     public const string HelpClose = "HelpCloseButton";
+    public const string WinHome = "WinHomeButton";
+    public const string LoseHome = "LoseHomeButton";
 }

@@ -18,23 +18,23 @@ public sealed class SensorLook : Behaviour
     public Camera? sensorCamera;
 
     private Rect shownFor = new(-1f, -1f, 0f, 0f);
+    private InGameControls? battle;
 
     public bool NightVision => GameObject.Layer == InGameControls.NightVisionLayer;
 
-    protected override void Start()
-    {
-        if (sensorCamera == null)
-        {
-            InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
-            sensorCamera = battle != null ? battle.sensorCamera : null;
-        }
-    }
+    protected override void Start() => battle = GameObject.Scene.FindObjectOfType<InGameControls>();
 
     protected override void LateUpdate()
     {
         if (overlay == null)
         {
             return;
+        }
+
+        // The battle learns its sensor camera from the weapon when it starts, which may be after this did.
+        if (sensorCamera == null && battle != null)
+        {
+            sensorCamera = battle.sensorCamera;
         }
 
         bool show = NightVision && sensorCamera != null && sensorCamera.IsActiveAndEnabled;

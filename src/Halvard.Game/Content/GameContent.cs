@@ -1,4 +1,5 @@
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
 using Halvard.Platform.Core;
@@ -16,10 +17,8 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         MapTemplates.RegisterAll(engine.Templates);
+        TurretTemplates.RegisterAll(engine.Templates);
+        LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
-        using (engine.Enter())
-        {
-            TurretTemplates.RegisterAll();
-        }
     }
 }

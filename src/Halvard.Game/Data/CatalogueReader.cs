@@ -23,7 +23,9 @@ internal sealed class CatalogueReader(string folder)
         LevelScriptable? nato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNato", levelsShape.levelConfigsNato);
         LevelScriptable? nonNato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNonNato", levelsShape.levelConfigsNonNato);
         (GunScriptable[] Weapons, Template[] Guns)? weapons = r.Failed ? null : WeaponRules.Read(r);
-        if (r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null || levels is null || weapons is null)
+        bool hasSettings = false;
+        GameSettings? settings = r.Failed ? null : SettingsRules.Read(r, out hasSettings);
+        if ((hasSettings && settings is null) || r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null || levels is null || weapons is null)
         {
             return DataLoadResult.Failed(r.Error ?? "The data could not be read.");
         }
@@ -39,6 +41,7 @@ internal sealed class CatalogueReader(string folder)
             LevelNonNato = nonNato,
             Weapons = weapons.Value.Weapons,
             Guns = weapons.Value.Guns,
+            Settings = settings,
         });
     }
 

@@ -33,6 +33,9 @@ public static class DataFiles
     /// </summary>
     public const string Weapons = "weapons.json";
 
+    /// <summary>Outside addresses and the rewarded advertisements' switch; optional like the two above.</summary>
+    public const string Settings = "settings.json";
+
     /// <summary>The repository's or the executable's data folder.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
 }

@@ -21,4 +21,5 @@ namespace Halvard.Game.Data;
 [JsonSerializable(typeof(EnemiesFile))]
 [JsonSerializable(typeof(LevelsFile))]
 [JsonSerializable(typeof(WeaponsFile))]
+[JsonSerializable(typeof(SettingsFile))]
 internal sealed partial class DataJsonContext : JsonSerializerContext;

@@ -45,6 +45,9 @@ public sealed record GameCatalogue
     /// <summary>The battle's weapon template for each catalogue entry, same order as <see cref="Weapons"/>.</summary>
     public IReadOnlyList<Template> Guns { get; init; } = [];
 
+    /// <summary>Outside addresses and the advertisements' switch, or none (no settings file: no links, no advertisements).</summary>
+    public GameSettings? Settings { get; init; }
+
     /// <summary>Every sky the environments may name.</summary>
     public IReadOnlyList<SkyMaterial> Skies { get; init; } = [];
 }

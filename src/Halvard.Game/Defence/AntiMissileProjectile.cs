@@ -6,14 +6,17 @@ using Halvard.Platform.Rendering;
 namespace Halvard.Game.Defence;
 
 /// <summary>
-/// A round of the anti-missile gun: it flies straight along its own forward axis, moved by its transform
-/// every frame, for <see cref="TimeTodestroy"/> seconds from each activation, then bursts. It does no damage
-/// itself; what it strikes reacts to its tag. It stops at the first thing it meets and shows an impact there.
+/// A round of the anti-missile gun: it flies straight along its own forward axis at <see cref="Speed"/>,
+/// moved by its transform every frame (and at every physics step), for <see cref="TimeTodestroy"/> seconds
+/// from each activation, then bursts. It does no damage itself; what it strikes reacts to its tag. It stops
+/// at the first thing it meets and shows an impact there.
 /// </summary>
 /// <remarks>
-/// A frame's move can be longer than a drone, so each physics step replays the move made since the last
-/// step through the round's kinematic body: the engine sweeps it against everything, each target's own
-/// motion included, and both sides hear the contact. A round that strikes something leaves only once the
+/// A frame's move can be longer than a drone, so each physics step carries the round on to where it is at
+/// the end of the step and replays the whole stretch since the last step through its kinematic body: the
+/// engine sweeps it against everything, each target's motion over the same step included, and both sides
+/// hear the contact. Moving the round to the step's own time matters: a drone crossing at 60 m/s is a metre
+/// further on after one frame, more than it is thick. A round that strikes something leaves only once the
 /// step's contacts have all been told, so the target hears its enter whichever side is told first.
 /// </remarks>
 public class AntiMissileProjectile : PoolObject
@@ -25,13 +28,11 @@ public class AntiMissileProjectile : PoolObject
     private Rigidbody? body;
     private TrailRenderer? trail;
     private float expiresAt;
+    private float movedAt;
     private Vector3 settledAt;
     private Vector3 sweptFrom;
     private bool struck;
     private bool retired;
-
-    /// <summary>True from a contact until the round leaves at the next step or frame.</summary>
-    public bool HasStruck => struck;
 
     /// <summary>Game time at which the running lifetime ends.</summary>
     public float ExpiresAt => expiresAt;
@@ -71,16 +72,17 @@ public class AntiMissileProjectile : PoolObject
             return;
         }
 
-        // Replay this frame's flight through the body, so the step sweeps it (see the remarks).
-        Vector3 now = Transform.Position;
-        if (body != null && now != settledAt)
+        // Carried on to where the round is at the end of this step, and that whole stretch since the last
+        // step replayed through the body, so the step sweeps it in time with the targets (see the remarks).
+        Vector3 end = Advance(Time.Elapsed);
+        if (body != null)
         {
             Transform.Position = settledAt;
-            body.MovePosition(now);
+            body.MovePosition(end);
         }
 
         sweptFrom = settledAt;
-        settledAt = now;
+        settledAt = end;
     }
 
     protected override void Update()
@@ -103,7 +105,7 @@ public class AntiMissileProjectile : PoolObject
             return;
         }
 
-        Transform.Position += Transform.Forward * (Speed * Time.DeltaTime);
+        Advance(Time.Elapsed);
     }
 
     protected override void OnTriggerEnter(Collider other) => Strike(other);
@@ -146,6 +148,15 @@ public class AntiMissileProjectile : PoolObject
         return other.ClosestPoint(end);
     }
 
+    /// <summary>Where the round is at the given game time, flying on from where it was last moved; it is moved there.</summary>
+    private Vector3 Advance(float now)
+    {
+        Vector3 at = Transform.Position + (Transform.Forward * (Speed * (now - movedAt)));
+        movedAt = now;
+        Transform.Position = at;
+        return at;
+    }
+
     private void Leave()
     {
         retired = true;
@@ -165,6 +176,14 @@ public class AntiMissileProjectile : PoolObject
 
         settledAt = at;
         sweptFrom = at;
+
+        // Handed out by a gun's physics step, the round leaves from the world as that step found it, at the
+        // step's start; the step's own time is its end, when everything else has moved on by a step.
+        movedAt = Time.Elapsed;
+        if (GameObject.Scene.Engine.Clock.InFixedStep)
+        {
+            movedAt -= Time.DeltaTime;
+        }
         if (trail != null)
         {
             trail.Clear();

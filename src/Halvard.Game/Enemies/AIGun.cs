@@ -108,6 +108,9 @@ public sealed class AIGun : Behaviour
         }
         else
         {
+            // The flat pose is taken afresh each frame, so the gun really swings home instead of being put
+            // back every frame at the pose it last tracked from.
+            eulerAngles = new Vector3(0f, Transform.EulerAngles.Y, 0f);
             Transform.Rotation = Rotations.Euler(eulerAngles);
             Transform.Rotation = Rotations.Blend(Transform.Rotation, Rotations.LookRotation(startPos), 2f * dt);
         }

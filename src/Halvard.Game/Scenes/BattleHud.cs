@@ -39,8 +39,8 @@ internal static class BattleHud
         w.KillFeed = feed.Transform;
 
         w.Message = UiBuilder.Text(hud, "Message", "", 54f, TextAlignment.Center);
-        w.Message.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 415f), new Vector2(1100f, 80f));
-        w.Message.Rect.Pivot = new Vector2(0.5f, 0f);
+        // Below the crosshair (which stands about a third of the way down) and clear of the sensor inset.
+        w.Message.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 505f), new Vector2(1100f, 80f));
         w.Message.Bold = true;
         w.Message.Shadow = true;
         w.Message.Color = UiStyle.Warning;
@@ -51,7 +51,7 @@ internal static class BattleHud
         cross.RaycastTarget = false;
         w.Crosshair = cross.Rect;
 
-        HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(420f, 28f), TextAlignment.Left);
+        HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
         TouchControls(hud, w);
     }
 
@@ -206,7 +206,7 @@ internal static class BattleHud
         line.Rect.Stretch(12f, 0f, 14f, 0f);
         line.Shadow = true;
         Panel back = root.GetComponent<Panel>()!;
-        back.Color = HudKit.Glass;
+        back.Color = HudKit.Glass.WithAlpha(0.42f);
         back.CornerRadius = 6f;
     }
 }

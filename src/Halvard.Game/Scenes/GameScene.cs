@@ -71,8 +71,13 @@ public static class GameScene
 
         // The enemy spawner (an IEnemySpawner) and the ad manager (an IRewardedAds) join the scene here, before the controller.
         EnemySpawnerPart.Add(data);
+        Ads.AdsDirector? ads = data?.Settings is null ? null : Ads.AdsSetup.Add(data);
         InGameControls battle = Controller(w, data, maps);
         BattleBindings.Bind(w, battle, settings);
+        if (ads != null)
+        {
+            ads.makeRewardActive.AddListener(battle.EnableRewarded);
+        }
     }
 
     private static InGameControls Controller(BattleWidgets w, GameCatalogue? data, MapOpenControl maps)

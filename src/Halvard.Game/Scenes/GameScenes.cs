@@ -9,6 +9,7 @@ public static class GameScenes
     public const string Lobby = "Lobby";
     public const string Battle = "GameScene";
     public const string MapPreview = "MapPreview";
+    public const string RocketPreview = "RocketPreview";
 
     /// <summary>A scene whose only part starts the battle.</summary>
     public const string BattleBootstrap = "StartGame";
@@ -17,9 +18,12 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
+        LobbyScene.RegisterAll(engine);
         engine.Scenes.Register(Battle, GameScene.Build);
         engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
         engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
+        engine.Scenes.Register(RocketPreview, RocketPreviewScene.Build);
+        engine.Scenes.Register(DefencePreviewScene.Name, DefencePreviewScene.Build);
         engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.Name, Content.Enemies.EnemyPreviewScene.Build);
         engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.FarName, Content.Enemies.EnemyPreviewScene.BuildFar);
     }

@@ -115,13 +115,48 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     protected override void Start()
     {
         voice = GetComponent<AudioSource>();
-        Invoke(SetUp, SetUpDelay);
         hardness = Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness));
         inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        if (StandDown())
+        {
+            return;
+        }
+
+        Invoke(SetUp, SetUpDelay);
+    }
+
+    /// <summary>
+    /// A battle given a spawner of its own besides this one (a test's stand-in) is run by that one: the
+    /// controller is pointed at it and this spawner releases nothing.
+    /// </summary>
+    private bool StandDown()
+    {
+        IEnemySpawner[] all = GameObject.Scene.FindObjectsOfType<IEnemySpawner>();
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (!ReferenceEquals(all[i], this))
+            {
+                if (inGameControls != null)
+                {
+                    inGameControls.enemySpawner = all[i];
+                }
+
+                Enabled = false;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void SetUp()
     {
+        if (inGameControls != null && inGameControls.enemySpawner is not null && !ReferenceEquals(inGameControls.enemySpawner, this))
+        {
+            // The battle was pointed at another spawner: that one runs it.
+            return;
+        }
+
         if (player == null)
         {
             player = EnemyAimPoint.Find(inGameControls);
@@ -203,7 +238,7 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     {
         if (config is null)
         {
-            Log.Error($"EnemySpawner: there is no fixed configuration for {which}; the battle has no enemies.");
+            Log.Info($"EnemySpawner: there is no fixed configuration for {which}; the battle has no enemies.");
             return;
         }
 
@@ -218,7 +253,7 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
         int band = EnemySpawnRules.Band(levelConfigs, level, out int offset);
         if (band < 0)
         {
-            Log.Error("EnemySpawner: there are no level bands; the battle has no enemies.");
+            Log.Info("EnemySpawner: there are no level bands; the battle has no enemies.");
             return;
         }
 

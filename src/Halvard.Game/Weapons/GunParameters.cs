@@ -1,4 +1,5 @@
 using Halvard.Game.Battle;
+using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
@@ -7,7 +8,8 @@ namespace Halvard.Game.Weapons;
 
 /// <summary>
 /// The weapon's armour and its damage intake: the armour is the base's full health, and enemy rounds and
-/// missiles that enter the weapon's trigger volume take health off through the battle controller.
+/// missiles (and kamikaze drones on their dive) that enter the weapon's trigger volume take health off
+/// through the battle controller.
 /// </summary>
 public sealed class GunParameters : Behaviour
 {
@@ -33,7 +35,9 @@ public sealed class GunParameters : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        float damage = other.CompareTag(WeaponTags.EnemyBullet) ? BulletDamage : other.CompareTag(WeaponTags.EnemyMissile) ? MissileDamage : 0f;
+        // A kamikaze drone on its dive strikes as an enemy missile does, whatever its tag as an aircraft.
+        float damage = other.CompareTag(WeaponTags.EnemyBullet) ? BulletDamage
+            : other.CompareTag(WeaponTags.EnemyMissile) || KamikazeHandover.IsDivingDrone(other) ? MissileDamage : 0f;
         if (damage == 0f || inGameControls == null)
         {
             return;

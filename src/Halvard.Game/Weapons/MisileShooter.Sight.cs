@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
@@ -12,16 +13,21 @@ public sealed partial class MisileShooter
     /// <summary>How far the line of fire is checked for an enemy.</summary>
     public const float AimCheckRange = 4000f;
 
-    private void FollowAimPoint(Vector3 target)
+    /// <summary>
+    /// Moves a crosshair to where a world point falls in the view the player is looking through now; the
+    /// launcher and the howitzer place theirs the same way. <paramref name="placedAt"/> remembers the last
+    /// place so an unmoved aim costs no layout.
+    /// </summary>
+    internal static void PlaceCrosshair(Scene scene, InGameControls? battle, UiRect cross, Vector3 target, ref Vector2 placedAt)
     {
-        // The view the player is looking through now: the aim zoom swaps the main camera for its own.
-        Camera? view = Camera.Main;
+        // The aim zoom swaps the main camera for its own, and the cockpit view shows the sensor's picture over everything.
+        Camera? view = battle != null && battle.cokpitView && battle.sensorCamera != null ? battle.sensorCamera : Camera.Main;
         if (view == null)
         {
             return;
         }
 
-        UiSystem ui = GameObject.Scene.Ui;
+        UiSystem ui = scene.Ui;
         Vector3 p = view.WorldToScreenPoint(target, ui.ScreenWidth, ui.ScreenHeight);
         if (p.Z <= 0f)
         {
@@ -29,21 +35,26 @@ public sealed partial class MisileShooter
         }
 
         var at = new Vector2(p.X, p.Y) / MathF.Max(ui.Scale, 1e-6f);
-        if (at == crossAt)
+        if (at == placedAt)
         {
             return;
         }
 
-        crossAt = at;
-        UiRect r = cross!;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.Zero;
-        r.AnchoredPosition = at;
+        placedAt = at;
+        cross.AnchorMin = Vector2.Zero;
+        cross.AnchorMax = Vector2.Zero;
+        cross.AnchoredPosition = at;
     }
+
+    /// <summary>Whether an enemy lies on the line of fire within <see cref="AimCheckRange"/>.</summary>
+    internal static bool EnemyOnLine(Vector3 from, Vector3 direction) =>
+        Physics.Raycast(from, direction, out RaycastHit hit, AimCheckRange) && IsEnemy(hit);
+
+    private void FollowAimPoint(Vector3 target) => PlaceCrosshair(GameObject.Scene, inGameControls, cross!, target, ref crossAt);
 
     private void ColourCrosshair(Vector3 from, Vector3 direction)
     {
-        bool onEnemy = Physics.Raycast(from, direction, out RaycastHit hit, AimCheckRange) && IsEnemy(hit);
+        bool onEnemy = EnemyOnLine(from, direction);
         if (onEnemy == crossAimed)
         {
             return;

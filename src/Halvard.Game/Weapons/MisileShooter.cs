@@ -22,6 +22,9 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
     public const string StartLoopVolume = "StartLoopGroup_Volume";
     public const string SfxPitch = "SFX_Pitch";
 
+    /// <summary>How far a round flies before it burns out and returns to the ring (the battlefield's edge).</summary>
+    public const float MaxRange = 8000f;
+
     /// <summary>Length of the physics step the push is meant for, so a slow-motion step does not slow the shot.</summary>
     public const float PushStep = 0.02f;
 
@@ -50,14 +53,16 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
     public AudioSource? audioFX_loop;
     public AudioSource? audioFX_end;
     public bool croshairMode = true;
+
+    /// <summary>One bullet in this many draws its streak (the tracer rounds of the belt); 1 streaks them all.</summary>
+    public int tracerEvery = 1;
     public bool isPressed;
     public float fireTimerBullet;
     public bool crossAimed;
     public readonly List<GameObject> bulletList = new(RingSize);
     public int bulletIndex;
 
-    private Rigidbody?[] bodies = [];
-    private TrailRenderer?[] trails = [];
+    private RoundRing? ring;
     private Transform? aim;
     private Image? crossImage;
     private InGameControls? inGameControls;
@@ -71,73 +76,6 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
 
     /// <summary>Speed a bullet leaves the muzzle with, from the push and the bullet's mass.</summary>
     public float MuzzleSpeed { get; private set; }
-
-    public void OnPointerDown()
-    {
-        isPressed = true;
-        if (turret != null)
-        {
-            turret.Enabled = true;
-        }
-
-        if (muzzleEffect != null)
-        {
-            muzzleEffect.SetActive(false);
-            muzzleEffect.SetActive(true);
-        }
-
-        if (muzzleSmoke != null)
-        {
-            muzzleSmoke.Play(withChildren: true);
-        }
-
-        if (casing != null)
-        {
-            casing.Play();
-        }
-
-        if (isSoundPlayer)
-        {
-            StartFiringSound();
-        }
-    }
-
-    public void OnPointerUp()
-    {
-        isPressed = false;
-        if (turret != null)
-        {
-            turret.Enabled = false;
-        }
-
-        if (muzzleEffect != null)
-        {
-            muzzleEffect.SetActive(false);
-        }
-
-        if (muzzleSmoke != null)
-        {
-            muzzleSmoke.Stop(withChildren: true);
-        }
-
-        if (casing != null)
-        {
-            casing.Stop();
-        }
-
-        if (isSoundPlayer)
-        {
-            if (audioFX_loop != null)
-            {
-                audioFX_loop.Stop();
-            }
-
-            if (audioFX_end != null && audioFX_end.IsActiveAndEnabled)
-            {
-                audioFX_end.Play();
-            }
-        }
-    }
 
     internal void CountHit()
     {
@@ -160,6 +98,13 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
         }
 
         aim = targetPoint != null ? targetPoint.Transform : null;
+        if (cross == null)
+        {
+            // The crosshair belongs to the battle's HUD, which the weapon meets only once it is spawned there.
+            CameraControls? zoom = GameObject.Scene.FindObjectOfType<CameraControls>();
+            cross = zoom != null && zoom.crosshair != null ? zoom.crosshair.GetComponent<UiRect>() : null;
+        }
+
         crossImage = cross != null ? cross.GameObject.GetComponent<Image>() : null;
         inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
         SFX_Mixer ??= GameObject.Scene.Engine.Audio.Mixer;
@@ -198,6 +143,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
             Fire();
         }
 
+        RetireSpentRounds();
         if (croshairMode && cross != null)
         {
             FollowAimPoint(target);
@@ -221,33 +167,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
             bulletIndex = 0;
         }
 
-        GameObject b = bulletList[bulletIndex];
-        if (b == null)
-        {
-            // An enemy or a smoke cloud removed this bullet: a fresh one takes its place in the ring.
-            b = Replace(bulletIndex);
-        }
-
-        b.SetActive(false);
-        TrailRenderer? trail = trails[bulletIndex];
-        if (trail != null)
-        {
-            trail.Clear();
-        }
-
-        Rigidbody? body = bodies[bulletIndex];
-        if (body != null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-
-        Transform t = b.Transform;
-        t.SetParent(muzzle, worldPositionStays: false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        b.SetActive(true);
-        t.SetParent(null, worldPositionStays: true);
+        ring!.LaunchFrom(bulletIndex, muzzle, out Rigidbody? body);
 
         if (body != null)
         {
@@ -265,6 +185,21 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
         if (inGameControls != null)
         {
             inGameControls.RegisterShot();
+        }
+    }
+
+    /// <summary>Rounds past the battlefield's edge burn out, so none flies on for kilometres doing nothing.</summary>
+    private void RetireSpentRounds()
+    {
+        Vector3 here = Transform.Position;
+        const float Limit = MaxRange * MaxRange;
+        for (int i = 0; i < bulletList.Count; i++)
+        {
+            GameObject b = bulletList[i];
+            if (b != null && b.ActiveSelf && Vector3.DistanceSquared(b.Transform.Position, here) > Limit)
+            {
+                b.SetActive(false);
+            }
         }
     }
 

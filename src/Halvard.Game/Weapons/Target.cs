@@ -6,9 +6,10 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Weapons;
 
 /// <summary>
-/// Marks a lockable enemy on the off-screen target indicator: a box while it is on screen, an arrow at the
-/// edge while it is not, and its distance. The rocket launcher's lock turns it red without an arrow and its
-/// release amber with an arrow; a kill removes the component, which takes the enemy off the overlay.
+/// Marks a lockable enemy on the battle's target overlay: a box while it is on screen, an arrow at the edge
+/// while it is not, and its distance, in the colour of its state. The rocket launcher's lock turns it red
+/// without an arrow; letting it go turns it amber with an arrow and no distance. A kill removes the
+/// component, which takes the enemy off the overlay.
 /// </summary>
 public sealed class Target : Behaviour
 {
@@ -28,7 +29,7 @@ public sealed class Target : Behaviour
 
     public bool NeedDistanceText => needDistanceText;
 
-    /// <summary>The launcher has locked on: red, no arrow, distance shown.</summary>
+    /// <summary>The launcher has locked on: red, no arrow (the player is looking at it), distance shown.</summary>
     public void EnableAimed()
     {
         Report(false);
@@ -56,6 +57,7 @@ public sealed class Target : Behaviour
 
     private void Report(bool active)
     {
+        // Only an overlay that is listening hears of it; without one (the lobby, a test) nothing is reported.
         if (TargetIndicator.IsListening)
         {
             TargetIndicator.ReportState(Transform, new TargetIndicatorStyle(targetColor, needBoxIndicator, needArrowIndicator, needDistanceText), active);

@@ -3,17 +3,19 @@ using Halvard.Platform.Diagnostics;
 namespace Halvard.Platform.Audio;
 
 /// <summary>
-/// A mono sound made in code at start (gunfire, rotor thump, alarm tones, the lobby music). The samples
-/// never change after creation, so the desktop backend uploads each clip once and shares it between every
-/// voice that plays it.
+/// A mono sound made in code (gunfire, rotor thump, alarm tones, the lobby music). The samples never
+/// change once made, so the desktop backend uploads each clip once and shares it between every voice that
+/// plays it. A clip can also be handed out before its sound is made (see <see cref="Pending"/>): until it
+/// is <see cref="IsReady"/> it reads as a moment of silence and sources wait for it.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    private readonly float[] samples;
+    private float[] samples;
     private short[]? pcm16;
     private float gain = 1f;
+    private volatile bool ready = true;
 
     /// <summary>Takes ownership of the samples; values outside -1..1 are clamped and non-numbers silenced.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
@@ -60,6 +62,23 @@ public sealed class AudioClip
         Rms = (float)Math.Sqrt(power / samples.Length);
     }
 
+    private AudioClip(string name, int sampleRate)
+    {
+        Name = string.IsNullOrEmpty(name) ? "unnamed" : name;
+        SampleRate = sampleRate;
+        samples = new float[1];
+        ready = false;
+    }
+
+    /// <summary>
+    /// A clip whose sound is still being made (on another thread): it can be given to sources at once,
+    /// which start it when it is ready, and becomes the finished sound through <see cref="Complete"/>.
+    /// </summary>
+    public static AudioClip Pending(string name) => new(name, DefaultSampleRate);
+
+    /// <summary>False while the sound of a pending clip is still being made.</summary>
+    public bool IsReady => ready;
+
     /// <summary>A clip from 16-bit samples (full scale ±32767).</summary>
     public static AudioClip FromPcm16(string name, short[] samples, int sampleRate = DefaultSampleRate)
     {
@@ -75,7 +94,7 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    public int SampleRate { get; }
+    public int SampleRate { get; private set; }
 
     public int SampleCount => samples.Length;
 
@@ -83,10 +102,10 @@ public sealed class AudioClip
     public float Length => (float)samples.Length / SampleRate;
 
     /// <summary>Largest absolute sample, 0..1.</summary>
-    public float Peak { get; }
+    public float Peak { get; private set; }
 
     /// <summary>Root-mean-square level over the whole clip; the mix limiter estimates loudness from it.</summary>
-    public float Rms { get; }
+    public float Rms { get; private set; }
 
     /// <summary>
     /// Mix trim applied to every voice of this clip (0..4). Samples are kept near full scale for the
@@ -120,5 +139,29 @@ public sealed class AudioClip
         }
     }
 
-    public override string ToString() => $"{Name} ({Length:0.###} s)";
+    /// <summary>
+    /// Gives a pending clip its finished sound (samples, rate, level and mix trim of the clip made), from
+    /// any thread; the 16-bit copy is made here too, so the thread that plays it does not have to. Ignored
+    /// on a clip that is ready already.
+    /// </summary>
+    public void Complete(AudioClip made)
+    {
+        if (ready || made is null)
+        {
+            return;
+        }
+
+        short[] pcm = made.Pcm16;
+        samples = made.samples;
+        SampleRate = made.SampleRate;
+        Peak = made.Peak;
+        Rms = made.Rms;
+        Gain = made.Gain;
+        pcm16 = pcm;
+
+        // Written last: whoever sees the clip ready sees all of the above.
+        ready = true;
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s{(ready ? "" : ", not made yet")})";
 }

@@ -89,7 +89,10 @@ public sealed class AudioSource : Behaviour
 
     private AudioSystem Audio => GameObject.Scene.Engine.Audio;
 
-    /// <summary>Starts the clip from its beginning (restarting it if it was playing).</summary>
+    /// <summary>
+    /// Starts the clip from its beginning (restarting it if it was playing). A clip that is not made yet
+    /// counts as playing and starts from its beginning once it is.
+    /// </summary>
     public void Play()
     {
         if (!CanPlay(clip, "Play"))
@@ -144,11 +147,16 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() => paused = false;
 
-    /// <summary>Plays a clip over whatever this source is doing; overlapping calls each get their own voice.</summary>
+    /// <summary>
+    /// Plays a clip over whatever this source is doing; overlapping calls each get their own voice. A clip
+    /// that is not made yet (see <see cref="AudioClip.IsReady"/>) is skipped.
+    /// </summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (!CanPlay(oneShot, "PlayOneShot"))
+        if (!CanPlay(oneShot, "PlayOneShot") || !oneShot!.IsReady)
         {
+            // A one-shot whose sound is still being made is skipped: a click or a shot heard late is worse
+            // than one not heard.
             return;
         }
 
@@ -187,10 +195,17 @@ public sealed class AudioSource : Behaviour
             main.Begin(system.NextPlayId(), clip!, 1f, Math.Min(scheduledAt, now));
         }
 
+        // A clip still being made holds its source at the start: it begins when the sound is there.
+        bool waiting = playing && !clip!.IsReady;
+        if (waiting)
+        {
+            main.Begin(main.PlayId, clip!, 1f, now);
+        }
+
         bool held = paused || (system.Paused && !IgnorePause);
         float rate = pitch * group.Pitch;
         double step = held ? 0 : seconds;
-        if (playing && !main.Advance(now, step, rate, Loop))
+        if (playing && !waiting && !main.Advance(now, step, rate, Loop))
         {
             playing = false;
         }
@@ -215,7 +230,7 @@ public sealed class AudioSource : Behaviour
             }
         }
 
-        if (playing)
+        if (playing && !waiting)
         {
             system.AddVoice(new Voice(main.PlayId, clip!, gain * clip!.Gain, pan, rate, Loop, held, (float)main.Time, isOneShot: false));
         }

@@ -8,6 +8,8 @@ namespace Halvard.Platform.Paths;
 /// <summary>
 /// Flies its object along a <see cref="FlightPath"/> at a steady speed, facing the way it travels.
 /// An aircraft is given its path when it starts and switches the follower off when it is shot down.
+/// The follower writes the transform each frame; an aircraft with a rigid body is swept along those moves
+/// and meets what it hits at its flying speed, whether the body is kinematic or not.
 /// </summary>
 public sealed class PathFollower : Behaviour
 {

@@ -30,6 +30,7 @@ internal static class BodyIntegrator
             b.MoveVelocity = (target - written) / dt;
             ApplyMoves(b, t);
             ClearPushes(b);
+            b.SettledPosition = target;
             return;
         }
 
@@ -76,6 +77,10 @@ internal static class BodyIntegrator
 
         b.StepDelta = end - b.SettledPosition;
         b.MoveVelocity = Vector3.Zero;
+
+        // From here on only the step itself moves the body (a sweep stopping it, the solver pushing it out),
+        // and each of those moves the settled position with it.
+        b.SettledPosition = end;
     }
 
     /// <summary>Zeroes the world components the constraints lock.</summary>

@@ -30,6 +30,9 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider moves with, kept up to date by the world as bodies and parents change.</summary>
     internal Rigidbody? Body;
 
+    /// <summary>Too big for the broad-phase grid at its last insertion, so kept on the grid's side list.</summary>
+    internal bool OutsideGrid;
+
     /// <summary>The object's layer as of the last refresh, so contact filtering reads no object.</summary>
     internal int Layer;
 

@@ -92,6 +92,7 @@ internal static class ContactSolver
 
         delta = BodyIntegrator.Freeze(delta, body.Constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
         body.Transform.Position += delta;
+        body.SettledPosition += delta;
     }
 
     private static void Push(Rigidbody? body, Vector3 dv)

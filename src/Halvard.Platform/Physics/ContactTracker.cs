@@ -8,7 +8,7 @@ namespace Halvard.Platform.Physics;
 /// <summary>
 /// Remembers which collider pairs touch from step to step and turns the changes into trigger enter/exit and
 /// collision enter callbacks on both objects (and on the objects carrying their bodies), each enter with
-/// where and how fast the two met. Callbacks run only after the whole step has been worked out, so game code
+/// where and how fast the two met, the faster of the two told first. Callbacks run only after the whole step has been worked out, so game code
 /// never sees a half-finished step.
 /// </summary>
 internal sealed class ContactTracker
@@ -51,6 +51,8 @@ internal sealed class ContactTracker
         {
             current.EnsureCapacity(colliders * 2);
             previous.EnsureCapacity(colliders * 2);
+            Touches.EnsureCapacity(colliders);
+            triggerTouches.EnsureCapacity(colliders);
         }
 
         current.Clear();
@@ -66,17 +68,31 @@ internal sealed class ContactTracker
     /// <summary>A trigger pair touches; the normal points from b toward a.</summary>
     public void AddTrigger(Collider a, Collider b, Vector3 point, Vector3 normal)
     {
+        Vector3 va = VelocityOf(a), vb = VelocityOf(b);
+        if (FasterFirst(ref a, ref b, ref va, ref vb))
+        {
+            normal = -normal;
+        }
+
         if (current.TryAdd(Key(a, b), new Pair(a, b, true, triggerTouches.Count, BothTold)))
         {
-            triggerTouches.Add(new TriggerTouch(point, normal, VelocityOf(a) - VelocityOf(b)));
+            triggerTouches.Add(new TriggerTouch(point, normal, va - vb));
         }
     }
 
+    /// <summary>A solid pair touches; the manifold's normal points from b toward a.</summary>
     public void AddSolid(Collider a, Collider b, in ContactManifold m)
     {
+        Vector3 va = VelocityOf(a), vb = VelocityOf(b);
+        ContactManifold touch = m;
+        if (FasterFirst(ref a, ref b, ref va, ref vb))
+        {
+            touch.Flip();
+        }
+
         if (current.TryAdd(Key(a, b), new Pair(a, b, false, Touches.Count, BothTold)))
         {
-            Touches.Add(new Touch(a, b, m, VelocityOf(a) - VelocityOf(b)));
+            Touches.Add(new Touch(a, b, touch, va - vb));
         }
     }
 
@@ -156,6 +172,23 @@ internal sealed class ContactTracker
     }
 
     private static Vector3 VelocityOf(Collider c) => c.ContactVelocity;
+
+    /// <summary>
+    /// Puts the faster of the two first, as the side told first: a bullet hears of its hit before the
+    /// target's own reaction (hiding the bullet, say) switches it off, whichever of the two found the touch.
+    /// True when the two were swapped.
+    /// </summary>
+    private static bool FasterFirst(ref Collider a, ref Collider b, ref Vector3 va, ref Vector3 vb)
+    {
+        if (vb.LengthSquared() <= va.LengthSquared())
+        {
+            return false;
+        }
+
+        (a, b) = (b, a);
+        (va, vb) = (vb, va);
+        return true;
+    }
 
     private void Dispatch(in Event e)
     {

@@ -21,24 +21,25 @@ internal sealed class ContinuousDetection
         this.world = world;
     }
 
-    public void Run()
+    /// <summary>Whether the collider moved further this step than a sweep is needed for.</summary>
+    public static bool MovesFast(Collider q)
     {
-        List<Collider> colliders = world.Colliders;
-        int n = colliders.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Collider q = colliders[i];
-            Rigidbody? body = q.Body;
-            if (q.Kind == ShapeKind.Terrain || (body is not null && body.Clamped))
-            {
-                continue;
-            }
+        float reach = MathF.Max(q.InnerRadius * 0.5f, 1e-3f);
+        return q.StepMotion.LengthSquared() > reach * reach;
+    }
 
-            Vector3 delta = body is null ? q.PoseDelta : body.StepDelta;
-            float reach = MathF.Max(q.InnerRadius * 0.5f, 1e-3f);
-            if (delta.LengthSquared() > reach * reach)
+    /// <summary>Sweeps the movers the world picked out while it refilled the grid (see <see cref="MovesFast"/>).</summary>
+    public void Run(List<Collider> movers)
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            Collider q = movers[i];
+            Rigidbody? body = q.Body;
+
+            // A body stopped by the sweep of another of its colliders has been dealt with.
+            if (body is null || !body.Clamped)
             {
-                Sweep(q, body, delta);
+                Sweep(q, body, q.StepMotion);
             }
         }
     }
@@ -107,9 +108,11 @@ internal sealed class ContinuousDetection
         Vector3 shift = stop - end;
         body.Transform.Position += shift;
         body.StepDelta += shift;
+        body.SettledPosition += shift;
         body.Clamped = true;
         q.RefreshShape();
         world.Hash.Insert(q);
+        world.NearGround.Add(q);
         var m = new ContactManifold { Normal = sweep.SolidNormal, Depth = 0f };
         m.Add(stop - (sweep.SolidNormal * rs));
         tracker.AddSolid(q, sweep.Solid, m);

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     private readonly DiscreteDetection overlaps;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> overlapScratch = new(64);
+    private readonly List<Collider> movers = new(256);
     private float cellSize = 8f;
     private int stamp;
     private int syncedFrame = -1;
@@ -88,6 +89,9 @@ public sealed class PhysicsWorld
     internal SpatialHash Hash { get; } = new();
 
     internal ContactTracker Tracker { get; } = new();
+
+    /// <summary>This step's colliders of bodies whose boxes reach a terrain's, for the overlap pass.</summary>
+    internal List<Collider> NearGround { get; } = new(1024);
 
     /// <summary>Ground height at world (x, z): the first terrain that covers the point, else the first terrain's edge, else 0.</summary>
     public float TerrainHeight(float x, float z)
@@ -189,7 +193,10 @@ public sealed class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => layerMatrix.IsIgnored(layerA, layerB);
 
-    /// <summary>Rereads every collider's pose now, for code that moved objects and queries in the same frame.</summary>
+    /// <summary>
+    /// Rereads every collider's pose now, for code that moved objects and queries in the same frame, or in a
+    /// fixed step, where queries otherwise see the world as the last step left it.
+    /// </summary>
     public void SyncTransforms()
     {
         Rebuild(null);
@@ -212,17 +219,10 @@ public sealed class PhysicsWorld
 
         Rebuild(poses);
         Tracker.BeginStep(Colliders.Count);
-        sweeps.Run();
-        overlaps.Run();
+        sweeps.Run(movers);
+        overlaps.Run(NearGround);
         ContactSolver.Solve(Tracker.Touches, dt, Restitution, Friction, BounceThreshold);
         syncedFrame = Scene.Engine.Clock.FrameCount;
-
-        // Where the step leaves each body is where the next step measures its moves from.
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            Rigidbody b = bodies[i];
-            b.SettledPosition = b.Transform.Position;
-        }
 
         // Callbacks last: game code sees the finished step and may change the world freely.
         Tracker.Finish();
@@ -361,13 +361,26 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Rereads bodies and poses and refills the broad-phase grid. For a step (poses given) it also measures
-    /// how far each collider without a body was moved since the last step.
+    /// how far each collider without a body was moved since the last step, and picks out what the step's
+    /// passes need, so that they need not walk every collider again: the fast movers to sweep and the
+    /// colliders near the ground.
     /// </summary>
     private void Rebuild(PoseClock? poses)
     {
-        Hash.Reset(cellSize);
+        Hash.Reset(cellSize, ContactOffset * 0.5f);
         bool step = poses.HasValue;
         PoseClock clock = poses.GetValueOrDefault();
+        movers.Clear();
+        NearGround.Clear();
+
+        // Sized to the population once, not grown step by step as more bodies come to rest on the ground.
+        movers.EnsureCapacity(Colliders.Count);
+        NearGround.EnsureCapacity(Colliders.Count);
+        for (int i = 0; i < Terrains.Count; i++)
+        {
+            Terrains[i].RefreshShape();
+        }
+
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
@@ -383,11 +396,40 @@ public sealed class PhysicsWorld
                 }
 
                 c.SettledCenter = centre;
+                if (c.Kind != ShapeKind.Terrain)
+                {
+                    PickOut(c);
+                }
             }
 
             if (c.Kind != ShapeKind.Terrain)
             {
                 Insert(c);
+            }
+        }
+
+        Hash.Seal();
+    }
+
+    private void PickOut(Collider c)
+    {
+        if (ContinuousDetection.MovesFast(c))
+        {
+            movers.Add(c);
+        }
+
+        if (c.Body is null)
+        {
+            return;
+        }
+
+        Mathematics.Bounds reach = c.WorldBounds.Expand(ContactOffset);
+        for (int t = 0; t < Terrains.Count; t++)
+        {
+            if (reach.Intersects(Terrains[t].WorldBounds))
+            {
+                NearGround.Add(c);
+                return;
             }
         }
     }

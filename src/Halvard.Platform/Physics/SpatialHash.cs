@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Physics;
@@ -8,6 +9,11 @@ namespace Halvard.Platform.Physics;
 /// rebuilt every step. A collider is listed in every cell its bounds cover, with a copy of its bounds, so
 /// finding what may touch it costs a few cell look-ups however many colliders the world holds and reads no
 /// collider that is not near. Colliders too big for the grid are kept aside and offered to every query.
+/// The contact pass reads the pairs straight off the cells, walking the cell table from end to end, instead
+/// of looking up each body's cells in turn: with thousands of bodies those look-ups land all over the table
+/// and miss the cache, and most find the body alone in its cell anyway. For the same reason a build first
+/// writes every entry down with its cell's key and only then files them all into the cells in one tight
+/// loop, whose look-ups the processor can then run side by side.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -15,14 +21,16 @@ internal sealed class SpatialHash
     private const int CoordLimit = (1 << 20) - 1;
 
     private readonly List<Collider> large = [];
-    private long[] keys = new long[8192];
-    private int[] heads = new int[8192];
-    private int[] generations = new int[8192];
+    private Bucket[] buckets = new Bucket[8192];
     private int generation = 1;
     private int used;
     private Entry[] entries = new Entry[4096];
+    private long[] stagedKeys = new long[4096];
     private int count;
+    private int countBefore;
+    private bool building;
     private float inverse = 1f / 8f;
+    private float pad;
     private Vector3 extentMin;
     private Vector3 extentMax;
 
@@ -40,25 +48,61 @@ internal sealed class SpatialHash
 
     public List<Collider> Large => large;
 
-    public void Reset(float cellSize)
+    /// <summary>
+    /// Empties the grid for a build. Colliders are placed in cells as if pad larger on every side, so two
+    /// that are closer than twice the pad share a cell and <see cref="CollectPairs"/> finds them.
+    /// </summary>
+    public void Reset(float cellSize, float pad)
     {
         Builds++;
         CellSize = cellSize;
         inverse = 1f / cellSize;
+        this.pad = pad;
         large.Clear();
-        Array.Clear(entries, 0, count);
+
+        // The new build writes over the old entries; Seal lets go of any left beyond it.
+        countBefore = Math.Max(countBefore, count);
         count = 0;
+        building = true;
         used = 0;
         Any = false;
         // Bumping the generation empties every cell at once.
         if (++generation == int.MaxValue)
         {
-            Array.Clear(generations);
+            Array.Clear(buckets);
             generation = 1;
         }
     }
 
-    /// <summary>Lists the collider under its current world bounds; false when the bounds are not numbers.</summary>
+    /// <summary>Ends a build: files every entry written since <see cref="Reset"/> into its cell.</summary>
+    public void Seal()
+    {
+        if (!building)
+        {
+            return;
+        }
+
+        building = false;
+        for (int e = 0; e < count; e++)
+        {
+            ref Bucket cell = ref FindOrAdd(stagedKeys[e]);
+            entries[e].Next = cell.Head;
+            cell.Head = e;
+            cell.Count++;
+        }
+
+        if (countBefore > count)
+        {
+            Array.Clear(entries, count, countBefore - count);
+        }
+
+        countBefore = 0;
+    }
+
+    /// <summary>
+    /// Lists the collider under its current world bounds; false when the bounds are not numbers. During a
+    /// build it is filed into its cells by <see cref="Seal"/>; between builds at once.
+    /// </summary>
     public bool Insert(Collider c)
     {
         Bounds b = c.WorldBounds;
@@ -68,10 +112,11 @@ internal sealed class SpatialHash
             return false;
         }
 
-        Cell(min, out int x0, out int y0, out int z0);
-        Cell(max, out int x1, out int y1, out int z1);
+        Cell(min - new Vector3(pad), out int x0, out int y0, out int z0);
+        Cell(max + new Vector3(pad), out int x1, out int y1, out int z1);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
-        if (cells > MaxCellsPerCollider)
+        c.OutsideGrid = cells > MaxCellsPerCollider;
+        if (c.OutsideGrid)
         {
             large.Add(c);
             return true;
@@ -136,47 +181,65 @@ internal sealed class SpatialHash
     }
 
     /// <summary>
-    /// The colliders that may touch q and that q's own query answers for: static ones, and bodies later in
-    /// the world's list (earlier ones answer for the pair themselves), within margin of q's box. Each pair is
-    /// reported from one cell only, the cell holding the low corner of where the two boxes overlap, so no
-    /// marking is needed.
+    /// Every pair of colliders in the grid whose boxes come within twice the pad of each other and that has a
+    /// body on at least one side, each pair once: it is taken from the one cell holding the low corner of where
+    /// the two padded boxes overlap. The first of a pair is the side that answers for it: the body, or of two
+    /// bodies the one earlier in the world's list.
     /// </summary>
-    public void QueryPartners(Collider q, float margin, List<Collider> results, int stamp)
+    public void CollectPairs(List<(Collider A, Collider B)> pairs)
+    {
+        Vector3 p = new(pad), reach = new(2f * pad);
+        for (int i = 0; i < buckets.Length; i++)
+        {
+            ref readonly Bucket cell = ref buckets[i];
+            if (cell.Generation != generation || cell.Count < 2)
+            {
+                continue;
+            }
+
+            for (int a = cell.Head; a >= 0; a = entries[a].Next)
+            {
+                ref readonly Entry ea = ref entries[a];
+                Vector3 lo = ea.Min - reach, hi = ea.Max + reach;
+                for (int b = ea.Next; b >= 0; b = entries[b].Next)
+                {
+                    ref readonly Entry eb = ref entries[b];
+                    if ((!ea.HasBody && !eb.HasBody) || !Overlaps(lo, hi, eb.Min, eb.Max))
+                    {
+                        continue;
+                    }
+
+                    Vector3 corner = Vector3.Max(ea.Min, eb.Min) - p;
+                    if (Key(Coord(corner.X), Coord(corner.Y), Coord(corner.Z)) != cell.Key)
+                    {
+                        continue;
+                    }
+
+                    Collider ca = ea.Item, cb = eb.Item;
+                    if (ReferenceEquals(ca, cb) || ca.WorldSlot < 0 || cb.WorldSlot < 0)
+                    {
+                        continue;
+                    }
+
+                    bool aFirst = ea.HasBody && (!eb.HasBody || ea.Slot < eb.Slot);
+                    pairs.Add(aFirst ? (ca, cb) : (cb, ca));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The partners of q that <see cref="CollectPairs"/> cannot see: everything near q when q is too big for
+    /// the grid, and the colliders too big for it, within margin of q's box, static ones and bodies later in
+    /// the world's list (earlier ones answer for the pair themselves).
+    /// </summary>
+    public void QueryOutsidePartners(Collider q, float margin, List<Collider> results, int stamp)
     {
         Bounds b = q.WorldBounds;
         Vector3 min = b.Min - new Vector3(margin), max = b.Max + new Vector3(margin);
         int slot = q.WorldSlot;
-        Cell(min, out int x0, out int y0, out int z0);
-        Cell(max, out int x1, out int y1, out int z1);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) <= MaxCellsPerCollider)
+        if (q.OutsideGrid)
         {
-            for (int x = x0; x <= x1; x++)
-            {
-                for (int y = y0; y <= y1; y++)
-                {
-                    for (int z = z0; z <= z1; z++)
-                    {
-                        for (int e = Head(x, y, z); e >= 0; e = entries[e].Next)
-                        {
-                            ref readonly Entry en = ref entries[e];
-                            if ((en.HasBody && en.Slot <= slot) || !Overlaps(en.Min, en.Max, min, max)
-                                || Coord(MathF.Max(min.X, en.Min.X)) != x || Coord(MathF.Max(min.Y, en.Min.Y)) != y || Coord(MathF.Max(min.Z, en.Min.Z)) != z)
-                            {
-                                continue;
-                            }
-
-                            if (en.Item.WorldSlot >= 0)
-                            {
-                                results.Add(en.Item);
-                            }
-                        }
-                    }
-                }
-            }
-        }
-        else
-        {
-            // q itself is too big for the grid: read every entry once.
             for (int i = 0; i < count; i++)
             {
                 ref readonly Entry en = ref entries[i];
@@ -202,12 +265,12 @@ internal sealed class SpatialHash
     public int Head(int x, int y, int z)
     {
         long key = Key(x, y, z);
-        int mask = keys.Length - 1;
-        for (int i = Hash(key) & mask; generations[i] == generation; i = (i + 1) & mask)
+        int mask = buckets.Length - 1;
+        for (int i = Hash(key) & mask; buckets[i].Generation == generation; i = (i + 1) & mask)
         {
-            if (keys[i] == key)
+            if (buckets[i].Key == key)
             {
-                return heads[i];
+                return buckets[i].Head;
             }
         }
 
@@ -281,60 +344,80 @@ internal sealed class SpatialHash
         if (count == entries.Length)
         {
             Array.Resize(ref entries, count * 2);
+            Array.Resize(ref stagedKeys, count * 2);
         }
 
-        if ((used + 1) * 2 > keys.Length)
+        entries[count] = entry;
+        if (building)
+        {
+            stagedKeys[count++] = key;
+            return;
+        }
+
+        ref Bucket cell = ref FindOrAdd(key);
+        entries[count].Next = cell.Head;
+        cell.Head = count;
+        cell.Count++;
+        count++;
+    }
+
+    private ref Bucket FindOrAdd(long key)
+    {
+        if ((used + 1) * 2 > buckets.Length)
         {
             Grow();
         }
 
-        int mask = keys.Length - 1;
+        int mask = buckets.Length - 1;
         int i = Hash(key) & mask;
-        while (generations[i] == generation && keys[i] != key)
+        while (buckets[i].Generation == generation && buckets[i].Key != key)
         {
             i = (i + 1) & mask;
         }
 
-        if (generations[i] != generation)
+        ref Bucket cell = ref buckets[i];
+        if (cell.Generation != generation)
         {
-            generations[i] = generation;
-            keys[i] = key;
-            heads[i] = -1;
+            cell = new Bucket { Key = key, Head = -1, Generation = generation };
             used++;
         }
 
-        entries[count] = entry;
-        entries[count].Next = heads[i];
-        heads[i] = count;
-        count++;
+        return ref cell;
     }
 
     private void Grow()
     {
-        long[] oldKeys = keys;
-        int[] oldHeads = heads, oldGenerations = generations;
-        int size = oldKeys.Length * 2;
-        keys = new long[size];
-        heads = new int[size];
-        generations = new int[size];
-        int mask = size - 1;
-        for (int j = 0; j < oldKeys.Length; j++)
+        Bucket[] old = buckets;
+        buckets = new Bucket[old.Length * 2];
+        int mask = buckets.Length - 1;
+        for (int j = 0; j < old.Length; j++)
         {
-            if (oldGenerations[j] != generation)
+            if (old[j].Generation != generation)
             {
                 continue;
             }
 
-            int i = Hash(oldKeys[j]) & mask;
-            while (generations[i] == generation)
+            int i = Hash(old[j].Key) & mask;
+            while (buckets[i].Generation == generation)
             {
                 i = (i + 1) & mask;
             }
 
-            generations[i] = generation;
-            keys[i] = oldKeys[j];
-            heads[i] = oldHeads[j];
+            buckets[i] = old[j];
         }
+    }
+
+    /// <summary>
+    /// One cell of the hash: its key, the newest of its entries, how many it has and the build it belongs to,
+    /// together, so a look-up reads one piece of memory (kept apart, they cost a cache miss each).
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private struct Bucket
+    {
+        public long Key;
+        public int Head;
+        public int Count;
+        public int Generation;
     }
 
     private struct Entry

@@ -55,6 +55,8 @@ public sealed class Camera : Behaviour
 
     /// <summary>The size of the screen this camera's run draws on (set by the host before each frame).</summary>
     private ScreenSize Screen => GameObject.Scene.Engine.Screen;
+    /// <summary>How this camera's picture is shown (night vision, the sensor's monochrome); plain by default.</summary>
+    public CameraLook Look { get; set; }
 
     public static Camera? MainOf(Scene scene)
     {

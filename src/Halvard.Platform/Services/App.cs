@@ -50,6 +50,9 @@ public static class App
     /// <summary>Who opens links; none until the desktop host sets one (headless runs open nothing).</summary>
     public static ILinkOpener? LinkOpener { get; set; }
 
+    /// <summary>The system clipboard of a desktop host; none in headless runs.</summary>
+    public static IClipboard? Clipboard { get; set; }
+
     /// <summary>The vibration motor of a phone host; unused on desktop platforms.</summary>
     public static IDeviceVibrator? Vibrator { get; set; }
 

@@ -3,6 +3,8 @@ using Raylib_cs;
 namespace Halvard.Desktop.Tests.Host;
 
 /// <summary>Opens the real window under a virtual display and looks at what a player would see.</summary>
+// Virtual displays are started one at a time: two xvfb-run at once can trip over each other.
+[Collection(WindowCollection.Name)]
 public class WindowScreenshotTests
 {
     [WindowFact]

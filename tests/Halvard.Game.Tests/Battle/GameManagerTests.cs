@@ -4,6 +4,7 @@ using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.Battle;
 
+[Collection(BattleCollection.Name)]
 public class GameManagerTests
 {
     [Fact]

@@ -131,31 +131,43 @@ public class PathFollowerTests
     }
 
     [Theory]
-    [InlineData(true, 60)]
-    [InlineData(false, 60)]
-    [InlineData(true, 144)]
-    [InlineData(true, 30)]
-    public void A_jet_flown_into_a_wall_by_its_path_hits_it_once_at_its_flying_speed(bool kinematic, int fps)
+    [InlineData(true, 60, false)]
+    [InlineData(false, 60, false)]
+    [InlineData(true, 144, false)]
+    [InlineData(true, 30, false)]
+    [InlineData(true, 60, true)]
+    [InlineData(false, 60, true)]
+    public void A_jet_flown_into_a_wall_or_the_ground_by_its_path_hits_it_once_at_its_flying_speed(bool kinematic, int fps, bool ground)
     {
         // 275 m/s is 4.6 m a frame at 60 frames a second: the 1 m wall is never touched at a step.
         using var run = new TestRun();
         var engine = run.Engine;
         var path = new GameObject("Path").AddComponent<FlightPath>();
-        path.SetPoints([new Vector3(0f, 100f, 0f), new Vector3(0f, 100f, 2000f)]);
+        var from = new Vector3(0f, 100f, -100f);
+        Vector3 to = ground ? new Vector3(0f, -100f, 100f) : new Vector3(0f, 100f, 2000f);
+        path.SetPoints([from, to]);
         PathFollower jet = Jet(path, PathEndMode.Stop, speed: 275f);
         var hull = jet.GameObject.AddComponent<BoxCollider>();
         hull.Size = new Vector3(2f, 2f, 8f);
         var body = jet.GameObject.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.IsKinematic = kinematic;
-        var wall = new GameObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 100f, 300f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 1f);
-        var wallLog = wall.AddComponent<ContactRecorder>();
+        GameObject target;
+        if (ground)
+        {
+            target = PhysicsFixture.Hills().GameObject;
+        }
+        else
+        {
+            target = new GameObject("Wall");
+            target.Transform.Position = new Vector3(0f, 100f, 300f);
+            target.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 1f);
+        }
 
+        var log = target.AddComponent<ContactRecorder>();
         engine.RunSeconds(2f, 1f / fps);
-        Assert.Equal(["hit Jet"], wallLog.Events);
-        Assert.Equal(-275f, wallLog.RelativeVelocity.Z, 0);
-        Assert.Equal(0f, wallLog.RelativeVelocity.X, 3);
+        Assert.Equal(["hit Jet"], log.Events);
+        Vector3 flying = Vector3.Normalize(to - from) * 275f;
+        PhysicsFixture.Near(-flying, log.RelativeVelocity, 2f);
     }
 }

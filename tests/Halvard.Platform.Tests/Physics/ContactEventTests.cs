@@ -60,6 +60,33 @@ public class ContactEventTests
         Assert.Equal(["enter Bullet"], jetLog.Events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bullet_hears_of_its_hit_before_the_jet_it_hit_hides_it(bool jetFlownByItsTransform)
+    {
+        // The jet comes first in the world and, flown head-on by its transform, sweeps for contacts itself; the
+        // bullet ends its third step at the jet's centre, so the jet's sweep finds the pair before the bullet's
+        // own does. Whichever side finds it, the faster is told first.
+        using var run = new TestRun();
+        var engine = run.Engine;
+        GameObject jet = Box("Jet", new Vector3(0f, 0f, 54f), new Vector3(14f, 5f, 18f), trigger: true, body: true);
+        jet.GetComponent<Rigidbody>()!.IsKinematic = true;
+        if (jetFlownByItsTransform)
+        {
+            jet.AddComponent<FrameMover>().Velocity = new Vector3(0f, 0f, -150f);
+        }
+
+        jet.AddComponent<ContactRecorder>().OnEnter = other => other.GameObject.SetActive(false);
+        GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
+        bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 800f);
+        var bulletLog = bullet.AddComponent<ContactRecorder>();
+
+        engine.RunFrames(10, Step);
+        Assert.False(bullet.ActiveSelf);
+        Assert.Equal(["enter Jet"], bulletLog.Events);
+    }
+
     [Fact]
     public void Without_a_rigid_body_on_either_side_nothing_is_reported()
     {
@@ -239,21 +266,5 @@ public class ContactEventTests
         engine.RunFrames(2, Step);
         Assert.Empty(log.Events);
         Assert.True(engine.Scene.Physics.GetIgnoreLayerCollision(9, 8));
-    }
-
-    /// <summary>Takes trigger enters with their contact, as a damage rule does, and hands them on to the plain recorder.</summary>
-    private sealed class TriggerContactRecorder : Behaviour
-    {
-        public List<TriggerContact> Contacts { get; } = [];
-
-        public List<string> Events { get; } = [];
-
-        protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
-        {
-            Contacts.Add(contact);
-            base.OnTriggerEnter(other, contact);
-        }
-
-        protected override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.GameObject.Name);
     }
 }

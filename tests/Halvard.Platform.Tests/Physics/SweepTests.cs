@@ -105,7 +105,7 @@ public class SweepTests
         GameObject target = Box("Drone", new Vector3(0f, 10f, 30f), new Vector3(1f, 1f, 1f), body: true);
         target.GetComponent<Rigidbody>()!.IsKinematic = true;
         var targetLog = target.AddComponent<ContactRecorder>();
-        var contacts = target.AddComponent<TriggerContacts>();
+        var contacts = target.AddComponent<TriggerContactRecorder>();
         GameObject round = Sphere("Round", new Vector3(0f, 10f, 0.37f), radius: 0.05f, trigger: true, body: kind != RoundBody.None);
         if (kind == RoundBody.Kinematic)
         {
@@ -117,7 +117,7 @@ public class SweepTests
 
         Assert.True(round.Transform.Position.Z > 50f);
         Assert.Equal(["enter Round", "exit Round"], targetLog.Events);
-        TriggerContact c = Assert.Single(contacts.Seen);
+        TriggerContact c = Assert.Single(contacts.Contacts);
         Near(new Vector3(0f, 0f, -120f), c.RelativeVelocity, 1f);
         Assert.Equal(29.5f, c.Point.Z, 1);
     }
@@ -160,18 +160,10 @@ public class SweepTests
         jet.AddComponent<FrameMover>().Velocity = new Vector3(200f, 0f, 0f);
         GameObject bullet = Sphere("Bullet", Vector3.Zero, radius: 0.05f, trigger: true, body: true);
         bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 900f);
-        var seen = bullet.AddComponent<TriggerContacts>();
+        var seen = bullet.AddComponent<TriggerContactRecorder>();
 
         engine.RunFrames(3, 1f / 30f);
-        TriggerContact c = Assert.Single(seen.Seen);
+        TriggerContact c = Assert.Single(seen.Contacts);
         Near(new Vector3(-200f, 0f, 900f), c.RelativeVelocity, 1f);
-    }
-
-    /// <summary>Keeps every trigger contact its object hears.</summary>
-    private sealed class TriggerContacts : Behaviour
-    {
-        public List<TriggerContact> Seen { get; } = [];
-
-        protected override void OnTriggerEnter(Collider other, in TriggerContact contact) => Seen.Add(contact);
     }
 }

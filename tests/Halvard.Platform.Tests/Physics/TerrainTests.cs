@@ -69,20 +69,33 @@ public class TerrainTests
         Capsule,
     }
 
+    public enum Ground
+    {
+        Hills,
+        Platform,
+
+        // The platform's top a hair below a broad-phase cell edge, the resting body just above it.
+        PlatformBelowCellEdge,
+    }
+
     [Theory]
-    [InlineData(Faller.Sphere, false)]
-    [InlineData(Faller.Box, false)]
-    [InlineData(Faller.TurnedBox, false)]
-    [InlineData(Faller.Capsule, false)]
-    [InlineData(Faller.Sphere, true)]
-    [InlineData(Faller.TurnedBox, true)]
-    [InlineData(Faller.Capsule, true)]
-    public void A_falling_body_lands_on_the_ground_and_comes_to_rest(Faller shape, bool onPlatform)
+    [InlineData(Faller.Sphere, Ground.Hills)]
+    [InlineData(Faller.Box, Ground.Hills)]
+    [InlineData(Faller.TurnedBox, Ground.Hills)]
+    [InlineData(Faller.Capsule, Ground.Hills)]
+    [InlineData(Faller.Sphere, Ground.Platform)]
+    [InlineData(Faller.TurnedBox, Ground.Platform)]
+    [InlineData(Faller.Capsule, Ground.Platform)]
+    [InlineData(Faller.Sphere, Ground.PlatformBelowCellEdge)]
+    [InlineData(Faller.Box, Ground.PlatformBelowCellEdge)]
+    public void A_falling_body_lands_on_the_ground_and_comes_to_rest(Faller shape, Ground ground)
     {
         using var run = new TestRun();
         var engine = run.Engine;
         TerrainCollider hills = Hills();
-        GameObject platform = Box("Platform", new Vector3(12f, 4f, -7f), new Vector3(40f, 2f, 40f));
+        bool onPlatform = ground != Ground.Hills;
+        float top = ground == Ground.PlatformBelowCellEdge ? engine.Scene.Physics.CellSize - 0.004f : 5f;
+        GameObject platform = Box("Platform", new Vector3(12f, top - 1f, -7f), new Vector3(40f, 2f, 40f));
         platform.SetActive(onPlatform);
         GameObject groundObject = onPlatform ? platform : hills.GameObject;
         var groundLog = groundObject.AddComponent<ContactRecorder>();
@@ -120,7 +133,7 @@ public class TerrainTests
         Assert.Equal(["hit Wreck"], groundLog.Events);
         Assert.True(rb.Velocity.Length() < 0.05f, $"still moving at {rb.Velocity}");
         Assert.True(Vector3.Distance(rest, go.Transform.Position) < 0.02f, $"crept from {rest} to {go.Transform.Position}");
-        float groundHeight = onPlatform ? 5f : hills.SampleHeight(rest.X, rest.Z);
+        float groundHeight = onPlatform ? top : hills.SampleHeight(rest.X, rest.Z);
         Assert.InRange(rest.Y - groundHeight, bottom - 0.2f, bottom + 0.2f);
     }
 }

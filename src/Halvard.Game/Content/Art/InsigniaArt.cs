@@ -90,9 +90,9 @@ public static class InsigniaArt
 
     private static void Stars(PictureBrush b, int count, bool laurel)
     {
-        float outer = count >= 4 ? 13f : count == 3 ? 15f : 19f;
-        float spacing = outer * 2.3f;
-        float y = laurel ? 60f : 62f;
+        float outer = count >= 4 ? 11f : count == 3 ? 15f : 19f;
+        float spacing = outer * 2.2f;
+        float y = laurel ? 52f : 62f;
         float first = 64f - ((count - 1) * spacing * 0.5f);
         for (int i = 0; i < count; i++)
         {
@@ -101,8 +101,18 @@ public static class InsigniaArt
 
         if (laurel)
         {
-            Func<Vector2, float> wreath = Ring(new Vector2(64f, 64f), 44f, 6f);
-            b.Fill(p => MathF.Max(wreath(p), 66f - p.Y), Brass);
+            // A laurel under the stars: two branches of leaves curving up from a gap at the bottom.
+            var centre = new Vector2(64f, 58f);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                for (int i = 0; i < 6; i++)
+                {
+                    float a = (MathF.PI / 2f) + (side * (0.32f + (i * 0.22f)));
+                    var at = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 40f);
+                    var along = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * side;
+                    b.Fill(Line(at - (along * 4f), at + (along * 4f), 7f - (i * 0.5f)), Brass);
+                }
+            }
         }
     }
 }

@@ -10,7 +10,8 @@ public static class PictureLibrary
 {
     private static readonly ConcurrentDictionary<string, Func<Picture>> Recipes = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Picture> Drawn = new(StringComparer.Ordinal);
-    private static int registered;
+    private static readonly object RegisterGate = new();
+    private static bool registered;
 
     public static IReadOnlyCollection<string> Names
     {
@@ -19,6 +20,13 @@ public static class PictureLibrary
             RegisterAll();
             return [.. Recipes.Keys];
         }
+    }
+
+    /// <summary>Whether a picture of that name can be drawn.</summary>
+    public static bool Has(string? name)
+    {
+        RegisterAll();
+        return !string.IsNullOrEmpty(name) && Recipes.ContainsKey(name);
     }
 
     /// <summary>The named picture, drawn now if this is its first request; false for an unknown name.</summary>
@@ -39,13 +47,21 @@ public static class PictureLibrary
 
     private static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
+        // Callers on other threads wait until every registration is in, rather than finding half of them.
+        lock (RegisterGate)
         {
-            return;
-        }
+            if (registered)
+            {
+                return;
+            }
 
-        HudArt.RegisterInto(Register);
-        InsigniaArt.RegisterInto(Register);
-        Enemies.EnemyArt.RegisterInto(Register);
+            HudArt.RegisterInto(Register);
+            InsigniaArt.RegisterInto(Register);
+            Lobby.LobbyArt.RegisterInto(Register);
+            Lobby.MapPortraits.RegisterInto(Register);
+            Launchers.LauncherArt.RegisterInto(Register);
+            Enemies.EnemyArt.RegisterInto(Register);
+            registered = true;
+        }
     }
 }

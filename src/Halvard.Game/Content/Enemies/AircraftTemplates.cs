@@ -188,21 +188,9 @@ internal static class AircraftTemplates
         // Its only weapon is itself: an empty mount lets it measure and follow its target.
         IWeapon sensor = Mount(t, "Seeker", IWeapon.Type.Gun, new Vector3(0f, 0f, 3.5f), null);
         sensor.numberOfBullets = 0;
-        // The charge reaches out ahead of the nose, so it is what meets the weapon first.
-        GameObject warhead = Node(t, "Warhead", new Vector3(0f, 0f, 4.2f));
-        warhead.Tag = WeaponTags.EnemyMissile;
-        warhead.Layer = EnemyLayers.EnemyMissile;
-        var charge = warhead.AddComponent<Halvard.Platform.Physics.SphereCollider>();
-        charge.Radius = 1.5f;
-        charge.IsTrigger = true;
-
-        MissileSupervisor guidance = root.AddComponent<MissileSupervisor>();
-        guidance.m_launchSpeed = 0f;
-        guidance.m_interceptRange = 3f;
-        guidance.m_motorStages = [new() { m_speed = 110f, m_limitMotorAcceleration = true, m_maxAcceleration = 40f }];
-        guidance.m_guidanceSettings.m_N = 4f;
-        guidance.m_guidanceSettings.m_maxAcceleration = 160f;
-        guidance.Enabled = false;
+        // Its dive: a switched-off missile guidance that the hand-over starts; on the dive the drone strikes
+        // the weapon as a missile does.
+        KamikazeHandover.Equip(root, diveSpeed: 110f);
         root.AddComponent<KamikazeCharge>().blast = Templates.Find(EnemyEffects.Blast);
     }
 

@@ -4,54 +4,81 @@ using Halvard.Platform.Diagnostics;
 namespace Halvard.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised once at start and shared by all scenes (clips never change, so
-/// one set serves the lobby and every battle). Ask by the names in <see cref="SoundNames"/>.
+/// Every sound of the game by name, shared by all scenes. A sound is synthesised the first time a scene
+/// asks for it and kept from then on (clips never change), so the lobby does not pay for battle sounds nor
+/// a battle for the lobby's music. The window turns on <see cref="InBackground"/>, so sounds are made on a
+/// worker thread while the scene runs: a source starts when its clip is ready, and a one-shot asked for
+/// before then is skipped. Ask by the names in <see cref="SoundNames"/>.
 /// </summary>
 public sealed class SoundLibrary
 {
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
 
-    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly ClipCache cache = new();
     private readonly AudioClip missing = new("missing", new float[1]);
 
     public SoundLibrary()
     {
-        Add(WeaponSounds.GunShot());
-        Add(WeaponSounds.RocketLaunch());
-        Add(WeaponSounds.HowitzerFire());
-        Add(WeaponSounds.Reload());
-        Add(TurretSounds.CannonStart());
-        Add(TurretSounds.CannonLoopClip());
-        Add(TurretSounds.CannonEnd());
-        Add(TurretSounds.GatlingStart());
-        Add(TurretSounds.GatlingLoopClip());
-        Add(TurretSounds.GatlingEnd());
-        Add(ExplosionSounds.Small());
-        Add(ExplosionSounds.Large());
-        Add(ExplosionSounds.BaseHit());
-        Add(EngineSounds.HelicopterRotor());
-        Add(EngineSounds.JetEngine());
-        Add(EngineSounds.DroneBuzz());
-        Add(EngineSounds.Wind());
-        Add(InterfaceSounds.UiClick());
-        Add(InterfaceSounds.UiHover());
-        Add(InterfaceSounds.LockBeep());
-        Add(InterfaceSounds.LockOn());
-        Add(InterfaceSounds.Alarm());
-        Add(InterfaceSounds.Coin());
-        Add(MusicSounds.LobbyMusic());
-        Add(MusicSounds.WinJingle());
-        Add(MusicSounds.LoseSting());
+        Add(SoundNames.GunShot, WeaponSounds.GunShot);
+        Add(SoundNames.RocketLaunch, WeaponSounds.RocketLaunch);
+        Add(SoundNames.HowitzerFire, WeaponSounds.HowitzerFire);
+        Add(SoundNames.Reload, WeaponSounds.Reload);
+        Add(SoundNames.CannonFireStart, TurretSounds.CannonStart);
+        Add(SoundNames.CannonFireLoop, TurretSounds.CannonLoopClip);
+        Add(SoundNames.CannonFireEnd, TurretSounds.CannonEnd);
+        Add(SoundNames.GatlingFireStart, TurretSounds.GatlingStart);
+        Add(SoundNames.GatlingFireLoop, TurretSounds.GatlingLoopClip);
+        Add(SoundNames.GatlingFireEnd, TurretSounds.GatlingEnd);
+        Add(SoundNames.ExplosionSmall, ExplosionSounds.Small);
+        Add(SoundNames.ExplosionLarge, ExplosionSounds.Large);
+        Add(SoundNames.BaseHit, ExplosionSounds.BaseHit);
+        Add(SoundNames.HelicopterRotor, EngineSounds.HelicopterRotor);
+        Add(SoundNames.JetEngine, EngineSounds.JetEngine);
+        Add(SoundNames.DroneBuzz, EngineSounds.DroneBuzz);
+        Add(SoundNames.Wind, EngineSounds.Wind);
+        Add(SoundNames.UiClick, InterfaceSounds.UiClick);
+        Add(SoundNames.UiHover, InterfaceSounds.UiHover);
+        Add(SoundNames.LockBeep, InterfaceSounds.LockBeep);
+        Add(SoundNames.LockOn, InterfaceSounds.LockOn);
+        Add(SoundNames.Alarm, InterfaceSounds.Alarm);
+        Add(SoundNames.Coin, InterfaceSounds.Coin);
+        Add(SoundNames.Music, MusicSounds.LobbyMusic);
+        Add(SoundNames.WinJingle, MusicSounds.WinJingle);
+        Add(SoundNames.LoseSting, MusicSounds.LoseSting);
     }
 
     /// <summary>The one library of this run, made on first use.</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
 
-    public IReadOnlyCollection<string> Names => clips.Keys;
+    /// <summary>Make sounds on a worker thread (the window) instead of on the asking thread (headless runs, tests).</summary>
+    public bool InBackground
+    {
+        get => cache.InBackground;
+        set => cache.InBackground = value;
+    }
 
-    public IReadOnlyCollection<AudioClip> Clips => clips.Values;
+    public IReadOnlyCollection<string> Names => cache.Names;
 
-    /// <summary>The named clip; an unknown name is reported and plays as a moment of silence.</summary>
+    /// <summary>Every clip, each made now if it was not yet (tools and tests: this can take a while).</summary>
+    public IReadOnlyCollection<AudioClip> Clips
+    {
+        get
+        {
+            var all = new List<AudioClip>();
+            foreach (string name in cache.Names)
+            {
+                if (cache.TryGet(name, out AudioClip clip))
+                {
+                    all.Add(clip);
+                }
+            }
+
+            cache.WaitForAll();
+            return all;
+        }
+    }
+
+    /// <summary>The named clip (perhaps still being made); an unknown name is reported and plays as a moment of silence.</summary>
     public AudioClip Get(string name)
     {
         if (TryGet(name, out AudioClip clip))
@@ -65,9 +92,8 @@ public sealed class SoundLibrary
 
     public bool TryGet(string name, out AudioClip clip)
     {
-        if (name is not null && clips.TryGetValue(name, out AudioClip? found))
+        if (cache.TryGet(name, out clip))
         {
-            clip = found;
             return true;
         }
 
@@ -75,5 +101,8 @@ public sealed class SoundLibrary
         return false;
     }
 
-    private void Add(AudioClip clip) => clips[clip.Name] = clip;
+    /// <summary>Waits until every sound asked for so far is made (tools and tests; never from a frame).</summary>
+    public void WaitUntilMade() => cache.WaitForAll();
+
+    private void Add(string name, Func<AudioClip> recipe) => cache.Add(name, recipe);
 }

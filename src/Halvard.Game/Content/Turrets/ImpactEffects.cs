@@ -18,12 +18,12 @@ public static class ImpactEffects
 
     private static readonly Material Glow = new("ImpactGlow", Color.White) { EmissionColor = new Color(1f, 0.6f, 0.2f), EmissionIntensity = 1.5f };
 
-    public static void RegisterAll()
+    public static void RegisterAll(TemplateCatalog templates)
     {
-        Templates.Register(HitGround, root => Burst(root, 14, new Color(0.52f, 0.46f, 0.36f, 0.9f), new Color(0.6f, 0.56f, 0.5f, 0f), 1.2f, 0.4f, 4f, 0.3f, null));
-        Templates.Register(HitMetal, root => Burst(root, 16, new Color(1f, 0.85f, 0.45f), new Color(1f, 0.35f, 0.1f, 0f), 0.5f, 0.12f, 14f, 1f, Glow));
-        Templates.Register(HitWater, root => Burst(root, 18, new Color(0.85f, 0.92f, 1f, 0.9f), new Color(0.8f, 0.88f, 0.95f, 0f), 1f, 0.5f, 9f, 1.5f, null));
-        Templates.Register(HitEnemy, root =>
+        templates.Register(HitGround, root => Burst(root, 14, new Color(0.52f, 0.46f, 0.36f, 0.9f), new Color(0.6f, 0.56f, 0.5f, 0f), 1.2f, 0.4f, 4f, 0.3f, null));
+        templates.Register(HitMetal, root => Burst(root, 16, new Color(1f, 0.85f, 0.45f), new Color(1f, 0.35f, 0.1f, 0f), 0.5f, 0.12f, 14f, 1f, Glow));
+        templates.Register(HitWater, root => Burst(root, 18, new Color(0.85f, 0.92f, 1f, 0.9f), new Color(0.8f, 0.88f, 0.95f, 0f), 1f, 0.5f, 9f, 1.5f, null));
+        templates.Register(HitEnemy, root =>
         {
             Burst(root, 12, new Color(1f, 0.8f, 0.4f), new Color(1f, 0.3f, 0.05f, 0f), 0.35f, 1.2f, 6f, 0f, Glow);
             Burst(Child(root, "Sparks"), 14, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 0.6f, 0.15f, 16f, 1f, Glow);

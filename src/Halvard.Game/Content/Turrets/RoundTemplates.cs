@@ -22,18 +22,18 @@ public static class RoundTemplates
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(5f, 0.32f, 0.32f)));
 
-    public static void RegisterAll()
+    public static void RegisterAll(TemplateCatalog templates)
     {
-        Templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionSpec, new Color(1f, 0.55f, 0.18f), 1.3f, damage: 10f));
-        Templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxSpec, new Color(1f, 0.85f, 0.45f), 0.9f, damage: 7f));
-        Templates.Register(AirDefRound, BuildAirDefence);
+        templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionDesign, new Color(1f, 0.55f, 0.18f), 1.3f, damage: 10f));
+        templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxDesign, new Color(1f, 0.72f, 0.3f), 0.7f, damage: 7f));
+        templates.Register(AirDefRound, BuildAirDefence);
     }
 
-    private static void Build(GameObject root, TurretSpec spec, Color glow, float width, float damage)
+    private static void Build(GameObject root, TurretDesign design, Color glow, float width, float damage)
     {
         root.Tag = WeaponTags.Bullet;
         root.Layer = Layers.IgnoreRaycast;
-        Body(root, spec.FirePower * MisileShooter.PushStep / spec.MuzzleSpeed);
+        Body(root, design.FirePower * MisileShooter.PushStep / design.MuzzleSpeed);
         root.AddComponent<BulletHitCounter>();
         // The hit points one round takes from an aircraft, and its end on the scenery.
         root.AddComponent<Halvard.Game.Enemies.MissileDestroy>().damage = damage;
@@ -61,7 +61,7 @@ public static class RoundTemplates
 
     private static void Tracer(GameObject root, Color glow, float width)
     {
-        var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 3f, Unlit = true };
+        var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 1.6f, Unlit = true };
         root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
         streak.Time = 0.06f;
@@ -71,6 +71,6 @@ public static class RoundTemplates
         streak.EndColor = glow.WithAlpha(0f);
         streak.MinVertexDistance = 2f;
         streak.Capacity = 8;
-        streak.Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 2f, Unlit = true, Transparent = true };
+        streak.Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
     }
 }

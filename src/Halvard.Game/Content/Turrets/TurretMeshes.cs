@@ -58,9 +58,9 @@ public static class TurretMeshes
         b.Append(Primitives.Box(new Vector3(2.6f, 1.1f, 1.2f), OliveDark), Place(Vector3.One, new Vector3(0f, 2.05f, -2.5f)));
         b.Append(Primitives.Box(new Vector3(0.7f, 0.35f, 0.5f), Glass), Place(Vector3.One, new Vector3(-0.8f, 2.85f, 0.6f)));
         // Search radar on a short mast behind the hatch.
-        // Search radar on a short mast at the back corner, out of the gunner's line of sight.
-        b.Append(Primitives.Cylinder(8, Steel), Place(new Vector3(0.22f, 0.45f, 0.22f), new Vector3(-1.1f, 3.05f, -2.6f)));
-        b.Append(Primitives.Box(new Vector3(1.5f, 0.5f, 0.14f), Grey), Place(Vector3.One, new Vector3(-1.1f, 3.6f, -2.6f), Rotations.Euler(-12f, 0f, 0f)));
+        // Hatch and a low tracking-radar housing on the back deck, kept below the gunner's line of sight.
+        b.Append(Primitives.Cylinder(10, OliveDark), Place(new Vector3(0.9f, 0.1f, 0.9f), new Vector3(0.7f, 2.78f, -0.9f)));
+        b.Append(Primitives.Box(new Vector3(1.4f, 0.35f, 0.9f), Grey), Place(Vector3.One, new Vector3(-0.5f, 2.85f, -1.9f)));
         return b.ToMesh("BastionMount");
     }
 

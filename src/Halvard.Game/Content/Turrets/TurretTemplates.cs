@@ -28,7 +28,7 @@ public static class TurretTemplates
 
     private static readonly Material Painted = new("Turret", Color.White);
 
-    public static readonly TurretSpec BastionSpec = new()
+    public static readonly TurretDesign BastionDesign = new()
     {
         Name = Bastion,
         MenuName = BastionModel,
@@ -37,6 +37,7 @@ public static class TurretTemplates
         Barrels = [("BarrelL", () => TurretMeshes.BastionBarrel, new Vector3(-1.95f, 0f, 1.6f)), ("BarrelR", () => TurretMeshes.BastionBarrel, new Vector3(1.95f, 0f, 1.6f))],
         SightAt = new Vector3(0f, 2.1f, 0.6f),
         Muzzles = [new Vector3(-1.95f, 0f, 5.1f), new Vector3(1.95f, 0f, 5.1f)],
+        SensorAt = new Vector3(0f, 0.9f, 1.4f),
         ViewAt = new Vector3(0f, 5.8f, -15f),
         Armour = 120,
         FireRate = 0.055f,
@@ -49,7 +50,7 @@ public static class TurretTemplates
         FiringMotion = TurretMotions.CannonRecoil,
     };
 
-    public static readonly TurretSpec PhalanxSpec = new()
+    public static readonly TurretDesign PhalanxDesign = new()
     {
         Name = Phalanx,
         MenuName = PhalanxModel,
@@ -58,6 +59,8 @@ public static class TurretTemplates
         Barrels = [("Barrels", () => TurretMeshes.PhalanxBarrels, new Vector3(0f, -0.3f, 1.5f))],
         SightAt = new Vector3(0f, 2.45f, 0f),
         Muzzles = [new Vector3(0f, -0.3f, 3.95f)],
+        SensorAt = new Vector3(0f, 1.35f, 0.6f),
+        TracerEvery = 3,
         ViewAt = new Vector3(0f, 5.2f, -12.5f),
         Armour = 90,
         FireRate = 0.003f,
@@ -70,35 +73,35 @@ public static class TurretTemplates
         FiringMotion = TurretMotions.BarrelSpin,
     };
 
-    public static void RegisterAll()
+    public static void RegisterAll(TemplateCatalog templates)
     {
-        RoundTemplates.RegisterAll();
-        ImpactEffects.RegisterAll();
-        Register(BastionSpec);
-        Register(PhalanxSpec);
+        RoundTemplates.RegisterAll(templates);
+        ImpactEffects.RegisterAll(templates);
+        Register(templates, BastionDesign);
+        Register(templates, PhalanxDesign);
     }
 
-    private static void Register(TurretSpec spec)
+    private static void Register(TemplateCatalog templates, TurretDesign design)
     {
-        Templates.Register(spec.Name, root => Build(root, spec));
-        Templates.Register(spec.MenuName, root => BuildModel(root, spec));
+        templates.Register(design.Name, root => Build(root, design));
+        templates.Register(design.MenuName, root => BuildModel(root, design));
     }
 
     /// <summary>The bare model for the lobby's stand: mount, cradle and barrels, nothing that moves or fires.</summary>
-    private static void BuildModel(GameObject root, TurretSpec spec)
+    private static void BuildModel(GameObject root, TurretDesign design)
     {
-        Part(root.Transform, "Mount", spec.Mount(), Vector3.Zero);
-        Transform sight = Node(root.Transform, "Sight", spec.SightAt);
-        Part(sight, "Cradle", spec.Cradle(), Vector3.Zero);
-        foreach ((string name, Func<Mesh> mesh, Vector3 at) in spec.Barrels)
+        Part(root.Transform, "Mount", design.Mount(), Vector3.Zero);
+        Transform sight = Node(root.Transform, "Sight", design.SightAt);
+        Part(sight, "Cradle", design.Cradle(), Vector3.Zero);
+        foreach ((string name, Func<Mesh> mesh, Vector3 at) in design.Barrels)
         {
             Part(sight, name, mesh(), at);
         }
     }
 
-    private static void Build(GameObject root, TurretSpec spec)
+    private static void Build(GameObject root, TurretDesign design)
     {
-        BuildModel(root, spec);
+        BuildModel(root, design);
         root.Layer = Layers.IgnoreRaycast;
         Transform sight = root.Transform.Find("Sight")!;
         sight.LocalRotation = Rotations.Euler(StartPitch, 0f, 0f);
@@ -114,43 +117,44 @@ public static class TurretTemplates
         target.Transform.SetParent(sight, false);
         target.Transform.LocalPosition = new Vector3(0f, 0f, AimDistance);
 
-        Transform[] muzzles = new Transform[spec.Muzzles.Length];
+        Transform[] muzzles = new Transform[design.Muzzles.Length];
         for (int i = 0; i < muzzles.Length; i++)
         {
             // A muzzle fires along its negative right axis: turned a quarter about y, that is the sight's forward.
-            muzzles[i] = Node(sight, "Muzzle" + i, spec.Muzzles[i]);
+            muzzles[i] = Node(sight, "Muzzle" + i, design.Muzzles[i]);
             muzzles[i].LocalRotation = Rotations.Euler(0f, 90f, 0f);
         }
 
         WeaponRig rig = root.AddComponent<WeaponRig>();
         rig.sight = sight;
-        TurretViews.Add(rig, sight, spec);
+        TurretViews.Add(rig, sight, design);
 
-        root.AddComponent<GunParameters>().armour = spec.Armour;
+        root.AddComponent<GunParameters>().armour = design.Armour;
         RoatateWithSwipe aim = root.AddComponent<RoatateWithSwipe>();
         aim.gunCamera = sight;
 
         MisileShooter gun = root.AddComponent<MisileShooter>();
-        gun.bullet = Templates.Find(spec.Round);
+        gun.bullet = Templates.Find(design.Round);
         gun.muzzlePoses = muzzles;
         gun.targetPoint = target;
-        gun.fireRate = spec.FireRate;
-        gun.firePower = spec.FirePower;
-        gun.muzzleEffect = TurretEffects.MuzzleFlash(sight, spec.Muzzles);
-        gun.muzzleSmoke = TurretEffects.Smoke(sight, spec.Muzzles[0]);
-        gun.casing = TurretEffects.Casings(sight, spec.Muzzles[0]);
+        gun.fireRate = design.FireRate;
+        gun.firePower = design.FirePower;
+        gun.tracerEvery = design.TracerEvery;
+        gun.muzzleEffect = TurretEffects.MuzzleFlash(sight, design.Muzzles);
+        gun.muzzleSmoke = TurretEffects.Smoke(sight, design.Muzzles[0]);
+        gun.casing = TurretEffects.Casings(sight, design.Muzzles[0]);
 
         Animator motion = sight.GameObject.AddComponent<Animator>();
-        AnimationClip clip = spec.FiringMotion();
+        AnimationClip clip = design.FiringMotion();
         motion.AddClip(clip);
         motion.DefaultClip = clip.Name;
         motion.Enabled = false;
         gun.turret = motion;
 
         gun.isSoundPlayer = true;
-        gun.audioFX_start = Voice(root.Transform, "FireStart", spec.StartSound, gun.StartAndLoopMixerGroup, loop: false);
-        gun.audioFX_loop = Voice(root.Transform, "FireLoop", spec.LoopSound, gun.StartAndLoopMixerGroup, loop: true);
-        gun.audioFX_end = Voice(root.Transform, "FireEnd", spec.EndSound, "SFX", loop: false);
+        gun.audioFX_start = Voice(root.Transform, "FireStart", design.StartSound, gun.StartAndLoopMixerGroup, loop: false);
+        gun.audioFX_loop = Voice(root.Transform, "FireLoop", design.LoopSound, gun.StartAndLoopMixerGroup, loop: true);
+        gun.audioFX_end = Voice(root.Transform, "FireEnd", design.EndSound, "SFX", loop: false);
     }
 
     internal static Transform Node(Transform parent, string name, Vector3 at)

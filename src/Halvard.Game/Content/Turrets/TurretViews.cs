@@ -24,12 +24,13 @@ internal static class TurretViews
     /// <summary>The inset's place on the screen, fractions with the origin bottom left.</summary>
     public static readonly Rect SensorInset = new(0.16f, 0.69f, 0.2f, 0.3f);
 
-    public static void Add(WeaponRig rig, Transform sight, TurretSpec spec)
+    public static void Add(WeaponRig rig, Transform sight, TurretDesign design)
     {
-        rig.mainCamera = View(sight, "Main Camera", spec.ViewAt, ViewFieldOfView, active: true);
-        rig.aimCamera = View(sight, "Aim Camera", spec.ViewAt, ZoomFieldOfView, active: false);
+        rig.mainCamera = View(sight, "Main Camera", design.ViewAt, ViewFieldOfView, ViewTilt, active: true);
+        // The zoomed view looks straight down the line of fire from the gun itself, so the aim point is its centre.
+        rig.aimCamera = View(sight, "Aim Camera", design.SensorAt, ZoomFieldOfView, 0f, active: false);
 
-        Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", spec.Muzzles[0] * new Vector3(0f, 1f, 0.5f) + new Vector3(0f, 0.6f, 0f));
+        Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", design.SensorAt);
         Camera c = sensor.GameObject.AddComponent<Camera>();
         c.FieldOfView = SensorSliderDefault + 2f;
         c.Far = 8000f;
@@ -40,12 +41,12 @@ internal static class TurretViews
         rig.sensorCamera = c;
     }
 
-    private static Camera View(Transform sight, string name, Vector3 at, float fov, bool active)
+    private static Camera View(Transform sight, string name, Vector3 at, float fov, float tilt, bool active)
     {
         Transform t = TurretTemplates.Node(sight, name, at);
         t.GameObject.Tag = Camera.MainCameraTag;
         // Looking down a little across the turret: it sits low in the picture, the line of fire above it.
-        t.LocalRotation = Rotations.Euler(ViewTilt, 0f, 0f);
+        t.LocalRotation = Rotations.Euler(tilt, 0f, 0f);
         Camera c = t.GameObject.AddComponent<Camera>();
         c.FieldOfView = fov;
         c.Near = 0.5f;

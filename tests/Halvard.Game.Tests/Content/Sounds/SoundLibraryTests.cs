@@ -40,6 +40,12 @@ public class SoundLibraryTests
     [InlineData(SoundNames.WinJingle, 1f, 3f)]
     [InlineData(SoundNames.LoseSting, 1f, 3f)]
     [InlineData(SoundNames.Music, 8f, 30f)]
+    [InlineData(SoundNames.CannonFireStart, 0.1f, 0.3f)]
+    [InlineData(SoundNames.CannonFireLoop, 0.3f, 1f)]
+    [InlineData(SoundNames.CannonFireEnd, 0.5f, 2f)]
+    [InlineData(SoundNames.GatlingFireStart, 0.1f, 0.4f)]
+    [InlineData(SoundNames.GatlingFireLoop, 0.2f, 1f)]
+    [InlineData(SoundNames.GatlingFireEnd, 0.5f, 2f)]
     public void Every_sound_is_there_audible_peak_limited_and_free_of_dc_and_clicks(string name, float minSeconds, float maxSeconds)
     {
         Assert.True(Library.TryGet(name, out AudioClip clip));

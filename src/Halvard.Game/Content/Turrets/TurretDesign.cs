@@ -7,7 +7,7 @@ namespace Halvard.Game.Content.Turrets;
 /// What makes one gun turret itself: its models, where its sight pivots and its muzzles sit, its armour,
 /// rate of fire, push and round, its sounds and where the player's view rides. Positions in weapon space.
 /// </summary>
-public sealed record TurretSpec
+public sealed record TurretDesign
 {
     public required string Name { get; init; }
 
@@ -25,6 +25,12 @@ public sealed record TurretSpec
 
     /// <summary>Muzzle positions in the sight's frame; each fires along the sight's forward axis.</summary>
     public required Vector3[] Muzzles { get; init; }
+
+    /// <summary>Where the sensor camera sits, in the sight's frame: above the barrels, clear of the flash.</summary>
+    public required Vector3 SensorAt { get; init; }
+
+    /// <summary>One round in this many leaves a streak; the rest show only their glow.</summary>
+    public int TracerEvery { get; init; } = 1;
 
     /// <summary>Where the player's camera rides, in the sight's frame.</summary>
     public required Vector3 ViewAt { get; init; }

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Halvard.Game.Battle;
+using Halvard.Game.Data;
+using Halvard.Game.Scenes;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Core;
+
+namespace Halvard.Bench;
+
+/// <summary>
+/// A battle frame under fire: "GameScene" on a real map with the rotary gun held down until its whole ring
+/// of 400 rounds is in flight, then frame after frame of 1/60 s. The budget is under 1 ms of simulation a
+/// frame and no managed allocation once the battle has settled; over either, the bench exits 1.
+/// `-- battle [GUN] [MAP] [FRAMES]`, the rotary gun on map 0 by default. The rocket launcher (2) and the
+/// howitzer (3) act on the press, so for them the trigger is clicked every 1.1 s instead: rockets leave,
+/// fly and burst, shells arc and burst; the launcher is given rockets enough for the whole run. A frame
+/// that spawns or removes an object (a rocket, its caps, its blast, its end), and the few frames after it
+/// while what was spawned starts up (a rocket takes up its guidance a step after it appears), are not
+/// steady state; they are counted apart, and every other frame must allocate nothing.
+/// </summary>
+internal static class BattleBench
+{
+    private const float Frame = 1f / 60f;
+    private const int Warmup = 600;
+    private const int BlockFrames = 300;
+    private const double BudgetMs = 1.0;
+
+    /// <summary>Frames after a spawn or removal that still belong to it.</summary>
+    private const int EventTail = 5;
+
+    public static int Run(string[] args)
+    {
+        int gun = args.Length > 0 && int.TryParse(args[0], out int g) ? g : 1;
+        int map = args.Length > 1 && int.TryParse(args[1], out int m) ? m : 0;
+        int frames = args.Length > 2 && int.TryParse(args[2], out int f) && f >= BlockFrames ? f : 3000;
+        string? data = FindData();
+        if (data is null)
+        {
+            Console.Error.WriteLine("battle: no data folder found beside the bench or above it");
+            return 2;
+        }
+
+        var engine = new Engine(seed: 11);
+        engine.MakeCurrent();
+        GameScenes.RegisterAll(engine);
+        DataLoadResult loaded = GameData.Load(data);
+        if (!loaded.Ok)
+        {
+            Console.Error.WriteLine($"battle: {loaded.Error}");
+            return 2;
+        }
+
+        GameManager.currentGun = gun;
+        GameManager.currentMap = map;
+        if (engine.LoadScene(GameScenes.Battle) != SceneLoadResult.Loaded)
+        {
+            return 2;
+        }
+
+        MisileShooter? turret = engine.Scene.FindObjectOfType<MisileShooter>();
+        // The trigger as a player works it: the turret's held down while the pointer aims, the others clicked.
+        var trigger = new Trigger(engine, hold: turret != null);
+        RocketShooter? launcher = engine.Scene.FindObjectOfType<RocketShooter>();
+        if (launcher != null)
+        {
+            launcher.numberOfRockets = 1000;
+        }
+
+        // Clicked weapons take longer to settle: the rockets and shells in the air grow to their steady number.
+        trigger.Run(turret != null ? Warmup : 3 * Warmup);
+        int inFlight = turret != null ? InFlight(turret) : MisileShooter.RingSize;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        int blocks = frames / BlockFrames;
+        var perFrame = new double[blocks];
+        double worst = 0;
+        long steadyBytes = 0, eventBytes = 0;
+        int steadyFrames = 0, eventFrames = 0, sinceEvent = EventTail + 1;
+        for (int b = 0; b < blocks; b++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < BlockFrames; i++)
+            {
+                int objects = engine.Scene.ObjectCount;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long t = Stopwatch.GetTimestamp();
+                trigger.Step();
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                sinceEvent = engine.Scene.ObjectCount == objects ? sinceEvent + 1 : 0;
+                if (sinceEvent > EventTail)
+                {
+                    steadyBytes += spent;
+                    steadyFrames++;
+                }
+                else
+                {
+                    eventBytes += spent;
+                    eventFrames++;
+                }
+            }
+
+            perFrame[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / BlockFrames;
+        }
+
+        double allocated = steadyBytes / (double)Math.Max(steadyFrames, 1);
+        double mean = perFrame.Average();
+        Array.Sort(perFrame);
+        double median = perFrame[blocks / 2];
+        bool fast = median < BudgetMs;
+        bool clean = allocated == 0;
+        Console.WriteLine($"battle: gun {gun} on map {map}, {engine.Scene.ObjectCount} objects, {Fired(engine, turret, inFlight)}");
+        Console.WriteLine($"  simulation {median:F3} ms/frame median of {blocks} blocks (mean {mean:F3}, best {perFrame[0]:F3}, worst frame {worst:F2} ms), budget {BudgetMs:F1} ms {(fast ? "ok" : "OVER")}");
+        Console.WriteLine($"  {allocated:F1} bytes allocated per steady frame ({steadyFrames} frames), budget 0 {(clean ? "ok" : "OVER")}");
+        if (eventFrames > 0)
+        {
+            Console.WriteLine($"  {eventFrames} frames spawned or removed objects or followed one (launches, blasts): {eventBytes / (double)eventFrames:F0} bytes each");
+        }
+
+        if (inFlight < MisileShooter.RingSize)
+        {
+            Console.WriteLine($"  only {inFlight} rounds were in flight; the bench needs the whole ring");
+            return 1;
+        }
+
+        return fast && clean ? 0 : 1;
+    }
+
+    private static string Fired(Engine engine, MisileShooter? turret, int inFlight)
+    {
+        if (turret != null)
+        {
+            return $"{inFlight} rounds in flight, {turret.ShotsFired} fired";
+        }
+
+        RocketShooter? launcher = engine.Scene.FindObjectOfType<RocketShooter>();
+        HowitzerShooter? howitzer = engine.Scene.FindObjectOfType<HowitzerShooter>();
+        return launcher != null ? $"{launcher.RocketsFired} rockets fired" : howitzer != null ? $"{howitzer.ShotsFired} shells fired" : "no weapon";
+    }
+
+    /// <summary>Holds the left button down, or clicks it every 1.1 s (down one frame, up the next).</summary>
+    private sealed class Trigger(Engine engine, bool hold)
+    {
+        private const int ClickEvery = 66;
+        private int frame;
+
+        public void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Step();
+            }
+        }
+
+        public void Step()
+        {
+            bool down = hold || frame % ClickEvery == 0;
+            engine.Input.Script.SetMouseButton(0, down);
+            engine.Step(Frame);
+            frame++;
+        }
+    }
+
+    private static int InFlight(MisileShooter turret)
+    {
+        int n = 0;
+        foreach (GameObject round in turret.bulletList)
+        {
+            n += round != null && round.ActiveSelf ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static string? FindData()
+    {
+        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
+        {
+            string candidate = Path.Combine(dir, DataFiles.FolderName);
+            if (File.Exists(Path.Combine(candidate, DataFiles.Environments)))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

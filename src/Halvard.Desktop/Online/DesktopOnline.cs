@@ -1,0 +1,66 @@
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Services;
+
+namespace Halvard.Desktop.Online;
+
+/// <summary>
+/// Puts the run's online services in place: a server over HTTP when the settings name one, else the
+/// services inside the game on a SQLite file beside prefs.json; none for a profile kept only in memory.
+/// Disposing takes them away again and closes the file.
+/// </summary>
+internal sealed class DesktopOnline : IDisposable
+{
+    public const string DatabaseFile = "online.db";
+
+    private readonly IOnlineServices? services;
+
+    private DesktopOnline(IOnlineServices? services)
+    {
+        this.services = services;
+        OnlineServices.Current = services;
+    }
+
+    public IOnlineServices? Services => services;
+
+    /// <summary>The services for a profile at <paramref name="prefsFile"/> and the settings' address (empty: in the game).</summary>
+    public static DesktopOnline Start(string? prefsFile, string? servicesAddress)
+    {
+        if (!string.IsNullOrEmpty(servicesAddress))
+        {
+            if (Uri.TryCreate(servicesAddress, UriKind.Absolute, out Uri? address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))
+            {
+                Log.Info("The online services are on the server at " + address.GetLeftPart(UriPartial.Authority) + ".");
+                return new DesktopOnline(new HttpOnlineServices(address));
+            }
+
+            Log.Warning($"The services address '{servicesAddress}' is not a web address; the game runs without online services.");
+            return new DesktopOnline(null);
+        }
+
+        string? folder = prefsFile is null ? null : Path.GetDirectoryName(prefsFile);
+        return folder is null ? new DesktopOnline(null) : new DesktopOnline(new InProcessOnlineServices(Path.Combine(folder, DatabaseFile)));
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(OnlineServices.Current, services))
+        {
+            OnlineServices.Current = null;
+        }
+
+        switch (services)
+        {
+            case InProcessOnlineServices local:
+                // Calls still running may fail now; each one's failure is only a warning.
+                if (!local.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(2)))
+                {
+                    Log.Warning("The online services' file was still busy when the game closed.");
+                }
+
+                break;
+            case HttpOnlineServices remote:
+                remote.Dispose();
+                break;
+        }
+    }
+}

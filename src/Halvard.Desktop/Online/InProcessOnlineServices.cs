@@ -1,0 +1,82 @@
+using Halvard.Platform.Services;
+using Halvard.Services;
+using Halvard.Services.Devices;
+using Halvard.Services.Leaderboard;
+using Halvard.Services.Profiles;
+
+namespace Halvard.Desktop.Online;
+
+/// <summary>
+/// The online services inside the game, on a SQLite file of this player's: the same store the server
+/// runs, with the same rules (names owned by their first device, profiles only for their own device).
+/// The file is opened on first use, off the main thread.
+/// </summary>
+internal sealed class InProcessOnlineServices : IOnlineServices, IAsyncDisposable
+{
+    private readonly Lazy<Task<IOnlineStore>> store;
+
+    public InProcessOnlineServices(string databaseFile)
+    {
+        store = new Lazy<Task<IOnlineStore>>(() => Task.Run(() => OnlineStore.OpenAsync("sqlite:" + databaseFile)));
+    }
+
+    public async Task<OnlineReply> SubmitScoreAsync(OnlineDevice device, string name, int score, int country)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        StoreResult r = await s.SubmitScoreAsync(new ScoreSubmission(name, score, country, device.Id), device.Secret).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message);
+    }
+
+    public async Task<IReadOnlyList<BoardEntry>> TopScoresAsync(int top)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        IReadOnlyList<LeaderboardRow> rows = await s.TopScoresAsync(top).ConfigureAwait(false);
+        var entries = new BoardEntry[rows.Count];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i] = new BoardEntry(rows[i].Name, rows[i].Score, rows[i].Country);
+        }
+
+        return entries;
+    }
+
+    public async Task<OnlineReply> ReadProfileAsync(OnlineDevice device)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        ProfileResult r = await s.ReadProfileAsync(new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message, r.Json);
+    }
+
+    public async Task<OnlineReply> WriteProfileAsync(OnlineDevice device, string json)
+    {
+        if (!ServicesJson.TryReadUser(json, out User? user, out string problem))
+        {
+            return new OnlineReply(OnlineStatus.Refused, problem);
+        }
+
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        StoreResult r = await s.WriteProfileAsync(new DeviceCredentials(device.Id, device.Secret), user).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message);
+    }
+
+    /// <summary>A game without a server has no release feed: no newer version is ever announced.</summary>
+    public Task<string?> LatestVersionAsync() => Task.FromResult<string?>(null);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (store.IsValueCreated && store.Value.IsCompletedSuccessfully)
+        {
+            await store.Value.Result.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+
+    internal static OnlineStatus Map(StoreStatus status) => status switch
+    {
+        StoreStatus.Ok => OnlineStatus.Ok,
+        StoreStatus.NameTaken => OnlineStatus.NameTaken,
+        StoreStatus.NotFound => OnlineStatus.NotFound,
+        _ => OnlineStatus.Refused,
+    };
+
+    private Task<IOnlineStore> Store() => store.Value;
+}

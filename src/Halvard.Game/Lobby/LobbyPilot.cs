@@ -1,0 +1,107 @@
+using System.Numerics;
+using Halvard.Game.Ads;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Input;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Lobby;
+
+/// <summary>
+/// The built-in player's hand in the lobby (--autoplay): it closes whatever panel is open, turns the
+/// carousel to the weapon asked for and presses Play, all by mouse clicks on the real buttons, so an
+/// unattended run goes through the menu as a person would.
+/// </summary>
+public sealed class LobbyPilot : Behaviour
+{
+    /// <summary>Seconds the menu is left on screen before each click.</summary>
+    public const float ReadDelay = 1f;
+
+    public const string PlayButton = "PlayButton";
+    public const string RightButton = "CarouselRight";
+    public const string LeftButton = "CarouselLeft";
+    public const string RateLaterButton = "RateLaterButton";
+
+    /// <summary>The weapon to play, or none for the one on show.</summary>
+    public int? wantedGun;
+
+    private LobyMenuManager? menu;
+    private float nextClick;
+    private bool warned;
+
+    /// <summary>Clicks made so far (tests read it).</summary>
+    public int Clicks { get; private set; }
+
+    protected override void Start()
+    {
+        menu = GameObject.Scene.FindObjectOfType<LobyMenuManager>();
+        nextClick = Time.UnscaledTime + ReadDelay;
+    }
+
+    protected override void Update()
+    {
+        if (menu == null || Time.UnscaledTime < nextClick)
+        {
+            return;
+        }
+
+        Button? target = Next();
+        if (target == null)
+        {
+            return;
+        }
+
+        nextClick = Time.UnscaledTime + (ReadDelay * 0.5f);
+        Clicks++;
+        InputScript script = GameObject.Scene.Engine.Input.Script;
+        Vector2 at = target.Rect.ScreenCenter;
+        script.MoveMouse(at);
+        script.SetMouseButton(0, true);
+        script.SetMouseButton(0, false);
+    }
+
+    private Button? Next()
+    {
+        LobyMenuManager m = menu!;
+        if (PromotionScreen.IsOpenIn(GameObject.Scene))
+        {
+            return Find(PromotionScreen.CloseButton);
+        }
+
+        if (m.rateMechanics != null && m.rateMechanics.IsOpen)
+        {
+            return Find(RateLaterButton);
+        }
+
+        if (m.AnyPanelOpen())
+        {
+            m.CloseTopPanel();
+            return null;
+        }
+
+        if (wantedGun is int want && want != m.currentIndex && (uint)want < (uint)m.gunParameters.Count)
+        {
+            return Find(want > m.currentIndex ? RightButton : LeftButton);
+        }
+
+        if (m.playButton != null && !m.playButton.ActiveSelf)
+        {
+            if (!warned)
+            {
+                warned = true;
+                Log.Warning($"The weapon on show ({m.currentIndex}) is not owned; the gunner plays weapon 0.");
+            }
+
+            wantedGun = 0;
+            return m.currentIndex > 0 ? Find(LeftButton) : null;
+        }
+
+        return Find(PlayButton);
+    }
+
+    private static Button? Find(string name)
+    {
+        GameObject? o = GameObject.Find(name);
+        return o != null ? o.GetComponent<Button>() : null;
+    }
+}

@@ -1,0 +1,51 @@
+using Halvard.Game.Ads;
+using Halvard.Platform.Core;
+
+namespace Halvard.Game.Lobby;
+
+/// <summary>
+/// Opens one of the lobby's panels as soon as the lobby is up, for the views the command line can ask for
+/// (--scene Lobby/Maps and the like: a look at a panel without clicking to it). "Promotion" waits for the
+/// advertisement to load and then plays it.
+/// </summary>
+public sealed class LobbyView : Behaviour
+{
+    public const string Promotion = "Promotion";
+
+    /// <summary>The name of the panel to open, or <see cref="Promotion"/>.</summary>
+    public string panel = "";
+
+    private LobyMenuManager? menu;
+    private bool done;
+
+    protected override void Start() => menu = GameObject.Scene.FindObjectOfType<LobyMenuManager>();
+
+    protected override void Update()
+    {
+        if (done || menu == null)
+        {
+            return;
+        }
+
+        if (panel == Promotion)
+        {
+            AdsDirector? ads = AdsDirector.Instance;
+            if (ads != null && ads.IsRewardedLoaded())
+            {
+                done = true;
+                menu.WatchAdGetMoney();
+            }
+
+            return;
+        }
+
+        done = true;
+        foreach (GameObject p in menu.closablePanels)
+        {
+            if (p != null && p.Name == panel)
+            {
+                p.SetActive(true);
+            }
+        }
+    }
+}

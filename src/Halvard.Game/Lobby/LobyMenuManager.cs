@@ -1,0 +1,226 @@
+using Halvard.Game.Ads;
+using Halvard.Game.Battle;
+using Halvard.Game.Data;
+using Halvard.Game.Waves;
+using Halvard.Platform.Core;
+using Halvard.Platform.Input;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.Services;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Lobby;
+
+/// <summary>
+/// The lobby's controller. At start it runs the first-run set-up and rebuilds the whole menu from the stored
+/// progress: money, level and rank, the maps the level has opened, the settings, the enemy list and the
+/// weapon on its stand. Its operations are what the menu's buttons do; the weapon panel, settings, rewards,
+/// links and play are in the other parts of the class. Keys: arrows or A/D turn the carousel, Enter plays,
+/// Escape closes the open panel.
+/// </summary>
+public sealed partial class LobyMenuManager : Behaviour
+{
+    public const int LobbyFrameRate = 60;
+
+    // Texts of the main page.
+    public Text? account;
+    public Text? level;
+    public Text? applicationVersion;
+    public Text? giftText;
+    public Text? gameModeText;
+    public Text? gunText;
+
+    /// <summary>The rank badge and the rank pictures, lowest rank first (one every five levels).</summary>
+    public Image? armyRank;
+    public string[] armyRanks = [];
+
+    /// <summary>The rank's title beside the badge and the titles in rank order (optional).</summary>
+    public Text? rankTitle;
+    public string[] rankTitles = [];
+
+    /// <summary>One child per rank: the ladder.</summary>
+    public Transform? ranksContainer;
+
+    /// <summary>The enemy catalogue and the rows it fills.</summary>
+    public EnemyListScriptable enemyList = new();
+    public Template? enemyScrollItem;
+    public Transform? enemyScrollParent;
+
+    /// <summary>One button, lock and name per map, in map order; the panel that holds them.</summary>
+    public Button[] mapButton = [];
+    public GameObject[] mapLock = [];
+    public string[] mapNames = [];
+    public GameObject? groundMapsPanel;
+
+    // The settings.
+    public Toggle[] qualityToggles = [];
+    public Toggle[] hardnessToggles = [];
+    public Toggle[] controlToggles = [];
+    public Toggle[] aircraftControlToggles = [];
+    public Toggle[] lightToggles = [];
+    public Toggle? vibrateToggle;
+    public Toggle? bloomToggle;
+    public Slider? sensitivitySlider;
+
+    public GameObject? giftButton;
+    public Button? adRewardButton;
+
+    /// <summary>"Level" as read at start-up.</summary>
+    public int currentLevel;
+
+    /// <summary>The sensitivity last read or set.</summary>
+    public float sensitivity = 5f;
+
+    public RateMechanics? rateMechanics;
+
+    /// <summary>The panels Escape closes, topmost first.</summary>
+    public GameObject[] closablePanels = [];
+
+    private bool started;
+
+    /// <summary>The addresses and advertisement settings of this run (none: links open nothing).</summary>
+    public GameSettings? settings;
+
+    protected override void Start()
+    {
+        App.TargetFrameRate = LobbyFrameRate;
+        if (rateMechanics == null)
+        {
+            rateMechanics = GameObject.Scene.FindObjectOfType<RateMechanics>(includeInactive: true);
+        }
+
+        App.UnloadUnusedAssets();
+        Time.TimeScale = 1f;
+        Engine engine = GameObject.Scene.Engine;
+        engine.Audio.Paused = false;
+        engine.Input.CursorLocked = false;
+        engine.Input.CursorVisible = true;
+
+        currentLevel = Prefs.GetInt(PrefKeys.Of(PrefKeys.Level));
+        Progress.InitialiseFirstRun();
+        SetHardness(Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness)));
+        if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration)) == 1 && vibrateToggle != null)
+        {
+            vibrateToggle.SetIsOnWithoutNotify(true);
+        }
+
+        if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Bloom)) == 1 && bloomToggle != null)
+        {
+            bloomToggle.SetIsOnWithoutNotify(true);
+        }
+
+        sensitivity = Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity), PrefKeys.DefaultSensitivity);
+        if (sensitivitySlider != null)
+        {
+            sensitivitySlider.SetValueWithoutNotify(sensitivity);
+        }
+
+        SetText(applicationVersion, "Version : " + App.Version);
+        OpenMaps();
+        if (GameManager.alreadyPlayed && currentLevel >= 3 && Prefs.GetInt(PrefKeys.Of(PrefKeys.Rated)) == 0 && rateMechanics != null)
+        {
+            rateMechanics.OpenRatePanel();
+        }
+
+        ShowMoney();
+        SetText(level, "Lvl." + currentLevel);
+        LockControl();
+        SetRanks();
+        RankBadge();
+        FillEnemyList();
+        SetQuality(Prefs.GetInt(PrefKeys.Of(PrefKeys.Quality), PrefKeys.DefaultQuality));
+        SetControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.Control), PrefKeys.DefaultControl));
+        SetAircraftControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.AircraftControl)));
+        SetLight(Prefs.GetInt(PrefKeys.Of(PrefKeys.SceneLight)));
+        PutModelOnStand();
+        StartRewards();
+        ShowChosenMap();
+        started = true;
+    }
+
+    protected override void Update()
+    {
+        Scene scene = GameObject.Scene;
+        if (!started || scene.Ui.KeyboardCaptured || PromotionScreen.IsOpenIn(scene) || IsShown(loadingPage))
+        {
+            return;
+        }
+
+        InputState input = scene.Engine.Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            CloseTopPanel();
+            return;
+        }
+
+        if (AnyPanelOpen())
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
+        {
+            MenuMoveLeft();
+        }
+        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
+        {
+            MenuMoveRight();
+        }
+        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && IsShown(playButton))
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Whether one of the lobby's panels (or the rating prompt) is open over the main page.</summary>
+    public bool AnyPanelOpen()
+    {
+        for (int i = 0; i < closablePanels.Length; i++)
+        {
+            if (IsShown(closablePanels[i]))
+            {
+                return true;
+            }
+        }
+
+        return rateMechanics != null && rateMechanics.IsOpen;
+    }
+
+    /// <summary>Escape: closes the topmost open panel.</summary>
+    public void CloseTopPanel()
+    {
+        if (rateMechanics != null && rateMechanics.IsOpen)
+        {
+            rateMechanics.Later();
+            return;
+        }
+
+        for (int i = 0; i < closablePanels.Length; i++)
+        {
+            if (IsShown(closablePanels[i]))
+            {
+                closablePanels[i].SetActive(false);
+                return;
+            }
+        }
+    }
+
+    private void ShowMoney() => SetText(account, Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static bool IsShown(GameObject? o) => o != null && o.ActiveSelf;
+
+    private static void Show(GameObject? o, bool on)
+    {
+        if (o != null)
+        {
+            o.SetActive(on);
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+}

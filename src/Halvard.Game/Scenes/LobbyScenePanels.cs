@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Halvard.Game.Content.Lobby;
+using Halvard.Game.Lobby;
+using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Scenes;
+
+/// <summary>
+/// The lobby's panels over the main page: the twelve maps with their pictures and locks, the rank ladder,
+/// the enemy list, the settings, the not-enough-money notice and the daily gift. Each is a dimmed backdrop
+/// with a card; Escape closes the topmost.
+/// </summary>
+internal static class LobbyScenePanels
+{
+    public const string Maps = "MapsPanel";
+    public const string Settings = "SettingsPanel";
+    public const string Ranks = "RanksPanel";
+    public const string Enemies = "EnemiesPanel";
+    public const string Money = "NotEnoughMoneyPanel";
+    public const string Gift = "GiftPanel";
+
+    private const int MapColumns = 4;
+    private const float MapCellWidth = 300f;
+    private const float MapCellHeight = 184f;
+
+    public static void Build(LobyMenuManager m)
+    {
+        Canvas c = UiBuilder.Canvas("LobbyPanels", sortOrder: 20);
+        GameObject money = MoneyPanel(c, m);
+        GameObject gift = GiftPanel(c, m);
+        GameObject maps = MapsPanel(c, m);
+        GameObject ranks = RanksPanel(c, m);
+        GameObject enemies = EnemiesPanel(c, m);
+        GameObject settings = LobbySceneSettings.Build(c, m);
+        m.moneyPanel = money;
+        m.giftPanel = gift;
+        m.groundMapsPanel = maps;
+        m.closablePanels = [money, gift, maps, ranks, enemies, settings];
+    }
+
+    /// <summary>Shows the named panel of the lobby.</summary>
+    public static void Open(LobyMenuManager m, string name)
+    {
+        foreach (GameObject p in m.closablePanels)
+        {
+            if (p != null && p.Name == name)
+            {
+                p.SetActive(true);
+            }
+        }
+    }
+
+    private static Button Close(Panel card, string name, GameObject modal, string label = "CLOSE")
+    {
+        Button b = HudKit.Wide(card, name, label, () => modal.SetActive(false), accent: true);
+        return b;
+    }
+
+    private static GameObject MapsPanel(Canvas c, LobyMenuManager m)
+    {
+        float width = (MapColumns * MapCellWidth) + ((MapColumns - 1) * UiStyle.Gap) + 72f;
+        (GameObject modal, Panel card) = HudKit.Modal(c, Maps, "CHOOSE THE BATTLEFIELD", width);
+        HudKit.Line(card, "MapsAbout", "A new battlefield opens every ten victories.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        int count = m.mapNames.Length;
+        m.mapButton = new Button[count];
+        m.mapLock = new GameObject[count];
+        m.mapPictures = new Image[count];
+        UiRect? row = null;
+        for (int n = 0; n < count; n++)
+        {
+            if (n % MapColumns == 0)
+            {
+                row = HudKit.Row(card, "MapRow" + (n / MapColumns).ToString(CultureInfo.InvariantCulture), MapCellHeight);
+            }
+
+            MapCell(row!, m, n);
+        }
+
+        Close(card, "MapsCloseButton", modal);
+        return modal;
+    }
+
+    private static void MapCell(UiRect row, LobyMenuManager m, int n)
+    {
+        int map = n;
+        Button b = UiBuilder.Button(row, "MapButton" + n.ToString(CultureInfo.InvariantCulture), "");
+        b.Rect.SizeDelta = new Vector2(MapCellWidth, 0f);
+        b.NormalColor = UiStyle.Field;
+        b.BorderWidth = UiStyle.BorderWidth;
+        b.Interactable = false;
+        b.OnClick.AddListener(() => m.ChooseMap(map));
+        Image picture = UiBuilder.Image(b, "Picture", Vector2.Zero);
+        picture.Rect.Stretch(4f, 4f, 4f, 4f);
+        picture.Color = UiStyle.PanelRaised;
+        picture.RaycastTarget = false;
+        Panel strip = UiBuilder.Panel(b, "NameStrip", Vector2.Zero);
+        strip.Rect.AnchorMin = new Vector2(0f, 1f);
+        strip.Rect.AnchorMax = new Vector2(1f, 1f);
+        strip.Rect.Pivot = new Vector2(0.5f, 1f);
+        strip.Rect.SizeDelta = new Vector2(-8f, 42f);
+        strip.Rect.AnchoredPosition = new Vector2(0f, -4f);
+        strip.Color = new Color(0f, 0f, 0f, 0.55f);
+        strip.CornerRadius = 0f;
+        strip.RaycastTarget = false;
+        Text name = UiBuilder.Text(strip, "Name", m.mapNames[n], UiStyle.SmallSize, TextAlignment.Left);
+        name.Rect.Stretch(14f, 0f, 14f, 0f);
+        name.Bold = true;
+
+        Panel lockCover = UiBuilder.Panel(b, "Lock", Vector2.Zero);
+        lockCover.Rect.Stretch(4f, 4f, 4f, 4f);
+        lockCover.Color = new Color(0.02f, 0.03f, 0.03f, 0.72f);
+        lockCover.CornerRadius = 6f;
+        lockCover.RaycastTarget = false;
+        Image padlock = HudKit.Icon(lockCover, LobbyArt.Lock, 52f);
+        padlock.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(52f));
+        padlock.Color = UiStyle.TextDim;
+        Text need = UiBuilder.Text(lockCover, "Needs", "LEVEL " + (n * Battle.MapRule.LevelsPerMap).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, TextAlignment.Center);
+        need.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(260f, 30f));
+        need.Bold = true;
+        need.Color = UiStyle.TextDim;
+
+        m.mapButton[n] = b;
+        m.mapLock[n] = lockCover.GameObject;
+        m.mapPictures[n] = picture;
+    }
+
+    private static GameObject RanksPanel(Canvas c, LobyMenuManager m)
+    {
+        const int perRow = 5;
+        const float cell = 220f;
+        float width = (perRow * cell) + ((perRow - 1) * UiStyle.Gap) + 72f;
+        (GameObject modal, Panel card) = HudKit.Modal(c, Ranks, "RANKS", width);
+        HudKit.Line(card, "RanksAbout", "Every five victories earn the next rank.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        var ladder = UiBuilder.Child(card, "RanksContainer", new Vector2(0f, (2f * 236f) + UiStyle.Gap));
+        m.ranksContainer = ladder.Transform;
+        for (int k = 0; k < m.armyRanks.Length; k++)
+        {
+            float x = (k % perRow) * (cell + UiStyle.Gap);
+            float y = (k / perRow) * (236f + UiStyle.Gap);
+            Panel rung = UiBuilder.Panel(ladder, "Rank" + k.ToString(CultureInfo.InvariantCulture), Vector2.Zero);
+            rung.Rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(cell, 236f));
+            rung.Color = UiStyle.Field;
+            rung.RaycastTarget = false;
+            Image badge = UiBuilder.Image(rung, "Badge", Vector2.Zero, m.armyRanks[k]);
+            badge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(130f));
+            badge.PreserveAspect = true;
+            badge.Color = new Color(0.3f, 0.32f, 0.3f, 1f);
+            badge.RaycastTarget = false;
+            Image reached = HudKit.Icon(badge, LobbyArt.Check, 40f);
+            reached.Rect.Place(new Vector2(1f, 1f), new Vector2(8f, 4f), new Vector2(40f));
+            reached.Color = UiStyle.Ok;
+            reached.GameObject.SetActive(false);
+            string title = k < m.rankTitles.Length ? m.rankTitles[k] : "";
+            Text t = UiBuilder.Text(rung, "Title", title, UiStyle.SmallSize, TextAlignment.Center);
+            t.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(cell - 12f, 30f));
+            t.Bold = true;
+            Text from = UiBuilder.Text(rung, "From", "Lvl." + (k * LobyMenuManager.LevelsPerRank).ToString(CultureInfo.InvariantCulture), 20f, TextAlignment.Center);
+            from.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(cell - 12f, 28f));
+            from.Color = UiStyle.TextDim;
+        }
+
+        Close(card, "RanksCloseButton", modal);
+        return modal;
+    }
+
+    private static GameObject EnemiesPanel(Canvas c, LobyMenuManager m)
+    {
+        (GameObject modal, Panel card) = HudKit.Modal(c, Enemies, "ENEMY FORCES", 920f);
+        HudKit.Line(card, "EnemiesAbout", "Each enemy joins the war at the level shown.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        ScrollList list = UiBuilder.ScrollList(card, "EnemyList", new Vector2(0f, 520f), 8f);
+        list.Color = UiStyle.Field;
+        m.enemyScrollParent = list.Content!.Transform;
+        if (m.enemyList.enemyList.Count == 0)
+        {
+            Text none = UiBuilder.Text(list, "NoEnemies", "No reports of the enemy yet.", UiStyle.BodySize, TextAlignment.Center);
+            none.Rect.Center(new Vector2(800f, 60f));
+            none.Color = UiStyle.TextDim;
+        }
+
+        Close(card, "EnemiesCloseButton", modal);
+        return modal;
+    }
+
+    private static GameObject MoneyPanel(Canvas c, LobyMenuManager m)
+    {
+        (GameObject modal, Panel card) = HudKit.Modal(c, Money, "NOT ENOUGH MONEY", 720f, UiStyle.Warning);
+        Text about = HudKit.Line(card, "MoneyAbout", "Win battles, take the daily gift or watch a promotion to earn more.");
+        about.Wrap = true;
+        about.Rect.SizeDelta = new Vector2(0f, 90f);
+        UiRect buttons = HudKit.Row(card, "Buttons");
+        HudKit.RowButton(buttons, "MoneyOkButton", "OK", 260f, () => modal.SetActive(false));
+        HudKit.RowButton(buttons, "MoneyWatchButton", "WATCH  +" + LobyMenuManager.AdReward, 372f, () =>
+        {
+            modal.SetActive(false);
+            m.WatchAdGetMoney();
+        }, accent: true);
+        return modal;
+    }
+
+    private static GameObject GiftPanel(Canvas c, LobyMenuManager m)
+    {
+        (GameObject modal, Panel card) = HudKit.Modal(c, Gift, "DAILY GIFT", 560f, UiStyle.Ok);
+        UiRect holder = UiBuilder.Child(card, "GiftLine", new Vector2(0f, 90f));
+        Image coin = HudKit.Icon(holder, LobbyArt.Coin, 72f);
+        coin.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(72f));
+        m.giftText = UiBuilder.Text(holder, "GiftText", "", UiStyle.TitleSize, TextAlignment.Left);
+        m.giftText.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(220f, 90f));
+        m.giftText.Bold = true;
+        m.giftText.Color = UiStyle.Warning;
+        HudKit.Line(card, "GiftAbout", "Come back tomorrow for the next one.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        Close(card, "GiftCloseButton", modal, "THANKS");
+        return modal;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using Halvard.Game.Lobby;
+using Halvard.Platform.Core;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Scenes;
+
+/// <summary>
+/// The lobby's settings card: graphics quality and the battle's light on the left, aiming, aircraft
+/// control, sensitivity, vibration and bloom on the right, and with --dev the level and money fields.
+/// </summary>
+internal static class LobbySceneSettings
+{
+    private const float Column = 540f;
+    private const float Width = (2f * Column) + 36f + 72f;
+
+    public static GameObject Build(Canvas c, LobyMenuManager m)
+    {
+        (GameObject modal, Panel card) = HudKit.Modal(c, LobbyScenePanels.Settings, "SETTINGS", Width);
+        UiRect columns = HudKit.Row(card, "Columns", 336f);
+        columns.GameObject.GetComponent<UiStack>()!.Spacing = 36f;
+        UiRect left = ColumnOf(columns, "Left");
+        UiRect right = ColumnOf(columns, "Right");
+
+        m.qualityToggles = Choices(left, "Quality", "GRAPHICS", ["LOW", "MEDIUM", "HIGH"], i => m.SetQuality(i));
+        m.lightToggles = Choices(left, "Light", "BATTLE LIGHT", ["TWILIGHT", "DAYLIGHT", "NIGHT"], i => m.SetLight(i));
+        Text note = HudKit.Line(left, "LightNote", "Bloom glows in twilight and at night.", 20f, TextAlignment.Left);
+        note.Color = UiStyle.TextDim;
+
+        m.controlToggles = Choices(right, "Control", "AIMING ON A PHONE", ["SWIPE", "JOYSTICK"], i => m.SetControl(i));
+        m.aircraftControlToggles = Choices(right, "AircraftControl", "AIRCRAFT CONTROL", ["STICK", "TILT", "BUTTONS"], i => m.SetAircraftControl(i));
+        Text sensitivityLabel = Heading(right, "SensitivityLabel", "SENSITIVITY  5.0");
+        m.sensitivitySlider = UiBuilder.Slider(right, "SensitivitySlider", 0.5f, 10f, 5f);
+        m.sensitivitySlider.Rect.SizeDelta = new Vector2(0f, 40f);
+        Slider slider = m.sensitivitySlider;
+        slider.OnValueChanged.AddListener(v =>
+        {
+            sensitivityLabel.Value = Label(v);
+            m.SetSensitivity();
+        });
+        slider.GameObject.AddComponent<SliderCaption>().Show(slider, sensitivityLabel, Label);
+
+        UiRect switches = HudKit.Row(card, "Switches", 64f);
+        m.vibrateToggle = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration (phones)");
+        m.vibrateToggle.Rect.SizeDelta = new Vector2(Column, 0f);
+        m.vibrateToggle.OnValueChanged.AddListener(_ => m.SetVibration());
+        m.bloomToggle = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
+        m.bloomToggle.Rect.SizeDelta = new Vector2(Column, 0f);
+        m.bloomToggle.OnValueChanged.AddListener(_ => m.SetBloomEffect());
+
+        Developer(card, m);
+        HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
+        return modal;
+    }
+
+    private static string Label(float v) => string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY  {v:0.0}");
+
+    private static UiRect ColumnOf(UiRect row, string name)
+    {
+        UiRect col = UiBuilder.Child(row, name, new Vector2(Column, 0f));
+        UiStack s = col.GameObject.AddComponent<UiStack>();
+        s.Spacing = 8f;
+        s.FitContent = false;
+        return col;
+    }
+
+    private static Text Heading(UiRect col, string name, string text)
+    {
+        Text t = HudKit.Line(col, name, text, UiStyle.SmallSize, TextAlignment.Left);
+        t.Bold = true;
+        t.Color = UiStyle.Accent;
+        return t;
+    }
+
+    private static Toggle[] Choices(UiRect col, string name, string title, string[] labels, Action<int> choose)
+    {
+        Heading(col, name + "Heading", title);
+        UiRect row = HudKit.Row(col, name + "Choice", 60f);
+        row.GameObject.GetComponent<UiStack>()!.Spacing = 10f;
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        float w = (Column - (10f * (labels.Length - 1))) / labels.Length;
+        var toggles = new Toggle[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            int index = i;
+            Toggle t = HudKit.Choice(row, name + labels[i], labels[i], w, group);
+            t.LabelSize = UiStyle.SmallSize;
+            t.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    choose(index);
+                }
+            });
+            toggles[i] = t;
+        }
+
+        return toggles;
+    }
+
+    private static void Developer(Panel card, LobyMenuManager m)
+    {
+        UiRect row = HudKit.Row(card, "DeveloperFields", 72f);
+        row.GameObject.GetComponent<UiStack>()!.Spacing = 12f;
+        InputField levelField = UiBuilder.InputField(row, "SetLevelField", "Level", InputContentType.IntegerNumber);
+        levelField.Rect.SizeDelta = new Vector2(300f, 0f);
+        levelField.CharacterLimit = 9;
+        HudKit.RowButton(row, "SetLevelButton", "SET LEVEL", 220f, () => m.SetLevel(levelField));
+        InputField accountField = UiBuilder.InputField(row, "SetAccountField", "Money", InputContentType.IntegerNumber);
+        accountField.Rect.SizeDelta = new Vector2(300f, 0f);
+        accountField.CharacterLimit = 9;
+        HudKit.RowButton(row, "SetAccountButton", "SET MONEY", 220f, () => m.SetAccount(accountField));
+        m.developerFields = row.GameObject;
+        row.GameObject.SetActive(LobbyScene.DeveloperFields);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Net;
+using System.Text;
+using Halvard.Desktop.Online;
+using Halvard.Platform.Services;
+using Halvard.Tests;
+
+namespace Halvard.Desktop.Tests.Online;
+
+public class DesktopOnlineTests
+{
+    [Fact]
+    public void The_services_are_in_the_game_beside_prefs_json_unless_the_settings_name_a_server()
+    {
+        using var run = new TestRun();
+        string prefs = Path.Combine(Path.GetTempPath(), "halvard-prefs-test", "prefs.json");
+        using (DesktopOnline local = DesktopOnline.Start(prefs, ""))
+        {
+            Assert.IsType<InProcessOnlineServices>(local.Services);
+        }
+
+        using (DesktopOnline remote = DesktopOnline.Start(prefs, "http://127.0.0.1:5080"))
+        {
+            Assert.IsType<HttpOnlineServices>(remote.Services);
+        }
+
+        using (DesktopOnline none = DesktopOnline.Start(null, ""))
+        {
+            Assert.Null(none.Services);
+        }
+
+        using (DesktopOnline bad = DesktopOnline.Start(prefs, "ftp://example.invalid"))
+        {
+            Assert.Null(bad.Services);
+        }
+
+        Assert.Contains(run.LinesOf(Halvard.Platform.Diagnostics.LogLevel.Warning), l => l.Contains("not a web address", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Over_HTTP_the_secret_travels_in_its_header_and_the_answers_map_to_what_the_game_acts_on()
+    {
+        var handler = new Recorder(request => request.Method == HttpMethod.Post
+            ? (HttpStatusCode.Conflict, """{"error":"the name 'Top Gun' belongs to another player"}""")
+            : (HttpStatusCode.NotFound, """{"error":"no profile for this device"}"""));
+        using var http = new HttpOnlineServices(new Uri("http://127.0.0.1:5080"), handler);
+        var device = new OnlineDevice("device-aaaa-0001", "secret-secret-secret-1234");
+
+        OnlineReply taken = await http.SubmitScoreAsync(device, "Top Gun", 12, 75);
+        Assert.Equal((OnlineStatus.NameTaken, "the name 'Top Gun' belongs to another player"), (taken.Status, taken.Message));
+        Assert.Equal(OnlineStatus.NotFound, (await http.ReadProfileAsync(device)).Status);
+
+        Assert.All(handler.Seen, r => Assert.Equal("secret-secret-secret-1234", r.Secret));
+        Assert.All(handler.Seen, r => Assert.DoesNotContain("secret", r.Address, StringComparison.Ordinal));
+        Assert.Equal("http://127.0.0.1:5080/v1/profiles/device-aaaa-0001", handler.Seen[1].Address);
+        Assert.Equal("""{"name":"Top Gun","score":12,"country":75,"deviceId":"device-aaaa-0001"}""", handler.Seen[0].Body);
+    }
+
+    [Fact]
+    public async Task Over_HTTP_a_server_that_is_down_faults_the_call_for_the_game_to_shrug_off()
+    {
+        using var http = new HttpOnlineServices(new Uri("http://127.0.0.1:9"), new Recorder(_ => throw new HttpRequestException("connection refused")));
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.TopScoresAsync(200));
+    }
+
+    private sealed class Recorder(Func<HttpRequestMessage, (HttpStatusCode, string)> answer) : HttpMessageHandler
+    {
+        public List<(string Address, string? Secret, string Body)> Seen { get; } = [];
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
+            Seen.Add((request.RequestUri!.AbsoluteUri, request.Headers.TryGetValues(HttpOnlineServices.SecretHeader, out var v) ? v.Single() : null, body));
+            (HttpStatusCode status, string text) = answer(request);
+            return new HttpResponseMessage(status) { Content = new StringContent(text, Encoding.UTF8, "application/json") };
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Halvard.Game.Ads;
+using Halvard.Game.Battle;
+using Halvard.Game.Lobby;
+using Halvard.Game.Tests.Battle;
+using Halvard.Game.Tests.Lobby;
+
+namespace Halvard.Game.Tests.Ads;
+
+[Collection(BattleCollection.Name)]
+public class PromotionTests
+{
+    private static LobbyFixture LobbyWithAds() =>
+        new(LobbyFixture.Stored((PrefKeys.EverUsed, 1), (PrefKeys.GunPrefix + "0", 1)), c => c with { Settings = c.Settings! with { rewardedAds = true, rewardedLoadSeconds = 0f } });
+
+    private static void UntilLoaded(LobbyFixture f)
+    {
+        for (int i = 0; i < 600 && !(AdsDirector.Instance != null && AdsDirector.Instance.IsRewardedLoaded()); i++)
+        {
+            Thread.Sleep(5);
+            f.Frames(1);
+        }
+
+        Assert.True(AdsDirector.Instance!.IsRewardedLoaded());
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void The_lobby_pays_300_only_when_the_promotions_countdown_has_run_out()
+    {
+        using var f = LobbyWithAds();
+        LobyMenuManager m = f.Menu;
+        Assert.False(m.adRewardButton!.Interactable);
+        UntilLoaded(f);
+        Assert.True(m.adRewardButton.Interactable);
+        Assert.True(m.giftButton!.ActiveSelf);
+
+        f.Click("AdRewardButton");
+        Assert.False(m.adRewardButton.Interactable);
+        PromotionScreen screen = f.Engine.Scene.FindObjectOfType<PromotionScreen>()!;
+        Assert.NotNull(screen);
+        f.Engine.RunSeconds(PromotionScreen.Countdown - 0.5f);
+        Assert.Equal(0, LobbyFixture.Account);
+        f.Engine.RunSeconds(1f);
+        Assert.Equal(LobyMenuManager.AdReward, LobbyFixture.Account);
+        Assert.Equal("300", m.account!.Value);
+        f.Click(PromotionScreen.CloseButton);
+        Assert.False(PromotionScreen.IsOpenIn(f.Engine.Scene));
+        UntilLoaded(f);
+        Assert.True(m.adRewardButton.Interactable);
+    }
+
+    [Fact]
+    public void Closing_the_promotion_early_pays_nothing()
+    {
+        using var f = LobbyWithAds();
+        UntilLoaded(f);
+        f.Click("AdRewardButton");
+        f.Engine.RunSeconds(2f);
+        f.Click(PromotionScreen.CloseButton);
+        f.Engine.RunSeconds(5f);
+        Assert.Equal(0, LobbyFixture.Account);
+        Assert.False(PromotionScreen.IsOpenIn(f.Engine.Scene));
+    }
+}
