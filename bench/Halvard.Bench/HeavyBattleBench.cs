@@ -25,7 +25,7 @@ namespace Halvard.Bench;
 internal static class HeavyBattleBench
 {
     private const float Frame = 1f / 60f;
-    private const int Warmup = 1800;
+    private const int Warmup = 3000;
     private const int BlockFrames = 300;
     private const double BudgetMs = 1.0;
     private const int Aircraft = 30;
@@ -124,7 +124,13 @@ internal static class HeavyBattleBench
             for (int i = 0; i < BlockFrames; i++)
             {
                 long t = Stopwatch.GetTimestamp();
+                long before = trace is not null ? GC.GetAllocatedBytesForCurrentThread() : 0;
                 engine.Step(Frame);
+                if (trace is not null && GC.GetAllocatedBytesForCurrentThread() - before > 0)
+                {
+                    trace.Frame(b * BlockFrames + i, GC.GetAllocatedBytesForCurrentThread() - before, engine.Scene);
+                }
+
                 worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
 

@@ -20,5 +20,6 @@ public static class GameContent
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
+        Defence.DefenceContent.Register(engine);
     }
 }
