@@ -20,13 +20,14 @@ internal static class AircraftTemplates
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(11f, 3.2f, 19f), Vector3.Zero, EnemySounds.FighterEngine, 0.95f);
         a.HP = 120f;
-        a.info.Speed = 50f;
-        a.SpeedMax = 70f;
-        a.RotationSpeed = 1.6f;
+        a.info.Speed = 40f;
+        a.SpeedMax = 58f;
+        a.RotationSpeed = 1.8f;
         a.FlyDistance = 1150f;
-        a.MaxAttackRange = 950f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 520f;
         a.FlareDistance = 260f;
+        // It attacks from as far out as it appears, so that an evasive turn always ends in a new run.
         // Its runs dive at the base: it looses its missiles on the way down and pulls out high, well clear of
         // the ground at its speed, to come round again.
         a.LimitAlt = 110f;
@@ -53,7 +54,7 @@ internal static class AircraftTemplates
         a.SpeedMax = 50f;
         a.RotationSpeed = 1f;
         a.FlyDistance = 1500f;
-        a.MaxAttackRange = 1000f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 560f;
         a.FlareDistance = 300f;
         a.LimitAlt = 115f;
@@ -84,7 +85,7 @@ internal static class AircraftTemplates
         a.SpeedMax = 42f;
         a.RotationSpeed = 1f;
         a.FlyDistance = 1400f;
-        a.MaxAttackRange = 900f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 480f;
         a.FlareDistance = 300f;
         a.LimitAlt = 110f;
@@ -115,7 +116,7 @@ internal static class AircraftTemplates
         a.SpeedMax = 30f;
         a.RotationSpeed = 1.2f;
         a.FlyDistance = 1400f;
-        a.MaxAttackRange = 850f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 320f;
         a.FlareDistance = 250f;
         a.LimitAlt = 95f;
@@ -148,7 +149,7 @@ internal static class AircraftTemplates
         a.RotationSpeed = 1.2f;
         a.LimitAlt = 115f;
         a.FlyDistance = 1300f;
-        a.MaxAttackRange = 900f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 420f;
         a.Mass = 10f;
         Transform t = root.Transform;
