@@ -9,6 +9,7 @@ using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
 
 namespace Halvard.Bench;
@@ -109,6 +110,20 @@ internal static class HeavyBattleBench
             effect.Emit(0);
         }
 
+        // The physics keeps its moving bodies in a list that grows to the most there have ever been at once; a
+        // long battle reaches that high-water mark some time (a flare salvo when the sky is fullest), so the
+        // bench reaches it now, by putting every pooled body in the air once and taking it down again.
+        List<GameObject> pooled = [];
+        foreach (Rigidbody body in engine.Scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
+        {
+            if (!body.GameObject.ActiveSelf && (body.Transform.Parent == null || body.Transform.Parent.GameObject.ActiveInHierarchy))
+            {
+                pooled.Add(body.GameObject);
+            }
+        }
+
+        pooled.ForEach(p => p.SetActive(true));
+        pooled.ForEach(p => p.SetActive(false));
         GC.Collect();
         GC.WaitForPendingFinalizers();
 

@@ -19,7 +19,7 @@ internal static class AircraftTemplates
     public static void Fighter(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(11f, 3.2f, 19f), Vector3.Zero, EnemySounds.FighterEngine, 0.95f);
-        a.HP = 120f;
+        a.HP = 170f;
         a.info.Speed = 40f;
         a.SpeedMax = 58f;
         a.RotationSpeed = 1.8f;
@@ -49,7 +49,7 @@ internal static class AircraftTemplates
     public static void Bomber(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Bomber, WeaponTags.EnemyJet, new Vector3(44f, 5f, 31f), new Vector3(0f, 0f, 0f), EnemySounds.BomberEngine, 1f);
-        a.HP = 300f;
+        a.HP = 380f;
         a.info.Speed = 40f;
         a.SpeedMax = 50f;
         a.RotationSpeed = 1f;
@@ -80,7 +80,7 @@ internal static class AircraftTemplates
     public static void Transport(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Transport, WeaponTags.EnemyJet, new Vector3(38f, 6f, 32f), new Vector3(0f, 1f, 0f), EnemySounds.TransportEngine, 1f);
-        a.HP = 220f;
+        a.HP = 280f;
         a.info.Speed = 32f;
         a.SpeedMax = 42f;
         a.RotationSpeed = 1f;
@@ -111,7 +111,7 @@ internal static class AircraftTemplates
     public static void AttackHelicopter(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Helicopter, WeaponTags.EnemyHelicopter, new Vector3(14f, 4.5f, 17f), new Vector3(0f, 0.5f, -2f), EnemySounds.AttackHelicopterRotor, 1f);
-        a.HP = 160f;
+        a.HP = 220f;
         a.info.Speed = 15f;
         a.SpeedMax = 30f;
         a.RotationSpeed = 1.2f;
@@ -143,7 +143,7 @@ internal static class AircraftTemplates
     public static void ShootingDrone(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Bomber, WeaponTags.EnemyJet, new Vector3(21f, 2.5f, 12f), Vector3.Zero, EnemySounds.DroneMotor, 0.9f);
-        a.HP = 70f;
+        a.HP = 100f;
         a.info.Speed = 30f;
         a.SpeedMax = 42f;
         a.RotationSpeed = 1.2f;
@@ -167,7 +167,7 @@ internal static class AircraftTemplates
     public static void KamikazeDrone(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(8f, 1.6f, 7.5f), Vector3.Zero, EnemySounds.KamikazeMotor, 1f);
-        a.HP = 40f;
+        a.HP = 55f;
         a.info.Speed = 40f;
         a.SpeedMax = 48f;
         a.RotationSpeed = 1f;
