@@ -92,7 +92,13 @@ public sealed class KamikazeCharge : Behaviour
         }
 
         done = true;
-        if (blast is not null)
+        // At the weapon the drone's fireball would fill the view: the battle's blasts show it as a hit on the armour.
+        EnemyBlastPool? pool = EnemyBlastPool.Find(GameObject.Scene);
+        if (pool != null && pool.armourHit is not null && pool.NearTheEye(Transform.Position))
+        {
+            pool.Show(Transform.Position, onWeapon: true);
+        }
+        else if (blast is not null)
         {
             Scene.Instantiate(blast, Transform.Position, Transform.Rotation);
         }

@@ -49,7 +49,9 @@ public static class EnemySpawnerPart
         spawner.levelConfigsNonNato = data.LevelNonNato;
         spawner.enemyList = data.EnemyList;
 
-        go.AddComponent<EnemyBlastPool>().blast = Templates.Find(EnemyEffects.SmallBlast);
+        EnemyBlastPool blasts = go.AddComponent<EnemyBlastPool>();
+        blasts.blast = Templates.Find(EnemyEffects.SmallBlast);
+        blasts.armourHit = Templates.Find(EnemyEffects.ArmourHit);
         Notice(canvas, spawner);
         return spawner;
     }
