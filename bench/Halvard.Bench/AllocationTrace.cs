@@ -7,6 +7,10 @@ internal sealed class AllocationTrace : EventListener
 {
     private readonly Dictionary<string, int> byType = [];
 
+    /// <summary>A frame that allocated: how much, and what was shown in the scene at the time.</summary>
+    public void Frame(int frame, long bytes, Halvard.Platform.Core.Scene scene) =>
+        Console.WriteLine($"    frame {frame}: {bytes} bytes, {scene.ObjectCount} objects");
+
     public void Print()
     {
         lock (byType)

@@ -1,4 +1,5 @@
 using Halvard.Platform.Core;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Enemies;
@@ -24,7 +25,7 @@ public sealed class EnemyWarhead : Behaviour
         EnemyBlastPool? pool = EnemyBlastPool.Find(GameObject.Scene);
         if (pool != null)
         {
-            pool.Show(contact.Point);
+            pool.Show(contact.Point, onWeapon: other.GetComponent<GunParameters>() != null);
         }
     }
 }

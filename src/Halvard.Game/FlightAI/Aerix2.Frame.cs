@@ -298,11 +298,9 @@ public sealed partial class Aerix2
     private void HandOver()
     {
         Enabled = false;
-        MissileSupervisor? guidance = GetComponent<MissileSupervisor>();
-        if (guidance != null)
+        if (info.Target != null)
         {
-            guidance.m_guidanceSettings.m_target = info.Target;
-            guidance.Enabled = true;
+            KamikazeHandover.HandOver(GameObject, info.Target);
         }
 
         if (engineSound != null)

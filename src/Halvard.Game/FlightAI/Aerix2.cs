@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Enemies;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -13,7 +14,7 @@ namespace Halvard.Game.FlightAI;
 /// nose bears on the target, drops flares when a rocket homes on it, takes damage, burns, breaks up,
 /// crashes and reports its kill. A kamikaze drone hands itself to its missile guidance when it closes in.
 /// </summary>
-public sealed partial class Aerix2 : Behaviour
+public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
 {
     public enum Type
     {
@@ -163,6 +164,9 @@ public sealed partial class Aerix2 : Behaviour
     }
 
     public void TurnControl(float turn) => yaw += Time.DeltaTime * turn * SpeedYaw;
+
+    /// <summary>The launcher's warning that a rocket is on its way, or no longer.</summary>
+    public void SetMissileIntercepting(bool on) => missileIntercepting = on;
 
     protected override void Start()
     {

@@ -15,6 +15,9 @@ namespace Halvard.Game.FlightAI;
 /// </summary>
 public sealed class KamikazeCharge : Behaviour
 {
+    /// <summary>Seconds after its guidance judged the target reached that a drone which struck nothing goes off.</summary>
+    public const float InterceptGrace = 0.5f;
+
     /// <summary>Seconds of dive after which a drone that found nothing blows up anyway.</summary>
     public float diveLimit = 15f;
     public Template? blast;
@@ -23,6 +26,7 @@ public sealed class KamikazeCharge : Behaviour
     private MissileSupervisor? guidance;
     private bool done;
     private float divingSince = -1f;
+    private float closeAt = -1f;
     private Action<GameObject>? intercepted;
 
     /// <summary>True once the drone has dived and blown up.</summary>
@@ -34,7 +38,9 @@ public sealed class KamikazeCharge : Behaviour
         guidance = GetComponent<MissileSupervisor>();
         if (guidance != null)
         {
-            intercepted = _ => Detonate();
+            // The guidance judges the target reached as it closes, before the drone is there: it goes off a
+            // moment later unless it strikes first, so that the weapon it flies into feels the warhead.
+            intercepted = _ => closeAt = Time.Elapsed;
             guidance.m_interceptEvent.AddListener(intercepted);
         }
     }
@@ -50,7 +56,7 @@ public sealed class KamikazeCharge : Behaviour
         {
             divingSince = Time.Elapsed;
         }
-        else if (Time.Elapsed - divingSince > diveLimit)
+        else if (Time.Elapsed - divingSince > diveLimit || (closeAt >= 0f && Time.Elapsed - closeAt > InterceptGrace))
         {
             Detonate();
         }
@@ -86,7 +92,13 @@ public sealed class KamikazeCharge : Behaviour
         }
 
         done = true;
-        if (blast is not null)
+        // At the weapon the drone's fireball would fill the view: the battle's blasts show it as a hit on the armour.
+        EnemyBlastPool? pool = EnemyBlastPool.Find(GameObject.Scene);
+        if (pool != null && pool.armourHit is not null && pool.NearTheEye(Transform.Position))
+        {
+            pool.Show(Transform.Position, onWeapon: true);
+        }
+        else if (blast is not null)
         {
             Scene.Instantiate(blast, Transform.Position, Transform.Rotation);
         }

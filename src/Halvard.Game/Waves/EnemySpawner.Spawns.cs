@@ -98,7 +98,7 @@ public sealed partial class EnemySpawner
     {
         if (enemyDrones.Count == 0)
         {
-            Log.Error("EnemySpawner: the drone map has no drones to release.");
+            Log.Info("EnemySpawner: the drone map has no drones to release.");
             return false;
         }
 

@@ -4,6 +4,7 @@ using Halvard.Game.Data;
 using Halvard.Game.Enemies;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.UI;
 
@@ -21,9 +22,21 @@ public static class EnemySpawnerPart
     /// <summary>Seconds the new-enemy notice stays up (it never blocks the buttons under it).</summary>
     public const float NoticeSeconds = 6f;
 
-    public static EnemySpawner Add(GameCatalogue? data)
+    /// <summary>
+    /// Adds the enemies' part of the battle; without level data (a battle built for a test of its own) there
+    /// is no spawner, and whatever spawner the scene is given instead runs the battle.
+    /// </summary>
+    public static EnemySpawner? Add(GameCatalogue? data)
     {
         EnemyTemplates.WarmUp();
+        Canvas canvas = UiBuilder.Canvas(NoticeCanvas, sortOrder: 5);
+        Chevrons(canvas);
+        if (data is null || data.Levels.Count == 0)
+        {
+            Log.Info("The battle has no level data: no enemy waves.");
+            return null;
+        }
+
         var go = new GameObject("EnemySpawner");
         AudioSource voice = go.AddComponent<AudioSource>();
         voice.PlayOnAwake = false;
@@ -31,18 +44,15 @@ public static class EnemySpawnerPart
         EnemySpawner spawner = go.AddComponent<EnemySpawner>();
         spawner.count = EnemySounds.WaveCountdown;
         spawner.enemyDrones = Drones();
-        if (data is not null)
-        {
-            spawner.levelConfigs = data.Levels;
-            spawner.levelConfigsNato = data.LevelNato;
-            spawner.levelConfigsNonNato = data.LevelNonNato;
-            spawner.enemyList = data.EnemyList;
-        }
+        spawner.levelConfigs = data.Levels;
+        spawner.levelConfigsNato = data.LevelNato;
+        spawner.levelConfigsNonNato = data.LevelNonNato;
+        spawner.enemyList = data.EnemyList;
 
-        go.AddComponent<EnemyBlastPool>().blast = Templates.Find(EnemyEffects.SmallBlast);
-        Canvas canvas = UiBuilder.Canvas(NoticeCanvas, sortOrder: 5);
+        EnemyBlastPool blasts = go.AddComponent<EnemyBlastPool>();
+        blasts.blast = Templates.Find(EnemyEffects.SmallBlast);
+        blasts.armourHit = Templates.Find(EnemyEffects.ArmourHit);
         Notice(canvas, spawner);
-        Chevrons(canvas);
         return spawner;
     }
 

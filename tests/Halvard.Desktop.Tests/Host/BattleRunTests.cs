@@ -12,13 +12,13 @@ public class BattleRunTests
     public void The_gunner_plays_a_headless_battle_to_the_end_of_its_frames_and_the_turret_fires()
     {
         (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(2),
-            "--headless", "--scene", "GameScene", "--autoplay", "--frames", "900", "--profile-dir", FreshProfile(), "--report", "json");
+            "--headless", "--scene", "GameScene", "--autoplay", "--frames", "1500", "--profile-dir", FreshProfile(), "--report", "json");
 
         Assert.True(code == 0, stderr);
         using JsonDocument report = JsonDocument.Parse(stdout.Trim());
         Assert.Equal("GameScene", report.RootElement.GetProperty("scene").GetString());
         int fired = int.Parse(System.Text.RegularExpressions.Regex.Match(stderr, @"(\d+) rounds fired").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(fired > 30, stderr);
+        Assert.True(fired > 100, stderr);
     }
 
     [Theory]

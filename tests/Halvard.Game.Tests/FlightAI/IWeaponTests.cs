@@ -127,6 +127,41 @@ public class IWeaponTests
         Assert.False(decoy.IsAlive);
     }
 
+    [Fact]
+    public void A_rack_lets_its_stores_go_one_a_shot_after_the_target_and_shows_them_again_when_it_reloads()
+    {
+        using var f = new EnemyFixture();
+        Aerix2 jet = Aircraft.Build(f.Engine, new Vector3(0f, 400f, 600f));
+        jet.Enabled = false;
+        IWeapon rack = Aircraft.Mount(jet.GameObject, IWeapon.Type.Missile, 2, f.Engine.Templates.Find(Aircraft.RoundTemplate));
+        rack.Reload = true;
+        rack.bulletsPerVolley = 2;
+        rack.timeBetweenBullets = 0f;
+        rack.timeBetweenAttacks = 100f;
+        rack.Target = Aircraft.Player(Vector3.Zero);
+        f.Frames(1);
+        Assert.Equal(2, rack.numberOfBullets);
+        Assert.Equal(4, rack.bulletList.Count);
+
+        rack.fire = rack.EnemyInRange = true;
+        rack.timeBetweenAttacks = 0f;
+        f.Engine.RunFrames(1, 0.02f);
+        Assert.False(rack.BulletOut[0].ActiveSelf);
+        Assert.True(rack.BulletOut[1].ActiveSelf);
+        IMoverBullet first = rack.bulletList[0].GetComponent<IMoverBullet>()!;
+        Assert.True(first.GameObject.ActiveSelf);
+        Assert.Same(rack.Target, first.Target);
+        Assert.True(Vector3.Distance(rack.BulletOut[0].Transform.Position, first.Transform.Position) < 20f);
+
+        f.Engine.RunFrames(1, 0.02f);
+        Assert.Equal(0, rack.numberOfBullets);
+        Assert.Equal(2, Aircraft.Count(f.Engine, Aircraft.RoundTemplate));
+        rack.timeBetweenAttacks = 100f;
+        f.Engine.RunFrames(1, 0.02f);
+        Assert.Equal(2, rack.numberOfBullets);
+        Assert.True(rack.BulletOut[0].ActiveSelf && rack.BulletOut[1].ActiveSelf);
+    }
+
     private static void Destroy<T>(GameObject go) where T : Component => EngineObject.Destroy(go.GetComponent<T>());
 
     /// <summary>A gun on a still aircraft, its target in range and its trigger held, with no wait between volleys.</summary>

@@ -19,14 +19,15 @@ internal static class AircraftTemplates
     public static void Fighter(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(11f, 3.2f, 19f), Vector3.Zero, EnemySounds.FighterEngine, 0.95f);
-        a.HP = 120f;
-        a.info.Speed = 50f;
-        a.SpeedMax = 70f;
-        a.RotationSpeed = 1.6f;
+        a.HP = 170f;
+        a.info.Speed = 40f;
+        a.SpeedMax = 58f;
+        a.RotationSpeed = 1.8f;
         a.FlyDistance = 1150f;
-        a.MaxAttackRange = 950f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 520f;
         a.FlareDistance = 260f;
+        // It attacks from as far out as it appears, so that an evasive turn always ends in a new run.
         // Its runs dive at the base: it looses its missiles on the way down and pulls out high, well clear of
         // the ground at its speed, to come round again.
         a.LimitAlt = 110f;
@@ -48,12 +49,12 @@ internal static class AircraftTemplates
     public static void Bomber(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Bomber, WeaponTags.EnemyJet, new Vector3(44f, 5f, 31f), new Vector3(0f, 0f, 0f), EnemySounds.BomberEngine, 1f);
-        a.HP = 300f;
+        a.HP = 380f;
         a.info.Speed = 40f;
         a.SpeedMax = 50f;
         a.RotationSpeed = 1f;
         a.FlyDistance = 1500f;
-        a.MaxAttackRange = 1000f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 560f;
         a.FlareDistance = 300f;
         a.LimitAlt = 115f;
@@ -79,12 +80,12 @@ internal static class AircraftTemplates
     public static void Transport(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Transport, WeaponTags.EnemyJet, new Vector3(38f, 6f, 32f), new Vector3(0f, 1f, 0f), EnemySounds.TransportEngine, 1f);
-        a.HP = 220f;
+        a.HP = 280f;
         a.info.Speed = 32f;
         a.SpeedMax = 42f;
         a.RotationSpeed = 1f;
         a.FlyDistance = 1400f;
-        a.MaxAttackRange = 900f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 480f;
         a.FlareDistance = 300f;
         a.LimitAlt = 110f;
@@ -110,12 +111,12 @@ internal static class AircraftTemplates
     public static void AttackHelicopter(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Helicopter, WeaponTags.EnemyHelicopter, new Vector3(14f, 4.5f, 17f), new Vector3(0f, 0.5f, -2f), EnemySounds.AttackHelicopterRotor, 1f);
-        a.HP = 160f;
+        a.HP = 220f;
         a.info.Speed = 15f;
         a.SpeedMax = 30f;
         a.RotationSpeed = 1.2f;
         a.FlyDistance = 1400f;
-        a.MaxAttackRange = 850f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 320f;
         a.FlareDistance = 250f;
         a.LimitAlt = 95f;
@@ -142,13 +143,13 @@ internal static class AircraftTemplates
     public static void ShootingDrone(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.Bomber, WeaponTags.EnemyJet, new Vector3(21f, 2.5f, 12f), Vector3.Zero, EnemySounds.DroneMotor, 0.9f);
-        a.HP = 70f;
+        a.HP = 100f;
         a.info.Speed = 30f;
         a.SpeedMax = 42f;
         a.RotationSpeed = 1.2f;
         a.LimitAlt = 115f;
         a.FlyDistance = 1300f;
-        a.MaxAttackRange = 900f;
+        a.MaxAttackRange = 1400f;
         a.MinAttackRange = 420f;
         a.Mass = 10f;
         Transform t = root.Transform;
@@ -166,7 +167,7 @@ internal static class AircraftTemplates
     public static void KamikazeDrone(GameObject root)
     {
         Aerix2 a = Airframe(root, Aerix2.Type.JetFigther, WeaponTags.EnemyJet, new Vector3(8f, 1.6f, 7.5f), Vector3.Zero, EnemySounds.KamikazeMotor, 1f);
-        a.HP = 40f;
+        a.HP = 55f;
         a.info.Speed = 40f;
         a.SpeedMax = 48f;
         a.RotationSpeed = 1f;
@@ -188,20 +189,9 @@ internal static class AircraftTemplates
         // Its only weapon is itself: an empty mount lets it measure and follow its target.
         IWeapon sensor = Mount(t, "Seeker", IWeapon.Type.Gun, new Vector3(0f, 0f, 3.5f), null);
         sensor.numberOfBullets = 0;
-        GameObject warhead = Node(t, "Warhead", new Vector3(0f, 0f, 2f));
-        warhead.Tag = WeaponTags.EnemyMissile;
-        warhead.Layer = EnemyLayers.EnemyMissile;
-        var charge = warhead.AddComponent<Halvard.Platform.Physics.SphereCollider>();
-        charge.Radius = 1.2f;
-        charge.IsTrigger = true;
-
-        MissileSupervisor guidance = root.AddComponent<MissileSupervisor>();
-        guidance.m_launchSpeed = 0f;
-        guidance.m_interceptRange = 3f;
-        guidance.m_motorStages = [new() { m_speed = 110f, m_limitMotorAcceleration = true, m_maxAcceleration = 40f }];
-        guidance.m_guidanceSettings.m_N = 4f;
-        guidance.m_guidanceSettings.m_maxAcceleration = 160f;
-        guidance.Enabled = false;
+        // Its dive: a switched-off missile guidance that the hand-over starts; on the dive the drone strikes
+        // the weapon as a missile does.
+        KamikazeHandover.Equip(root, diveSpeed: 110f);
         root.AddComponent<KamikazeCharge>().blast = Templates.Find(EnemyEffects.Blast);
     }
 

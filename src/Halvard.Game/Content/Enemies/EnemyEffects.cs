@@ -26,6 +26,7 @@ internal static class EnemyEffects
     public const string LaunchFlash = "EnemyLaunchFlash";
     public const string PartBurn = "EnemyPartBurn";
     public const string SmallBlast = "EnemySmallBlast";
+    public const string ArmourHit = "EnemyArmourHit";
 
     private static readonly Material Flame = new("EnemyFlame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.18f), EmissionIntensity = 1.4f };
     private static readonly Material Spark = new("EnemySpark", Color.White) { EmissionColor = new Color(1f, 0.75f, 0.35f), EmissionIntensity = 2f };
@@ -46,6 +47,16 @@ internal static class EnemyEffects
             Puff(Child(root, "Sparks"), 14, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 1f, 0.8f, 30f, 1f, Spark);
             Voice(root, SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), 0.8f, 1500f);
             root.AddComponent<EffectAutoHide>().lifetime = 3f;
+        });
+        // A strike on the player's own weapon, seen from just behind it: a white-hot flash, a spray of sparks and
+        // a thin grey smoke that clears at once, so the view stays open while the armour bar drops.
+        t.Register(ArmourHit, root =>
+        {
+            Puff(root, 8, new Color(1f, 0.95f, 0.75f, 1f), new Color(1f, 0.5f, 0.15f, 0f), 0.18f, 2.6f, 4f, 0f, Flame);
+            Puff(Child(root, "Sparks"), 26, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 0.8f, 0.3f, 24f, 1.2f, Spark);
+            Puff(Child(root, "Smoke"), 8, new Color(0.55f, 0.54f, 0.52f, 0.35f), new Color(0.7f, 0.7f, 0.7f, 0f), 1.3f, 1.6f, 3f, -0.08f);
+            Voice(root, SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), 0.9f, 600f);
+            root.AddComponent<EffectAutoHide>().lifetime = 2f;
         });
         t.Register(Splash, root =>
         {

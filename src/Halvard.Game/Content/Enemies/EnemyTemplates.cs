@@ -28,17 +28,29 @@ public static class EnemyTemplates
         ArgumentNullException.ThrowIfNull(t);
         EnemyEffects.RegisterAll(t);
         EnemyProjectiles.RegisterAll(t);
-        t.Register(FighterJet, AircraftTemplates.Fighter);
-        t.Register(HeavyBomber, AircraftTemplates.Bomber);
-        t.Register(Transport, AircraftTemplates.Transport);
-        t.Register(AttackHelicopter, AircraftTemplates.AttackHelicopter);
-        t.Register(ShootingDrone, AircraftTemplates.ShootingDrone);
-        t.Register(KamikazeDrone, AircraftTemplates.KamikazeDrone);
-        t.Register(HoverHelicopter, HoverTemplates.Gunship);
-        t.Register(Balloon, HoverTemplates.Balloon);
+        t.Register(FighterJet, Read(AircraftTemplates.Fighter, 1.5f));
+        t.Register(HeavyBomber, Read(AircraftTemplates.Bomber, 1.25f));
+        t.Register(Transport, Read(AircraftTemplates.Transport, 1.25f));
+        t.Register(AttackHelicopter, Read(AircraftTemplates.AttackHelicopter, 1.5f));
+        t.Register(ShootingDrone, Read(AircraftTemplates.ShootingDrone, 1.4f));
+        t.Register(KamikazeDrone, Read(AircraftTemplates.KamikazeDrone, 1.6f));
+        t.Register(HoverHelicopter, Read(HoverTemplates.Gunship, 1.5f));
+        t.Register(Balloon, Read(HoverTemplates.Balloon, 1.25f));
         t.Register(Paratrooper, TrooperTemplates.Paratrooper);
         t.Register(ParatrooperStick, TrooperTemplates.Stick);
     }
+
+    /// <summary>
+    /// Builds an enemy at a size that reads at the range it appears, 900 to 1200 m: at least 12 m across, a
+    /// shape of its own through the 14 degree sight and a silhouette in the 60 degree view. The whole craft,
+    /// hull and all, is larger than life by the given factor, the smaller and thinner craft the most (hits come
+    /// easier, so the aircraft carry more hit points). Its shots, pilots and paratroopers keep their own sizes.
+    /// </summary>
+    private static Action<GameObject> Read(Action<GameObject> build, float scale) => root =>
+    {
+        build(root);
+        root.Transform.LocalScale = new System.Numerics.Vector3(scale);
+    };
 
     /// <summary>Makes the engine sounds on a worker thread, so the first wave does not wait for them.</summary>
     public static Task WarmUp() => EnemySounds.WarmUp();
