@@ -49,7 +49,8 @@ public sealed partial class AERIX
             float ease = Mathx.Clamp01(Time.DeltaTime);
             s.yaw += (0f - s.yaw) * ease;
             s.MoveSpeed += (s.Speed - s.MoveSpeed) * ease;
-            if (JetOrHelicopter)
+            // Short of fuel it looks for no fight: the target dropped above stays dropped.
+            if (JetOrHelicopter && !Sensors.FuelLow)
             {
                 SearchClosestTarget();
             }
