@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Launchers;
@@ -22,5 +23,6 @@ public static class GameContent
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
+        PlayerAircraftTemplates.RegisterAll(engine.Templates);
     }
 }
