@@ -5,7 +5,9 @@ namespace Halvard.Game.Airplane;
 
 /// <summary>
 /// The layers of the player's aircraft and of what it fires: its rounds, missiles and flares leave from
-/// inside it, so the two layers never meet, and its own shots pass through one another.
+/// inside it, so the two layers never meet, and its own shots pass through one another. Enemy aircraft
+/// fly their attacks straight at their target, so they pass through the player's aircraft rather than
+/// ram it: what they fire still strikes it.
 /// </summary>
 public static class AircraftLayers
 {
@@ -24,5 +26,6 @@ public static class AircraftLayers
         Layers.Define(PlayerFire, PlayerFireName);
         Physics.IgnoreLayerCollision(PlayerAircraft, PlayerFire);
         Physics.IgnoreLayerCollision(PlayerFire, PlayerFire);
+        Physics.IgnoreLayerCollision(PlayerAircraft, Enemies.EnemyLayers.EnemyPlane);
     }
 }
