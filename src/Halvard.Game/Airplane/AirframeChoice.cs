@@ -24,6 +24,11 @@ public static class AirframeChoice
         set => Prefs.SetInt(PrefKeys.Of(Key), value == Helicopter ? Helicopter : Jet);
     }
 
+    /// <summary>Whether the player's level has reached the aircraft battle.</summary>
+    public static bool IsOffered() => Prefs.GetInt(PrefKeys.Of(PrefKeys.Level)) >= FlyFromLevel;
+
+    public static string DisplayName(int airframe) => airframe == Helicopter ? "Helicopter" : "Fighter";
+
     public static string TemplateName(int airframe) => airframe == Helicopter ? PlayerAircraftTemplates.Helicopter : PlayerAircraftTemplates.Jet;
 
     /// <summary>The template of the chosen aircraft in the running engine's catalogue.</summary>

@@ -43,6 +43,13 @@ public sealed class ChaseCamera : Behaviour
 
     protected override void LateUpdate()
     {
+        if (target == null && !placed)
+        {
+            // The battle spawns the aircraft once the scene is built: it is taken on the first frame.
+            PlayerAircraft? aircraft = PlayerAircraft.Find(GameObject.Scene);
+            target = aircraft != null ? aircraft.Transform : null;
+        }
+
         if (target == null)
         {
             if (placed)

@@ -33,6 +33,15 @@ public sealed class FlightHud : Behaviour
 
     private int shownSpeed = -1, shownHeight = -1, shownPower = -1, shownWeapon = -1, shownRounds = -1;
 
+    protected override void Start()
+    {
+        if (aircraft == null)
+        {
+            // The battle spawns the aircraft once the scene is built.
+            aircraft = PlayerAircraft.Find(GameObject.Scene);
+        }
+    }
+
     protected override void LateUpdate()
     {
         AERIX? pilot = aircraft != null ? aircraft.pilot : null;

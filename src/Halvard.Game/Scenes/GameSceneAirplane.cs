@@ -42,6 +42,8 @@ public static class GameSceneAirplane
 
     public static void Build(Scene scene)
     {
+        // This scene is the aircraft variant, however it was opened: the spawner and the controller read the flag as they are made.
+        GameManager.isPlaneMode = true;
         GameContent.RegisterAll(scene.Engine);
         AircraftLayers.Apply();
         GameCatalogue? data = GameData.IsLoaded ? GameData.Current : null;
@@ -82,8 +84,8 @@ public static class GameSceneAirplane
             ads.makeRewardActive.AddListener(battle.EnableRewarded);
         }
 
-        ChaseView(battle);
-        Readout(battle, w);
+        ChaseView();
+        Readout(w);
     }
 
     private static InGameControls Controller(BattleWidgets w, GameCatalogue? data, MapOpenControl maps)
@@ -139,7 +141,7 @@ public static class GameSceneAirplane
     }
 
     /// <summary>The chase view behind the aircraft, with the ears of the scene.</summary>
-    private static void ChaseView(InGameControls battle)
+    private static void ChaseView()
     {
         var go = new GameObject("ChaseCamera") { Tag = Camera.MainCameraTag };
         Camera view = go.AddComponent<Camera>();
@@ -147,21 +149,20 @@ public static class GameSceneAirplane
         view.Near = 0.5f;
         view.Far = 7000f;
         go.AddComponent<AudioListener>();
-        ChaseCamera chase = go.AddComponent<ChaseCamera>();
-        chase.target = battle.playerGun;
-        chase.Snap();
+        go.AddComponent<ChaseCamera>();
+        // Until the aircraft is there to follow, the view stands where it will start, behind and above it.
+        go.Transform.Position = Start + new Vector3(0f, 9f, -34f);
     }
 
-    private static void Readout(InGameControls battle, BattleWidgets w)
+    private static void Readout(BattleWidgets w)
     {
         Canvas canvas = UiBuilder.Canvas("FlightReadout", sortOrder: 11);
         Panel card = UiBuilder.Panel(canvas, "FlightPanel", Vector2.Zero);
-        card.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(300f, 220f));
+        card.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -58f), new Vector2(300f, 204f));
         card.Color = HudKit.Glass;
         card.BorderWidth = UiStyle.BorderWidth;
         card.RaycastTarget = false;
         FlightHud hud = canvas.GameObject.AddComponent<FlightHud>();
-        hud.aircraft = battle.playerGun != null ? battle.playerGun.GameObject.GetComponent<PlayerAircraft>() : null;
         hud.speed = Row(card, 0, "SPEED", "km/h", out _);
         hud.height = Row(card, 1, "HEIGHT", "m", out _);
         hud.power = Row(card, 2, "POWER", "", out _);
