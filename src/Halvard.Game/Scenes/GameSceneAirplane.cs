@@ -40,13 +40,24 @@ public static class GameSceneAirplane
         ("Escape", "Leave for the lobby (earns nothing)"),
     ];
 
+    [ThreadStatic]
+    private static GameCatalogue? fixture;
+
+    /// <summary>Builds the aircraft battles of this thread from a catalogue made in code (test fixtures) until disposed.</summary>
+    public static IDisposable UseCatalogueOnThisThread(GameCatalogue catalogue)
+    {
+        GameCatalogue? previous = fixture;
+        fixture = catalogue;
+        return new Restore(previous);
+    }
+
     public static void Build(Scene scene)
     {
         // This scene is the aircraft variant, however it was opened: the spawner and the controller read the flag as they are made.
         GameManager.isPlaneMode = true;
         GameContent.RegisterAll(scene.Engine);
         AircraftLayers.Apply();
-        GameCatalogue? data = GameData.IsLoaded ? GameData.Current : null;
+        GameCatalogue? data = fixture ?? (GameData.IsLoaded ? GameData.Current : null);
         var w = new BattleWidgets();
 
         BloomVolume volume = new GameObject("PostProcessVolume").AddComponent<BloomVolume>();
@@ -297,5 +308,10 @@ public static class GameSceneAirplane
         impacts.bulletHitMetal = Templates.Find(Content.Turrets.ImpactEffects.HitMetal);
         impacts.bulletHitWater = Templates.Find(Content.Turrets.ImpactEffects.HitWater);
         impacts.bulletHitEnemy = Templates.Find(Content.Turrets.ImpactEffects.HitEnemy);
+    }
+
+    private sealed class Restore(GameCatalogue? previous) : IDisposable
+    {
+        public void Dispose() => fixture = previous;
     }
 }
