@@ -19,6 +19,9 @@ public sealed class AutoPilot : Behaviour
 {
     public const float ScanInterval = 0.5f;
 
+    /// <summary>Seconds between flare salvos while the missile warning stays up.</summary>
+    public const float FlareInterval = 1.5f;
+
     /// <summary>Metres the pilot keeps above the ground, and the cruise height on the way to a ground target.</summary>
     public const float Floor = 90f;
     public const float Cruise = 220f;
@@ -35,7 +38,7 @@ public sealed class AutoPilot : Behaviour
     private Vector3 lastTargetPosition;
     private Vector3 targetVelocity;
     private float nextScan;
-    private bool warned;
+    private float nextFlares;
     private bool extending;
     private float turnShare;
     private float pitchShare;
@@ -144,7 +147,7 @@ public sealed class AutoPilot : Behaviour
 
         float off = Vectors.Angle(me.Forward, to);
         bool inReach = hasTarget && to.Length() < GunDistance;
-        bool missiles = hasTarget && !ground && to.Length() > 700f && to.Length() < 2200f && off < 20f;
+        bool missiles = hasTarget && to.Length() > (ground ? 500f : 700f) && to.Length() < 2200f && off < 20f;
         Choose(pilot, missiles ? 2 : 1);
         Trigger((inReach && off < (ground ? 1.2f : 3f)) || missiles);
     }
@@ -163,12 +166,13 @@ public sealed class AutoPilot : Behaviour
         float ahead = dYaw - (0.6f * spin);
         Hold(Key.D, ahead > 3f);
         Hold(Key.A, ahead < -3f);
-        Hold(Key.W, distance > 450f && MathF.Abs(dYaw) < 35f);
-        Hold(Key.S, false);
-
         float clearance = Clearance(me);
         bool ground = hasTarget && target!.CompareTag(GroundTarget.GroundTag);
         float wantY = ground || !hasTarget ? clearance + 70f : MathF.Max(aim.Y, clearance + 60f);
+
+        // The push forward tips the nose down and costs height: only with height to spare.
+        Hold(Key.W, distance > 450f && MathF.Abs(dYaw) < 35f && p.Y > wantY - 15f);
+        Hold(Key.S, false);
         Power(pilot, AERIX.HoverForce + Mathx.Clamp((wantY - p.Y) * 0.5f, -8f, 30f));
 
         bool rockets = hasTarget && MathF.Abs(dYaw) < 6f && distance > 300f && distance < 1400f;
@@ -194,19 +198,17 @@ public sealed class AutoPilot : Behaviour
         }
     }
 
+    /// <summary>A salvo of flares when the missile warning is up, again if it stays up.</summary>
     private void Flares()
     {
         bool warning = aircraft != null && aircraft.MissileWarning;
-        if (warning && !warned)
+        bool press = warning && Time.Elapsed >= nextFlares;
+        if (press)
         {
-            Script.PressKey(PlayerAircraft.FlareKey);
-        }
-        else
-        {
-            Script.ReleaseKey(PlayerAircraft.FlareKey);
+            nextFlares = Time.Elapsed + FlareInterval;
         }
 
-        warned = warning;
+        Hold(PlayerAircraft.FlareKey, press);
     }
 
     /// <summary>The highest ground under the aircraft and ahead of it.</summary>

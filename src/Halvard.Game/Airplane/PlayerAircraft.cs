@@ -1,6 +1,8 @@
+using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Flight;
 using Halvard.Game.FlightAI;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 
@@ -10,7 +12,9 @@ namespace Halvard.Game.Airplane;
 /// The player's aircraft in the aircraft battle: it ties the flight controller to the battle (a crash
 /// empties the armour, armour shot away blows the aircraft up), lets the flares go on the flare key, counts
 /// the gun's shots for the hit rate, and is where an incoming missile's alarm is raised for the HUD.
-/// The enemies find it by its tag, as they find the weapon of the ground battle.
+/// The enemies find it by its tag, as they find the weapon of the ground battle. It watches for the enemy
+/// aircraft's homing missiles itself: one closing in sounds the alarm, and a salvo of flares draws every
+/// one of them that is near onto the first flare.
 /// </summary>
 public sealed class PlayerAircraft : Behaviour
 {
@@ -19,12 +23,22 @@ public sealed class PlayerAircraft : Behaviour
     /// <summary>Seconds the missile warning stays on the HUD after the last alarm.</summary>
     public const float WarningSeconds = 3f;
 
+    /// <summary>How close a homing missile sounds the alarm, and how close one is drawn off by flares.</summary>
+    public const float AlarmDistance = 300f;
+    public const float DecoyDistance = 900f;
+
+    /// <summary>Seconds between looks for homing missiles.</summary>
+    public const float WatchInterval = 0.25f;
+
     public AERIX? pilot;
     public IWeapon? flares;
     public InGameControls? battle;
 
+    private readonly List<GameObject> missiles = new(16);
     private int lastRounds = -1;
     private float warnedUntil = -1f;
+    private float nextWatch;
+    private bool decoyPending;
 
     /// <summary>Raised each time an enemy missile's alarm sounds for this aircraft.</summary>
     public event Action? MissileWarned;
@@ -61,6 +75,7 @@ public sealed class PlayerAircraft : Behaviour
 
         flares.FlareCustom();
         FlareSalvos++;
+        decoyPending = true;
     }
 
     protected override void Start()
@@ -92,6 +107,17 @@ public sealed class PlayerAircraft : Behaviour
         }
 
         CountShots();
+        if (decoyPending)
+        {
+            Decoy();
+        }
+
+        if (Time.Elapsed >= nextWatch)
+        {
+            nextWatch = Time.Elapsed + WatchInterval;
+            WatchMissiles();
+        }
+
         if (battle != null && pilot != null && !pilot.IsDead && battle.finished && battle.Health <= 0f)
         {
             // Shot down: the armour is gone, so the aircraft goes too.
@@ -105,6 +131,60 @@ public sealed class PlayerAircraft : Behaviour
         {
             pilot.Destroyed -= OnDestroyed;
         }
+    }
+
+    /// <summary>An enemy missile homing on this aircraft and close: the alarm.</summary>
+    private void WatchMissiles()
+    {
+        GameObject.FindGameObjectsWithTag(WeaponTags.EnemyMissile, missiles);
+        Vector3 p = Transform.Position;
+        for (int i = 0; i < missiles.Count; i++)
+        {
+            IMoverBullet? m = missiles[i].GetComponent<IMoverBullet>();
+            if (m != null && m.Target == GameObject && Vector3.Distance(p, m.Transform.Position) < AlarmDistance)
+            {
+                WarnMissile();
+                break;
+            }
+        }
+
+        missiles.Clear();
+    }
+
+    /// <summary>Once the salvo's first flare is out, the homing missiles near enough chase it instead.</summary>
+    private void Decoy()
+    {
+        GameObject? flare = LatestFlare();
+        if (flare == null)
+        {
+            return;
+        }
+
+        decoyPending = false;
+        GameObject.FindGameObjectsWithTag(WeaponTags.EnemyMissile, missiles);
+        Vector3 p = Transform.Position;
+        for (int i = 0; i < missiles.Count; i++)
+        {
+            IMoverBullet? m = missiles[i].GetComponent<IMoverBullet>();
+            if (m != null && m.Target == GameObject && Vector3.Distance(p, m.Transform.Position) < DecoyDistance)
+            {
+                m.Target = flare;
+            }
+        }
+
+        missiles.Clear();
+    }
+
+    private GameObject? LatestFlare()
+    {
+        if (flares == null || flares.bulletList.Count == 0)
+        {
+            return null;
+        }
+
+        int last = flares.bulletIndex - 1;
+        GameObject f = flares.bulletList[last < 0 ? flares.bulletList.Count - 1 : last];
+        return f != null && f.ActiveSelf ? f : null;
     }
 
     private void CountShots()

@@ -26,7 +26,7 @@ public static class PlayerAircraftTemplates
     public const string Helicopter = "PlayerHelicopter";
 
     /// <summary>The armour of either airframe: what the battle's health bar holds.</summary>
-    public const int Armour = 16;
+    public const int Armour = 24;
 
     public static void RegisterAll(TemplateCatalog templates)
     {
@@ -40,8 +40,8 @@ public static class PlayerAircraftTemplates
         AERIX a = Airframe(root, AERIX.Type.JetFigther, new Vector3(10f, 3f, 17f), AircraftSounds.JetEngine);
         Rigidbody rb = root.GetComponent<Rigidbody>()!;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        a.Settings.Speed = 45f;
-        a.Settings.SpeedMax = 45f;
+        a.Settings.Speed = 55f;
+        a.Settings.SpeedMax = 55f;
         Transform t = root.Transform;
         Painted(t, "Body", PlayerJetModel.Body.Value, Vector3.Zero);
         Painted(t, "Nozzle", PlayerJetModel.Nozzle.Value, PlayerJetModel.NozzleAt);
@@ -65,7 +65,7 @@ public static class PlayerAircraftTemplates
         rb.InertiaTensor = new Vector3(30f, 30f, 30f);
         a.Settings.Speed = 30f;
         a.Settings.SpeedMax = 30f;
-        a.Keyboard.ForwardForce = 28f;
+        a.Keyboard.ForwardForce = 20f;
         Transform t = root.Transform;
         Painted(t, "Body", PlayerHelicopterModel.Body.Value, Vector3.Zero);
         AERIX.Helic h = a.Helicoper;
