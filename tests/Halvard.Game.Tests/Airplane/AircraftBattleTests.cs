@@ -4,9 +4,11 @@ using Halvard.Game.Battle;
 using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Enemies;
 using Halvard.Game.Flight;
+using Halvard.Game.FlightAI;
 using Halvard.Game.Scenes;
 using Halvard.Game.Tests.Battle;
 using Halvard.Game.Waves;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
@@ -101,5 +103,37 @@ public class AircraftBattleTests
         f.Frames(1);
         Assert.Equal(GameSceneAirplane.Name, f.Engine.Scene.Name);
         Assert.Equal(earned, Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)));
+    }
+
+    [Fact]
+    public void A_homing_missile_closing_in_sounds_the_alarm_and_a_salvo_of_flares_draws_it_off()
+    {
+        using var f = new AirplaneFixture();
+        PlayerAircraft aircraft = f.Aircraft;
+        int warnings = 0;
+        aircraft.MissileWarned += () => warnings++;
+        f.Frames(1);
+        var missile = new GameObject("TestMissile") { Tag = WeaponTags.EnemyMissile };
+        missile.Transform.Position = aircraft.Transform.Position + new Vector3(0f, 0f, -600f);
+        missile.AddComponent<Halvard.Platform.Physics.Rigidbody>().UseGravity = false;
+        IMoverBullet homing = missile.AddComponent<IMoverBullet>();
+        homing.type = IMoverBullet.Type.Missile;
+        homing.Target = aircraft.GameObject;
+        f.Seconds(0.5f);
+        Assert.False(aircraft.MissileWarning);
+
+        missile.Transform.Position = aircraft.Transform.Position + new Vector3(0f, 0f, -250f);
+        f.Seconds(0.5f);
+        Assert.True(aircraft.MissileWarning);
+        Assert.True(warnings > 0);
+
+        f.Engine.Input.Script.PressKey(PlayerAircraft.FlareKey);
+        f.Frames(1);
+        f.Engine.Input.Script.ReleaseKey(PlayerAircraft.FlareKey);
+        f.Frames(3);
+        Assert.Equal(1, aircraft.FlareSalvos);
+        Assert.NotNull(homing.Target);
+        Assert.NotSame(aircraft.GameObject, homing.Target);
+        Assert.Equal(AircraftLayers.FlareTag, homing.Target!.Tag);
     }
 }
