@@ -38,6 +38,11 @@ public sealed partial class AERIX
 
         BurnFuel();
         AirInfo.RealSettingsSpeed = s.rb != null ? s.rb.Velocity.Length() : 0f;
+        if (!IsAI && type != Type.Helicopter)
+        {
+            // The player's jet is flown along its nose rather than pushed: that is its speed.
+            AirInfo.RealSettingsSpeed = MathF.Max(AirInfo.RealSettingsSpeed, 2f * s.Speed);
+        }
         if (Sensors.Engine && !Sensors.Gears)
         {
             ShowSpeed();
