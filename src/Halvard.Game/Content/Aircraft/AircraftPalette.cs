@@ -29,13 +29,7 @@ internal static class AircraftPalette
         Unlit = true,
     };
 
-    /// <summary>Navigation lights: red to port, green to starboard, white at the tail.</summary>
-    public static readonly Material PortLight = Lamp("PortLight", new Color(1f, 0.1f, 0.08f));
-    public static readonly Material StarboardLight = Lamp("StarboardLight", new Color(0.1f, 1f, 0.25f));
-
     public static readonly Material RotorBlur = new("PlayerRotorBlur", new Color(0.1f, 0.1f, 0.1f, 0.3f)) { Transparent = true };
 
     public static readonly Material WingTrail = new("WingTipTrail", new Color(1f, 1f, 1f, 0.55f)) { Transparent = true, Unlit = true };
-
-    private static Material Lamp(string name, Color c) => new(name, c) { EmissionColor = c, EmissionIntensity = 3f, Unlit = true };
 }
