@@ -109,7 +109,7 @@ internal static class WindowBench
         Block oursAll = default, rawAll = default;
         for (int r = 0; r < rounds; r++)
         {
-            ours = OursBlock(engine, renderer, painter, seconds);
+            Block ours = OursBlock(engine, renderer, painter, seconds);
             raw.Capture(engine.Scene);
             Block theirs = RawBlock(raw, seconds);
             oursFps[r] = ours.Fps;
