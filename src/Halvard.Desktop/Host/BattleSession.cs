@@ -160,6 +160,12 @@ public sealed class BattleSession : IDisposable
     private void OnSceneLoaded(string name)
     {
         Unwatch();
+        LobyMenuManager? menu = name == GameScenes.Lobby ? engine.Scene.FindObjectOfType<LobyMenuManager>() : null;
+        if (menu != null)
+        {
+            menu.lentGun = options.Gun;
+        }
+
         if (name == GameScenes.Lobby && options.Autoplay)
         {
             LobbyPilot pilot = new GameObject("LobbyPilot").AddComponent<LobbyPilot>();
