@@ -1,5 +1,6 @@
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content.Jets;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
@@ -21,6 +22,7 @@ public static class GameContent
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
+        JetTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
     }
 }
