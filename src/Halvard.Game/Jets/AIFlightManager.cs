@@ -51,6 +51,7 @@ public sealed partial class AIFlightManager : Behaviour
 
     protected override void Start()
     {
+        JetLayers.Apply();
         flareNextDelay = Rand.Range(FlareDelayMin, FlareDelayMax);
         flareTime = Time.Elapsed;
         follower = GetComponent<PathFollower>();

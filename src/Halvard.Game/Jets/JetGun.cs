@@ -34,7 +34,11 @@ public sealed class JetGun : Behaviour
     /// <summary>Rounds fired so far.</summary>
     public int ShotsFired { get; private set; }
 
-    protected override void Start() => ring = new RoundRing(fireBullet, Bursts * BurstShots / 2);
+    protected override void Start()
+    {
+        JetLayers.Apply();
+        ring = new RoundRing(fireBullet, Bursts * BurstShots / 2);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

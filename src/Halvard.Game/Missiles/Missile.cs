@@ -50,6 +50,7 @@ public sealed class Missile : Behaviour
     public bool pooled;
 
     private float startSpeed;
+    private bool struck;
     private float trackingAt;
     private bool started;
     private Transform? trailHome;
@@ -87,6 +88,12 @@ public sealed class Missile : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (struck)
+        {
+            Detonate();
+            return;
+        }
+
         float now = Time.Elapsed;
         if (!missileActive && now - MissileLaunchTime >= LaunchDelayTime - 1e-4f)
         {
@@ -149,7 +156,7 @@ public sealed class Missile : Behaviour
     {
         MissileLaunchTime = Time.Elapsed;
         MissileSpeed = startSpeed;
-        targetTracking = missileActive = motorActive = explosionActive = false;
+        targetTracking = missileActive = motorActive = explosionActive = struck = false;
         guideRotation = Transform.Rotation;
         TakeTrailBack();
         if (MissileFlameTrail != null)
@@ -224,6 +231,10 @@ public sealed class Missile : Behaviour
         return angle <= maxDegrees ? to : Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
+    /// <summary>
+    /// Armed, it goes off at the next physics step, where it struck: taken out of the air inside its own
+    /// contact it would end the contact before what it struck (the player's weapon) is told of it.
+    /// </summary>
     private void Struck()
     {
         if (!explosionActive || !GameObject.ActiveSelf)
@@ -232,8 +243,13 @@ public sealed class Missile : Behaviour
         }
 
         explosionActive = false;
+        struck = true;
+        if (rb != null)
+        {
+            rb.Velocity = Vector3.Zero;
+        }
+
         LeaveTrail();
-        Detonate();
     }
 
     /// <summary>The trail stays where it is, stops smoking and thins away; the missile takes it back when it flies again.</summary>

@@ -88,14 +88,14 @@ internal static class JetShots
         alarm.OutputGroup = "SFX";
 
         Missile m = root.AddComponent<Missile>();
-        m.MissileSpeed = 70f;
-        m.Acceleration = 45f;
+        m.MissileSpeed = 40f;
+        m.Acceleration = 30f;
         m.MissileLifeTime = 16f;
         m.LaunchDelayTime = 0.5f;
         m.TrackingDelay = 0.5f;
         m.InitialLaunchForce = 80f;
         m.MotorLifeTime = 4f;
-        m.TurnRate = 45f;
+        m.TurnRate = 70f;
         m.MissileExplosion = Templates.Find(EnemyEffects.SmallBlast);
         m.MissileFlameTrail = flame;
         m.LaunchSFX = motor;
