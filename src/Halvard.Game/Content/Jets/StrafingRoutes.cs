@@ -37,29 +37,29 @@ internal static class StrafingRoutes
     private static readonly Circuit[][] Maps =
     [
         // 0 Saffron Flats: open ground, wide passes from ahead and from both quarters.
-        [new(8f, 70f, 1, 800f, 1250f, 600f, 55f, 190f), new(-25f, -90f, -1, 800f, 1250f, 600f, 60f, 210f), new(30f, 140f, 1, 700f, 1200f, 500f, 50f, 180f), new(0f, 0f, 1, 1600f, 1600f, 1200f, 420f, 420f)],
+        [new(8f, 70f, 1, 800f, 1250f, 600f, 55f, 190f), new(-25f, -90f, 1, 800f, 1250f, 600f, 60f, 210f), new(30f, 140f, -1, 700f, 1200f, 500f, 50f, 180f), new(0f, 0f, 1, 1600f, 1600f, 1200f, 420f, 420f)],
         // 1 Gullhaven Coast: low over the sea on the left, along the shore on the right.
-        [new(-20f, -60f, -1, 900f, 1250f, 550f, 45f, 170f), new(12f, 110f, 1, 800f, 1250f, 600f, 60f, 200f), new(-35f, -150f, -1, 700f, 1200f, 500f, 50f, 180f), new(0f, 0f, -1, 1600f, 1600f, 1200f, 420f, 420f)],
+        [new(-20f, -60f, 1, 900f, 1250f, 550f, 45f, 170f), new(12f, 110f, -1, 800f, 1250f, 600f, 60f, 200f), new(-28f, -150f, 1, 700f, 1200f, 500f, 50f, 180f), new(0f, 0f, -1, 1600f, 1600f, 1200f, 420f, 420f)],
         // 2 Ironpeak Pass: down the valley, tight turns between the flanks.
-        [new(4f, 50f, 1, 420f, 1300f, 650f, 60f, 170f), new(-6f, -70f, -1, 420f, 1300f, 650f, 65f, 180f), new(0f, 20f, 1, 380f, 1200f, 600f, 55f, 160f), new(0f, 0f, 1, 500f, 1600f, 900f, 500f, 500f)],
+        [new(4f, 50f, 1, 420f, 1300f, 650f, 60f, 170f), new(-6f, -70f, 1, 420f, 1300f, 650f, 65f, 180f), new(0f, 20f, 1, 380f, 1200f, 600f, 55f, 160f), new(0f, 0f, 1, 500f, 1600f, 900f, 500f, 500f)],
         // 3 Frostmere: over the frozen lake ahead-left and the firs to the right.
-        [new(-15f, -80f, -1, 800f, 1250f, 600f, 50f, 190f), new(18f, 90f, 1, 750f, 1250f, 550f, 55f, 190f), new(-40f, -120f, -1, 700f, 1150f, 500f, 60f, 200f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 420f, 420f)],
+        [new(-15f, -80f, 1, 800f, 1250f, 600f, 50f, 190f), new(18f, 90f, -1, 750f, 1250f, 550f, 55f, 190f), new(-32f, -120f, 1, 700f, 1150f, 500f, 60f, 200f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 420f, 420f)],
         // 4 Eldwood: above the crowns, one run along the river on the right.
-        [new(10f, 80f, 1, 700f, 1250f, 600f, 60f, 200f), new(28f, 150f, 1, 650f, 1200f, 550f, 55f, 190f), new(-18f, -90f, -1, 700f, 1250f, 600f, 65f, 210f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 430f, 430f)],
+        [new(10f, 80f, -1, 700f, 1250f, 600f, 60f, 200f), new(28f, 150f, -1, 650f, 1200f, 550f, 55f, 190f), new(-18f, -90f, 1, 700f, 1250f, 600f, 65f, 210f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 430f, 430f)],
         // 5 Amber Steppe: the drone map, but wave battles may still bring jets; long flat passes.
-        [new(0f, 60f, 1, 900f, 1300f, 650f, 45f, 180f), new(-30f, -110f, -1, 900f, 1300f, 650f, 50f, 180f), new(35f, 130f, 1, 800f, 1250f, 600f, 50f, 190f), new(0f, 0f, 1, 1700f, 1700f, 1200f, 400f, 400f)],
+        [new(0f, 60f, 1, 900f, 1300f, 650f, 45f, 180f), new(-30f, -110f, 1, 900f, 1300f, 650f, 50f, 180f), new(35f, 130f, -1, 800f, 1250f, 600f, 50f, 190f), new(0f, 0f, 1, 1700f, 1700f, 1200f, 400f, 400f)],
         // 6 Coral Reach: in over the open water between the islands.
-        [new(-10f, -70f, -1, 900f, 1300f, 600f, 40f, 170f), new(20f, 100f, 1, 850f, 1250f, 600f, 45f, 170f), new(-45f, -140f, -1, 800f, 1200f, 500f, 50f, 180f), new(0f, 0f, 1, 1700f, 1700f, 1200f, 400f, 400f)],
+        [new(-10f, -70f, 1, 900f, 1300f, 600f, 40f, 170f), new(20f, 100f, -1, 850f, 1250f, 600f, 45f, 170f), new(-35f, -140f, 1, 800f, 1200f, 500f, 50f, 180f), new(0f, 0f, 1, 1700f, 1700f, 1200f, 400f, 400f)],
         // 7 Rustharbor: along the piers on the left, over the mole on the right.
-        [new(-15f, -90f, -1, 700f, 1250f, 550f, 60f, 200f), new(15f, 100f, 1, 700f, 1250f, 550f, 65f, 200f), new(0f, 30f, 1, 650f, 1200f, 500f, 55f, 190f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 430f, 430f)],
+        [new(-15f, -90f, 1, 700f, 1250f, 550f, 60f, 200f), new(15f, 100f, -1, 700f, 1250f, 550f, 65f, 200f), new(0f, 30f, 1, 650f, 1200f, 500f, 55f, 190f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 430f, 430f)],
         // 8 Redrock Canyon: up the canyon floor, turning inside the walls.
-        [new(3f, 45f, 1, 400f, 1300f, 600f, 55f, 150f), new(-4f, -55f, -1, 400f, 1300f, 600f, 60f, 160f), new(0f, 10f, 1, 360f, 1200f, 550f, 50f, 150f), new(0f, 0f, 1, 450f, 1600f, 900f, 480f, 480f)],
+        [new(3f, 45f, 1, 400f, 1300f, 600f, 55f, 150f), new(-4f, -55f, 1, 400f, 1300f, 600f, 60f, 160f), new(0f, 10f, 1, 360f, 1200f, 550f, 50f, 150f), new(0f, 0f, 1, 450f, 1600f, 900f, 480f, 480f)],
         // 9 Mirefen: low over the flat fen, the mist under the wings.
-        [new(5f, 70f, 1, 850f, 1250f, 600f, 40f, 170f), new(-22f, -100f, -1, 850f, 1250f, 600f, 45f, 180f), new(32f, 140f, 1, 750f, 1200f, 500f, 45f, 180f), new(0f, 0f, 1, 1600f, 1600f, 1200f, 400f, 400f)],
+        [new(5f, 70f, 1, 850f, 1250f, 600f, 40f, 170f), new(-22f, -100f, 1, 850f, 1250f, 600f, 45f, 180f), new(32f, 140f, -1, 750f, 1200f, 500f, 45f, 180f), new(0f, 0f, 1, 1600f, 1600f, 1200f, 400f, 400f)],
         // 10 Emberfall: round the smoking cone ahead-left, over the lava to the right.
-        [new(20f, 110f, 1, 700f, 1250f, 600f, 60f, 210f), new(-10f, -60f, -1, 650f, 1200f, 550f, 65f, 220f), new(35f, 160f, 1, 650f, 1200f, 500f, 60f, 200f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 460f, 460f)],
+        [new(20f, 110f, -1, 700f, 1250f, 600f, 60f, 210f), new(-10f, -60f, 1, 650f, 1200f, 550f, 65f, 220f), new(35f, 160f, -1, 650f, 1200f, 500f, 60f, 200f), new(0f, 0f, 1, 1500f, 1600f, 1100f, 460f, 460f)],
         // 11 Polar Gate: in off the floes, the ice shelf's wall behind the turns on the left.
-        [new(-8f, -70f, -1, 850f, 1300f, 600f, 45f, 180f), new(18f, 100f, 1, 800f, 1250f, 600f, 50f, 180f), new(-30f, -130f, -1, 750f, 1200f, 550f, 55f, 190f), new(0f, 0f, 1, 1600f, 1600f, 1200f, 420f, 420f)],
+        [new(-8f, -70f, 1, 850f, 1300f, 600f, 45f, 180f), new(18f, 100f, -1, 800f, 1250f, 600f, 50f, 180f), new(-30f, -130f, 1, 750f, 1200f, 550f, 55f, 190f), new(0f, 0f, 1, 1600f, 1600f, 1200f, 420f, 420f)],
     ];
 
     public static int MapCount => Maps.Length;
