@@ -23,6 +23,7 @@ internal static class JetShots
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.7f, 0.7f, 11f)));
     private static readonly Lazy<Mesh> GlowMesh = new(() => Primitives.Sphere(8, 5));
+    private static readonly Material FlareStreak = new("JetFlareStreak", Color.White) { Transparent = true };
 
     public static void Round(GameObject root)
     {
@@ -37,6 +38,7 @@ internal static class JetShots
         body.Drag = 0f;
         root.AddComponent<EnemyShot>();
         root.AddComponent<RoundRange>();
+        root.AddComponent<Halvard.Game.Jets.TracerNearEye>();
         root.AddComponent(new MeshRenderer(TracerMesh.Value, EnemyPalette.Tracer) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
         streak.Time = 0.12f;
@@ -47,6 +49,49 @@ internal static class JetShots
         streak.MinVertexDistance = 5f;
         streak.Capacity = 6;
         streak.Material = EnemyPalette.Tracer;
+    }
+
+    /// <summary>
+    /// A decoy flare as the jets throw them: a white-hot ball, brighter and bigger than a rocket's flame so it
+    /// reads at the range of a strafing run, trailing a streak and a plume of white smoke as it falls away.
+    /// </summary>
+    public static void Flare(GameObject root)
+    {
+        root.Tag = EnemyTags.Flare;
+        // Thrown from inside its aircraft: on the enemy-fire layer it never touches the aircraft or its wingmen.
+        root.Layer = EnemyLayers.EnemyFire;
+        SphereCollider s = root.AddComponent<SphereCollider>();
+        s.Radius = 3f;
+        s.IsTrigger = true;
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 0.2f;
+        rb.Drag = 0.5f;
+        rb.UseGravity = true;
+        root.AddComponent<FlareDrift>();
+        root.AddComponent<RoundRange>().seconds = Halvard.Game.Jets.AIFlightManager.FlareLife;
+        root.AddComponent(new MeshRenderer(GlowMesh.Value, EnemyPalette.FlareGlow) { CastShadows = false });
+        root.Transform.LocalScale = new Vector3(2.4f);
+        TrailRenderer streak = root.AddComponent<TrailRenderer>();
+        streak.Time = 0.6f;
+        streak.StartWidth = 2.4f;
+        streak.EndWidth = 0.3f;
+        streak.StartColor = new Color(1f, 0.95f, 0.8f, 1f);
+        streak.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
+        streak.MinVertexDistance = 2f;
+        streak.Capacity = 24;
+        streak.Material = FlareStreak;
+        ParticleSystem smoke = root.AddComponent<ParticleSystem>();
+        smoke.RateOverTime = 30f;
+        smoke.StartLifetime = new FloatRange(1.8f, 2.6f);
+        smoke.StartSpeed = new FloatRange(0.2f, 0.8f);
+        smoke.StartSize = new FloatRange(1.4f, 2.2f);
+        smoke.EndSizeScale = 3.5f;
+        smoke.StartColor = new Color(0.95f, 0.94f, 0.92f, 0.7f);
+        smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
+        smoke.Shape = ParticleShape.Sphere;
+        smoke.ShapeRadius = 0.3f;
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        smoke.MaxParticles = 80;
     }
 
     public static void Missile(GameObject root)
@@ -107,18 +152,18 @@ internal static class JetShots
     private static void Smoke(GameObject flame)
     {
         ParticleSystem s = flame.AddComponent<ParticleSystem>();
-        s.RateOverTime = 45f;
-        s.StartLifetime = new FloatRange(2.4f, 3.4f);
+        s.RateOverTime = 55f;
+        s.StartLifetime = new FloatRange(4.5f, 6f);
         s.StartSpeed = new FloatRange(0.5f, 1.5f);
-        s.StartSize = new FloatRange(1.6f, 2.4f);
-        s.EndSizeScale = 4f;
-        s.StartColor = new Color(0.92f, 0.91f, 0.89f, 0.75f);
+        s.StartSize = new FloatRange(3f, 4f);
+        s.EndSizeScale = 6f;
+        s.StartColor = new Color(0.94f, 0.93f, 0.91f, 0.9f);
         s.EndColor = new Color(0.85f, 0.85f, 0.85f, 0f);
         s.Shape = ParticleShape.Sphere;
         s.ShapeRadius = 0.3f;
         s.GravityModifier = -0.02f;
         s.SimulationSpace = ParticleSimulationSpace.World;
-        s.MaxParticles = 160;
+        s.MaxParticles = 340;
         flame.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
     }
 }

@@ -23,6 +23,7 @@ public static class JetTemplates
     public const string GunshipPass = "GunshipPass";
     public const string StrikeMissile = "EnemyStrikeMissile";
     public const string JetRound = "EnemyJetRound";
+    public const string JetFlare = "EnemyJetFlare";
 
     /// <summary>The aircraft a wave may list.</summary>
     public static readonly IReadOnlyList<string> Waves = [StrikeJet, GunshipPass];
@@ -39,6 +40,7 @@ public static class JetTemplates
     {
         ArgumentNullException.ThrowIfNull(t);
         t.Register(JetRound, JetShots.Round);
+        t.Register(JetFlare, JetShots.Flare);
         t.Register(StrikeMissile, JetShots.Missile);
         t.Register(StrikeJet, root =>
         {
@@ -134,7 +136,7 @@ public static class JetTemplates
         a.Explode = Templates.Find(EnemyEffects.Crash);
         a.WaterCrash = Templates.Find(EnemyEffects.Splash);
         a.JetFirstHit = Templates.Find(EnemyEffects.FirstHit);
-        a.Flare = Templates.Find(EnemyProjectiles.Flare);
+        a.Flare = Templates.Find(JetFlare);
         root.AddComponent<JetBank>().airframe = frame.Transform;
         // The flight manager blows the wreck up where it strikes; the wreck stops its propellers and engine.
         root.AddComponent<EnemyWreck>().crashOnGround = false;
