@@ -12,24 +12,21 @@ public sealed class StrafePreviewDirector : Behaviour
 {
     public const float FlareEvery = 4f;
 
-    /// <summary>The preview's aircraft and the index of the pass each flies, filled by the scene as it is built.</summary>
-    internal static readonly List<(AIFlightManager Craft, int Path)> Lanes = [];
-
-    private readonly List<(AIFlightManager Craft, int Path)> lanes = [];
+    private AIFlightManager[] crafts = [];
     private float nextFlares;
 
+    /// <summary>The scene's aircraft in the order they were made, each on the pass of the same place among the paths.</summary>
     protected override void Start()
     {
-        lanes.AddRange(Lanes);
-        Lanes.Clear();
+        crafts = GameObject.Scene.FindObjectsOfType<AIFlightManager>();
         ComponentList<FlightPath> paths = GameObject.Scene.Registry<FlightPath>();
-        foreach ((AIFlightManager craft, int path) in lanes)
+        for (int i = 0; i < crafts.Length && i < paths.Count; i++)
         {
-            PathFollower? follower = craft.GetComponent<PathFollower>();
-            if (craft != null && follower != null && path < paths.Count)
+            PathFollower? follower = crafts[i].GetComponent<PathFollower>();
+            if (follower != null)
             {
                 follower.EndMode = PathEndMode.PingPong;
-                follower.Path = paths[path];
+                follower.Path = paths[i];
             }
         }
 
@@ -44,11 +41,11 @@ public sealed class StrafePreviewDirector : Behaviour
         }
 
         nextFlares = Time.Elapsed + FlareEvery;
-        foreach ((AIFlightManager craft, _) in lanes)
+        for (int i = 0; i < crafts.Length; i++)
         {
-            if (craft != null && !craft.IsFlaring)
+            if (crafts[i] != null && !crafts[i].IsFlaring)
             {
-                craft.FlareCustom();
+                crafts[i].FlareCustom();
             }
         }
     }

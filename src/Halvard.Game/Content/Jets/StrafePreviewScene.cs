@@ -41,8 +41,9 @@ public static class StrafePreviewScene
 
         Pass("JetRun", new Vector3(-700f, 45f, 150f), new Vector3(700f, 60f, 190f));
         Pass("GunshipRun", new Vector3(900f, 130f, 480f), new Vector3(-900f, 120f, 440f));
-        Fly(JetTemplates.StrikeJet, new Vector3(-300f, 50f, 165f), 0);
-        Fly(JetTemplates.GunshipPass, new Vector3(300f, 125f, 465f), 1);
+        // Made in the order of their passes: the director puts each on its own.
+        Fly(JetTemplates.StrikeJet, new Vector3(-300f, 50f, 165f));
+        Fly(JetTemplates.GunshipPass, new Vector3(300f, 125f, 465f));
 
         // A launcher off to the right, sending missiles at a point on the left so they cross the view.
         var aim = new GameObject("MissileAim");
@@ -70,7 +71,7 @@ public static class StrafePreviewScene
         p.SetPoints([from, to]);
     }
 
-    private static void Fly(string kind, Vector3 at, int path)
+    private static void Fly(string kind, Vector3 at)
     {
         Template? t = Templates.Find(kind);
         if (t is null)
@@ -79,8 +80,6 @@ public static class StrafePreviewScene
         }
 
         GameObject craft = Scene.Instantiate(t, at, Quaternion.Identity);
-        AIFlightManager a = craft.GetComponent<AIFlightManager>()!;
-        a.HP = 1e9f;
-        StrafePreviewDirector.Lanes.Add((a, path));
+        craft.GetComponent<AIFlightManager>()!.HP = 1e9f;
     }
 }
