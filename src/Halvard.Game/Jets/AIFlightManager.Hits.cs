@@ -191,8 +191,18 @@ public sealed partial class AIFlightManager
 
         Silence<AIGun>();
         Silence<JetMover>();
-        Silence<JetGun>();
         Silence<Missiles.MissileVolley>();
+        // The strafing volume goes with its gun, so that a rocket never takes it for the wreck.
+        JetGun[] guns = GameObject.GetComponentsInChildren<JetGun>(includeInactive: true);
+        for (int i = 0; i < guns.Length; i++)
+        {
+            guns[i].Enabled = false;
+            Collider? volume = guns[i].GetComponent<Collider>();
+            if (volume != null)
+            {
+                volume.Enabled = false;
+            }
+        }
     }
 
     private void Silence<T>() where T : Behaviour

@@ -82,7 +82,8 @@ public class JetTemplateTests
             Assert.Equal(WeaponTags.Died, jet.Tag);
             Assert.Equal(1, f.Battle.killedEnemyCount);
             Assert.False(a.Follower.Enabled);
-            Assert.All(jet.GetComponentsInChildren<JetGun>(includeInactive: true), g => Assert.False(g.Enabled));
+            Assert.All(jet.GetComponentsInChildren<JetGun>(includeInactive: true), g => Assert.False(g.Enabled || g.GetComponent<Collider>()!.Enabled));
+            Assert.All(jet.GetComponentsInChildren<MissileVolley>(includeInactive: true), v => Assert.False(v.Enabled));
 
             // It falls onto ground laid under where it is going down.
             var ground = new GameObject("Ground") { Tag = EnemyTags.Border };
