@@ -262,6 +262,11 @@ public sealed class Missile : Behaviour
 
         MissileFlameTrail.Transform.SetParent(null, worldPositionStays: true);
         StopSmoke(MissileFlameTrail);
+        if (LaunchSFX != null)
+        {
+            LaunchSFX.Stop();
+        }
+
         if (!pooled)
         {
             Destroy(MissileFlameTrail, TrailLinger);

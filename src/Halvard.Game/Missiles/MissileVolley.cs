@@ -3,6 +3,7 @@ using Halvard.Game.Battle;
 using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.Missiles;
 
@@ -10,7 +11,8 @@ namespace Halvard.Game.Missiles;
 /// The missile launcher of an enemy aircraft or ship: whenever the base lies within its range and ahead of
 /// it, it looses one <see cref="Missile"/> from each launch spot, in order, and reloads for a while. Its
 /// missiles come from a ring made when it starts (two salvoes' worth), and a missile still in the air is
-/// never taken from under itself: a salvo waits for one to come back.
+/// never taken from under itself: a salvo waits for one to come back. A launch spot that shows its missile
+/// (a store under a wing) is seen empty until the launcher has reloaded.
 /// </summary>
 public sealed class MissileVolley : Behaviour
 {
@@ -27,8 +29,10 @@ public sealed class MissileVolley : Behaviour
     public float FirstDelay = 3f;
 
     private Missile?[] ring = [];
+    private MeshRenderer?[] stores = [];
     private int next;
     private float nextLaunch;
+    private bool empty;
 
     /// <summary>Missiles launched so far.</summary>
     public int Launched { get; private set; }
@@ -42,6 +46,12 @@ public sealed class MissileVolley : Behaviour
         }
 
         nextLaunch = Time.Elapsed + FirstDelay;
+        stores = new MeshRenderer?[LaunchSpot.Count];
+        for (int i = 0; i < stores.Length; i++)
+        {
+            stores[i] = LaunchSpot[i] != null ? LaunchSpot[i].GetComponent<MeshRenderer>() : null;
+        }
+
         if (Missile is null)
         {
             Log.Info($"MissileVolley on '{Name}': it has no missile to launch.");
@@ -71,6 +81,11 @@ public sealed class MissileVolley : Behaviour
             return;
         }
 
+        if (empty)
+        {
+            Show(true);
+        }
+
         Vector3 to = Target.Transform.Position - Transform.Position;
         float distance = to.Length();
         if (distance > Range || distance < 1e-3f || Vector3.Dot(Transform.Forward, to / distance) < AheadCosine)
@@ -84,6 +99,21 @@ public sealed class MissileVolley : Behaviour
             if (LaunchSpot[i] != null)
             {
                 Fire(LaunchSpot[i].Transform);
+            }
+        }
+
+        Show(false);
+    }
+
+    private void Show(bool loaded)
+    {
+        empty = !loaded;
+        for (int i = 0; i < stores.Length; i++)
+        {
+            MeshRenderer? store = stores[i];
+            if (store != null)
+            {
+                store.Enabled = loaded;
             }
         }
     }
