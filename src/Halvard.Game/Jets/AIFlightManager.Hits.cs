@@ -19,6 +19,10 @@ public sealed partial class AIFlightManager
     public const float WaterCrashLife = 3f;
     public const float FirstHitLife = 3f;
 
+    /// <summary>Radians a second a dead jet's nose drops, and the most it rolls either way.</summary>
+    public const float DeathPitch = 0.35f;
+    public const float DeathRoll = 0.8f;
+
     /// <summary>Damage per metre a second of a crash's closing speed.</summary>
     public const float CrashDamage = 5f;
 
@@ -120,6 +124,8 @@ public sealed partial class AIFlightManager
             if (rb != null)
             {
                 rb.Velocity = velocity;
+                // Its nose drops and it starts to roll, so that the push along the nose takes it down in a dive.
+                rb.AngularVelocity = (Transform.Right * DeathPitch) + (Transform.Forward * Rand.Range(-DeathRoll, DeathRoll));
             }
 
             lastForwardVelocity = velocity.Z;
