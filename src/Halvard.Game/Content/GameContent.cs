@@ -1,6 +1,7 @@
 using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content.Jets;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
@@ -22,6 +23,7 @@ public static class GameContent
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
+        JetTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
         PlayerAircraftTemplates.RegisterAll(engine.Templates);
     }

@@ -27,6 +27,7 @@ public static class GameScenes
         engine.Scenes.Register(DefencePreviewScene.Name, DefencePreviewScene.Build);
         engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.Name, Content.Enemies.EnemyPreviewScene.Build);
         engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.FarName, Content.Enemies.EnemyPreviewScene.BuildFar);
+        engine.Scenes.Register(Content.Jets.StrafePreviewScene.Name, Content.Jets.StrafePreviewScene.Build);
     }
 
     /// <summary>The scene the window opens on when none is asked for.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content.Jets;
 using Halvard.Game.Data;
 using Halvard.Game.Enemies;
 using Halvard.Platform.Audio;
@@ -29,6 +30,7 @@ public static class EnemySpawnerPart
     public static EnemySpawner? Add(GameCatalogue? data)
     {
         EnemyTemplates.WarmUp();
+        JetTemplates.WarmUp();
         Canvas canvas = UiBuilder.Canvas(NoticeCanvas, sortOrder: 5);
         Chevrons(canvas);
         if (data is null || data.Levels.Count == 0)

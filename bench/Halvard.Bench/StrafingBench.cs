@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using Halvard.Game.Battle;
+using Halvard.Game.Content.Jets;
+using Halvard.Game.Data;
+using Halvard.Game.Jets;
+using Halvard.Game.Missiles;
+using Halvard.Game.Scenes;
+using Halvard.Game.Waves;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Physics;
+using Halvard.Platform.Rendering;
+
+namespace Halvard.Bench;
+
+/// <summary>
+/// A battle frame under strafing attack: "GameScene" on a real map with the turret held down, and attack
+/// jets and gunships flying the map's circuits past the base, their nose guns firing at the eye, their
+/// strafing guns on every run and their missiles in flight. They are made hard to kill and the base hard
+/// to break, so the attack goes on. Prints ms/frame and bytes/frame; over 1 ms or any allocation once the
+/// attack has settled, the bench exits 1. `-- strafe [FRAMES] [JETS] [GUNSHIPS] [trace]`.
+/// </summary>
+internal static class StrafingBench
+{
+    private const float Frame = 1f / 60f;
+    private const int Warmup = 2400;
+    private const int BlockFrames = 300;
+    private const double BudgetMs = 1.0;
+
+    public static int Run(string[] args)
+    {
+        int frames = Arg(args, 0, 3000, BlockFrames);
+        int jets = Arg(args, 1, 8, 1);
+        int gunships = Arg(args, 2, 4, 0);
+        string? data = FindData();
+        if (data is null)
+        {
+            Console.Error.WriteLine("strafe: no data folder found beside the bench or above it");
+            return 2;
+        }
+
+        var engine = new Engine(seed: 12);
+        engine.MakeCurrent();
+        GameScenes.RegisterAll(engine);
+        DataLoadResult loaded = GameData.Load(data);
+        if (!loaded.Ok)
+        {
+            Console.Error.WriteLine($"strafe: {loaded.Error}");
+            return 2;
+        }
+
+        Log.MinimumLevel = LogLevel.Warning;
+        GameManager.currentGun = 1;
+        GameManager.currentMap = 0;
+        GameManager.isPlaneMode = false;
+        if (engine.LoadScene(GameScenes.Battle) != SceneLoadResult.Loaded)
+        {
+            return 2;
+        }
+
+        engine.RunFrames(2, Frame);
+        EnemySpawner? spawner = engine.Scene.FindObjectOfType<EnemySpawner>();
+        if (spawner != null)
+        {
+            spawner.Enabled = false;
+            spawner.CancelInvoke();
+        }
+
+        InGameControls battle = engine.Scene.FindObjectOfType<InGameControls>()!;
+        battle.SetHealthStatus(1_000_000);
+        foreach (ArmourReadout readout in engine.Scene.FindObjectsOfType<ArmourReadout>())
+        {
+            readout.Enabled = false;
+        }
+
+        for (int i = 0; i < jets + gunships; i++)
+        {
+            string kind = i < jets ? JetTemplates.StrikeJet : JetTemplates.GunshipPass;
+            var at = new Vector3(-50f + (i * 55f % 550f), 120f, 900f + (i * 37f % 300f));
+            GameObject plane = Scene.Instantiate(Templates.Find(kind)!, at, Quaternion.Identity);
+            plane.GetComponent<AIFlightManager>()!.HP = 1e9f;
+        }
+
+        engine.Input.Script.SetMouseButton(0, true);
+        engine.RunFrames(Warmup, Frame);
+        foreach (ParticleSystem effect in engine.Scene.FindObjectsOfType<ParticleSystem>(includeInactive: true))
+        {
+            effect.Emit(0);
+        }
+
+        // The physics' list of moving bodies grows to the most there have ever been at once: reach that mark now.
+        List<GameObject> pooled = [];
+        foreach (Rigidbody body in engine.Scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
+        {
+            if (!body.GameObject.ActiveSelf && (body.Transform.Parent == null || body.Transform.Parent.GameObject.ActiveInHierarchy))
+            {
+                pooled.Add(body.GameObject);
+            }
+        }
+
+        pooled.ForEach(p => p.SetActive(true));
+        pooled.ForEach(p => p.SetActive(false));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        MissileVolley[] racks = engine.Scene.FindObjectsOfType<MissileVolley>();
+        int launchedBefore = racks.Sum(r => r.Launched);
+        int blocks = frames / BlockFrames;
+        var perFrame = new double[blocks];
+        double worst = 0;
+        int mostMissiles = 0;
+        float healthBefore = battle.Health;
+        using AllocationTrace? trace = args.Contains("trace") ? new AllocationTrace() : null;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int b = 0; b < blocks; b++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < BlockFrames; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                long before = trace is not null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+                engine.Step(Frame);
+                if (trace is not null && GC.GetAllocatedBytesForCurrentThread() - before > 0)
+                {
+                    trace.Frame((b * BlockFrames) + i, GC.GetAllocatedBytesForCurrentThread() - before, engine.Scene);
+                }
+
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+
+            perFrame[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / BlockFrames;
+            // Counted between blocks, outside the timing and the allocation count: how many missiles the sky holds.
+            long counting = GC.GetAllocatedBytesForCurrentThread();
+            mostMissiles = Math.Max(mostMissiles, MissilesUp(engine.Scene));
+            bytes += GC.GetAllocatedBytesForCurrentThread() - counting;
+        }
+
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)(blocks * BlockFrames);
+        trace?.Print();
+        Array.Sort(perFrame);
+        double median = perFrame[blocks / 2];
+        int launched = racks.Sum(r => r.Launched) - launchedBefore;
+        float taken = healthBefore - battle.Health;
+        bool fast = median < BudgetMs;
+        bool clean = allocated == 0;
+        Console.WriteLine($"strafe: {jets} attack jets and {gunships} gunships on their circuits, {launched} missiles launched (up to {mostMissiles} in the sky), {engine.Scene.ObjectCount} objects; the base took {taken:F1} in {blocks * BlockFrames / 60f:F0} s");
+        Console.WriteLine($"  simulation {median:F3} ms/frame median of {blocks} blocks (best {perFrame[0]:F3}, worst frame {worst:F2} ms), budget {BudgetMs:F1} ms {(fast ? "ok" : "OVER")}");
+        Console.WriteLine($"  {allocated:F1} bytes allocated per frame, budget 0 {(clean ? "ok" : "OVER")}");
+        if (launched == 0 || taken <= 0f)
+        {
+            Console.WriteLine("  the attack was not under way (no missile launched or nothing struck the base); the bench needs it");
+            return 1;
+        }
+
+        return fast && clean ? 0 : 1;
+    }
+
+    private static int MissilesUp(Scene scene)
+    {
+        int n = 0;
+        foreach (Missile m in scene.FindObjectsOfType<Missile>())
+        {
+            n += m.InFlight ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static int Arg(string[] args, int i, int fallback, int least) =>
+        args.Length > i && int.TryParse(args[i], out int v) && v >= least ? v : fallback;
+
+    private static string? FindData()
+    {
+        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
+        {
+            string candidate = Path.Combine(dir, DataFiles.FolderName);
+            if (File.Exists(Path.Combine(candidate, DataFiles.Environments)))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

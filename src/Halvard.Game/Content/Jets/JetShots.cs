@@ -1,0 +1,169 @@
+using System.Numerics;
+using Halvard.Game.Content.Enemies;
+using Halvard.Game.Enemies;
+using Halvard.Game.Missiles;
+using Halvard.Game.Weapons;
+using Halvard.Platform.Audio;
+using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
+using Halvard.Platform.Physics;
+using Halvard.Platform.Rendering;
+
+namespace Halvard.Game.Content.Jets;
+
+/// <summary>
+/// What the strafing aircraft fire: a red tracer round, light enough that the gun's throw gets it to the
+/// player in about a second, and the strike missile, white with a red band, that coasts off its pylon,
+/// lights up with a bright flame and a long white smoke trail, and swings onto the base.
+/// </summary>
+internal static class JetShots
+{
+    /// <summary>A throw reaches its aim point after mass ÷ (push × step) seconds: 1.2 s for the round.</summary>
+    public const float RoundMass = 2.4f;
+
+    private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.7f, 0.7f, 11f)));
+    private static readonly Lazy<Mesh> GlowMesh = new(() => Primitives.Sphere(8, 5));
+    private static readonly Material FlareStreak = new("JetFlareStreak", Color.White) { Transparent = true };
+
+    public static void Round(GameObject root)
+    {
+        root.Tag = WeaponTags.EnemyBullet;
+        root.Layer = EnemyLayers.EnemyFire;
+        SphereCollider shape = root.AddComponent<SphereCollider>();
+        shape.Radius = 0.35f;
+        shape.IsTrigger = true;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = RoundMass;
+        body.UseGravity = false;
+        body.Drag = 0f;
+        root.AddComponent<EnemyShot>();
+        root.AddComponent<RoundRange>();
+        root.AddComponent<Halvard.Game.Jets.TracerNearEye>();
+        root.AddComponent(new MeshRenderer(TracerMesh.Value, EnemyPalette.Tracer) { CastShadows = false, ReceiveShadows = false });
+        TrailRenderer streak = root.AddComponent<TrailRenderer>();
+        streak.Time = 0.12f;
+        streak.StartWidth = 1f;
+        streak.EndWidth = 0f;
+        streak.StartColor = new Color(1f, 0.4f, 0.15f, 0.9f);
+        streak.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
+        streak.MinVertexDistance = 5f;
+        streak.Capacity = 6;
+        streak.Material = EnemyPalette.Tracer;
+    }
+
+    /// <summary>
+    /// A decoy flare as the jets throw them: a white-hot ball, brighter and bigger than a rocket's flame so it
+    /// reads at the range of a strafing run, trailing a streak and a plume of white smoke as it falls away.
+    /// </summary>
+    public static void Flare(GameObject root)
+    {
+        root.Tag = EnemyTags.Flare;
+        // Thrown from inside its aircraft: on the enemy-fire layer it never touches the aircraft or its wingmen.
+        root.Layer = EnemyLayers.EnemyFire;
+        SphereCollider s = root.AddComponent<SphereCollider>();
+        s.Radius = 3f;
+        s.IsTrigger = true;
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 0.2f;
+        rb.Drag = 0.5f;
+        rb.UseGravity = true;
+        root.AddComponent<FlareDrift>();
+        root.AddComponent<RoundRange>().seconds = Halvard.Game.Jets.AIFlightManager.FlareLife;
+        root.AddComponent(new MeshRenderer(GlowMesh.Value, EnemyPalette.FlareGlow) { CastShadows = false });
+        root.Transform.LocalScale = new Vector3(2.4f);
+        TrailRenderer streak = root.AddComponent<TrailRenderer>();
+        streak.Time = 0.6f;
+        streak.StartWidth = 2.4f;
+        streak.EndWidth = 0.3f;
+        streak.StartColor = new Color(1f, 0.95f, 0.8f, 1f);
+        streak.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
+        streak.MinVertexDistance = 2f;
+        streak.Capacity = 24;
+        streak.Material = FlareStreak;
+        ParticleSystem smoke = root.AddComponent<ParticleSystem>();
+        smoke.RateOverTime = 30f;
+        smoke.StartLifetime = new FloatRange(1.8f, 2.6f);
+        smoke.StartSpeed = new FloatRange(0.2f, 0.8f);
+        smoke.StartSize = new FloatRange(1.4f, 2.2f);
+        smoke.EndSizeScale = 3.5f;
+        smoke.StartColor = new Color(0.95f, 0.94f, 0.92f, 0.7f);
+        smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
+        smoke.Shape = ParticleShape.Sphere;
+        smoke.ShapeRadius = 0.3f;
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        smoke.MaxParticles = 80;
+    }
+
+    public static void Missile(GameObject root)
+    {
+        root.Tag = WeaponTags.EnemyMissile;
+        root.Layer = EnemyLayers.EnemyMissile;
+        SphereCollider shape = root.AddComponent<SphereCollider>();
+        shape.Radius = 1f;
+        shape.IsTrigger = true;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.UseGravity = false;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+        root.AddComponent<EnemyShot>();
+        GameObject hull = EnemyParts.Part(root.Transform, "Body", StrikeModels.StrikeMissile.Value);
+        hull.Transform.LocalScale = new Vector3(1.5f);
+
+        GameObject flame = EnemyParts.Node(root.Transform, "FlameTrail", new Vector3(0f, 0f, -3.2f));
+        GameObject glow = EnemyParts.Node(flame.Transform, "Flame", Vector3.Zero);
+        glow.AddComponent(new MeshRenderer(GlowMesh.Value, EnemyPalette.Exhaust) { CastShadows = false });
+        glow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 2.2f);
+        Smoke(flame);
+        AudioSource motor = flame.AddComponent<AudioSource>();
+        motor.Clip = JetSounds.MissileMotor;
+        motor.Loop = true;
+        motor.PlayOnAwake = false;
+        motor.Volume = 0.7f;
+        motor.SpatialBlend = 1f;
+        motor.MinDistance = 40f;
+        motor.MaxDistance = 1500f;
+        motor.OutputGroup = "SFX";
+
+        // The alarm is heard in the cockpit, not from the missile.
+        AudioSource alarm = root.AddComponent<AudioSource>();
+        alarm.PlayOnAwake = false;
+        alarm.Volume = 0.9f;
+        alarm.SpatialBlend = 0f;
+        alarm.OutputGroup = "SFX";
+
+        Missile m = root.AddComponent<Missile>();
+        m.MissileSpeed = 40f;
+        m.Acceleration = 30f;
+        m.MissileLifeTime = 16f;
+        m.LaunchDelayTime = 0.5f;
+        m.TrackingDelay = 0.5f;
+        m.InitialLaunchForce = 80f;
+        m.MotorLifeTime = 4f;
+        m.TurnRate = 70f;
+        m.MissileExplosion = Templates.Find(EnemyEffects.SmallBlast);
+        m.MissileFlameTrail = flame;
+        m.LaunchSFX = motor;
+        EnemyMissileBehaviour warn = root.AddComponent<EnemyMissileBehaviour>();
+        warn.missile_alarm = JetSounds.MissileAlarm;
+    }
+
+    /// <summary>The motor's smoke: thick and white near the flame, spreading and thinning into a long trail.</summary>
+    private static void Smoke(GameObject flame)
+    {
+        ParticleSystem s = flame.AddComponent<ParticleSystem>();
+        s.RateOverTime = 55f;
+        s.StartLifetime = new FloatRange(4.5f, 6f);
+        s.StartSpeed = new FloatRange(0.5f, 1.5f);
+        s.StartSize = new FloatRange(3f, 4f);
+        s.EndSizeScale = 6f;
+        s.StartColor = new Color(0.94f, 0.93f, 0.91f, 0.9f);
+        s.EndColor = new Color(0.85f, 0.85f, 0.85f, 0f);
+        s.Shape = ParticleShape.Sphere;
+        s.ShapeRadius = 0.3f;
+        s.GravityModifier = -0.02f;
+        s.SimulationSpace = ParticleSimulationSpace.World;
+        s.MaxParticles = 340;
+        flame.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+    }
+}
