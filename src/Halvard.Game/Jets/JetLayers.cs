@@ -1,3 +1,4 @@
+using Halvard.Game.Airplane;
 using Halvard.Game.Enemies;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -14,8 +15,8 @@ public static class JetLayers
     public const int StrafeVolume = 17;
     public const string StrafeVolumeName = "StrafeVolume";
 
-    /// <summary>Where the player is: his aircraft on the default layer, his weapon's hull out of the way of rays.</summary>
-    private static readonly int[] PlayerLayers = [Layers.Default, Layers.IgnoreRaycast];
+    /// <summary>Where the player is: his weapon's aim point on the default layer, its hull out of the way of rays, his aircraft on its own.</summary>
+    private static readonly int[] PlayerLayers = [Layers.Default, Layers.IgnoreRaycast, AircraftLayers.PlayerAircraft];
 
     /// <summary>Names the layer and sets what it meets in the running scene's physics, with the enemy layers (again changes nothing).</summary>
     public static void Apply()

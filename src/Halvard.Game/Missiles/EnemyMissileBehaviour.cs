@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Airplane;
 using Halvard.Game.Battle;
 using Halvard.Game.Enemies;
 using Halvard.Platform.Audio;
@@ -56,7 +57,14 @@ public sealed class EnemyMissileBehaviour : Behaviour
         if (Vector3.DistanceSquared(Transform.Position, player.Transform.Position) < AlarmDistance * AlarmDistance)
         {
             alarming = true;
-            if (audio_source != null)
+            // The player's own aircraft raises the cockpit warning and plays the alarm with it; the missile's
+            // own source is for an aircraft without a cockpit.
+            PlayerAircraft? cockpit = player.GetComponent<PlayerAircraft>();
+            if (cockpit != null)
+            {
+                cockpit.WarnMissile();
+            }
+            else if (audio_source != null)
             {
                 audio_source.Clip = missile_alarm;
                 audio_source.Enabled = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Airplane;
 using Halvard.Game.Battle;
 using Halvard.Game.Enemies;
 using Halvard.Game.Missiles;
@@ -58,6 +59,21 @@ public sealed class EnemyMissileBehaviourTests : IDisposable
         source.Stop();
         Put(f, m, 600f);
         Put(f, m, 150f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Near_the_players_own_aircraft_the_cockpit_warns_once_and_the_missiles_own_alarm_stays_quiet()
+    {
+        using var f = new EnemyFixture();
+        (Missile m, _, AudioSource source) = Build(f, plane: true);
+        PlayerAircraft cockpit = GameObject.FindWithTag(EnemyTags.Player)!.AddComponent<PlayerAircraft>();
+        int warnings = 0;
+        cockpit.MissileWarned += () => warnings++;
+        Put(f, m, 250f);
+        Put(f, m, 200f);
+        Assert.Equal(1, warnings);
+        Assert.True(cockpit.MissileWarning);
         Assert.False(source.IsPlaying);
     }
 
