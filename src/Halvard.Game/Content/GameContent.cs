@@ -21,6 +21,7 @@ public static class GameContent
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
+        Ground.GroundTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
     }
 }
