@@ -63,6 +63,13 @@ public sealed class TankMove : Behaviour
     // route reaches is not asked for again every frame.
     protected override void Update()
     {
+        // A route whose points were not yet there when the patrol started is taken up once they are.
+        if (Sent == 0)
+        {
+            Next();
+            return;
+        }
+
         if (agent != null && agent.Enabled && !agent.PathPending && agent.HasPath && agent.RemainingDistance < Reached)
         {
             Next();
