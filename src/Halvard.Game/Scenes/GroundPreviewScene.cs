@@ -113,10 +113,10 @@ public static class GroundPreviewScene
         look.Sun = sun;
 
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(-30f, 16f, 15f);
-        eye.Transform.LookAt(new Vector3(-10f, 0f, 160f));
+        eye.Transform.Position = new Vector3(-20f, 11f, 45f);
+        eye.Transform.LookAt(new Vector3(-10f, 6f, 260f));
         Camera camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = 40f;
         camera.Far = 6000f;
         eye.AddComponent<Halvard.Platform.Audio.AudioListener>();
     }

@@ -22,6 +22,7 @@ internal static class SoldierTemplates
     public static void Paratrooper(GameObject root)
     {
         Body(root, out GameObject anchor, ragdoll: true);
+        Animate(root, Idle, follow: true);
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.Mass = 80f;
         // Under the canopy he comes down at about six metres a second.
@@ -41,12 +42,12 @@ internal static class SoldierTemplates
     public static void Marching(GameObject root)
     {
         Body(root, out _, ragdoll: false);
+        Animate(root, Run, follow: false);
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
         rb.UseGravity = false;
         Legs(root).UpdateRotation = true;
         root.AddComponent<DestinationWalker>();
-        root.GetComponent<Animator>()!.DefaultClip = Run;
         root.Transform.LocalScale = new Vector3(GroundTemplates.Scale);
     }
 
@@ -78,7 +79,6 @@ internal static class SoldierTemplates
         Limb(a, "ArmRight", SoldierModels.RifleArm.Value, SoldierModels.ShoulderRight, new Vector3(0.16f, 0.6f, 0.16f), new Vector3(0f, -0.3f, 0f), ragdoll);
         Limb(a, "LegLeft", SoldierModels.Leg.Value, SoldierModels.HipLeft, SoldierModels.LimbSize, new Vector3(0f, -0.42f, 0f), ragdoll);
         Limb(a, "LegRight", SoldierModels.Leg.Value, SoldierModels.HipRight, SoldierModels.LimbSize, new Vector3(0f, -0.42f, 0f), ragdoll);
-        Animate(root);
     }
 
     private static void Limb(Transform anchor, string name, Mesh mesh, Vector3 joint, Vector3 size, Vector3 centre, bool ragdoll)
@@ -97,8 +97,11 @@ internal static class SoldierTemplates
         rb.IsKinematic = true;
     }
 
-    /// <summary>Standing with his rifle across his chest, running with arms and legs swinging, and aiming from the shoulder.</summary>
-    private static void Animate(GameObject root)
+    /// <summary>
+    /// Standing with his rifle across his chest, running with arms and legs swinging, and aiming from the
+    /// shoulder; with <paramref name="follow"/> he runs and stands as the bool "Run" says.
+    /// </summary>
+    private static void Animate(GameObject root, string first, bool follow)
     {
         Animator animator = root.AddComponent<Animator>();
         animator.AddParameter(EnemySoldier.RunParameter, AnimatorParameterType.Bool);
@@ -117,9 +120,13 @@ internal static class SoldierTemplates
         animator.AddClip(idle);
         animator.AddClip(run);
         animator.AddClip(shoot);
-        animator.AddTransition(Idle, Run, EnemySoldier.RunParameter, AnimatorCondition.If, fade: 0.15f);
-        animator.AddTransition(Run, Idle, EnemySoldier.RunParameter, AnimatorCondition.IfNot, fade: 0.2f);
-        animator.DefaultClip = Idle;
+        if (follow)
+        {
+            animator.AddTransition(Idle, Run, EnemySoldier.RunParameter, AnimatorCondition.If, fade: 0.15f);
+            animator.AddTransition(Run, Idle, EnemySoldier.RunParameter, AnimatorCondition.IfNot, fade: 0.2f);
+        }
+
+        animator.DefaultClip = first;
     }
 
     private static void Pose(AnimationClip clip, float time, float legs, float arms, float rifle, float lean)
