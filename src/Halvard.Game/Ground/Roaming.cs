@@ -103,7 +103,9 @@ public sealed class Roaming
         Vector3 p = unit.Position;
         float dx = p.X - Target.X, dz = p.Z - Target.Z;
         float near = MathF.Max(agent.StoppingDistance, ArriveSlack);
-        bool arrived = (dx * dx) + (dz * dz) < near * near;
+        // At the end of its route counts as arrived too: a goal off the mesh is reached only as near as the
+        // ground allows, and the unit would otherwise stand there for good.
+        bool arrived = (dx * dx) + (dz * dz) < near * near || (agent.HasPath && agent.RemainingDistance <= near);
         bool lost = agent.IsPathStale || !agent.HasPath || agent.PathStatus != NavPathStatus.Complete;
         if (arrived && !FoundNone)
         {
