@@ -60,7 +60,8 @@ public sealed class TankMove : Behaviour
 
     // The patrol moves on once the route to the current point is planned and nearly run; a route still
     // being planned reports only the straight distance, which says nothing of arrival, and a point no
-    // route reaches is not asked for again every frame.
+    // route reaches is not asked for again every frame. An agent told to stop short of its point never comes
+    // within half a metre of it, so its stopping distance counts as reached too.
     protected override void Update()
     {
         // A route whose points were not yet there when the patrol started is taken up once they are.
@@ -70,7 +71,7 @@ public sealed class TankMove : Behaviour
             return;
         }
 
-        if (agent != null && agent.Enabled && !agent.PathPending && agent.HasPath && agent.RemainingDistance < Reached)
+        if (agent != null && agent.Enabled && !agent.PathPending && agent.HasPath && agent.RemainingDistance < MathF.Max(Reached, agent.StoppingDistance + 0.01f))
         {
             Next();
         }
