@@ -12,6 +12,7 @@ internal static class Program
         ["heavy"] = ("a heavy battle: 30 enemy aircraft and drones firing at the base, the turret's 400 rounds in flight; under 1 ms and no allocation", HeavyBattleBench.Run),
         ["server"] = ("online services on 127.0.0.1: 10 000 malformed requests, 1 000 concurrent scores, on SQLite and PostgreSQL", ServerBench.Run),
         ["battle"] = ("a battle frame of one weapon at work (GUN: the turret's 400 rounds in flight, or rockets and shells): under 1 ms and no allocation", BattleBench.Run),
+        ["ground"] = ("20 tanks and 40 soldiers roaming the navigation mesh, guns silent and firing: under 1 ms and no allocation by the movers", GroundBench.Run),
         ["window"] = ("window FPS of the sandbox and a battle-like load against plain raylib drawing the same (needs a display)", WindowBench.Run),
     };
 
