@@ -54,23 +54,37 @@ internal static class GroundBench
         int picks = Picks(engine);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
+        int shown = 0;
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (made > 0 && shown++ < 5 && Environment.GetEnvironmentVariable("GROUND_TRACE") is not null)
+            {
+                Console.WriteLine($"    frame {i}: {made} bytes, {engine.Scene.ObjectCount} objects, {Picks(engine)} picks");
+            }
         }
 
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
-        return (ms, perFrame, Picks(engine) - picks);
+        int picked = Picks(engine) - picks;
+        Console.WriteLine($"  ({Shots} shells fired by the end)");
+        return (ms, perFrame, picked);
     }
+
+    private static int Shots;
 
     private static int Picks(Engine engine)
     {
         int n = 0;
+        Shots = 0;
         foreach (GameObject root in engine.Scene.RootObjects())
         {
             Tank? tank = root.GetComponent<Tank>();
             EnemySoldier? soldier = root.GetComponent<EnemySoldier>();
+            TankBehaviour? gun = root.GetComponent<TankBehaviour>();
+            Shots += gun != null ? gun.Shots : 0;
             n += tank != null ? tank.Roaming.Picks : soldier != null ? soldier.Roaming.Picks : 0;
         }
 
@@ -79,7 +93,7 @@ internal static class GroundBench
 
     private static void Field(bool guns)
     {
-        GroundLayers.Apply();
+        GroundTemplates.PrepareScene();
         var field = new GameObject("Field") { Layer = Halvard.Game.Defence.DefenceLayers.Ground };
         BoxCollider slab = field.AddComponent<BoxCollider>();
         slab.Size = new Vector3(600f, 2f, 600f);

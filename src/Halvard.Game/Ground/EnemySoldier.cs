@@ -32,6 +32,7 @@ public sealed class EnemySoldier : Behaviour
     private bool _isdead;
     private bool landed;
     private int _animatorRunHash;
+    private float retireAt = float.PositiveInfinity;
 
     public bool IsDead => _isdead;
 
@@ -85,11 +86,17 @@ public sealed class EnemySoldier : Behaviour
             _waypoints = manager.Waypoints1;
         }
 
-        Invoke(Destroy, SoldierLifeTime);
+        retireAt = Time.Elapsed + SoldierLifeTime;
     }
 
     protected override void Update()
     {
+        if (Time.Elapsed >= retireAt)
+        {
+            Destroy();
+            return;
+        }
+
         if (Agent == null)
         {
             return;

@@ -25,6 +25,7 @@ public sealed class Plane : Behaviour
     private Rigidbody? _rb;
     private bool _isDead;
     private bool gone;
+    private float retireAt = float.PositiveInfinity;
 
     public bool IsDead => _isDead;
 
@@ -66,7 +67,15 @@ public sealed class Plane : Behaviour
             ExplosionFX.SetActive(false);
         }
 
-        Invoke(Destroy, PlaneLifeTime);
+        retireAt = Time.Elapsed + PlaneLifeTime;
+    }
+
+    protected override void Update()
+    {
+        if (Time.Elapsed >= retireAt)
+        {
+            Destroy();
+        }
     }
 
     protected override void FixedUpdate()
@@ -110,7 +119,6 @@ public sealed class Plane : Behaviour
             _rb.UseGravity = true;
         }
 
-        CancelInvoke();
-        Invoke(Destroy, Tank.BurnSeconds);
+        retireAt = Time.Elapsed + Tank.BurnSeconds;
     }
 }

@@ -41,7 +41,7 @@ public static class Salvo
         for (int i = 0; i < n; i++)
         {
             var offset = new Vector3(Rand.Range(-half.X, half.X), Rand.Range(-half.Y, half.Y), Rand.Range(-half.Z, half.Z));
-            Scene.Instantiate(unit, centre + offset, rotation);
+            GroundStock.Spawn(unit, centre + offset, rotation);
         }
 
         return n;

@@ -38,6 +38,9 @@ public sealed class Tank : Behaviour
     private NavMeshAgent? _agent;
     private List<GameObject>? _waypoints;
 
+    // When the tank ends: its lifetime, or the burn after its death (a timer, not a routine, so nothing is made per tank).
+    private float retireAt = float.PositiveInfinity;
+
     public bool IsDead => _isDead;
 
     /// <summary>Where the tank is driving to.</summary>
@@ -110,11 +113,17 @@ public sealed class Tank : Behaviour
             NavAgentControl(true, false);
         }
 
-        Invoke(Destroy, TankLifeTime);
+        retireAt = Time.Elapsed + TankLifeTime;
     }
 
     protected override void Update()
     {
+        if (Time.Elapsed >= retireAt)
+        {
+            Destroy();
+            return;
+        }
+
         if (_agent == null || !_agent.Enabled)
         {
             return;
@@ -164,8 +173,7 @@ public sealed class Tank : Behaviour
             gun.DestroyTank();
         }
 
-        CancelInvoke();
-        Invoke(Destroy, BurnSeconds);
+        retireAt = Time.Elapsed + BurnSeconds;
     }
 
     private static void Hide(GameObject? fx)

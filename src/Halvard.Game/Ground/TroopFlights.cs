@@ -34,7 +34,7 @@ public sealed class TroopFlights : Behaviour
 
         next += MathF.Max(1f, interval);
         Vector3 side = Transform.Right * Rand.Range(-spread, spread);
-        Scene.Instantiate(carrier, Transform.Position + side, Rotations.LookRotation(Transform.Forward));
+        GroundStock.Spawn(carrier, Transform.Position + side, Rotations.LookRotation(Transform.Forward));
         Flights++;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Battle;
 using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
 
@@ -7,7 +8,8 @@ namespace Halvard.Game.Content.Ground;
 /// <summary>
 /// Puts the ground war into a battle's scenery: on the land in front of the base, 130 to 650 m out where the
 /// player looks, tanks roam and fire at the base, soldiers run, a tank drives its road and troop carriers
-/// cross to drop more. A map whose front is mostly water (a sea map) has no ground war.
+/// cross to drop more. A map whose front is mostly water (a sea map) has no ground war, and neither has a
+/// map shown outside a battle (the map preview, a test of the map alone).
 /// </summary>
 internal sealed class BattleGround : Behaviour
 {
@@ -55,6 +57,11 @@ internal sealed class BattleGround : Behaviour
 
     protected override void Start()
     {
+        if (GameObject.Scene.FindObjectOfType<InGameControls>() == null)
+        {
+            return;
+        }
+
         GroundArea? area = grid is null ? null : AreaOf(grid, water);
         if (area is not null)
         {

@@ -26,6 +26,9 @@ internal sealed record GroundArea(Vector2 Min, Vector2 Max, float CellSize, Func
     /// <summary>Soldiers each carrier drops.</summary>
     public float Stick { get; init; } = 4f;
 
+    /// <summary>Flights whose carrier and soldiers are built ahead, at the start.</summary>
+    public int StockedFlights { get; init; } = 6;
+
     public Vector2 Centre => (Min + Max) / 2f;
 
     public Vector2 Size => Max - Min;

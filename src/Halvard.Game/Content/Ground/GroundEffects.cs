@@ -1,4 +1,6 @@
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Ground;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
@@ -20,6 +22,10 @@ internal static class GroundEffects
     /// <summary>Shells weigh this much so the gun's one push carries them to the base in 1.5 s, from any range.</summary>
     public const float ShellMass = 15f;
 
+    /// <summary>Shells and flashes a battle keeps ready: more than its tanks have in the air at once.</summary>
+    public const int ShellPool = 32;
+    public const int FlashPool = 16;
+
     public static void RegisterAll(TemplateCatalog t)
     {
         t.Register(MuzzleFlash, root =>
@@ -27,6 +33,7 @@ internal static class GroundEffects
             EnemyEffects.Puff(root, 10, new Color(1f, 0.9f, 0.55f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.15f, 2.6f, 6f, 0f, EnemyEffects.Flame);
             EnemyEffects.Puff(EnemyEffects.Child(root, "Smoke"), 16, new Color(0.7f, 0.68f, 0.62f, 0.75f), new Color(0.78f, 0.76f, 0.72f, 0f), 2.2f, 2.2f, 5f, -0.04f);
             EnemyEffects.Voice(root, GroundSounds.TankGun, 0.9f, 2400f);
+            root.AddComponent<EffectAutoHide>().lifetime = TankBehaviour.FlashSeconds;
         });
         t.Register(Shell, root =>
         {
@@ -36,6 +43,7 @@ internal static class GroundEffects
             rb.Mass = ShellMass;
             rb.UseGravity = false;
             rb.Drag = 0f;
+            root.AddComponent<EffectAutoHide>().lifetime = TankBehaviour.ShellSeconds;
         });
         t.Register(TankBlast, root => Blast(root));
     }

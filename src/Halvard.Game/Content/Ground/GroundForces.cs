@@ -5,6 +5,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Navigation;
 using Halvard.Platform.Physics;
+using Halvard.Platform.Pooling;
 
 namespace Halvard.Game.Content.Ground;
 
@@ -22,6 +23,7 @@ internal static class GroundForces
     public static GameObject Build(GroundArea area, Transform? parent = null)
     {
         GroundLayers.Apply();
+        Pools();
         var root = new GameObject("GroundForces");
         root.Transform.SetParent(parent, false);
         Surface(root, area);
@@ -49,9 +51,27 @@ internal static class GroundForces
         }
 
         Road(root, area);
+        Stock(root, area);
         DropZone(root, area);
         Spotter(area);
         return root;
+    }
+
+    /// <summary>The tanks' shells and flashes from the scene's pool manager (made here when the scene has none).</summary>
+    public static void Pools()
+    {
+        PoolManager? pools = PoolManager.Instance;
+        if (pools == null)
+        {
+            pools = new GameObject("PoolManager").AddComponent<PoolManager>();
+        }
+
+        Template? shell = Templates.Find(GroundEffects.Shell), flash = Templates.Find(GroundEffects.MuzzleFlash);
+        if (shell is not null && flash is not null)
+        {
+            pools.CreatePool(shell, GroundEffects.ShellPool);
+            pools.CreatePool(flash, GroundEffects.FlashPool);
+        }
     }
 
     /// <summary>The navigation mesh over the area: every cell whose middle can be driven on.</summary>
@@ -100,6 +120,20 @@ internal static class GroundForces
             AerixTank mover = tank.GetComponent<AerixTank>()!;
             mover.waypoints = way.waypoints;
         }
+    }
+
+    /// <summary>Carriers and their soldiers for the first flights, built now so the battle builds none while it runs.</summary>
+    private static void Stock(GameObject root, GroundArea area)
+    {
+        Template? carrier = Templates.Find(GroundTemplates.TroopCarrier), soldier = Templates.Find(GroundTemplates.Paratrooper);
+        if (area.StockedFlights <= 0 || carrier is null || soldier is null)
+        {
+            return;
+        }
+
+        GroundStock stock = root.AddComponent<GroundStock>();
+        stock.Fill(carrier, area.StockedFlights);
+        stock.Fill(soldier, area.StockedFlights * Salvo.Count(area.Stick));
     }
 
     /// <summary>A drop zone across the carriers' lane over the middle of the area, and the lane's carriers.</summary>

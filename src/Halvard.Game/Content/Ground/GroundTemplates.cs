@@ -50,6 +50,13 @@ public static class GroundTemplates
         t.Register(Spotter, SpotterPlane);
     }
 
+    /// <summary>Readies the running scene for tanks: the ground war's layers, and pools for the shells and flashes of their guns.</summary>
+    public static void PrepareScene()
+    {
+        GroundLayers.Apply();
+        GroundForces.Pools();
+    }
+
     /// <summary>Makes the sounds on a worker thread, so a scene with tanks does not wait for them.</summary>
     public static Task WarmUp() => GroundSounds.WarmUp();
 
