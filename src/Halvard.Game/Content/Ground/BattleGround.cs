@@ -6,7 +6,7 @@ using Halvard.Platform.Core;
 namespace Halvard.Game.Content.Ground;
 
 /// <summary>
-/// Puts the ground war into a battle's scenery: on the land in front of the base, 130 to 650 m out where the
+/// Puts the ground war into a battle's scenery: on the land in front of the base, 100 to 480 m out where the
 /// player looks, tanks roam and fire at the base, soldiers run, a tank drives its road and troop carriers
 /// cross to drop more. A map whose front is mostly water (a sea map) has no ground war, and neither has a
 /// map shown outside a battle (the map preview, a test of the map alone).
@@ -19,8 +19,8 @@ internal sealed class BattleGround : Behaviour
     // Steepness as the ground reads it, 1 − cos of the angle: 0.1 is about 25 degrees, as steep as a tank climbs.
     private const float Slope = 0.1f;
 
-    private static readonly Vector2 Min = new(-450f, 130f);
-    private static readonly Vector2 Max = new(450f, 650f);
+    private static readonly Vector2 Min = new(-400f, 100f);
+    private static readonly Vector2 Max = new(400f, 480f);
 
     private GroundGrid? grid;
     private float? water;
