@@ -15,7 +15,7 @@ namespace Halvard.Game.Scenes;
 /// A look at the ground war (--scene GroundPreview): tanks roaming rolling fields between waypoints and
 /// firing at the viewer, soldiers running between them, troop carriers crossing overhead and dropping more,
 /// a tank driving a road loop, one patrolling its route, a squad marching on its objective, and a spotter
-/// circling. Left Shift sends a salvo of tanks, right Shift a troop carrier.
+/// circling. Left Shift sends a salvo of tanks, right Shift a troop carrier, K strikes the tank in view.
 /// </summary>
 public static class GroundPreviewScene
 {
@@ -54,6 +54,7 @@ public static class GroundPreviewScene
 
         Patrol();
         March();
+        new GameObject("GroundPreviewControls").AddComponent<GroundPreviewControls>();
     }
 
     private static void Spawner(EnemyTankManager tanks, Vector3 at)
