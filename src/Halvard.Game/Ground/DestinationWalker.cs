@@ -1,4 +1,5 @@
 using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Navigation;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
@@ -30,9 +31,13 @@ public sealed class DestinationWalker : Behaviour
     protected override void Start()
     {
         target = GameObject.Find(DestinationName);
-        if (goToTarget && target != null && agent != null)
+        if (goToTarget && target == null)
         {
-            agent.SetDestination(target.Transform.Position);
+            Log.Warning($"'{Name}' marches on \"{DestinationName}\", but the scene has none; it stands where it is.");
+        }
+        else if (goToTarget && agent != null)
+        {
+            agent.SetDestination(target!.Transform.Position);
         }
     }
 
