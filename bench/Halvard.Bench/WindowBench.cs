@@ -99,7 +99,7 @@ internal static class WindowBench
         // Warm both: eight seconds of game time first (smoke and fire grow to their steady number of
         // particles), then compiled code, uploaded meshes, laid-out texts.
         engine.RunFrames(480);
-        Block ours = OursBlock(engine, renderer, painter, 1.5);
+        _ = OursBlock(engine, renderer, painter, 1.5);
         raw.Capture(engine.Scene);
         RawBlock(raw, 0.5);
 
@@ -109,7 +109,7 @@ internal static class WindowBench
         Block oursAll = default, rawAll = default;
         for (int r = 0; r < rounds; r++)
         {
-            ours = OursBlock(engine, renderer, painter, seconds);
+            Block ours = OursBlock(engine, renderer, painter, seconds);
             raw.Capture(engine.Scene);
             Block theirs = RawBlock(raw, seconds);
             oursFps[r] = ours.Fps;

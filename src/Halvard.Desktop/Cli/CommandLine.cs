@@ -36,6 +36,7 @@ public static class CommandLine
           --screenshot PATH    window mode: save a PNG after --frames frames and exit
           --scene NAME         start in the named scene
           --dev                show developer entry fields
+          --plane [jet|helicopter]  fly the aircraft battle (straight in, unless --scene says)
           --help               show this text
         """;
 
@@ -85,6 +86,23 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
+                case "--plane":
+                    // The aircraft is optional: a following word that is not an option names it.
+                    string? craft = value ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    int? airframe = craft switch
+                    {
+                        null or "jet" => 0,
+                        "helicopter" => 1,
+                        _ => null,
+                    };
+                    if (airframe is null)
+                    {
+                        error = $"--plane takes 'jet' or 'helicopter', not '{craft}'";
+                        return null;
+                    }
+
+                    o = o with { Plane = true, Airframe = airframe.Value };
+                    break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--battles": if (!Int(a, Next(), 1, 100000, out int b, ref error)) { return null; } o = o with { Battles = b }; break;
                 case "--seed": if (!Int(a, Next(), int.MinValue, int.MaxValue, out int s, ref error)) { return null; } o = o with { Seed = s }; break;

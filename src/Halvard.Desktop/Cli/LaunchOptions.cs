@@ -35,5 +35,10 @@ public sealed record LaunchOptions
 
     public bool Dev { get; init; }
 
+    /// <summary>The aircraft battle (--plane), and which aircraft: 0 the fighter, 1 the helicopter.</summary>
+    public bool Plane { get; init; }
+
+    public int Airframe { get; init; }
+
     public bool ShowHelp { get; init; }
 }

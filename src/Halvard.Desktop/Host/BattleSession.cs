@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Airplane;
 using Halvard.Game.Battle;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
@@ -84,8 +85,13 @@ public sealed class BattleSession : IDisposable
             Prefs.SetInt(PrefKeys.Of(PrefKeys.Hardness), hardness);
         }
 
-        GameManager.isPlaneMode = false;
-        if ((options.Scene ?? GameScenes.Lobby) != GameScenes.Lobby)
+        GameManager.isPlaneMode = options.Plane;
+        if (options.Plane)
+        {
+            AirframeChoice.Current = options.Airframe;
+        }
+
+        if (FirstScene(options) != GameScenes.Lobby)
         {
             // Straight into a scene of its own: as if a battle had been started (the lobby's Play says so itself).
             GameManager.alreadyPlayed = true;
@@ -132,14 +138,20 @@ public sealed class BattleSession : IDisposable
         return null;
     }
 
+    /// <summary>The scene a run opens on: the one asked for, else the aircraft battle with --plane, else the lobby.</summary>
+    public static string FirstScene(LaunchOptions options) =>
+        options.Scene ?? (options.Plane ? GameSceneAirplane.Name : GameScenes.Lobby);
+
     /// <summary>True when the run starts in the lobby: each battle is then played from the menu and left by Home.</summary>
-    private bool ThroughLobby => (options.Scene ?? GameScenes.Lobby) == GameScenes.Lobby;
+    private bool ThroughLobby => FirstScene(options) == GameScenes.Lobby;
+
+    private static bool IsBattle(string name) => name == GameScenes.Battle || name == GameSceneAirplane.Name;
 
     // Each battle of a seeded run starts from its own seed, so the same command replays the same battles
     // however long the menu took between them (its pictures and the advertisement load on other threads).
     private void OnSceneBuilding(string name)
     {
-        if (name == GameScenes.Battle && options.Seed is int seed)
+        if (IsBattle(name) && options.Seed is int seed)
         {
             engine.Random.Reseed(unchecked((seed * 7919) + BattlesPlayed));
         }
@@ -148,12 +160,20 @@ public sealed class BattleSession : IDisposable
     private void OnSceneLoaded(string name)
     {
         Unwatch();
-        if (name == GameScenes.Lobby && options.Autoplay)
+        LobyMenuManager? menu = name == GameScenes.Lobby ? engine.Scene.FindObjectOfType<LobyMenuManager>() : null;
+        if (menu != null)
         {
-            new GameObject("LobbyPilot").AddComponent<LobbyPilot>().wantedGun = options.Gun;
+            menu.lentGun = options.Gun;
         }
 
-        if (name != GameScenes.Battle)
+        if (name == GameScenes.Lobby && options.Autoplay)
+        {
+            LobbyPilot pilot = new GameObject("LobbyPilot").AddComponent<LobbyPilot>();
+            pilot.wantedGun = options.Gun;
+            pilot.fly = options.Plane;
+        }
+
+        if (!IsBattle(name))
         {
             return;
         }
@@ -169,6 +189,10 @@ public sealed class BattleSession : IDisposable
         if (options.Autoplay)
         {
             new GameObject("AutoGunner").AddComponent<AutoGunner>().homeAfterBattle = ThroughLobby;
+            if (name == GameSceneAirplane.Name)
+            {
+                new GameObject("AutoPilot").AddComponent<AutoPilot>();
+            }
         }
     }
 

@@ -47,7 +47,7 @@ public static class GameLauncher
 
         LobbyScene.DeveloperFields = options.Dev;
 
-        string scene = options.Scene ?? GameScenes.DefaultScene(engine);
+        string scene = options.Scene ?? (options.Plane ? BattleSession.FirstScene(options) : GameScenes.DefaultScene(engine));
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");

@@ -62,7 +62,7 @@ public sealed partial class AutoGunner : Behaviour
 
     protected override void Update()
     {
-        if (battle == null || sight == null || mount == null)
+        if (battle == null)
         {
             return;
         }
@@ -76,6 +76,12 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         panelSince = -1f;
+        if (sight == null || mount == null)
+        {
+            // No weapon to aim (the aircraft battle, whose autopilot flies and fires): only the panels are answered.
+            return;
+        }
+
         // Look round again only when something may have changed: objects came or went, or the target fell.
         // Pooled rounds and effects never change the count, so a quiet sky costs no search at all.
         int objects = GameObject.Scene.ObjectCount;

@@ -58,6 +58,10 @@ public sealed partial class InGameControls : Behaviour
     public GameObject? clouds;
     public GameObject? skySphere;
 
+    /// <summary>The aircraft battle's aircraft, spawned in place of the weapon, and where it starts.</summary>
+    public Template? playerAircraft;
+    public Vector3 playerAircraftStart;
+
     /// <summary>The pause and settings panels and the kill chart of the result panel.</summary>
     public GameObject? pausePanel;
     public GameObject? settingsPanel;
@@ -184,6 +188,14 @@ public sealed partial class InGameControls : Behaviour
 
     private void SpawnWeapon()
     {
+        if (GameManager.isPlaneMode && playerAircraft is not null)
+        {
+            // The aircraft battle: the player flies instead of manning a weapon, and the aircraft carries the armour.
+            playerGun = Scene.Instantiate(playerAircraft, playerAircraftStart, Quaternion.Identity).Transform;
+            playerName = playerGun.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+            return;
+        }
+
         int index = GameManager.currentGun;
         if ((uint)index >= (uint)guns.Count)
         {

@@ -1,3 +1,4 @@
+using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Launchers;
@@ -23,5 +24,6 @@ public static class GameContent
         EnemyTemplates.RegisterAll(engine.Templates);
         Ground.GroundTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
+        PlayerAircraftTemplates.RegisterAll(engine.Templates);
     }
 }

@@ -21,9 +21,15 @@ public sealed class LobbyPilot : Behaviour
     public const string RightButton = "CarouselRight";
     public const string LeftButton = "CarouselLeft";
     public const string RateLaterButton = "RateLaterButton";
+    public const string MapsButton = "MapsButton";
+    public const string FlyButton = "FlyButton";
+    public const string DefendButton = "DefendButton";
 
     /// <summary>The weapon to play, or none for the one on show.</summary>
     public int? wantedGun;
+
+    /// <summary>Fly the aircraft battle from the maps panel instead of pressing Play (--plane).</summary>
+    public bool fly;
 
     private LobyMenuManager? menu;
     private float nextClick;
@@ -73,10 +79,28 @@ public sealed class LobbyPilot : Behaviour
             return Find(RateLaterButton);
         }
 
+        if (fly && m.groundMapsPanel != null && m.groundMapsPanel.ActiveSelf)
+        {
+            Button? flyButton = Find(FlyButton);
+            if (flyButton != null && flyButton.Interactable)
+            {
+                return flyButton;
+            }
+
+            // Not open to this player yet: the ground battle it is.
+            Log.Warning($"The aircraft battle opens at level {Airplane.AirframeChoice.FlyFromLevel}; the gunner plays the ground battle.");
+            fly = false;
+        }
+
         if (m.AnyPanelOpen())
         {
             m.CloseTopPanel();
             return null;
+        }
+
+        if (fly)
+        {
+            return Find(MapsButton);
         }
 
         if (wantedGun is int want && want != m.currentIndex && (uint)want < (uint)m.gunParameters.Count)

@@ -53,10 +53,27 @@ public sealed partial class LobyMenuManager
         playing = true;
         SetLoadPage();
         Show(loadingPage, true);
-        StartCoroutine(LoadBattle());
+        StartCoroutine(LoadBattle(plane: false));
     }
 
-    private IEnumerator LoadBattle()
+    /// <summary>Starts the aircraft battle over the chosen map in the chosen aircraft (the maps panel's Fly).</summary>
+    public void Fly(int airframe)
+    {
+        if (playing || !Airplane.AirframeChoice.IsOffered())
+        {
+            return;
+        }
+
+        playing = true;
+        Airplane.AirframeChoice.Current = airframe;
+        SetLoadPage();
+        SetText(gunText, "Aircraft : " + Airplane.AirframeChoice.DisplayName(airframe));
+        Show(groundMapsPanel, false);
+        Show(loadingPage, true);
+        StartCoroutine(LoadBattle(plane: true));
+    }
+
+    private IEnumerator LoadBattle(bool plane)
     {
         var ready = new Flag();
         int map = GameManager.currentMap;
@@ -111,8 +128,8 @@ public sealed partial class LobyMenuManager
 
         App.UnloadUnusedAssets();
         App.CollectGarbage();
-        GameManager.isPlaneMode = false;
-        SceneManager.LoadScene(GameScenes.Battle);
+        GameManager.isPlaneMode = plane;
+        SceneManager.LoadScene(plane ? InGameControls.PlaneScene : GameScenes.Battle);
     }
 
     /// <summary>Set once on a worker thread, read on the main loop.</summary>

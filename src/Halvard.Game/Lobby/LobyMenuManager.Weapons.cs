@@ -57,6 +57,12 @@ public sealed partial class LobyMenuManager
     public GameObject? moneyPanel;
     public Template? gunUnlockEffect;
     public Transform? gunShortcutButtonsParent;
+
+    /// <summary>
+    /// A weapon chosen on the command line (--gun) that plays for this run whether it has been bought or
+    /// not; nothing is bought and the stored progress keeps only what the player owns.
+    /// </summary>
+    public int? lentGun;
     public Template? gunShortcutButton;
 
     /// <summary>The panel's extra lines: kind of weapon, its description, its upgrade level, "n / N" and the reference link.</summary>
@@ -148,7 +154,7 @@ public sealed partial class LobyMenuManager
         }
 
         RefreshUpgrade(g, l);
-        bool locked = !IsOwnedOnPanel(g) && g.price != 0;
+        bool locked = !IsOwnedOnPanel(g) && g.price != 0 && lentGun != currentIndex;
         if (locked)
         {
             Show(playButton, false);

@@ -33,6 +33,8 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // This scene is the ground battle however it was opened, even straight after an aircraft battle.
+        GameManager.isPlaneMode = false;
         GameContent.RegisterAll(scene.Engine);
         GameCatalogue? data = fixture ?? (GameData.IsLoaded ? GameData.Current : null);
         var w = new BattleWidgets();

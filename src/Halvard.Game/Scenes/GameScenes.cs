@@ -20,6 +20,7 @@ public static class GameScenes
         engine.Scenes.Register(Sandbox, SandboxScene.Build);
         LobbyScene.RegisterAll(engine);
         engine.Scenes.Register(Battle, GameScene.Build);
+        engine.Scenes.Register(GameSceneAirplane.Name, GameSceneAirplane.Build);
         engine.Scenes.Register(BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
         engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
         engine.Scenes.Register(RocketPreview, RocketPreviewScene.Build);

@@ -79,8 +79,27 @@ internal static class LobbyScenePanels
             MapCell(row!, m, n);
         }
 
+        PlayRow(card, m, modal);
         Close(card, "MapsCloseButton", modal);
         return modal;
+    }
+
+    /// <summary>The two ways to play the chosen map: defend it from the base, or fly over it.</summary>
+    private static void PlayRow(Panel card, LobyMenuManager m, GameObject modal)
+    {
+        FlyOffer offer = modal.AddComponent<FlyOffer>();
+        UiRect row = HudKit.Row(card, "PlayModes", UiStyle.ButtonHeight);
+        HudKit.RowButton(row, LobbyPilot.DefendButton, "Defend", 300f, () =>
+        {
+            modal.SetActive(false);
+            m.Play();
+        }, accent: true);
+        offer.flyButton = HudKit.RowButton(row, LobbyPilot.FlyButton, "Fly", 300f, () => m.Fly(offer.Chosen), accent: true);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        offer.jet = HudKit.Choice(row, "FlyJet", "FIGHTER", 250f, group);
+        offer.helicopter = HudKit.Choice(row, "FlyHelicopter", "HELICOPTER", 250f, group);
+        offer.note = HudKit.Line(card, "FlyNote", "", UiStyle.SmallSize);
+        offer.note.Color = UiStyle.TextDim;
     }
 
     private static void MapCell(UiRect row, LobyMenuManager m, int n)

@@ -143,6 +143,7 @@ public sealed class Engine
 
         SceneUnloading?.Invoke();
         Scene.Unload();
+        Clock.StartSceneTime();
         Scene = new Scene(this, name);
         SceneBuilding?.Invoke(name);
         SceneLoadResult result = SceneLoadResult.Loaded;

@@ -11,7 +11,7 @@ public sealed class GameClock
     private float frameDeltaTime;
     private double frameElapsed;
 
-    /// <summary>Game seconds since the engine started, constant within a frame and within a step.</summary>
+    /// <summary>Game seconds since the scene was loaded, constant within a frame and within a step.</summary>
     public float Elapsed => (float)ElapsedPrecise;
 
     public double ElapsedPrecise { get; private set; }
@@ -68,6 +68,18 @@ public sealed class GameClock
         Accumulator += frameDeltaTime;
         ElapsedPrecise = frameElapsed;
         DeltaTime = frameDeltaTime;
+    }
+
+    /// <summary>
+    /// A new scene starts its game time at zero with no part-step carried over, so the same scene on the
+    /// same seed runs the same steps and rounds the same times however long the scene before it ran.
+    /// </summary>
+    internal void StartSceneTime()
+    {
+        frameElapsed = 0;
+        FixedTimePrecise = 0;
+        ElapsedPrecise = 0;
+        Accumulator = 0;
     }
 
     internal void BeginFixedStep(float step)

@@ -69,6 +69,18 @@ public class LobbyFlowTests
         Assert.Equal("Phalanx", f.Engine.Scene.FindObjectOfType<InGameControls>()!.playerName);
     }
 
+    [Fact]
+    public void A_weapon_lent_for_the_run_plays_without_being_bought()
+    {
+        using var f = new LobbyFixture();
+        f.Menu.lentGun = 2;
+        new GameObject("LobbyPilot").AddComponent<LobbyPilot>().wantedGun = 2;
+        Until(f, () => f.Engine.Scene.Name == GameScenes.Battle);
+        Assert.Equal(2, GameManager.currentGun);
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.GunOwned("prize")));
+        Assert.Equal(0, LobbyFixture.Account);
+    }
+
     private static void Until(LobbyFixture f, Func<bool> done)
     {
         for (int i = 0; i < 60 * 60 && !done(); i++)

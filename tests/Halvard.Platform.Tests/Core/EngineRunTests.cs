@@ -145,4 +145,30 @@ public class EngineRunTests
         Assert.Equal(7, random.RangeInclusive(7, 7));
         Assert.InRange(random.RangeInclusive(int.MinValue, int.MaxValue), int.MinValue, int.MaxValue);
     }
+
+    private sealed class StepCounter : Behaviour
+    {
+        public List<float> Steps { get; } = [];
+
+        protected override void FixedUpdate() => Steps.Add(Time.Elapsed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(37)]
+    [InlineData(1001)]
+    public void A_scene_runs_the_same_steps_at_the_same_times_however_long_the_scene_before_ran(int framesBefore)
+    {
+        using var run = new TestRun();
+        StepCounter? counter = null;
+        run.Engine.Scenes.Register("Before", _ => { });
+        run.Engine.Scenes.Register("Battle", _ => counter = new GameObject("Counter").AddComponent<StepCounter>());
+        run.Engine.LoadScene("Before");
+        run.Engine.RunFrames(framesBefore);
+        run.Engine.LoadScene("Battle");
+        run.Engine.RunFrames(20);
+
+        float[] expected = [.. Enumerable.Range(1, 16).Select(i => i * 0.02f)];
+        Assert.Equal(expected, counter!.Steps);
+    }
 }

@@ -1,0 +1,317 @@
+using System.Numerics;
+using Halvard.Game.Airplane;
+using Halvard.Game.Battle;
+using Halvard.Game.Content;
+using Halvard.Game.Content.Enemies;
+using Halvard.Game.Data;
+using Halvard.Game.Waves;
+using Halvard.Platform.Audio;
+using Halvard.Platform.Core;
+using Halvard.Platform.Rendering;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Scenes;
+
+/// <summary>
+/// Builds "GameSceneAirplane", the aircraft battle: the same battle controller, HUD, panels, spawner and
+/// ads as the ground battle, but the player flies the chosen aircraft from the chase view instead of
+/// manning a weapon. The enemy guns and ships become targets, and the flight readout joins the HUD.
+/// </summary>
+public static class GameSceneAirplane
+{
+    public const string Name = InGameControls.PlaneScene;
+
+    /// <summary>Where the aircraft starts: over the base, facing the enemy, high enough to look round.</summary>
+    public static readonly Vector3 Start = new(0f, 160f, -150f);
+
+    private static readonly (string Keys, string Action)[] HelpRows =
+    [
+        ("W · S", "Nose down · nose up"),
+        ("A · D", "Bank and turn"),
+        ("Left Shift · Ctrl", "More power (climb) · less (sink)"),
+        ("Left button", "Fire the chosen weapon (hold)"),
+        ("Wheel", "Choose: gun, missiles, bombs"),
+        ("F", "Flares against missiles"),
+        ("L", "Sound on or off"),
+        ("Q", "Slow motion"),
+        ("P", "Pause"),
+        ("Hold Alt", "Free the pointer for the buttons"),
+        ("Tab", "This help"),
+        ("Escape", "Leave for the lobby (earns nothing)"),
+    ];
+
+    [ThreadStatic]
+    private static GameCatalogue? fixture;
+
+    /// <summary>Builds the aircraft battles of this thread from a catalogue made in code (test fixtures) until disposed.</summary>
+    public static IDisposable UseCatalogueOnThisThread(GameCatalogue catalogue)
+    {
+        GameCatalogue? previous = fixture;
+        fixture = catalogue;
+        return new Restore(previous);
+    }
+
+    public static void Build(Scene scene)
+    {
+        // This scene is the aircraft variant, however it was opened: the spawner and the controller read the flag as they are made.
+        GameManager.isPlaneMode = true;
+        GameContent.RegisterAll(scene.Engine);
+        AircraftLayers.Apply();
+        GameCatalogue? data = fixture ?? (GameData.IsLoaded ? GameData.Current : null);
+        var w = new BattleWidgets();
+
+        BloomVolume volume = new GameObject("PostProcessVolume").AddComponent<BloomVolume>();
+        volume.Intensity = 0.9f;
+        volume.Threshold = 0.72f;
+        volume.Enabled = false;
+        Content.Sky.CloudLayer.Build();
+        var skySphere = new GameObject("SkySphere");
+        skySphere.AddComponent<OvercastSky>();
+        skySphere.SetActive(false);
+        Wind();
+
+        BattleHud.Build(w);
+        BattlePanels.Build(w);
+        FlightOnly(w);
+        Cues();
+        Impacts();
+        Weapons.SettingsControl settings = new GameObject("SettingsControl").AddComponent<Weapons.SettingsControl>();
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+        MapOpenControl maps = new GameObject("MapOpenControl").AddComponent<MapOpenControl>();
+        maps.openedMap = data is null ? [] : data.MapOpens;
+        maps.mapPanel = w.MapPanel;
+        maps.mapName = w.MapName;
+        maps.mapImage = w.MapImage;
+
+        EnemySpawnerPart.Add(data);
+        GroundTargetWatch watch = new GameObject("GroundTargets").AddComponent<GroundTargetWatch>();
+        watch.explosion = Templates.Find(EnemyEffects.Crash);
+        watch.smoke = Templates.Find(EnemyEffects.Smoke);
+        Ads.AdsDirector? ads = data?.Settings is null ? null : Ads.AdsSetup.Add(data);
+        InGameControls battle = Controller(w, data, maps);
+        BattleBindings.Bind(w, battle, settings);
+        if (ads != null)
+        {
+            ads.makeRewardActive.AddListener(battle.EnableRewarded);
+        }
+
+        ChaseView();
+        Readout(w);
+    }
+
+    private static InGameControls Controller(BattleWidgets w, GameCatalogue? data, MapOpenControl maps)
+    {
+        // Made switched off, so that its set-up meets the aircraft to spawn and the widgets it reports to.
+        var go = new GameObject("InGameControls");
+        go.SetActive(false);
+        InGameControls c = go.AddComponent<InGameControls>();
+        w.Controls = c;
+        c.playerAircraft = AirframeChoice.CurrentTemplate();
+        c.playerAircraftStart = Start;
+        if (data is not null)
+        {
+            c.environmentScriptable = data.Environments;
+        }
+
+        c.mapOpenControl = maps;
+        c.scoreText = w.Score;
+        c.messageText = w.Message;
+        c.finalEarning = w.EarnedLine;
+        c.finalOperationDuration = w.DurationLine;
+        c.finalHitRate = w.HitRateLine;
+        c.finalParachuteDestroy = w.ParachuteLine;
+        c.finalEnemyDestroyed = w.KillsLine;
+        c.killChart = w.Chart;
+        c.healthBar = w.HealthBar;
+        c.damageEffectAnim = w.DamageEffect;
+        c.winPanel = w.Win;
+        c.losePanel = w.Lose;
+        c.rankPanel = w.Rank;
+        c.healthCardPanel = w.HealthCard;
+        c.rewardButton = w.RewardButton;
+        c.rankImage = w.RankImage;
+        c.rankTitle = w.RankTitle;
+        c.armyRanks = RankPictures();
+        c.rankTitles = [.. Content.Art.InsigniaArt.Titles];
+        c.dieInfoParent = w.KillFeed;
+        c.dieInfoEntry = Templates.Find(BattleHud.KillFeedEntry);
+        c.clouds = GameObject.Find("Clouds");
+        c.skySphere = FindRoot("SkySphere");
+        c.pausePanel = w.Pause;
+        c.settingsPanel = w.Settings;
+        c.pcControlInfoPanel = w.Help;
+        c.qualityToggles = w.QualityToggles;
+        c.postProcessVolume = Scene.Active.FindObjectOfType<BloomVolume>(includeInactive: true);
+        c.soundButton = w.SoundIcon;
+        c.soundOn = Content.Art.HudArt.SoundOn;
+        c.soundOff = Content.Art.HudArt.SoundOff;
+        c.vibrateToggle = w.Vibration;
+        c.bloomToggle = w.Bloom;
+        go.SetActive(true);
+        return c;
+    }
+
+    /// <summary>The chase view behind the aircraft, with the ears of the scene.</summary>
+    private static void ChaseView()
+    {
+        var go = new GameObject("ChaseCamera") { Tag = Camera.MainCameraTag };
+        Camera view = go.AddComponent<Camera>();
+        view.FieldOfView = 62f;
+        view.Near = 0.5f;
+        view.Far = 7000f;
+        go.AddComponent<AudioListener>();
+        go.AddComponent<ChaseCamera>();
+        // Until the aircraft is there to follow, the view stands where it will start, behind and above it.
+        go.Transform.Position = Start + new Vector3(0f, 9f, -34f);
+    }
+
+    private static void Readout(BattleWidgets w)
+    {
+        Canvas canvas = UiBuilder.Canvas("FlightReadout", sortOrder: 11);
+        Panel card = UiBuilder.Panel(canvas, "FlightPanel", Vector2.Zero);
+        card.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -58f), new Vector2(300f, 204f));
+        card.Color = HudKit.Glass;
+        card.BorderWidth = UiStyle.BorderWidth;
+        card.RaycastTarget = false;
+        FlightHud hud = canvas.GameObject.AddComponent<FlightHud>();
+        hud.speed = Row(card, 0, "SPEED", "km/h", out _);
+        hud.height = Row(card, 1, "HEIGHT", "m", out _);
+        hud.power = Row(card, 2, "POWER", "", out _);
+        hud.rounds = Row(card, 3, "GUN", "", out Text chosen);
+        chosen.Color = UiStyle.Accent;
+        chosen.Bold = true;
+        hud.weapon = chosen;
+
+        Text warning = UiBuilder.Text(canvas, "MissileWarning", "MISSILE  ·  F FLARES", 50f, TextAlignment.Center);
+        warning.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 70f));
+        warning.Bold = true;
+        warning.Shadow = true;
+        warning.Color = FlightHud.WarningColour;
+        warning.RaycastTarget = false;
+        warning.GameObject.SetActive(false);
+        hud.warning = warning;
+
+        w.Crosshair.GameObject.SetActive(true);
+        hud.pipper = w.Crosshair;
+        Image pip = w.Crosshair.GameObject.GetComponent<Image>()!;
+        pip.Color = FlightHud.PipperColour;
+        w.Crosshair.SizeDelta = new Vector2(56f, 56f);
+
+        HudKit.Caption(canvas, "FlightKeys", "W S pitch  ·  A D bank  ·  SHIFT CTRL power  ·  LMB fire  ·  WHEEL weapon  ·  F flares", new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(1100f, 28f));
+    }
+
+    /// <summary>A label, its value and its unit on one line of the flight panel; returns the value.</summary>
+    private static Text Row(Panel card, int i, string label, string unit, out Text name)
+    {
+        float y = 12f + (i * 48f);
+        name = UiBuilder.Text(card, "Label" + i, label, UiStyle.SmallSize, TextAlignment.Left);
+        name.Rect.Place(new Vector2(0f, 0f), new Vector2(16f, y), new Vector2(110f, 44f));
+        name.Color = UiStyle.TextDim;
+        name.RaycastTarget = false;
+        Text value = UiBuilder.Text(card, "Value" + i, "", UiStyle.BodySize, TextAlignment.Right);
+        value.Rect.Place(new Vector2(0f, 0f), new Vector2(130f, y), new Vector2(100f, 44f));
+        value.Bold = true;
+        value.RaycastTarget = false;
+        Text units = UiBuilder.Text(card, "Unit" + i, unit, UiStyle.SmallSize, TextAlignment.Left);
+        units.Rect.Place(new Vector2(0f, 0f), new Vector2(238f, y), new Vector2(60f, 44f));
+        units.Color = UiStyle.TextDim;
+        units.RaycastTarget = false;
+        return value;
+    }
+
+    /// <summary>The weapon's own views have no place here: the sensor inset, its zoom, night vision and the aim zoom go.</summary>
+    private static void FlightOnly(BattleWidgets w)
+    {
+        w.SensorFrame.SetActive(false);
+        Transform? zoomRow = w.SensorZoom.GameObject.Transform.Parent;
+        if (zoomRow != null)
+        {
+            zoomRow.GameObject.SetActive(false);
+        }
+
+        w.SensorButton.GameObject.SetActive(false);
+        w.NightVision.GameObject.SetActive(false);
+        w.ZoomButton.GameObject.SetActive(false);
+        w.FireButton.GameObject.SetActive(false);
+        w.Joystick.GameObject.SetActive(false);
+        HelpTexts(w.Help);
+    }
+
+    /// <summary>The help card lists the flying keys in place of the weapon's.</summary>
+    private static void HelpTexts(GameObject help)
+    {
+        int row = 0;
+        Text[] texts = help.GetComponentsInChildren<Text>(includeInactive: true);
+        for (int i = 0; i + 1 < texts.Length && row < HelpRows.Length; i++)
+        {
+            if (texts[i].Name == "Keys" && texts[i + 1].Name == "Action")
+            {
+                texts[i].Value = HelpRows[row].Keys;
+                texts[i + 1].Value = HelpRows[row].Action;
+                row++;
+            }
+        }
+    }
+
+    private static string[] RankPictures()
+    {
+        var names = new string[Content.Art.InsigniaArt.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = Content.Art.InsigniaArt.PictureName(i);
+        }
+
+        return names;
+    }
+
+    private static GameObject? FindRoot(string name)
+    {
+        GameObject[] roots = Scene.Active.RootObjects();
+        for (int i = 0; i < roots.Length; i++)
+        {
+            if (roots[i].Name == name)
+            {
+                return roots[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void Wind()
+    {
+        AudioSource wind = new GameObject("Ambience").AddComponent<AudioSource>();
+        wind.Clip = Content.Sounds.SoundLibrary.Shared.Get(Content.Sounds.SoundNames.Wind);
+        wind.Loop = true;
+        wind.Volume = 0.3f;
+        wind.OutputGroup = "SFX/Ambience";
+    }
+
+    private static void Cues()
+    {
+        var go = new GameObject("AudioManager");
+        AudioSource player = go.AddComponent<AudioSource>();
+        player.PlayOnAwake = false;
+        player.OutputGroup = "SFX/Cues";
+        AudioManager cues = go.AddComponent<AudioManager>();
+        cues.audioPlayer = player;
+        Content.Sounds.SoundLibrary sounds = Content.Sounds.SoundLibrary.Shared;
+        cues.enemyShootDown = [sounds.Get(Content.Sounds.SoundNames.ExplosionSmall), sounds.Get(Content.Sounds.SoundNames.ExplosionLarge)];
+        cues.altitude = sounds.Get(Content.Sounds.SoundNames.Alarm);
+        cues.missile_alarm = sounds.Get(Content.Sounds.SoundNames.LockOn);
+    }
+
+    private static void Impacts()
+    {
+        Weapons.BulletImpactPool impacts = new GameObject("BulletImpactPool").AddComponent<Weapons.BulletImpactPool>();
+        impacts.playerBulletHitGround = Templates.Find(Content.Turrets.ImpactEffects.HitGround);
+        impacts.bulletHitMetal = Templates.Find(Content.Turrets.ImpactEffects.HitMetal);
+        impacts.bulletHitWater = Templates.Find(Content.Turrets.ImpactEffects.HitWater);
+        impacts.bulletHitEnemy = Templates.Find(Content.Turrets.ImpactEffects.HitEnemy);
+    }
+
+    private sealed class Restore(GameCatalogue? previous) : IDisposable
+    {
+        public void Dispose() => fixture = previous;
+    }
+}
