@@ -33,7 +33,7 @@ public static class GroundPreviewScene
         Look(scene);
         BuildGround();
 
-        var area = new GroundArea(new Vector2(-220f, 60f), new Vector2(220f, 460f), 4f, Shape.Height, static (_, _) => true)
+        var area = new GroundArea(new Vector2(-180f, 50f), new Vector2(180f, 340f), 4f, Shape.Height, static (_, _) => true)
         {
             Tanks = 5,
             Soldiers = 10,
@@ -43,7 +43,7 @@ public static class GroundPreviewScene
         };
         GroundForces.Build(area);
 
-        Vector3 far = Ground(0f, 420f);
+        Vector3 far = Ground(0f, 320f);
         Spawner(new GameObject("TankSpawner").AddComponent<EnemyTankManager>(), far);
         EnemyPlaneManager carriers = new GameObject("CarrierSpawner").AddComponent<EnemyPlaneManager>();
         carriers.Plane = Templates.Find(GroundTemplates.TroopCarrier);
@@ -114,8 +114,8 @@ public static class GroundPreviewScene
         look.Sun = sun;
 
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(-20f, 11f, 45f);
-        eye.Transform.LookAt(new Vector3(-10f, 6f, 260f));
+        eye.Transform.Position = new Vector3(-15f, 16f, 5f);
+        eye.Transform.LookAt(new Vector3(0f, 0f, 210f));
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.Far = 6000f;
