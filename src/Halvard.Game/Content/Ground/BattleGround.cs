@@ -28,6 +28,8 @@ internal sealed class BattleGround : Behaviour
     /// <summary>Set up on a map's ground; the forces are laid out when the battle starts.</summary>
     public static void Attach(GameObject mapRoot, GroundGrid grid, float? waterLevel)
     {
+        // The engines' and tracks' sounds are made on a worker while the scene is being built.
+        _ = GroundTemplates.WarmUp();
         BattleGround b = mapRoot.AddComponent<BattleGround>();
         b.grid = grid;
         b.water = waterLevel;
