@@ -107,7 +107,10 @@ public sealed class Roaming
         // ground allows, and the unit would otherwise stand there for good.
         bool arrived = (dx * dx) + (dz * dz) < near * near || (agent.HasPath && agent.RemainingDistance <= near);
         bool lost = agent.IsPathStale || !agent.HasPath || agent.PathStatus != NavPathStatus.Complete;
-        if (arrived && !FoundNone)
+        // A goal reached in full is followed by the next at once; one that could not be had (no ground near
+        // the waypoint, or only part of the way there) waits for the retry, so a unit stuck at the edge of
+        // the mesh does not plan anew every frame.
+        if (arrived && !lost && !FoundNone)
         {
             Go(agent, waypoints);
         }

@@ -67,4 +67,16 @@ public sealed class RoamingTests
         Assert.InRange(picks, 2, 2 + (int)(20f / Roaming.RetrySeconds));
         Assert.Equal(Vector3.Zero, tank.TargetPoint);
     }
+
+    [Fact]
+    public void A_unit_walled_off_from_every_waypoint_waits_at_the_wall_and_asks_again_at_most_once_a_second()
+    {
+        using var f = new GroundFixture();
+        f.Grid.SetRect(new System.Numerics.Vector2(-60f, 10f), new System.Numerics.Vector2(60f, 12f), false);
+        f.Waypoint(0f, 40f);
+        Tank tank = f.Spawn(GroundTemplates.RoamingTank, new Vector3(0f, 0f, -20f)).GetComponent<Tank>()!;
+        f.Seconds(30f);
+        Assert.InRange(tank.Transform.Position.Z, 0f, 10f);
+        Assert.InRange(tank.Roaming.Picks, 2, 2 + (int)(30f / Roaming.RetrySeconds));
+    }
 }
