@@ -26,6 +26,8 @@ internal static class GroundBench
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f : 3000;
+        // A first pass compiles the code both passes run, so neither pays for it.
+        _ = Measure(Math.Min(frames, 600), guns: true);
         (double quietMs, double quietBytes, int quietPicks) = Measure(frames, guns: false);
         (double firingMs, double firingBytes, int firingPicks) = Measure(frames, guns: true);
         Console.WriteLine($"ground: {Tanks} tanks and {Soldiers} soldiers roaming, {frames} frames");
