@@ -24,6 +24,7 @@ public static class GameContent
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
         JetTemplates.RegisterAll(engine.Templates);
+        Ground.GroundTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
         PlayerAircraftTemplates.RegisterAll(engine.Templates);
     }

@@ -25,6 +25,7 @@ public static class GameScenes
         engine.Scenes.Register(MapPreview, MapPreviewScene.Build);
         engine.Scenes.Register(RocketPreview, RocketPreviewScene.Build);
         engine.Scenes.Register(DefencePreviewScene.Name, DefencePreviewScene.Build);
+        engine.Scenes.Register(GroundPreviewScene.Name, GroundPreviewScene.Build);
         engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.Name, Content.Enemies.EnemyPreviewScene.Build);
         engine.Scenes.Register(Content.Enemies.EnemyPreviewScene.FarName, Content.Enemies.EnemyPreviewScene.BuildFar);
         engine.Scenes.Register(Content.Jets.StrafePreviewScene.Name, Content.Jets.StrafePreviewScene.Build);

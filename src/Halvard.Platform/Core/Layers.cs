@@ -22,13 +22,25 @@ public static class Layers
         Names[UI] = "UI";
     }
 
-    /// <summary>Gives a layer number a name the game can look up.</summary>
+    /// <summary>
+    /// Gives a layer number a name the game can look up. Two parts of the game that pick the same number for
+    /// different layers would silently meet in every collision rule of the other, so that is an error.
+    /// </summary>
     public static void Define(int layer, string name)
     {
+        string? taken;
         lock (Names)
         {
-            Names[Math.Clamp(layer, 0, 31)] = name;
+            int at = Math.Clamp(layer, 0, 31);
+            taken = Names[at];
+            if (taken is null || taken == name)
+            {
+                Names[at] = name;
+                return;
+            }
         }
+
+        Diagnostics.Log.Error($"Layer {layer} is already '{taken}'; '{name}' needs a number of its own.");
     }
 
     /// <summary>The layer with that name, or -1.</summary>

@@ -28,8 +28,8 @@ internal static class EnemyEffects
     public const string SmallBlast = "EnemySmallBlast";
     public const string ArmourHit = "EnemyArmourHit";
 
-    private static readonly Material Flame = new("EnemyFlame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.18f), EmissionIntensity = 1.4f };
-    private static readonly Material Spark = new("EnemySpark", Color.White) { EmissionColor = new Color(1f, 0.75f, 0.35f), EmissionIntensity = 2f };
+    internal static readonly Material Flame = new("EnemyFlame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.18f), EmissionIntensity = 1.4f };
+    internal static readonly Material Spark = new("EnemySpark", Color.White) { EmissionColor = new Color(1f, 0.75f, 0.35f), EmissionIntensity = 2f };
 
     public static void RegisterAll(TemplateCatalog t)
     {
@@ -89,7 +89,7 @@ internal static class EnemyEffects
     }
 
     /// <summary>A fireball, a black cloud that rolls up out of it, sparks and burning bits, and the bang.</summary>
-    private static void Explosion(GameObject root, float scale, float lifetime)
+    internal static void Explosion(GameObject root, float scale, float lifetime)
     {
         Puff(root, 30, new Color(1f, 0.85f, 0.45f, 1f), new Color(0.9f, 0.25f, 0.05f, 0f), 1.1f, 9f * scale, 14f * scale, -0.2f, Flame);
         Puff(Child(root, "Cloud"), 30, new Color(0.12f, 0.11f, 0.10f, 0.9f), new Color(0.35f, 0.34f, 0.32f, 0f), 4f, 8f * scale, 9f * scale, -0.12f);
@@ -100,7 +100,7 @@ internal static class EnemyEffects
     }
 
     /// <summary>One burst of particles flung out in all directions.</summary>
-    private static void Puff(GameObject go, int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material = null)
+    internal static void Puff(GameObject go, int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material = null)
     {
         ParticleSystem s = go.AddComponent<ParticleSystem>();
         s.Looping = false;
@@ -145,7 +145,7 @@ internal static class EnemyEffects
     }
 
     /// <summary>A steady stream left behind in the air as the object moves on: fire or smoke.</summary>
-    private static void Trail(GameObject go, float rate, float life, float size, float grow, Material? material, Color start, Color end, float lift, int max)
+    internal static void Trail(GameObject go, float rate, float life, float size, float grow, Material? material, Color start, Color end, float lift, int max)
     {
         ParticleSystem s = go.AddComponent<ParticleSystem>();
         s.Looping = true;
@@ -164,7 +164,7 @@ internal static class EnemyEffects
         s.MaxParticles = max;
     }
 
-    private static void Voice(GameObject go, AudioClip clip, float volume, float maxDistance)
+    internal static void Voice(GameObject go, AudioClip clip, float volume, float maxDistance)
     {
         AudioSource a = go.AddComponent<AudioSource>();
         a.Clip = clip;
@@ -176,7 +176,7 @@ internal static class EnemyEffects
         a.OutputGroup = "SFX";
     }
 
-    private static GameObject Child(GameObject parent, string name)
+    internal static GameObject Child(GameObject parent, string name)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);

@@ -63,6 +63,7 @@ internal static class MapObjects
 
         MapBase.Decorate(root, map.Grid);
         map.Recipe.Decorate(root, map.Grid);
+        Ground.BattleGround.Attach(root, map.Grid, map.Recipe.WaterLevel);
     }
 
     public static void BuildSun(GameObject root, MapRecipe recipe)
