@@ -3,12 +3,15 @@ using Halvard.Game.Enemies;
 using Halvard.Game.Jets;
 using Halvard.Game.Missiles;
 using Halvard.Game.Scenes;
+using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
 using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Jets;
 
+/// <summary>The preview reads the game's data catalogue, which the battle tests swap for their own.</summary>
+[Collection(BattleCollection.Name)]
 public sealed class StrafePreviewTests
 {
     [Fact]

@@ -19,6 +19,7 @@ public static class StrafePreviewScene
 
     public static void Build(Scene scene)
     {
+        GameContent.RegisterAll(scene.Engine);
         if (!GameData.IsLoaded)
         {
             GameData.Load();
