@@ -4,6 +4,10 @@ using Halvard.Game.Battle;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Data;
 using Halvard.Game.FlightAI;
+using Halvard.Game.Ground;
+using Halvard.Game.Jets;
+using Halvard.Game.Routes;
+using Halvard.Game.Content.Jets;
 using Halvard.Game.Scenes;
 using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
@@ -18,7 +22,9 @@ namespace Halvard.Bench;
 /// A heavy battle frame: "GameScene" on a real map with the rotary gun held down until its whole ring of
 /// 400 rounds is in flight, and 30 enemy aircraft and drones (fighters with missiles, attack helicopters
 /// with rockets and guns, bombers with glide bombs, transports and shooting drones with guns) flying their
-/// runs at the base and firing, frame after frame of 1/60 s. They are made hard to kill and the base hard
+/// runs at the base and firing, six attack jets and gunships on the map's strafing circuits with their guns
+/// and strike missiles, and the ground war in front of the base (tanks, soldiers, a road convoy), frame
+/// after frame of 1/60 s. They are made hard to kill and the base hard
 /// to break, so the battle stays at its height. The budget is under 1 ms of simulation a frame and no
 /// managed allocation once the battle has settled; over either, the bench exits 1.
 /// `-- battle [FRAMES]`.
@@ -30,6 +36,8 @@ internal static class HeavyBattleBench
     private const int BlockFrames = 300;
     private const double BudgetMs = 1.0;
     private const int Aircraft = 30;
+    private const int StrafingJets = 6;
+    private const int SettleAfterWake = 1200;
 
     private static readonly string[] Mix =
     [
@@ -97,9 +105,19 @@ internal static class HeavyBattleBench
             }
         }
 
+        // Attack jets and gunships on the map's strafing circuits, guns and missiles at the base.
+        for (int i = 0; i < StrafingJets; i++)
+        {
+            string kind = i % 3 == 2 ? JetTemplates.GunshipPass : JetTemplates.StrikeJet;
+            var at = new Vector3(-600f + (i * 200f), 160f, 1100f);
+            Scene.Instantiate(Templates.Find(kind)!, at, Quaternion.Identity).GetComponent<AIFlightManager>()!.HP = 1e9f;
+        }
+
         // The trigger held as a player holds it: the left button while the pointer aims.
         engine.Input.Script.SetMouseButton(0, true);
-        engine.RunFrames(Warmup, Frame);
+        engine.RunFrames(Warmup / 2, Frame);
+        HoldTheGround(engine.Scene);
+        engine.RunFrames(Warmup / 2, Frame);
         MisileShooter turret = engine.Scene.FindObjectOfType<MisileShooter>()!;
         int inFlight = InFlight(turret);
         int flying = engine.Scene.FindObjectsOfType<Aerix2>().Length;
@@ -124,6 +142,9 @@ internal static class HeavyBattleBench
 
         pooled.ForEach(p => p.SetActive(true));
         pooled.ForEach(p => p.SetActive(false));
+        // Waking them ran their first moments (the ground war's stocked soldiers and carriers among them):
+        // the battle goes on a while longer so what those first moments start has run its course too.
+        engine.RunFrames(SettleAfterWake, Frame);
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
@@ -173,6 +194,39 @@ internal static class HeavyBattleBench
         }
 
         return fast && clean ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The ground war in front of the base as it stands once it has deployed: its units hard to kill and its
+    /// spawners standing down, so the measured frames are the war going on, not units being made or dying.
+    /// </summary>
+    private static void HoldTheGround(Scene scene)
+    {
+        foreach (Tank t in scene.FindObjectsOfType<Tank>())
+        {
+            t.Health = 1e9f;
+        }
+
+        foreach (Halvard.Game.Ground.Plane p in scene.FindObjectsOfType<Halvard.Game.Ground.Plane>())
+        {
+            p.Health = 1e9f;
+        }
+
+        foreach (AerixTank t in scene.FindObjectsOfType<AerixTank>())
+        {
+            t.Health = 1e9f;
+        }
+
+        foreach (EnemySoldier s in scene.FindObjectsOfType<EnemySoldier>(includeInactive: true))
+        {
+            s.SoldierLifeTime = 1e9f;
+        }
+
+        foreach (Behaviour spawner in (Behaviour[])[.. scene.FindObjectsOfType<TroopFlights>(), .. scene.FindObjectsOfType<AirBoneSpawner>(), .. scene.FindObjectsOfType<EnemyTankManager>(), .. scene.FindObjectsOfType<EnemyPlaneManager>()])
+        {
+            spawner.Enabled = false;
+            spawner.CancelInvoke();
+        }
     }
 
     /// <summary>No waves of its own: the bench brings its aircraft.</summary>

@@ -111,7 +111,10 @@ public sealed class AerixTank : Behaviour
             return;
         }
 
-        Log.Info("Hit " + Health.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+        if (Log.Writes(LogLevel.Info))
+        {
+            Log.Info("Hit " + Health.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (Health > 0f)
         {
             Health -= relativeVelocity.Length() / 5f;

@@ -23,6 +23,9 @@ public static class Log
     /// <summary>Lowest level written; Info lines are dropped below it.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>Whether a line of the level would be written: a caller that builds its line per event asks first.</summary>
+    public static bool Writes(LogLevel level) => level >= MinimumLevel;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -31,7 +34,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel)
+        if (!Writes(level))
         {
             return;
         }

@@ -12,7 +12,8 @@ namespace Halvard.Platform.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    private readonly List<Vector3> corners = [];
+    // Room for a long route from the start, so an agent's first path across a map does not grow the list mid-battle.
+    private readonly List<Vector3> corners = new(64);
     private Vector3 destination;
     private Vector3 simulated;
     private int corner;

@@ -18,7 +18,8 @@ internal sealed class NavPathfinder
     private readonly int[] parent;
     private readonly int[] seen;
     private readonly bool[] closed;
-    private readonly List<int> chain = [];
+    // Room for a path across a whole map from the start: grown mid-battle, it would allocate while units move.
+    private readonly List<int> chain = new(1024);
     private int[] heap = new int[256];
     private float[] heapKey = new float[256];
     private int heapCount;
