@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Content.Art;
+using Halvard.Game.Content.Jets;
 using Halvard.Platform.Mathematics;
 using static Halvard.Game.Content.Art.PictureBrush;
 
@@ -55,6 +56,8 @@ public static class EnemyArt
         register(PictureOf(EnemyTemplates.ShootingDrone), () => Draw(EnemyTemplates.ShootingDrone, Drone));
         register(PictureOf(EnemyTemplates.KamikazeDrone), () => Draw(EnemyTemplates.KamikazeDrone, Kamikaze));
         register(PictureOf(EnemyTemplates.Balloon), () => Draw(EnemyTemplates.Balloon, Balloon));
+        register(PictureOf(JetTemplates.StrikeJet), () => Draw(JetTemplates.StrikeJet, StrikeJet));
+        register(PictureOf(JetTemplates.GunshipPass), () => Draw(JetTemplates.GunshipPass, StrafingGunship));
         register(FlagVarkand, () => Flag(FlagVarkand, 0));
         register(FlagDrevia, () => Flag(FlagDrevia, 1));
         register(FlagKorsun, () => Flag(FlagKorsun, 2));
@@ -83,6 +86,32 @@ public static class EnemyArt
         b.Fill(Polygon(new(30, 66), new(56, 66), new(40, 78), new(28, 78)), Dark);
         b.Fill(Polygon(new(168, 57), new(196, 58), new(186, 50), new(172, 50)), new Color(0.2f, 0.3f, 0.4f));
         b.Fill(Circle(new(105, 64), 5f), Mark);
+    }
+
+    // A low, long-nosed attack jet with stores under its wing.
+    private static void StrikeJet(PictureBrush b)
+    {
+        b.Fill(Polygon(new(36, 68), new(64, 60), new(200, 60), new(236, 66), new(200, 72), new(64, 74)), Shape);
+        b.Fill(Polygon(new(110, 66), new(146, 66), new(104, 100), new(88, 100)), Dark);
+        b.Fill(Polygon(new(46, 62), new(64, 60), new(58, 32), new(46, 32)), Shape);
+        b.Fill(Polygon(new(176, 60), new(204, 61), new(194, 53), new(180, 53)), new Color(0.2f, 0.3f, 0.4f));
+        b.Fill(Box(new Vector2(118f, 86f), new Vector2(14f, 3f), 3f), Dark);
+        b.Fill(Box(new Vector2(100f, 92f), new Vector2(12f, 3f), 3f), Dark);
+        b.Fill(Circle(new(96, 67), 5f), Mark);
+    }
+
+    // A heavy four-engined gunship with guns along its side.
+    private static void StrafingGunship(PictureBrush b)
+    {
+        b.Fill(Box(new Vector2(128f, 66f), new Vector2(96f, 13f), 12f), Shape);
+        b.Fill(Polygon(new(36, 58), new(62, 58), new(50, 18), new(34, 18)), Shape);
+        b.Fill(Box(new Vector2(128f, 50f), new Vector2(64f, 4f), 2f), Dark);
+        for (int i = 0; i < 3; i++)
+        {
+            b.Fill(Line(new(112 + (i * 18), 76), new(104 + (i * 18), 92), 3f), Dark);
+        }
+
+        b.Fill(Circle(new(92, 66), 7f), Mark);
     }
 
     private static void Bomber(PictureBrush b)
