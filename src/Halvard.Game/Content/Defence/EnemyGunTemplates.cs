@@ -1,6 +1,8 @@
 using System.Numerics;
+using Halvard.Game.Content.Jets;
 using Halvard.Game.Defence;
 using Halvard.Game.Enemies;
+using Halvard.Game.Missiles;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -47,6 +49,19 @@ internal static class EnemyGunTemplates
         {
             Mount(root.Transform, EnemyGunMeshes.ShipMounts[i], i);
         }
+
+        // A launcher amidships sends strike missiles up and over at whatever attacks the ship.
+        var cell = new GameObject("MissileCell");
+        cell.Transform.SetParent(root.Transform, false);
+        cell.Transform.LocalPosition = new Vector3(0f, 6f, -4f);
+        cell.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
+        MissileVolley launcher = root.AddComponent<MissileVolley>();
+        launcher.Missile = Templates.Find(JetTemplates.StrikeMissile);
+        launcher.LaunchSpot.Add(cell);
+        launcher.Range = 1600f;
+        launcher.AheadCosine = -1f;
+        launcher.MissileFireRate = 14f;
+        launcher.FirstDelay = 8f;
     });
 
     public static readonly Template Round = new(DefenceContent.EnemyFlakRound, root =>
