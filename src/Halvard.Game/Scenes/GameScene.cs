@@ -2,12 +2,10 @@ using Halvard.Game.Battle;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Sky;
-using Halvard.Game.Content.Sounds;
 using Halvard.Game.Content.Turrets;
 using Halvard.Game.Data;
 using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
-using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 
@@ -47,14 +45,14 @@ public static class GameScene
         var skySphere = new GameObject("SkySphere");
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
-        Ambience();
+        BattleSceneParts.Wind(0.25f);
 
         BattleHud.Build(w);
         BattlePanels.Build(w);
         var sensorLook = new GameObject("PostProcessSensor") { Layer = InGameControls.NormalSensorLayer };
         sensorLook.AddComponent<SensorLook>().overlay = w.NightWash;
 
-        Cues();
+        BattleSceneParts.Cues();
         Pools();
         SettingsControl settings = Settings(w);
         new GameObject("TimeManager").AddComponent<TimeManager>();
@@ -86,54 +84,11 @@ public static class GameScene
     {
         // Made last: its set-up spawns the weapon, which must meet every other part of the scene already built.
         InGameControls c = new GameObject("InGameControls").AddComponent<InGameControls>();
-        w.Controls = c;
-        if (data is not null)
-        {
-            c.environmentScriptable = data.Environments;
-            c.guns = data.Guns.Count > 0 ? data.Guns : BuiltInGuns();
-        }
-        else
-        {
-            c.guns = BuiltInGuns();
-        }
-
-        c.mapOpenControl = maps;
-        c.scoreText = w.Score;
-        c.messageText = w.Message;
-        c.finalEarning = w.EarnedLine;
-        c.finalOperationDuration = w.DurationLine;
-        c.finalHitRate = w.HitRateLine;
-        c.finalParachuteDestroy = w.ParachuteLine;
-        c.finalEnemyDestroyed = w.KillsLine;
-        c.killChart = w.Chart;
-        c.healthBar = w.HealthBar;
-        c.damageEffectAnim = w.DamageEffect;
-        c.winPanel = w.Win;
-        c.losePanel = w.Lose;
-        c.rankPanel = w.Rank;
-        c.healthCardPanel = w.HealthCard;
-        c.rewardButton = w.RewardButton;
-        c.rankImage = w.RankImage;
-        c.rankTitle = w.RankTitle;
-        c.armyRanks = RankPictures();
-        c.rankTitles = [.. InsigniaArt.Titles];
-        c.dieInfoParent = w.KillFeed;
-        c.dieInfoEntry = Templates.Find(BattleHud.KillFeedEntry);
-        c.clouds = GameObject.Find("Clouds");
-        c.skySphere = FindInactive("SkySphere");
-        c.pausePanel = w.Pause;
-        c.settingsPanel = w.Settings;
-        c.pcControlInfoPanel = w.Help;
-        c.qualityToggles = w.QualityToggles;
-        c.postProcessVolume = Scene.Active.FindObjectOfType<BloomVolume>(includeInactive: true);
+        BattleSceneParts.Wire(c, w, data, maps);
+        c.guns = data is not null && data.Guns.Count > 0 ? data.Guns : BuiltInGuns();
         c.nightVisionButton = w.NightVision.GameObject;
         c.nightVisionToggle = w.NightVision;
         c.postProcessSensor = GameObject.Find("PostProcessSensor");
-        c.soundButton = w.SoundIcon;
-        c.soundOn = HudArt.SoundOn;
-        c.soundOff = HudArt.SoundOff;
-        c.vibrateToggle = w.Vibration;
-        c.bloomToggle = w.Bloom;
         c.sensorFovSlider = w.SensorZoom;
         c.sensorFrame = w.SensorFrame;
         return c;
@@ -142,60 +97,9 @@ public static class GameScene
     /// <summary>The two gun turrets in catalogue order, for a run whose data has no weapon list yet.</summary>
     private static Template[] BuiltInGuns() => [Templates.Find(TurretTemplates.Bastion)!, Templates.Find(TurretTemplates.Phalanx)!];
 
-    private static string[] RankPictures()
-    {
-        var names = new string[InsigniaArt.Count];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = InsigniaArt.PictureName(i);
-        }
-
-        return names;
-    }
-
-    private static GameObject? FindInactive(string name)
-    {
-        GameObject[] roots = Scene.Active.RootObjects();
-        for (int i = 0; i < roots.Length; i++)
-        {
-            if (roots[i].Name == name)
-            {
-                return roots[i];
-            }
-        }
-
-        return null;
-    }
-
-    private static void Ambience()
-    {
-        AudioSource wind = new GameObject("Ambience").AddComponent<AudioSource>();
-        wind.Clip = SoundLibrary.Shared.Get(SoundNames.Wind);
-        wind.Loop = true;
-        wind.Volume = 0.25f;
-        wind.OutputGroup = "SFX/Ambience";
-    }
-
-    private static void Cues()
-    {
-        var go = new GameObject("AudioManager");
-        AudioSource player = go.AddComponent<AudioSource>();
-        player.PlayOnAwake = false;
-        player.OutputGroup = "SFX/Cues";
-        AudioManager cues = go.AddComponent<AudioManager>();
-        cues.audioPlayer = player;
-        cues.enemyShootDown = [SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), SoundLibrary.Shared.Get(SoundNames.ExplosionLarge)];
-        cues.altitude = SoundLibrary.Shared.Get(SoundNames.Alarm);
-        cues.missile_alarm = SoundLibrary.Shared.Get(SoundNames.LockOn);
-    }
-
     private static void Pools()
     {
-        BulletImpactPool impacts = new GameObject("BulletImpactPool").AddComponent<BulletImpactPool>();
-        impacts.playerBulletHitGround = Templates.Find(ImpactEffects.HitGround);
-        impacts.bulletHitMetal = Templates.Find(ImpactEffects.HitMetal);
-        impacts.bulletHitWater = Templates.Find(ImpactEffects.HitWater);
-        impacts.bulletHitEnemy = Templates.Find(ImpactEffects.HitEnemy);
+        BattleSceneParts.Impacts();
         new GameObject("AirDefBulletPool").AddComponent<AirDefBulletPool>().bullet = Templates.Find(RoundTemplates.AirDefRound);
     }
 

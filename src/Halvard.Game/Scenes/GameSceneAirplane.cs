@@ -68,13 +68,13 @@ public static class GameSceneAirplane
         var skySphere = new GameObject("SkySphere");
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
-        Wind();
+        BattleSceneParts.Wind(0.3f);
 
         BattleHud.Build(w);
         BattlePanels.Build(w);
         FlightOnly(w);
-        Cues();
-        Impacts();
+        BattleSceneParts.Cues();
+        BattleSceneParts.Impacts();
         Weapons.SettingsControl settings = new GameObject("SettingsControl").AddComponent<Weapons.SettingsControl>();
         new GameObject("TimeManager").AddComponent<TimeManager>();
         MapOpenControl maps = new GameObject("MapOpenControl").AddComponent<MapOpenControl>();
@@ -105,48 +105,9 @@ public static class GameSceneAirplane
         var go = new GameObject("InGameControls");
         go.SetActive(false);
         InGameControls c = go.AddComponent<InGameControls>();
-        w.Controls = c;
         c.playerAircraft = AirframeChoice.CurrentTemplate();
         c.playerAircraftStart = Start;
-        if (data is not null)
-        {
-            c.environmentScriptable = data.Environments;
-        }
-
-        c.mapOpenControl = maps;
-        c.scoreText = w.Score;
-        c.messageText = w.Message;
-        c.finalEarning = w.EarnedLine;
-        c.finalOperationDuration = w.DurationLine;
-        c.finalHitRate = w.HitRateLine;
-        c.finalParachuteDestroy = w.ParachuteLine;
-        c.finalEnemyDestroyed = w.KillsLine;
-        c.killChart = w.Chart;
-        c.healthBar = w.HealthBar;
-        c.damageEffectAnim = w.DamageEffect;
-        c.winPanel = w.Win;
-        c.losePanel = w.Lose;
-        c.rankPanel = w.Rank;
-        c.healthCardPanel = w.HealthCard;
-        c.rewardButton = w.RewardButton;
-        c.rankImage = w.RankImage;
-        c.rankTitle = w.RankTitle;
-        c.armyRanks = RankPictures();
-        c.rankTitles = [.. Content.Art.InsigniaArt.Titles];
-        c.dieInfoParent = w.KillFeed;
-        c.dieInfoEntry = Templates.Find(BattleHud.KillFeedEntry);
-        c.clouds = GameObject.Find("Clouds");
-        c.skySphere = FindRoot("SkySphere");
-        c.pausePanel = w.Pause;
-        c.settingsPanel = w.Settings;
-        c.pcControlInfoPanel = w.Help;
-        c.qualityToggles = w.QualityToggles;
-        c.postProcessVolume = Scene.Active.FindObjectOfType<BloomVolume>(includeInactive: true);
-        c.soundButton = w.SoundIcon;
-        c.soundOn = Content.Art.HudArt.SoundOn;
-        c.soundOff = Content.Art.HudArt.SoundOff;
-        c.vibrateToggle = w.Vibration;
-        c.bloomToggle = w.Bloom;
+        BattleSceneParts.Wire(c, w, data, maps);
         go.SetActive(true);
         return c;
     }
@@ -251,63 +212,6 @@ public static class GameSceneAirplane
                 row++;
             }
         }
-    }
-
-    private static string[] RankPictures()
-    {
-        var names = new string[Content.Art.InsigniaArt.Count];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = Content.Art.InsigniaArt.PictureName(i);
-        }
-
-        return names;
-    }
-
-    private static GameObject? FindRoot(string name)
-    {
-        GameObject[] roots = Scene.Active.RootObjects();
-        for (int i = 0; i < roots.Length; i++)
-        {
-            if (roots[i].Name == name)
-            {
-                return roots[i];
-            }
-        }
-
-        return null;
-    }
-
-    private static void Wind()
-    {
-        AudioSource wind = new GameObject("Ambience").AddComponent<AudioSource>();
-        wind.Clip = Content.Sounds.SoundLibrary.Shared.Get(Content.Sounds.SoundNames.Wind);
-        wind.Loop = true;
-        wind.Volume = 0.3f;
-        wind.OutputGroup = "SFX/Ambience";
-    }
-
-    private static void Cues()
-    {
-        var go = new GameObject("AudioManager");
-        AudioSource player = go.AddComponent<AudioSource>();
-        player.PlayOnAwake = false;
-        player.OutputGroup = "SFX/Cues";
-        AudioManager cues = go.AddComponent<AudioManager>();
-        cues.audioPlayer = player;
-        Content.Sounds.SoundLibrary sounds = Content.Sounds.SoundLibrary.Shared;
-        cues.enemyShootDown = [sounds.Get(Content.Sounds.SoundNames.ExplosionSmall), sounds.Get(Content.Sounds.SoundNames.ExplosionLarge)];
-        cues.altitude = sounds.Get(Content.Sounds.SoundNames.Alarm);
-        cues.missile_alarm = sounds.Get(Content.Sounds.SoundNames.LockOn);
-    }
-
-    private static void Impacts()
-    {
-        Weapons.BulletImpactPool impacts = new GameObject("BulletImpactPool").AddComponent<Weapons.BulletImpactPool>();
-        impacts.playerBulletHitGround = Templates.Find(Content.Turrets.ImpactEffects.HitGround);
-        impacts.bulletHitMetal = Templates.Find(Content.Turrets.ImpactEffects.HitMetal);
-        impacts.bulletHitWater = Templates.Find(Content.Turrets.ImpactEffects.HitWater);
-        impacts.bulletHitEnemy = Templates.Find(Content.Turrets.ImpactEffects.HitEnemy);
     }
 
     private sealed class Restore(GameCatalogue? previous) : IDisposable
