@@ -64,7 +64,7 @@ public sealed class SpawnerTests
     public void A_drop_zone_lets_its_stick_go_once_for_each_drop_area_that_flies_through_it(int areaLayer, int dropped)
     {
         using var f = new GroundFixture();
-        var zone = new GameObject("DropZone");
+        var zone = new GameObject("DropZone") { Layer = GroundLayers.DropZone };
         zone.Transform.Position = new Vector3(0f, 50f, 0f);
         BoxCollider volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -91,5 +91,40 @@ public sealed class SpawnerTests
         Assert.True(carrier.Transform.Position.X > 100f);
         Assert.Equal(dropped, spawner.Dropped);
         Assert.Equal(dropped, Units().Count);
+    }
+
+    private sealed class Touches : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void OnTriggerEnter(Collider other) => Count++;
+    }
+
+    [Theory]
+    [InlineData(Layers.Default)]
+    [InlineData(Halvard.Game.Enemies.EnemyLayers.EnemyFire)]
+    [InlineData(Halvard.Game.Enemies.EnemyLayers.EnemyMissile)]
+    public void Rounds_and_missiles_fly_through_a_drop_zone_as_through_air(int roundLayer)
+    {
+        using var f = new GroundFixture();
+        var zone = new GameObject("DropZone") { Layer = GroundLayers.DropZone };
+        zone.Transform.Position = new Vector3(0f, 50f, 0f);
+        BoxCollider volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(40f, 120f, 40f);
+
+        var round = new GameObject("Round") { Layer = roundLayer };
+        round.Transform.Position = new Vector3(-100f, 50f, 0f);
+        SphereCollider ball = round.AddComponent<SphereCollider>();
+        ball.Radius = 0.3f;
+        ball.IsTrigger = true;
+        Rigidbody rb = round.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(400f, 0f, 0f);
+        Touches touches = round.AddComponent<Touches>();
+        f.Seconds(1f);
+
+        Assert.True(round.Transform.Position.X > 100f);
+        Assert.Equal(0, touches.Count);
     }
 }

@@ -142,6 +142,7 @@ internal static class GroundForces
         Vector3 middle = area.Ground(area.Centre.X, area.Centre.Y);
         float height = middle.Y + area.FlightHeight;
         GameObject zone = Child(root, "DropZone", new Vector3(middle.X, height, middle.Z));
+        zone.Layer = GroundLayers.DropZone;
         BoxCollider volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(area.Size.X * 0.3f, 120f, area.Size.Y * 0.8f);
