@@ -26,7 +26,7 @@ public static class PlayerAircraftTemplates
     public const string Helicopter = "PlayerHelicopter";
 
     /// <summary>The armour of either airframe: what the battle's health bar holds.</summary>
-    public const int Armour = 24;
+    public const int Armour = 60;
 
     public static void RegisterAll(TemplateCatalog templates)
     {
