@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Halvard.Game.Battle;
-using Halvard.Game.Data;
-using Halvard.Game.Scenes;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 
@@ -21,7 +18,7 @@ namespace Halvard.Bench;
 internal static class BattleBench
 {
     private const float Frame = 1f / 60f;
-    private const int Warmup = 600;
+    private const int Warmup = 3000;
     private const int BlockFrames = 300;
     private const double BudgetMs = 1.0;
 
@@ -33,30 +30,13 @@ internal static class BattleBench
         int gun = args.Length > 0 && int.TryParse(args[0], out int g) ? g : 1;
         int map = args.Length > 1 && int.TryParse(args[1], out int m) ? m : 0;
         int frames = args.Length > 2 && int.TryParse(args[2], out int f) && f >= BlockFrames ? f : 3000;
-        string? data = FindData();
-        if (data is null)
-        {
-            Console.Error.WriteLine("battle: no data folder found beside the bench or above it");
-            return 2;
-        }
-
-        var engine = new Engine(seed: 11);
-        engine.MakeCurrent();
-        GameScenes.RegisterAll(engine);
-        DataLoadResult loaded = GameData.Load(data);
-        if (!loaded.Ok)
-        {
-            Console.Error.WriteLine($"battle: {loaded.Error}");
-            return 2;
-        }
-
-        GameManager.currentGun = gun;
-        GameManager.currentMap = map;
-        if (engine.LoadScene(GameScenes.Battle) != SceneLoadResult.Loaded)
+        Engine? opened = BenchBattle.Open("battle", 11, gun, map);
+        if (opened is null)
         {
             return 2;
         }
 
+        Engine engine = opened;
         // One weapon at work and nothing else: the waves have a bench of their own ("battle").
         Halvard.Game.Waves.EnemySpawner? waves = engine.Scene.FindObjectOfType<Halvard.Game.Waves.EnemySpawner>();
         if (waves != null)
@@ -74,7 +54,11 @@ internal static class BattleBench
         }
 
         // Clicked weapons take longer to settle: the rockets and shells in the air grow to their steady number.
-        trigger.Run(turret != null ? Warmup : 3 * Warmup);
+        // The ground war deploys in the first half and then holds, as in the heavy battle.
+        int settle = turret != null ? Warmup : 3 * Warmup;
+        trigger.Run(settle / 2);
+        BenchBattle.HoldTheGround(engine.Scene);
+        trigger.Run(settle - (settle / 2));
         int inFlight = turret != null ? InFlight(turret) : MisileShooter.RingSize;
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -178,19 +162,5 @@ internal static class BattleBench
         }
 
         return n;
-    }
-
-    private static string? FindData()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            string candidate = Path.Combine(dir, DataFiles.FolderName);
-            if (File.Exists(Path.Combine(candidate, DataFiles.Environments)))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -2,13 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Enemies;
-using Halvard.Game.Data;
 using Halvard.Game.FlightAI;
-using Halvard.Game.Ground;
 using Halvard.Game.Jets;
-using Halvard.Game.Routes;
 using Halvard.Game.Content.Jets;
-using Halvard.Game.Scenes;
 using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
@@ -50,33 +46,15 @@ internal static class HeavyBattleBench
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f >= BlockFrames ? f : 3000;
         // `trace` as an argument names what allocates (sampled by the runtime), to find a leak.
-        string? data = FindData();
-        if (data is null)
+        Engine? opened = BenchBattle.Open("battle", 11, gun: 1, map: 0);
+        if (opened is null)
         {
-            Console.Error.WriteLine("battle: no data folder found beside the bench or above it");
             return 2;
         }
 
-        var engine = new Engine(seed: 11);
-        engine.MakeCurrent();
-        GameScenes.RegisterAll(engine);
-        DataLoadResult loaded = GameData.Load(data);
-        if (!loaded.Ok)
-        {
-            Console.Error.WriteLine($"battle: {loaded.Error}");
-            return 2;
-        }
-
+        Engine engine = opened;
         // The aircraft write a line for every hit they take; the bench measures the battle, not the console.
         Log.MinimumLevel = LogLevel.Warning;
-        GameManager.currentGun = 1;
-        GameManager.currentMap = 0;
-        GameManager.isPlaneMode = false;
-        if (engine.LoadScene(GameScenes.Battle) != SceneLoadResult.Loaded)
-        {
-            return 2;
-        }
-
         engine.RunFrames(2, Frame);
         Quiet(engine.Scene);
         InGameControls battle = engine.Scene.FindObjectOfType<InGameControls>()!;
@@ -116,7 +94,7 @@ internal static class HeavyBattleBench
         // The trigger held as a player holds it: the left button while the pointer aims.
         engine.Input.Script.SetMouseButton(0, true);
         engine.RunFrames(Warmup / 2, Frame);
-        HoldTheGround(engine.Scene);
+        BenchBattle.HoldTheGround(engine.Scene);
         engine.RunFrames(Warmup / 2, Frame);
         MisileShooter turret = engine.Scene.FindObjectOfType<MisileShooter>()!;
         int inFlight = InFlight(turret);
@@ -196,39 +174,6 @@ internal static class HeavyBattleBench
         return fast && clean ? 0 : 1;
     }
 
-    /// <summary>
-    /// The ground war in front of the base as it stands once it has deployed: its units hard to kill and its
-    /// spawners standing down, so the measured frames are the war going on, not units being made or dying.
-    /// </summary>
-    private static void HoldTheGround(Scene scene)
-    {
-        foreach (Tank t in scene.FindObjectsOfType<Tank>())
-        {
-            t.Health = 1e9f;
-        }
-
-        foreach (Halvard.Game.Ground.Plane p in scene.FindObjectsOfType<Halvard.Game.Ground.Plane>())
-        {
-            p.Health = 1e9f;
-        }
-
-        foreach (AerixTank t in scene.FindObjectsOfType<AerixTank>())
-        {
-            t.Health = 1e9f;
-        }
-
-        foreach (EnemySoldier s in scene.FindObjectsOfType<EnemySoldier>(includeInactive: true))
-        {
-            s.SoldierLifeTime = 1e9f;
-        }
-
-        foreach (Behaviour spawner in (Behaviour[])[.. scene.FindObjectsOfType<TroopFlights>(), .. scene.FindObjectsOfType<AirBoneSpawner>(), .. scene.FindObjectsOfType<EnemyTankManager>(), .. scene.FindObjectsOfType<EnemyPlaneManager>()])
-        {
-            spawner.Enabled = false;
-            spawner.CancelInvoke();
-        }
-    }
-
     /// <summary>No waves of its own: the bench brings its aircraft.</summary>
     private static void Quiet(Scene scene)
     {
@@ -249,19 +194,5 @@ internal static class HeavyBattleBench
         }
 
         return n;
-    }
-
-    private static string? FindData()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            string candidate = Path.Combine(dir, DataFiles.FolderName);
-            if (File.Exists(Path.Combine(candidate, DataFiles.Environments)))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

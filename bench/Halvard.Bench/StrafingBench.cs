@@ -2,10 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Jets;
-using Halvard.Game.Data;
 using Halvard.Game.Jets;
 using Halvard.Game.Missiles;
-using Halvard.Game.Scenes;
 using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -25,6 +23,7 @@ internal static class StrafingBench
 {
     private const float Frame = 1f / 60f;
     private const int Warmup = 2400;
+    private const int SettleAfterWake = 1200;
     private const int BlockFrames = 300;
     private const double BudgetMs = 1.0;
 
@@ -33,32 +32,14 @@ internal static class StrafingBench
         int frames = Arg(args, 0, 3000, BlockFrames);
         int jets = Arg(args, 1, 8, 1);
         int gunships = Arg(args, 2, 4, 0);
-        string? data = FindData();
-        if (data is null)
+        Engine? opened = BenchBattle.Open("strafe", 12, gun: 1, map: 0);
+        if (opened is null)
         {
-            Console.Error.WriteLine("strafe: no data folder found beside the bench or above it");
             return 2;
         }
 
-        var engine = new Engine(seed: 12);
-        engine.MakeCurrent();
-        GameScenes.RegisterAll(engine);
-        DataLoadResult loaded = GameData.Load(data);
-        if (!loaded.Ok)
-        {
-            Console.Error.WriteLine($"strafe: {loaded.Error}");
-            return 2;
-        }
-
+        Engine engine = opened;
         Log.MinimumLevel = LogLevel.Warning;
-        GameManager.currentGun = 1;
-        GameManager.currentMap = 0;
-        GameManager.isPlaneMode = false;
-        if (engine.LoadScene(GameScenes.Battle) != SceneLoadResult.Loaded)
-        {
-            return 2;
-        }
-
         engine.RunFrames(2, Frame);
         EnemySpawner? spawner = engine.Scene.FindObjectOfType<EnemySpawner>();
         if (spawner != null)
@@ -83,7 +64,9 @@ internal static class StrafingBench
         }
 
         engine.Input.Script.SetMouseButton(0, true);
-        engine.RunFrames(Warmup, Frame);
+        engine.RunFrames(Warmup / 2, Frame);
+        BenchBattle.HoldTheGround(engine.Scene);
+        engine.RunFrames(Warmup - (Warmup / 2), Frame);
         foreach (ParticleSystem effect in engine.Scene.FindObjectsOfType<ParticleSystem>(includeInactive: true))
         {
             effect.Emit(0);
@@ -101,6 +84,8 @@ internal static class StrafingBench
 
         pooled.ForEach(p => p.SetActive(true));
         pooled.ForEach(p => p.SetActive(false));
+        // What waking them started (the ground war's stocked units among them) runs its course first.
+        engine.RunFrames(SettleAfterWake, Frame);
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
@@ -169,18 +154,4 @@ internal static class StrafingBench
 
     private static int Arg(string[] args, int i, int fallback, int least) =>
         args.Length > i && int.TryParse(args[i], out int v) && v >= least ? v : fallback;
-
-    private static string? FindData()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            string candidate = Path.Combine(dir, DataFiles.FolderName);
-            if (File.Exists(Path.Combine(candidate, DataFiles.Environments)))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
 }
