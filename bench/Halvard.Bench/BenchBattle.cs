@@ -4,6 +4,8 @@ using Halvard.Game.Routes;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
+using Halvard.Platform.Physics;
+using Halvard.Platform.Rendering;
 
 namespace Halvard.Bench;
 
@@ -67,6 +69,36 @@ internal static class BenchBattle
             spawner.Enabled = false;
             spawner.CancelInvoke();
         }
+    }
+
+    /// <summary>
+    /// Readies what a battle under way has long since readied, then lets it run on a while and collects:
+    /// every pooled effect has filled its particle buffer, and the physics' list of moving bodies has reached
+    /// the most there have ever been at once (a flare salvo when the sky is fullest), by putting every pooled
+    /// body in the air once and taking it down again. Waking them ran their first moments (the ground war's
+    /// stocked soldiers and carriers among them), so the battle goes on until what those started has run out.
+    /// </summary>
+    public static void Settle(Engine engine, int frames, float frame)
+    {
+        foreach (ParticleSystem effect in engine.Scene.FindObjectsOfType<ParticleSystem>(includeInactive: true))
+        {
+            effect.Emit(0);
+        }
+
+        List<GameObject> pooled = [];
+        foreach (Rigidbody body in engine.Scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
+        {
+            if (!body.GameObject.ActiveSelf && (body.Transform.Parent == null || body.Transform.Parent.GameObject.ActiveInHierarchy))
+            {
+                pooled.Add(body.GameObject);
+            }
+        }
+
+        pooled.ForEach(p => p.SetActive(true));
+        pooled.ForEach(p => p.SetActive(false));
+        engine.RunFrames(frames, frame);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     private static string? FindData()

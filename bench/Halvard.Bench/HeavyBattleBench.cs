@@ -9,8 +9,6 @@ using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Physics;
-using Halvard.Platform.Rendering;
 
 namespace Halvard.Bench;
 
@@ -99,32 +97,7 @@ internal static class HeavyBattleBench
         MisileShooter turret = engine.Scene.FindObjectOfType<MisileShooter>()!;
         int inFlight = InFlight(turret);
         int flying = engine.Scene.FindObjectsOfType<Aerix2>().Length;
-        // A battle under way has shown every pooled impact at least once; the turret's pools fill their
-        // particle buffers on first use, so they are readied here as that would have.
-        foreach (ParticleSystem effect in engine.Scene.FindObjectsOfType<ParticleSystem>(includeInactive: true))
-        {
-            effect.Emit(0);
-        }
-
-        // The physics keeps its moving bodies in a list that grows to the most there have ever been at once; a
-        // long battle reaches that high-water mark some time (a flare salvo when the sky is fullest), so the
-        // bench reaches it now, by putting every pooled body in the air once and taking it down again.
-        List<GameObject> pooled = [];
-        foreach (Rigidbody body in engine.Scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
-        {
-            if (!body.GameObject.ActiveSelf && (body.Transform.Parent == null || body.Transform.Parent.GameObject.ActiveInHierarchy))
-            {
-                pooled.Add(body.GameObject);
-            }
-        }
-
-        pooled.ForEach(p => p.SetActive(true));
-        pooled.ForEach(p => p.SetActive(false));
-        // Waking them ran their first moments (the ground war's stocked soldiers and carriers among them):
-        // the battle goes on a while longer so what those first moments start has run its course too.
-        engine.RunFrames(SettleAfterWake, Frame);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        BenchBattle.Settle(engine, SettleAfterWake, Frame);
 
         int blocks = frames / BlockFrames;
         var perFrame = new double[blocks];

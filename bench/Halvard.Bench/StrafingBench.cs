@@ -7,8 +7,6 @@ using Halvard.Game.Missiles;
 using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Physics;
-using Halvard.Platform.Rendering;
 
 namespace Halvard.Bench;
 
@@ -67,27 +65,7 @@ internal static class StrafingBench
         engine.RunFrames(Warmup / 2, Frame);
         BenchBattle.HoldTheGround(engine.Scene);
         engine.RunFrames(Warmup - (Warmup / 2), Frame);
-        foreach (ParticleSystem effect in engine.Scene.FindObjectsOfType<ParticleSystem>(includeInactive: true))
-        {
-            effect.Emit(0);
-        }
-
-        // The physics' list of moving bodies grows to the most there have ever been at once: reach that mark now.
-        List<GameObject> pooled = [];
-        foreach (Rigidbody body in engine.Scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
-        {
-            if (!body.GameObject.ActiveSelf && (body.Transform.Parent == null || body.Transform.Parent.GameObject.ActiveInHierarchy))
-            {
-                pooled.Add(body.GameObject);
-            }
-        }
-
-        pooled.ForEach(p => p.SetActive(true));
-        pooled.ForEach(p => p.SetActive(false));
-        // What waking them started (the ground war's stocked units among them) runs its course first.
-        engine.RunFrames(SettleAfterWake, Frame);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        BenchBattle.Settle(engine, SettleAfterWake, Frame);
 
         MissileVolley[] racks = engine.Scene.FindObjectsOfType<MissileVolley>();
         int launchedBefore = racks.Sum(r => r.Launched);
