@@ -95,21 +95,9 @@ public sealed class Plane : Behaviour
 
     private void Touched(GameObject other)
     {
-        if (_isDead || !GroundHits.IsHit(other))
+        if (!GroundHits.Kills(other, ref Health, ref _isDead, DamageFX))
         {
             return;
-        }
-
-        Health -= 1f;
-        if (Health > 0f)
-        {
-            return;
-        }
-
-        _isDead = true;
-        if (DamageFX != null)
-        {
-            DamageFX.SetActive(true);
         }
 
         // Going down: the body is let go to fall under gravity.

@@ -144,21 +144,9 @@ public sealed class Tank : Behaviour
 
     private void Touched(GameObject other)
     {
-        if (_isDead || !GroundHits.IsHit(other))
+        if (!GroundHits.Kills(other, ref Health, ref _isDead, DamageFX))
         {
             return;
-        }
-
-        Health -= 1f;
-        if (Health > 0f)
-        {
-            return;
-        }
-
-        _isDead = true;
-        if (DamageFX != null)
-        {
-            DamageFX.SetActive(true);
         }
 
         if (_rb != null)
