@@ -1,7 +1,7 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
 using Halvard.Game.Ground;
 using Halvard.Game.Routes;
-using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -35,7 +35,7 @@ internal static class BenchBattle
         GameManager.currentGun = gun;
         GameManager.currentMap = map;
         GameManager.isPlaneMode = false;
-        return engine.LoadScene(GameScenes.Battle) == SceneLoadResult.Loaded ? engine : null;
+        return engine.LoadScene(SceneNames.Battle) == SceneLoadResult.Loaded ? engine : null;
     }
 
     /// <summary>

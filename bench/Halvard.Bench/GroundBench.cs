@@ -96,7 +96,7 @@ internal static class GroundBench
     private static void Field(bool guns)
     {
         GroundTemplates.PrepareScene();
-        var field = new GameObject("Field") { Layer = Halvard.Game.Defence.DefenceLayers.Ground };
+        var field = new GameObject("Field") { Layer = Halvard.Game.Combat.DefenceLayers.Ground };
         BoxCollider slab = field.AddComponent<BoxCollider>();
         slab.Size = new Vector3(600f, 2f, 600f);
         slab.Center = new Vector3(0f, -1f, 0f);

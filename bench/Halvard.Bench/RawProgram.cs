@@ -3,12 +3,12 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
+using Material = Raylib_cs.Material;
 using PCamera = Halvard.Platform.Rendering.Camera;
 using PColor = Halvard.Platform.Mathematics.Color;
 using PMesh = Halvard.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
-using Material = Raylib_cs.Material;
-using Image = Raylib_cs.Image;
 using Transform = Halvard.Platform.Core.Transform;
 
 namespace Halvard.Bench;

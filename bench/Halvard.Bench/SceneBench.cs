@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Halvard.Desktop.Host;
+using Halvard.Game.Core;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 
@@ -22,7 +23,7 @@ internal static class SceneBench
     {
         bool cold = args.Contains("--cold");
         args = [.. args.Where(a => a != "--cold")];
-        string name = args.Length > 0 ? args[0] : GameScenes.Sandbox;
+        string name = args.Length > 0 ? args[0] : SceneNames.Sandbox;
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 3000;
         if (!cold)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvard.Desktop.Rendering;
 using Halvard.Desktop.UI;
+using Halvard.Game.Core;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -63,7 +64,7 @@ internal static class WindowBench
             using var raw = new RawProgram();
             Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {rounds} rounds of {seconds:0.0#} s, ours and plain raylib alternating");
             Console.WriteLine($"{"load",-8} {"ours FPS",9} {"raw FPS",8} {"ratio",6} {"ours ms",8} {"raw ms",7} {"ours cpu",9} {"raw cpu",8} {"glow",5} {"alloc B",8}");
-            foreach ((string label, string scene) in new[] { ("sandbox", GameScenes.Sandbox), ("battle", BattleLoad.SceneName) })
+            foreach ((string label, string scene) in new[] { ("sandbox", SceneNames.Sandbox), ("battle", BattleLoad.SceneName) })
             {
                 if (only is null || only == label)
                 {

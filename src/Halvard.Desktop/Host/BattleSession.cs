@@ -1,9 +1,9 @@
 using Halvard.Desktop.Cli;
-using Halvard.Game.Airplane;
+using Halvard.Game.AircraftBattle;
 using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
-using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;
@@ -91,7 +91,7 @@ public sealed class BattleSession : IDisposable
             AirframeChoice.Current = options.Airframe;
         }
 
-        if (FirstScene(options) != GameScenes.Lobby)
+        if (FirstScene(options) != SceneNames.Lobby)
         {
             // Straight into a scene of its own: as if a battle had been started (the lobby's Play says so itself).
             GameManager.alreadyPlayed = true;
@@ -140,12 +140,12 @@ public sealed class BattleSession : IDisposable
 
     /// <summary>The scene a run opens on: the one asked for, else the aircraft battle with --plane, else the lobby.</summary>
     public static string FirstScene(LaunchOptions options) =>
-        options.Scene ?? (options.Plane ? GameSceneAirplane.Name : GameScenes.Lobby);
+        options.Scene ?? (options.Plane ? SceneNames.AircraftBattle : SceneNames.Lobby);
 
     /// <summary>True when the run starts in the lobby: each battle is then played from the menu and left by Home.</summary>
-    private bool ThroughLobby => FirstScene(options) == GameScenes.Lobby;
+    private bool ThroughLobby => FirstScene(options) == SceneNames.Lobby;
 
-    private static bool IsBattle(string name) => name == GameScenes.Battle || name == GameSceneAirplane.Name;
+    private static bool IsBattle(string name) => name == SceneNames.Battle || name == SceneNames.AircraftBattle;
 
     // Each battle of a seeded run starts from its own seed, so the same command replays the same battles
     // however long the menu took between them (its pictures and the advertisement load on other threads).
@@ -160,13 +160,13 @@ public sealed class BattleSession : IDisposable
     private void OnSceneLoaded(string name)
     {
         Unwatch();
-        LobyMenuManager? menu = name == GameScenes.Lobby ? engine.Scene.FindObjectOfType<LobyMenuManager>() : null;
+        LobyMenuManager? menu = name == SceneNames.Lobby ? engine.Scene.FindObjectOfType<LobyMenuManager>() : null;
         if (menu != null)
         {
             menu.lentGun = options.Gun;
         }
 
-        if (name == GameScenes.Lobby && options.Autoplay)
+        if (name == SceneNames.Lobby && options.Autoplay)
         {
             LobbyPilot pilot = new GameObject("LobbyPilot").AddComponent<LobbyPilot>();
             pilot.wantedGun = options.Gun;
@@ -189,7 +189,7 @@ public sealed class BattleSession : IDisposable
         if (options.Autoplay)
         {
             new GameObject("AutoGunner").AddComponent<AutoGunner>().homeAfterBattle = ThroughLobby;
-            if (name == GameSceneAirplane.Name)
+            if (name == SceneNames.AircraftBattle)
             {
                 new GameObject("AutoPilot").AddComponent<AutoPilot>();
             }

@@ -1,6 +1,6 @@
 using Halvard.Desktop.Cli;
 using Halvard.Desktop.Online;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using PLight = Halvard.Platform.Rendering.Light;
-using Halvard.Platform.Mathematics;
 
 namespace Halvard.Desktop.Rendering;
 

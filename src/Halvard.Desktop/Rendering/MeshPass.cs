@@ -1,11 +1,11 @@
 using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Raylib_cs;
 using PMaterial = Halvard.Platform.Rendering.Material;
 using PMesh = Halvard.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
-using Halvard.Platform.Mathematics;
 
 namespace Halvard.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Ads;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;

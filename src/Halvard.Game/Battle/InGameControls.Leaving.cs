@@ -1,3 +1,4 @@
+using Halvard.Game.Core;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -9,7 +10,7 @@ namespace Halvard.Game.Battle;
 /// <summary>Rewards, pause, and the ways out of a battle: restart, next battle, home and the back key.</summary>
 public sealed partial class InGameControls
 {
-    public const string PlaneScene = "GameSceneAirplane";
+    public const string PlaneScene = SceneNames.AircraftBattle;
 
     private IRewardedAds? ads;
     private bool pausedForSettings;
@@ -138,7 +139,7 @@ public sealed partial class InGameControls
         GameObject.Scene.Engine.Audio.Paused = false;
         if (Leave("restart", addEarnings: true))
         {
-            Load(GameManager.isPlaneMode && SceneManager.IsRegistered(PlaneScene) ? PlaneScene : GameScenes.Battle);
+            Load(GameManager.isPlaneMode && SceneManager.IsRegistered(PlaneScene) ? PlaneScene : SceneNames.Battle);
         }
     }
 
@@ -154,7 +155,7 @@ public sealed partial class InGameControls
     {
         if (Leave("home", addEarnings: true))
         {
-            Load(GameScenes.Lobby);
+            Load(SceneNames.Lobby);
         }
     }
 
@@ -171,7 +172,7 @@ public sealed partial class InGameControls
         Leave("back", addEarnings: false);
         App.UnloadUnusedAssets();
         App.CollectGarbage();
-        Load(GameScenes.Lobby);
+        Load(SceneNames.Lobby);
     }
 
     /// <summary>Adds the earnings once and tells who listens; false when the battle was already left.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.Services;

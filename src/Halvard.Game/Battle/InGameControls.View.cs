@@ -1,3 +1,5 @@
+using Halvard.Game.Core;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Waves;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
-using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;

@@ -1,4 +1,4 @@
-using Halvard.Game.Scenes;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Battle;
@@ -6,5 +6,5 @@ namespace Halvard.Game.Battle;
 /// <summary>The bootstrap of a scene whose only job is to open the battle: it loads "GameScene" as soon as it starts.</summary>
 public sealed class StartGame : Behaviour
 {
-    protected override void Start() => SceneManager.LoadScene(GameScenes.Battle);
+    protected override void Start() => SceneManager.LoadScene(SceneNames.Battle);
 }

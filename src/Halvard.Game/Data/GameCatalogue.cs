@@ -1,4 +1,3 @@
-using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 

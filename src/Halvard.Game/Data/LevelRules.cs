@@ -1,5 +1,3 @@
-using Halvard.Game.Waves;
-
 namespace Halvard.Game.Data;
 
 /// <summary>The rules of data/levels.json: bands in rising order, each with waves of known aircraft.</summary>

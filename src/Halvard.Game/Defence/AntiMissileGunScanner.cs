@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;

@@ -1,3 +1,4 @@
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Defence;

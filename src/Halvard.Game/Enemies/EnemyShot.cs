@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 

@@ -1,5 +1,5 @@
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Enemies;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Battle;
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;

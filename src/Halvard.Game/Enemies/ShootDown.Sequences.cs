@@ -1,5 +1,5 @@
+using Halvard.Game.Combat;
 using Halvard.Game.Guidance;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Battle;
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;

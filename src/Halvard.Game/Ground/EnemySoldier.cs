@@ -1,4 +1,4 @@
-using Halvard.Game.Enemies;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Navigation;
 using Halvard.Platform.Physics;

@@ -1,6 +1,4 @@
-using Halvard.Game.Defence;
-using Halvard.Game.Enemies;
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Ground;

@@ -1,4 +1,4 @@
-using Halvard.Game.Airplane;
+using Halvard.Game.AircraftBattle;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
 

@@ -88,7 +88,7 @@ public sealed class LobbyPilot : Behaviour
             }
 
             // Not open to this player yet: the ground battle it is.
-            Log.Warning($"The aircraft battle opens at level {Airplane.AirframeChoice.FlyFromLevel}; the gunner plays the ground battle.");
+            Log.Warning($"The aircraft battle opens at level {AircraftBattle.AirframeChoice.FlyFromLevel}; the gunner plays the ground battle.");
             fly = false;
         }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;

@@ -1,8 +1,7 @@
 using System.Collections;
 using Halvard.Game.Ads;
-using Halvard.Game.Battle;
 using Halvard.Game.Content.Maps;
-using Halvard.Game.Scenes;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Services;
@@ -59,15 +58,15 @@ public sealed partial class LobyMenuManager
     /// <summary>Starts the aircraft battle over the chosen map in the chosen aircraft (the maps panel's Fly).</summary>
     public void Fly(int airframe)
     {
-        if (playing || !Airplane.AirframeChoice.IsOffered())
+        if (playing || !AircraftBattle.AirframeChoice.IsOffered())
         {
             return;
         }
 
         playing = true;
-        Airplane.AirframeChoice.Current = airframe;
+        AircraftBattle.AirframeChoice.Current = airframe;
         SetLoadPage();
-        SetText(gunText, "Aircraft : " + Airplane.AirframeChoice.DisplayName(airframe));
+        SetText(gunText, "Aircraft : " + AircraftBattle.AirframeChoice.DisplayName(airframe));
         Show(groundMapsPanel, false);
         Show(loadingPage, true);
         StartCoroutine(LoadBattle(plane: true));
@@ -129,7 +128,7 @@ public sealed partial class LobyMenuManager
         App.UnloadUnusedAssets();
         App.CollectGarbage();
         GameManager.isPlaneMode = plane;
-        SceneManager.LoadScene(plane ? InGameControls.PlaneScene : GameScenes.Battle);
+        SceneManager.LoadScene(plane ? SceneNames.AircraftBattle : SceneNames.Battle);
     }
 
     /// <summary>Set once on a worker thread, read on the main loop.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Lobby;
-using Halvard.Game.Waves;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Preferences;

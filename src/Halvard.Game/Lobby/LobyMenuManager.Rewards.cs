@@ -1,6 +1,6 @@
 using System.Globalization;
 using Halvard.Game.Ads;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 

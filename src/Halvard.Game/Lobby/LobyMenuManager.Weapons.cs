@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;

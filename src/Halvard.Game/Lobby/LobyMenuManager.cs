@@ -1,7 +1,6 @@
 using Halvard.Game.Ads;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
-using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;

@@ -1,5 +1,4 @@
-using Halvard.Game.Battle;
-using Halvard.Game.Scenes;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
@@ -101,7 +100,7 @@ public sealed class RateMechanics : Behaviour
                 App.Quit();
                 break;
             case BackOptions.menu:
-                SceneManager.LoadScene(GameScenes.Lobby);
+                SceneManager.LoadScene(SceneNames.Lobby);
                 break;
         }
     }

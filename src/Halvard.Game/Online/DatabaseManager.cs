@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -161,6 +161,6 @@ public sealed class DatabaseManager : Behaviour
         Prefs.SetString(PrefKeys.Of(PrefKeys.Country), Countries.Name(us.country));
         Prefs.SetInt(PrefKeys.Of(PrefKeys.CountryIndex), (uint)us.country < (uint)mCountries.Count ? us.country : 0);
         Prefs.Flush();
-        SceneManager.LoadScene(Scenes.GameScenes.Lobby);
+        SceneManager.LoadScene(SceneNames.Lobby);
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 

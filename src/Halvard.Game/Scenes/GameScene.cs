@@ -3,8 +3,8 @@ using Halvard.Game.Content;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Sky;
 using Halvard.Game.Content.Turrets;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
-using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -45,14 +45,14 @@ public static class GameScene
         var skySphere = new GameObject("SkySphere");
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
-        BattleSceneParts.Wind(0.25f);
+        BattleSceneSetup.Wind(0.25f);
 
         BattleHud.Build(w);
         BattlePanels.Build(w);
         var sensorLook = new GameObject("PostProcessSensor") { Layer = InGameControls.NormalSensorLayer };
         sensorLook.AddComponent<SensorLook>().overlay = w.NightWash;
 
-        BattleSceneParts.Cues();
+        BattleSceneSetup.Cues();
         Pools();
         SettingsControl settings = Settings(w);
         new GameObject("TimeManager").AddComponent<TimeManager>();
@@ -70,7 +70,7 @@ public static class GameScene
         new GameObject("FireControl").AddComponent<FireControl>().fireButton = w.FireButton;
 
         // The enemy spawner (an IEnemySpawner) and the ad manager (an IRewardedAds) join the scene here, before the controller.
-        EnemySpawnerPart.Add(data);
+        EnemySpawnerSetup.Add(data);
         Ads.AdsDirector? ads = data?.Settings is null ? null : Ads.AdsSetup.Add(data);
         InGameControls battle = Controller(w, data, maps);
         BattleBindings.Bind(w, battle, settings);
@@ -84,7 +84,7 @@ public static class GameScene
     {
         // Made last: its set-up spawns the weapon, which must meet every other part of the scene already built.
         InGameControls c = new GameObject("InGameControls").AddComponent<InGameControls>();
-        BattleSceneParts.Wire(c, w, data, maps);
+        BattleSceneSetup.Wire(c, w, data, maps);
         c.guns = data is not null && data.Guns.Count > 0 ? data.Guns : BuiltInGuns();
         c.nightVisionButton = w.NightVision.GameObject;
         c.nightVisionToggle = w.NightVision;
@@ -99,7 +99,7 @@ public static class GameScene
 
     private static void Pools()
     {
-        BattleSceneParts.Impacts();
+        BattleSceneSetup.Impacts();
         new GameObject("AirDefBulletPool").AddComponent<AirDefBulletPool>().bullet = Templates.Find(RoundTemplates.AirDefRound);
     }
 

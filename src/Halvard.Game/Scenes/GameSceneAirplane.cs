@@ -1,10 +1,11 @@
 using System.Numerics;
-using Halvard.Game.Airplane;
+using Halvard.Game.AircraftBattle;
 using Halvard.Game.Battle;
+using Halvard.Game.Combat;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
-using Halvard.Game.Waves;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
@@ -19,7 +20,7 @@ namespace Halvard.Game.Scenes;
 /// </summary>
 public static class GameSceneAirplane
 {
-    public const string Name = InGameControls.PlaneScene;
+    public const string Name = SceneNames.AircraftBattle;
 
     /// <summary>Where the aircraft starts: over the base, facing the enemy, high enough to look round.</summary>
     public static readonly Vector3 Start = new(0f, 160f, -150f);
@@ -68,13 +69,13 @@ public static class GameSceneAirplane
         var skySphere = new GameObject("SkySphere");
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
-        BattleSceneParts.Wind(0.3f);
+        BattleSceneSetup.Wind(0.3f);
 
         BattleHud.Build(w);
         BattlePanels.Build(w);
         FlightOnly(w);
-        BattleSceneParts.Cues();
-        BattleSceneParts.Impacts();
+        BattleSceneSetup.Cues();
+        BattleSceneSetup.Impacts();
         Weapons.SettingsControl settings = new GameObject("SettingsControl").AddComponent<Weapons.SettingsControl>();
         new GameObject("TimeManager").AddComponent<TimeManager>();
         MapOpenControl maps = new GameObject("MapOpenControl").AddComponent<MapOpenControl>();
@@ -83,7 +84,7 @@ public static class GameSceneAirplane
         maps.mapName = w.MapName;
         maps.mapImage = w.MapImage;
 
-        EnemySpawnerPart.Add(data);
+        EnemySpawnerSetup.Add(data);
         GroundTargetWatch watch = new GameObject("GroundTargets").AddComponent<GroundTargetWatch>();
         watch.explosion = Templates.Find(EnemyEffects.Crash);
         watch.smoke = Templates.Find(EnemyEffects.Smoke);
@@ -107,7 +108,7 @@ public static class GameSceneAirplane
         InGameControls c = go.AddComponent<InGameControls>();
         c.playerAircraft = AirframeChoice.CurrentTemplate();
         c.playerAircraftStart = Start;
-        BattleSceneParts.Wire(c, w, data, maps);
+        BattleSceneSetup.Wire(c, w, data, maps);
         go.SetActive(true);
         return c;
     }

@@ -2,6 +2,7 @@ using Halvard.Game.Ads;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
@@ -55,7 +56,7 @@ public static class LobbyScene
     /// <summary>Registers the lobby and its panel views in an engine's catalogue.</summary>
     public static void RegisterAll(Engine engine)
     {
-        engine.Scenes.Register(GameScenes.Lobby, Build);
+        engine.Scenes.Register(SceneNames.Lobby, Build);
         foreach (KeyValuePair<string, string> view in Views)
         {
             string panel = view.Value;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -136,7 +137,7 @@ internal static class LobbyScenePanels
         Image padlock = HudKit.Icon(lockCover, LobbyArt.Lock, 52f);
         padlock.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(52f));
         padlock.Color = UiStyle.TextDim;
-        Text need = UiBuilder.Text(lockCover, "Needs", "LEVEL " + (n * Battle.MapRule.LevelsPerMap).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, TextAlignment.Center);
+        Text need = UiBuilder.Text(lockCover, "Needs", "LEVEL " + (n * MapRule.LevelsPerMap).ToString(CultureInfo.InvariantCulture), UiStyle.SmallSize, TextAlignment.Center);
         need.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(260f, 30f));
         need.Bold = true;
         need.Color = UiStyle.TextDim;

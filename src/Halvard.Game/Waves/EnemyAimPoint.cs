@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Battle;
-using Halvard.Game.Enemies;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 

@@ -1,3 +1,4 @@
+using Halvard.Game.Data;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Waves;

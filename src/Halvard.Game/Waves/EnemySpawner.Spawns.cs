@@ -1,6 +1,8 @@
 using System.Numerics;
-using Halvard.Game.FlightAI;
 using Halvard.Game.Content.Maps;
+using Halvard.Game.Data;
+using Halvard.Game.EnemyAircraft;
+using Halvard.Game.FlightModel;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;

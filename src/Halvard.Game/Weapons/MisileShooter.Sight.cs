@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Battle;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;

@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;

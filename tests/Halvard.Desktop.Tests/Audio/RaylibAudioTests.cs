@@ -1,8 +1,8 @@
-using Halvard.Tests;
 using System.Buffers.Binary;
 using Halvard.Desktop.Audio;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
+using Halvard.Tests;
 
 namespace Halvard.Desktop.Tests.Audio;
 

@@ -1,6 +1,6 @@
 using Halvard.Desktop.Cli;
 using Halvard.Desktop.Host;
-using Halvard.Game.Scenes;
+using Halvard.Game.Core;
 
 namespace Halvard.Desktop.Tests.Cli;
 
@@ -20,15 +20,15 @@ public class PlaneOptionTests
         Assert.True(o.Plane);
         Assert.Equal(airframe, o.Airframe);
         Assert.Equal(map, o.Map);
-        Assert.Equal(GameSceneAirplane.Name, BattleSession.FirstScene(o));
+        Assert.Equal(SceneNames.AircraftBattle, BattleSession.FirstScene(o));
     }
 
     [Fact]
     public void Without_plane_the_run_opens_the_lobby_and_with_a_scene_that_scene()
     {
         Assert.False(CommandLine.Parse([], out _)!.Plane);
-        Assert.Equal(GameScenes.Lobby, BattleSession.FirstScene(CommandLine.Parse([], out _)!));
-        Assert.Equal(GameScenes.Lobby, BattleSession.FirstScene(CommandLine.Parse(["--plane", "--scene", "Lobby"], out _)!));
+        Assert.Equal(SceneNames.Lobby, BattleSession.FirstScene(CommandLine.Parse([], out _)!));
+        Assert.Equal(SceneNames.Lobby, BattleSession.FirstScene(CommandLine.Parse(["--plane", "--scene", "Lobby"], out _)!));
     }
 
     [Fact]

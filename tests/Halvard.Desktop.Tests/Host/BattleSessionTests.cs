@@ -1,11 +1,12 @@
-using Halvard.Tests;
 using System.Text.Json;
 using Halvard.Desktop.Cli;
 using Halvard.Desktop.Host;
 using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
+using Halvard.Tests;
 
 namespace Halvard.Desktop.Tests.Host;
 
@@ -46,14 +47,14 @@ public class BattleSessionTests
     {
         using PreferencesStore store = PreferencesStore.InMemory();
         using TestRun run = new TestRun(4).UsePreferences(store);
-        var options = new LaunchOptions { Scene = GameScenes.Battle, Headless = true, Autoplay = true, Battles = 2, ReportJson = true, Map = 2, Gun = 1, Level = 5, Hardness = 1 };
+        var options = new LaunchOptions { Scene = SceneNames.Battle, Headless = true, Autoplay = true, Battles = 2, ReportJson = true, Map = 2, Gun = 1, Level = 5, Hardness = 1 };
         Engine engine = run.Engine;
         GameScenes.RegisterAll(engine);
         var output = new StringWriter();
         using BattleSession session = BattleSession.Start(options, engine, output, out string? error)!;
         Assert.Null(error);
         Assert.Equal((2, 1, 5, 1), (GameManager.currentMap, GameManager.currentGun, Progress.Level, Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness))));
-        Assert.Equal(SceneLoadResult.Loaded, engine.LoadScene(GameScenes.Battle));
+        Assert.Equal(SceneLoadResult.Loaded, engine.LoadScene(SceneNames.Battle));
 
         for (int battle = 0; battle < 2; battle++)
         {

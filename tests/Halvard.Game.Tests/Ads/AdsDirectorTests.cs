@@ -1,7 +1,7 @@
-using Halvard.Tests;
 using Halvard.Game.Ads;
 using Halvard.Platform.Ads;
 using Halvard.Platform.Core;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Ads;
 

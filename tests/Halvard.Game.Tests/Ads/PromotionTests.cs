@@ -1,5 +1,5 @@
 using Halvard.Game.Ads;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Lobby;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Battle;
+using Halvard.Game.Combat;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Battle;
-using Halvard.Game.Scenes;
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Preferences;
@@ -87,7 +87,7 @@ public class AutoGunnerTests
             Assert.Equal(1, s.LevelAfter);
             Assert.True(s.ShotsHit >= 10 && s.ShotsFired >= s.ShotsHit);
             f.Frames(2);
-            Assert.Equal(GameScenes.Battle, f.Engine.Scene.Name);
+            Assert.Equal(SceneNames.Battle, f.Engine.Scene.Name);
         }
     }
 

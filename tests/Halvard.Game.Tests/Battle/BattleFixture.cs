@@ -1,18 +1,19 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Game.Battle;
+using Halvard.Game.Combat;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Turrets;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
-using Halvard.Game.Waves;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Battle;
 
@@ -50,7 +51,7 @@ public sealed class BattleFixture : IDisposable
         GameManager.currentMap = 0;
         GameManager.isPlaneMode = false;
         beforeLoad?.Invoke();
-        Assert.Equal(SceneLoadResult.Loaded, Engine.LoadScene(GameScenes.Battle));
+        Assert.Equal(SceneLoadResult.Loaded, Engine.LoadScene(SceneNames.Battle));
         Ui = new UiDriver(Engine);
     }
 

@@ -1,4 +1,5 @@
 using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
@@ -225,7 +226,7 @@ public class InGameControlsTests
             Assert.Equal(0, Account);
             Assert.NotNull(left);
             Assert.False(left!.Won);
-            Assert.Equal(GameScenes.Battle, f.Engine.Scene.Name);
+            Assert.Equal(SceneNames.Battle, f.Engine.Scene.Name);
         }
     }
 
@@ -256,7 +257,7 @@ public class InGameControlsTests
             }
 
             Assert.Equal(nextLevel ? earned : 0, Account);
-            Assert.Equal(nextLevel ? GameScenes.Battle : GameScenes.DefaultScene(f.Engine), f.Engine.Scene.Name);
+            Assert.Equal(nextLevel ? SceneNames.Battle : GameScenes.DefaultScene(f.Engine), f.Engine.Scene.Name);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Art;
-using Halvard.Game.Scenes;
+using Halvard.Game.Core;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
@@ -95,7 +96,7 @@ public class ViewOptionsTests
         Assert.Equal(0f, f.Engine.Audio.Volume);
         Assert.Equal(HudArt.SoundOff, f.Battle.soundButton!.Texture);
 
-        SceneManager.LoadScene(GameScenes.Battle);
+        SceneManager.LoadScene(SceneNames.Battle);
         f.Frames(2);
         Assert.Equal(0f, f.Engine.Audio.Volume);
         Assert.Equal(HudArt.SoundOff, f.Battle.soundButton!.Texture);

@@ -1,8 +1,8 @@
-using Halvard.Tests;
 using System.Text.Json.Nodes;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Data;
 
@@ -105,7 +105,7 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(GameCatalogue.MapCount, c.Environments.Count);
         for (int map = 0; map < c.Environments.Count; map++)
         {
-            Halvard.Game.Waves.EnvironmentScriptable e = c.Environments[map];
+            Halvard.Game.Data.EnvironmentScriptable e = c.Environments[map];
             Assert.Equal(MapTemplates.GroundTemplateOf(map), e.ground.Name);
             Assert.Equal(MapTemplates.SunTemplateOf(map), e.sun.Name);
             Assert.Equal(MapTemplates.NameOf(map), e.name);
@@ -123,7 +123,7 @@ public sealed class GameDataTests : IDisposable
         GameCatalogue c = GameData.Read(DataFiles.DefaultFolder).Catalogue!;
 
         var announced = c.MapOpens.Select(m => (m.level, m.name)).ToList();
-        var expected = Enumerable.Range(1, GameCatalogue.MapCount - 1).Select(n => (n * Halvard.Game.Battle.MapRule.LevelsPerMap, c.Environments[n].name)).ToList();
+        var expected = Enumerable.Range(1, GameCatalogue.MapCount - 1).Select(n => (n * Halvard.Game.Core.MapRule.LevelsPerMap, c.Environments[n].name)).ToList();
         Assert.Equal(expected, announced);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Defence;
 using Halvard.Platform.Core;

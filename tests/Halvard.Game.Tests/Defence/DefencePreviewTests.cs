@@ -1,5 +1,5 @@
-using Halvard.Game.Content.Defence;
 using Halvard.Game.Scenes;
+using Halvard.Game.Scenes.Previews;
 using Halvard.Platform.Core;
 using Halvard.Tests;
 

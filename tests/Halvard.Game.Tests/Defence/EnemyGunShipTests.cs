@@ -1,11 +1,11 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Enemies;
-using Halvard.Game.Missiles;
+using Halvard.Game.EnemyAircraft;
 using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Enemies;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.Defence;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvard.Game.Battle;
-using Halvard.Game.Enemies;
-using Halvard.Game.Waves;
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Enemies;
-using Halvard.Game.Tests.FlightAI;
-using Halvard.Game.Weapons;
+using Halvard.Game.Tests.EnemyAircraft;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;

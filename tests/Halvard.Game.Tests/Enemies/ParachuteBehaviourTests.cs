@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Enemies;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;

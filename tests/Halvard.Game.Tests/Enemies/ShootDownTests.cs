@@ -1,10 +1,9 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Enemies;
 using Halvard.Game.Guidance;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
-using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.Tests.Enemies;
 

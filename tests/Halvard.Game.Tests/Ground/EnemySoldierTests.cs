@@ -1,6 +1,6 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Ground;
-using Halvard.Game.Enemies;
 using Halvard.Game.Ground;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;

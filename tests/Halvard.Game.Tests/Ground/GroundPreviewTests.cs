@@ -1,6 +1,7 @@
 using Halvard.Game.Content.Ground;
 using Halvard.Game.Ground;
 using Halvard.Game.Scenes;
+using Halvard.Game.Scenes.Previews;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Tests;

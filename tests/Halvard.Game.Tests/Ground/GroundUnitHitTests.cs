@@ -1,7 +1,7 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Ground;
 using Halvard.Game.Ground;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using GroundPlane = Halvard.Game.Ground.Plane;
 

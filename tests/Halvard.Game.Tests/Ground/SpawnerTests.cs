@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Ground;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
@@ -102,8 +103,8 @@ public sealed class SpawnerTests
 
     [Theory]
     [InlineData(Layers.Default)]
-    [InlineData(Halvard.Game.Enemies.EnemyLayers.EnemyFire)]
-    [InlineData(Halvard.Game.Enemies.EnemyLayers.EnemyMissile)]
+    [InlineData(Halvard.Game.Combat.EnemyLayers.EnemyFire)]
+    [InlineData(Halvard.Game.Combat.EnemyLayers.EnemyMissile)]
     public void Rounds_and_missiles_fly_through_a_drop_zone_as_through_air(int roundLayer)
     {
         using var f = new GroundFixture();

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Guidance;
 using Halvard.Game.Tests.Battle;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 

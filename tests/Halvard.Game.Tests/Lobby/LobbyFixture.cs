@@ -1,5 +1,4 @@
-using Halvard.Tests;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Game.Scenes;
@@ -7,6 +6,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 
@@ -71,7 +71,7 @@ public sealed class LobbyFixture : IDisposable
     /// <summary>(Re)opens the lobby and runs its start-up.</summary>
     public void Load()
     {
-        Assert.Equal(SceneLoadResult.Loaded, Engine.LoadScene(GameScenes.Lobby));
+        Assert.Equal(SceneLoadResult.Loaded, Engine.LoadScene(SceneNames.Lobby));
         Frames(2);
     }
 

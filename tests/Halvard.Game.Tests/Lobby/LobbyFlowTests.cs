@@ -1,6 +1,6 @@
 using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
-using Halvard.Game.Scenes;
 using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
@@ -28,7 +28,7 @@ public class LobbyFlowTests
         Assert.True(f.Menu.loadingPage!.ActiveSelf);
         Assert.Equal("Mode : Gullhaven Coast", f.Menu.gameModeText!.Value);
         Assert.Equal("Gun : Phalanx", f.Menu.gunText!.Value);
-        Until(f, () => f.Engine.Scene.Name == GameScenes.Battle);
+        Until(f, () => f.Engine.Scene.Name == SceneNames.Battle);
         Assert.True(GameManager.alreadyPlayed);
 
         InGameControls battle = f.Engine.Scene.FindObjectOfType<InGameControls>()!;
@@ -41,7 +41,7 @@ public class LobbyFlowTests
         battle.SetEnemyCount(2);
         battle.IncreaseScore(true, "Jet(Clone)");
         battle.IncreaseScore(true, "Jet(Clone)");
-        Until(f, () => f.Engine.Scene.Name == GameScenes.Lobby);
+        Until(f, () => f.Engine.Scene.Name == SceneNames.Lobby);
         f.Frames(2);
 
         int earned = LobbyFixture.Account;
@@ -64,7 +64,7 @@ public class LobbyFlowTests
     {
         using var f = new LobbyFixture();
         new GameObject("LobbyPilot").AddComponent<LobbyPilot>().wantedGun = 1;
-        Until(f, () => f.Engine.Scene.Name == GameScenes.Battle);
+        Until(f, () => f.Engine.Scene.Name == SceneNames.Battle);
         Assert.Equal(1, GameManager.currentGun);
         Assert.Equal("Phalanx", f.Engine.Scene.FindObjectOfType<InGameControls>()!.playerName);
     }
@@ -75,7 +75,7 @@ public class LobbyFlowTests
         using var f = new LobbyFixture();
         f.Menu.lentGun = 2;
         new GameObject("LobbyPilot").AddComponent<LobbyPilot>().wantedGun = 2;
-        Until(f, () => f.Engine.Scene.Name == GameScenes.Battle);
+        Until(f, () => f.Engine.Scene.Name == SceneNames.Battle);
         Assert.Equal(2, GameManager.currentGun);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.GunOwned("prize")));
         Assert.Equal(0, LobbyFixture.Account);

@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Preferences;
@@ -104,7 +104,7 @@ public class LobbyStartTests
     [Fact]
     public void The_enemy_list_tints_every_enemy_up_to_the_players_level()
     {
-        var enemies = new Halvard.Game.Waves.EnemyListScriptable
+        var enemies = new Halvard.Game.Data.EnemyListScriptable
         {
             enemyList = [new() { name = "Harrier", level = 3, enemyImage = "a", flag = "f" }, new() { name = "Bomber", level = 4, enemyImage = "b", flag = "f" }],
         };

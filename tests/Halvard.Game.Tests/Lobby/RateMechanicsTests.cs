@@ -1,10 +1,10 @@
-using Halvard.Tests;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 

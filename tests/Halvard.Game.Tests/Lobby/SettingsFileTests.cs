@@ -1,5 +1,5 @@
-using Halvard.Tests;
 using Halvard.Game.Data;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 

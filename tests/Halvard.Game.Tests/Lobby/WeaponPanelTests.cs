@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Game.Tests.Battle;

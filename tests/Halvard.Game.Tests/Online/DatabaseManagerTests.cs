@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Game.Online;
 using Halvard.Game.Tests.Battle;

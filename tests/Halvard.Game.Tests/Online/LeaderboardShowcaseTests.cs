@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Online;
 using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;

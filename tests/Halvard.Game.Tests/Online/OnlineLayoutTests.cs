@@ -30,7 +30,7 @@ public class OnlineLayoutTests
             fake.Board.Add(new BoardEntry("Pilot Number " + i, 300 - i, 244 - i));
         }
 
-        using var o = new OnlineLobby(fake, s => s.SetString(Halvard.Game.Battle.PrefKeys.Of(Halvard.Game.Battle.PrefKeys.User), "Congo, The Democratic Republic"));
+        using var o = new OnlineLobby(fake, s => s.SetString(Halvard.Game.Core.PrefKeys.Of(Halvard.Game.Core.PrefKeys.User), "Congo, The Democratic Republic"));
         Scene scene = o.Lobby.Engine.Scene;
         foreach (string name in Online)
         {

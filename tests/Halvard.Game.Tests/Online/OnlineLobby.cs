@@ -31,7 +31,7 @@ public sealed class OnlineLobby : IDisposable
     /// <summary>(Re)opens the lobby and lets the first answers of the services arrive.</summary>
     public void Load()
     {
-        Assert.Equal(Halvard.Platform.Core.SceneLoadResult.Loaded, Lobby.Engine.LoadScene(Halvard.Game.Scenes.GameScenes.Lobby));
+        Assert.Equal(Halvard.Platform.Core.SceneLoadResult.Loaded, Lobby.Engine.LoadScene(Halvard.Game.Core.SceneNames.Lobby));
         Lobby.Frames(3);
     }
 

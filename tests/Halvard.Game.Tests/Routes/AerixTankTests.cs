@@ -1,8 +1,8 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Ground;
 using Halvard.Game.Routes;
 using Halvard.Game.Tests.Ground;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 

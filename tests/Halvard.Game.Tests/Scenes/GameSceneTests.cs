@@ -1,13 +1,13 @@
-using Halvard.Tests;
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Turrets;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
-using Halvard.Game.Scenes;
 using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Scenes;
 
@@ -91,9 +91,9 @@ public class GameSceneTests
     public void The_bootstrap_scene_opens_the_battle()
     {
         using var f = new BattleFixture();
-        Assert.Equal(SceneLoadResult.Loaded, f.Engine.LoadScene(GameScenes.BattleBootstrap));
+        Assert.Equal(SceneLoadResult.Loaded, f.Engine.LoadScene(SceneNames.BattleBootstrap));
         f.Frames(2);
-        Assert.Equal(GameScenes.Battle, f.Engine.Scene.Name);
+        Assert.Equal(SceneNames.Battle, f.Engine.Scene.Name);
         Assert.NotNull(f.Engine.Scene.FindObjectOfType<InGameControls>());
     }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Halvard.Game.Battle;
-using Halvard.Game.FlightAI;
+using Halvard.Game.Combat;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
+using Halvard.Game.EnemyAircraft;
+using Halvard.Game.FlightModel;
 using Halvard.Game.Tests.Enemies;
-using Halvard.Game.Tests.FlightAI;
+using Halvard.Game.Tests.EnemyAircraft;
 using Halvard.Game.Waves;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Preferences;

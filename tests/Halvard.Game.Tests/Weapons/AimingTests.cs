@@ -1,11 +1,11 @@
-using Halvard.Tests;
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Weapons;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Game.Content.Launchers;
 using Halvard.Game.Tests.Battle;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;

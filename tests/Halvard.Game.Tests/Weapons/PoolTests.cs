@@ -1,8 +1,9 @@
-using Halvard.Tests;
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Turrets;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
+using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Weapons;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Guidance;
 using Halvard.Game.Tests.Battle;

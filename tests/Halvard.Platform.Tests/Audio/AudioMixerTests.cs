@@ -1,8 +1,8 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Audio;
 

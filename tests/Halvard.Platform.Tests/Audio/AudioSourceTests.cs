@@ -1,6 +1,6 @@
-using Halvard.Tests;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Audio;
 

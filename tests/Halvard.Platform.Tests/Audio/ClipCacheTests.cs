@@ -1,6 +1,6 @@
-using Halvard.Tests;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Diagnostics;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Audio;
 

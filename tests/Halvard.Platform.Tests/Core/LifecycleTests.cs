@@ -1,6 +1,6 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Core;
 

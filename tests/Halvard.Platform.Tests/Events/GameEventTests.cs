@@ -1,7 +1,7 @@
-using Halvard.Tests;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Events;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Events;
 

@@ -1,9 +1,9 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Tests.Physics;
+using Halvard.Tests;
 using static Halvard.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Halvard.Platform.Tests.Integration;

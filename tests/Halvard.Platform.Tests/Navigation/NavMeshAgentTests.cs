@@ -1,7 +1,7 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Navigation;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Navigation;
 

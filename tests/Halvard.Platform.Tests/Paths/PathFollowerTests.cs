@@ -1,9 +1,9 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Tests.Physics;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Paths;
 

@@ -1,7 +1,7 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
+using Halvard.Tests;
 using static Halvard.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Halvard.Platform.Tests.Physics;

@@ -1,8 +1,8 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
+using Halvard.Tests;
 using static Halvard.Platform.Tests.Physics.PhysicsFixture;
 using PhysicsApi = Halvard.Platform.Physics.Physics;
 

@@ -1,8 +1,8 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Pooling;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Pooling;
 

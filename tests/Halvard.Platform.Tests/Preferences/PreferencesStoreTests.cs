@@ -1,5 +1,5 @@
-using Halvard.Tests;
 using Halvard.Platform.Preferences;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Preferences;
 

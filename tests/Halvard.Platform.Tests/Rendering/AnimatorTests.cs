@@ -1,9 +1,9 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Rendering;
 

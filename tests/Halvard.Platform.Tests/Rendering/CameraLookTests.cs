@@ -1,6 +1,6 @@
-using Halvard.Tests;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Rendering;
 

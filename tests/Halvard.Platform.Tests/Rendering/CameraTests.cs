@@ -1,8 +1,8 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.Rendering;
 

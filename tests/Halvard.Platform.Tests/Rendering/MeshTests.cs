@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Rendering;
 using Halvard.Platform.Mathematics;
+using Halvard.Platform.Rendering;
 
 namespace Halvard.Platform.Tests.Rendering;
 

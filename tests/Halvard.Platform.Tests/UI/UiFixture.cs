@@ -1,6 +1,6 @@
-using Halvard.Tests;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
+using Halvard.Tests;
 
 namespace Halvard.Platform.Tests.UI;
 

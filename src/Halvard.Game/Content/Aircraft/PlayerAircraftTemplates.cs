@@ -1,10 +1,8 @@
 using System.Numerics;
-using Halvard.Game.Airplane;
+using Halvard.Game.AircraftBattle;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Enemies;
-using Halvard.Game.Enemies;
-using Halvard.Game.Flight;
-using Halvard.Game.FlightAI;
-using Halvard.Game.Weapons;
+using Halvard.Game.FlightModel;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;

@@ -1,4 +1,4 @@
-using Halvard.Game.Defence;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Pooling;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Jets;
-using Halvard.Game.Defence;
 using Halvard.Game.Enemies;
-using Halvard.Game.Missiles;
+using Halvard.Game.EnemyAircraft;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Enemies;
-using Halvard.Game.FlightAI;
+using Halvard.Game.EnemyAircraft;
+using Halvard.Game.FlightModel;
 using Halvard.Game.Guidance;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using static Halvard.Game.Content.Enemies.EnemyParts;

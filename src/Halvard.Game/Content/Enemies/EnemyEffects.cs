@@ -1,6 +1,5 @@
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Sounds;
-using Halvard.Game.Enemies;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Enemies;
-using Halvard.Game.FlightAI;
+using Halvard.Game.FlightModel;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;

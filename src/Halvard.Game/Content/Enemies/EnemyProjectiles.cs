@@ -1,7 +1,7 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Enemies;
-using Halvard.Game.FlightAI;
-using Halvard.Game.Weapons;
+using Halvard.Game.FlightModel;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;

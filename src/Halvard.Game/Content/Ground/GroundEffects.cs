@@ -1,6 +1,6 @@
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Ground;
-using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;

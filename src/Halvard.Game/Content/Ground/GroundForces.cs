@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Ground;
 using Halvard.Game.Routes;
 using Halvard.Platform.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Enemies;
-using Halvard.Game.Defence;
 using Halvard.Game.Ground;
 using Halvard.Game.Routes;
 using Halvard.Platform.Audio;

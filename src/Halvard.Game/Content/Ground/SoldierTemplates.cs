@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Defence;
+using Halvard.Game.Combat;
 using Halvard.Game.Ground;
 using Halvard.Platform.Core;
 using Halvard.Platform.Navigation;

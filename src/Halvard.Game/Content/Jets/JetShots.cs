@@ -1,8 +1,8 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Enemies;
-using Halvard.Game.Missiles;
-using Halvard.Game.Weapons;
+using Halvard.Game.EnemyAircraft;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -38,7 +38,7 @@ internal static class JetShots
         body.Drag = 0f;
         root.AddComponent<EnemyShot>();
         root.AddComponent<RoundRange>();
-        root.AddComponent<Halvard.Game.Jets.TracerNearEye>();
+        root.AddComponent<Halvard.Game.EnemyAircraft.TracerNearEye>();
         root.AddComponent(new MeshRenderer(TracerMesh.Value, EnemyPalette.Tracer) { CastShadows = false, ReceiveShadows = false });
         TrailRenderer streak = root.AddComponent<TrailRenderer>();
         streak.Time = 0.12f;
@@ -68,7 +68,7 @@ internal static class JetShots
         rb.Drag = 0.5f;
         rb.UseGravity = true;
         root.AddComponent<FlareDrift>();
-        root.AddComponent<RoundRange>().seconds = Halvard.Game.Jets.AIFlightManager.FlareLife;
+        root.AddComponent<RoundRange>().seconds = Halvard.Game.EnemyAircraft.AIFlightManager.FlareLife;
         root.AddComponent(new MeshRenderer(GlowMesh.Value, EnemyPalette.FlareGlow) { CastShadows = false });
         root.Transform.LocalScale = new Vector3(2.4f);
         TrailRenderer streak = root.AddComponent<TrailRenderer>();

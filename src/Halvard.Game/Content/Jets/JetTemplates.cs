@@ -1,9 +1,8 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Enemies;
-using Halvard.Game.Jets;
-using Halvard.Game.Missiles;
-using Halvard.Game.Weapons;
+using Halvard.Game.EnemyAircraft;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
 using Halvard.Platform.Physics;

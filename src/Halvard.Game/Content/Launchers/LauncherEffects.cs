@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Content.Turrets;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;

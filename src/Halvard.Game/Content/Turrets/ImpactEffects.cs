@@ -1,4 +1,4 @@
-using Halvard.Game.Weapons;
+using Halvard.Game.Combat;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -36,7 +37,7 @@ public static class RoundTemplates
         Body(root, design.FirePower * MisileShooter.PushStep / design.MuzzleSpeed);
         root.AddComponent<BulletHitCounter>();
         // The hit points one round takes from an aircraft, and its end on the scenery.
-        root.AddComponent<Halvard.Game.Enemies.MissileDestroy>().damage = damage;
+        root.AddComponent<Halvard.Game.Combat.MissileDestroy>().damage = damage;
         Tracer(root, glow, width);
     }
 

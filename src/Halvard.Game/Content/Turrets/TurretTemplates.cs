@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Sounds;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Audio;

@@ -1,4 +1,3 @@
-using Halvard.Tests;
 using System.Numerics;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Maps;
@@ -6,6 +5,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
+using Halvard.Tests;
 using Xunit.Abstractions;
 
 namespace Halvard.Game.Tests.Content.Maps;

@@ -1,0 +1,7 @@
+namespace Halvard.Game.Data;
+
+/// <summary>The enemy catalogue, one in the game (data/enemies.json).</summary>
+public sealed record EnemyListScriptable
+{
+    public IReadOnlyList<EnemyItem> enemyList { get; init; } = [];
+}

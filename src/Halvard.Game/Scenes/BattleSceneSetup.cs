@@ -1,0 +1,124 @@
+using Halvard.Game.Battle;
+using Halvard.Game.Combat;
+using Halvard.Game.Content.Art;
+using Halvard.Game.Content.Sounds;
+using Halvard.Game.Content.Turrets;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
+using Halvard.Platform.Audio;
+using Halvard.Platform.Core;
+using Halvard.Platform.Rendering;
+
+namespace Halvard.Game.Scenes;
+
+/// <summary>
+/// What the ground battle and the aircraft battle build alike: the battle controller's ties to the HUD and
+/// panels, the wind, the audio cues and the pool of bullet impacts.
+/// </summary>
+internal static class BattleSceneSetup
+{
+    /// <summary>Ties the controller to the data, the map opener and every widget both battles show.</summary>
+    public static void Wire(InGameControls c, BattleWidgets w, GameCatalogue? data, MapOpenControl maps)
+    {
+        w.Controls = c;
+        if (data is not null)
+        {
+            c.environmentScriptable = data.Environments;
+        }
+
+        c.mapOpenControl = maps;
+        c.scoreText = w.Score;
+        c.messageText = w.Message;
+        c.finalEarning = w.EarnedLine;
+        c.finalOperationDuration = w.DurationLine;
+        c.finalHitRate = w.HitRateLine;
+        c.finalParachuteDestroy = w.ParachuteLine;
+        c.finalEnemyDestroyed = w.KillsLine;
+        c.killChart = w.Chart;
+        c.healthBar = w.HealthBar;
+        c.damageEffectAnim = w.DamageEffect;
+        c.winPanel = w.Win;
+        c.losePanel = w.Lose;
+        c.rankPanel = w.Rank;
+        c.healthCardPanel = w.HealthCard;
+        c.rewardButton = w.RewardButton;
+        c.rankImage = w.RankImage;
+        c.rankTitle = w.RankTitle;
+        c.armyRanks = RankPictures();
+        c.rankTitles = [.. InsigniaArt.Titles];
+        c.dieInfoParent = w.KillFeed;
+        c.dieInfoEntry = Templates.Find(BattleHud.KillFeedEntry);
+        c.clouds = GameObject.Find("Clouds");
+        c.skySphere = FindRoot("SkySphere");
+        c.pausePanel = w.Pause;
+        c.settingsPanel = w.Settings;
+        c.pcControlInfoPanel = w.Help;
+        c.qualityToggles = w.QualityToggles;
+        c.postProcessVolume = Scene.Active.FindObjectOfType<BloomVolume>(includeInactive: true);
+        c.soundButton = w.SoundIcon;
+        c.soundOn = HudArt.SoundOn;
+        c.soundOff = HudArt.SoundOff;
+        c.vibrateToggle = w.Vibration;
+        c.bloomToggle = w.Bloom;
+    }
+
+    /// <summary>The wind over the battlefield, looping under everything else.</summary>
+    public static void Wind(float volume)
+    {
+        AudioSource wind = new GameObject("Ambience").AddComponent<AudioSource>();
+        wind.Clip = SoundLibrary.Shared.Get(SoundNames.Wind);
+        wind.Loop = true;
+        wind.Volume = volume;
+        wind.OutputGroup = "SFX/Ambience";
+    }
+
+    /// <summary>The battle's audio cues: kills, the low-altitude alarm, the missile warning.</summary>
+    public static void Cues()
+    {
+        var go = new GameObject("AudioManager");
+        AudioSource player = go.AddComponent<AudioSource>();
+        player.PlayOnAwake = false;
+        player.OutputGroup = "SFX/Cues";
+        AudioManager cues = go.AddComponent<AudioManager>();
+        cues.audioPlayer = player;
+        cues.enemyShootDown = [SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), SoundLibrary.Shared.Get(SoundNames.ExplosionLarge)];
+        cues.altitude = SoundLibrary.Shared.Get(SoundNames.Alarm);
+        cues.missile_alarm = SoundLibrary.Shared.Get(SoundNames.LockOn);
+    }
+
+    /// <summary>The puffs and sparks where the player's rounds strike ground, metal, water or an enemy.</summary>
+    public static void Impacts()
+    {
+        BulletImpactPool impacts = new GameObject("BulletImpactPool").AddComponent<BulletImpactPool>();
+        impacts.playerBulletHitGround = Templates.Find(ImpactEffects.HitGround);
+        impacts.bulletHitMetal = Templates.Find(ImpactEffects.HitMetal);
+        impacts.bulletHitWater = Templates.Find(ImpactEffects.HitWater);
+        impacts.bulletHitEnemy = Templates.Find(ImpactEffects.HitEnemy);
+    }
+
+    private static string[] RankPictures()
+    {
+        var names = new string[InsigniaArt.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = InsigniaArt.PictureName(i);
+        }
+
+        return names;
+    }
+
+    /// <summary>A top-level object by name, found even while switched off.</summary>
+    private static GameObject? FindRoot(string name)
+    {
+        GameObject[] roots = Scene.Active.RootObjects();
+        for (int i = 0; i < roots.Length; i++)
+        {
+            if (roots[i].Name == name)
+            {
+                return roots[i];
+            }
+        }
+
+        return null;
+    }
+}

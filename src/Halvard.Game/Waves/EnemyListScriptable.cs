@@ -1,7 +1,0 @@
-namespace Halvard.Game.Waves;
-
-/// <summary>The enemy catalogue, one in the game (data/enemies.json).</summary>
-public sealed record EnemyListScriptable
-{
-    public IReadOnlyList<EnemyItem> enemyList { get; init; } = [];
-}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Halvard.Game.FlightModel;
+using Halvard.Platform.Core;
+using Halvard.Platform.Physics;
+using Halvard.Tests;
+using InputKey = Halvard.Platform.Input.Key;
+
+namespace Halvard.Game.Tests.FlightModel;
+
+public class AERIXTests
+{
+    private static readonly Vector3 High = new(0f, 300f, 0f);
+
+    [Fact]
+    public void An_aircraft_on_the_ground_waits_with_its_engine_off_then_takes_off_levels_out_and_flies_its_route()
+    {
+        using var run = new TestRun(3);
+        AERIX jet = Build(Vector3.Zero, AERIX.Type.JetFigther);
+        run.Engine.RunFrames(1);
+        Assert.Equal(AERIX.Mode.EngineOff, jet.AirInfo.mode);
+        Assert.True(jet.Sensors.Gears);
+        run.Engine.RunFrames(30);
+        Assert.Equal(AERIX.Mode.EngineOff, jet.AirInfo.mode);
+
+        jet.AirInfo.EngineForce = 1f;
+        var seen = new List<AERIX.Mode>();
+        for (int i = 0; i < 600 && jet.AirInfo.mode != AERIX.Mode.Waypoint; i++)
+        {
+            run.Engine.RunFrames(1);
+            if (seen.Count == 0 || seen[^1] != jet.AirInfo.mode)
+            {
+                seen.Add(jet.AirInfo.mode);
+            }
+        }
+
+        Assert.Equal([AERIX.Mode.EngineOff, AERIX.Mode.TakeOff, AERIX.Mode.Idle, AERIX.Mode.Waypoint], seen);
+        Assert.False(jet.Sensors.Gears);
+        Assert.InRange(jet.Transform.Position.Y, AERIX.TakeOffHeight, 40f);
+    }
+
+    [Fact]
+    public void Fuel_burns_half_a_unit_a_second_and_below_the_minimum_the_target_is_dropped_and_the_ai_lands()
+    {
+        using var run = new TestRun(3);
+        Enemy(High + new Vector3(0f, 0f, 600f));
+        AERIX jet = Build(High, AERIX.Type.JetFigther);
+        jet.Fuel.UnlimitFuel = false;
+        run.Engine.RunFrames(1);
+        Assert.NotNull(jet.TargetInfo.Target);
+        float start = jet.Fuel.Fuel;
+        run.Engine.RunSeconds(10f);
+        Assert.Equal(start - 5f, jet.Fuel.Fuel, 0.05f);
+        Assert.False(jet.Sensors.FuelLow);
+
+        jet.Fuel.Fuel = jet.Fuel.FuelMin + 0.2f;
+        run.Engine.RunSeconds(1f);
+        Assert.True(jet.Sensors.FuelLow);
+        Assert.Null(jet.TargetInfo.Target);
+        Assert.Equal(AERIX.Mode.Land, jet.AirInfo.mode);
+    }
+
+    [Theory]
+    [InlineData(AERIX.Type.JetFigther, 25f, -1)]
+    [InlineData(AERIX.Type.JetFigther, 35f, 1)]
+    [InlineData(AERIX.Type.JetFigther, 30f, 0)]
+    [InlineData(AERIX.Type.Helicopter, 25f, -1)]
+    [InlineData(AERIX.Type.Helicopter, 35f, 1)]
+    [InlineData(AERIX.Type.Helicopter, 30f, 0)]
+    public void Left_shift_raises_the_power_a_tenth_a_frame_and_below_hover_it_sinks_above_it_rises(AERIX.Type type, float power, int climb)
+    {
+        using var run = new TestRun(3);
+        AERIX craft = Build(High, type, AERIX.Control.PC);
+        run.Engine.RunFrames(1);
+        craft.AirInfo.EngineForce = 10f;
+        run.Engine.Input.Script.PressKey(InputKey.LeftShift);
+        run.Engine.RunFrames(20);
+        run.Engine.Input.Script.ReleaseKey(InputKey.LeftShift);
+        run.Engine.RunFrames(1);
+        Assert.Equal(12f, craft.AirInfo.EngineForce, 0.001f);
+
+        craft.AirInfo.EngineForce = power;
+        run.Engine.RunFrames(1);
+        Rigidbody rb = craft.GetComponent<Rigidbody>()!;
+        rb.Velocity = Vector3.Zero;
+        float y = craft.Transform.Position.Y;
+        run.Engine.RunFrames(30);
+        float dy = craft.Transform.Position.Y - y;
+        if (climb == 0)
+        {
+            Assert.Equal(0f, dy, 0.001f);
+        }
+        else
+        {
+            Assert.Equal(climb, Math.Sign(dy));
+        }
+
+        Assert.Equal(power < AERIX.HoverForce, rb.UseGravity);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 4)]
+    [InlineData(100f, 1, 0)]
+    public void The_route_advance_stops_after_one_pass_even_when_every_waypoint_is_within_reach(float spacing, int current, int steps)
+    {
+        using var run = new TestRun(3);
+        var route = new GameObject("Route") { Tag = AERIX.WaypointTag };
+        for (int i = 0; i < 4; i++)
+        {
+            var point = new GameObject("P" + i);
+            point.Transform.SetParent(route.Transform, false);
+            point.Transform.Position = High + new Vector3(0f, 0f, i * spacing);
+        }
+
+        AERIX jet = Build(High, AERIX.Type.JetFigther);
+        // The first frame starts at the nearest point, the first, and moves on from it in the same frame.
+        run.Engine.RunFrames(1);
+        Assert.Equal(current, jet.Waypoint.currentWaypoint);
+        Assert.Equal(steps, jet.AdvanceRoute());
+    }
+
+    [Fact]
+    public void An_ai_carrying_only_missiles_fights_without_a_gun_mount()
+    {
+        using var run = new TestRun(3);
+        GameObject enemy = Enemy(High + new Vector3(0f, 0f, 400f));
+        AERIX jet = Build(High, AERIX.Type.JetFigther);
+        var rack = new GameObject("Missiles");
+        rack.Transform.SetParent(jet.Transform, false);
+        IWeapon missiles = rack.AddComponent<IWeapon>();
+        missiles.type = IWeapon.Type.Missile;
+        missiles.BulletOut.Add(new GameObject("Store"));
+        missiles.AttackRange = 900f;
+        jet.weapons.Missiles = missiles;
+        run.Engine.RunSeconds(1f);
+
+        Assert.Same(enemy, jet.TargetInfo.Target);
+        Assert.Same(enemy, missiles.Target);
+        Assert.Equal(AERIX.Mode.Combat, jet.AirInfo.mode);
+    }
+
+    private static GameObject Enemy(Vector3 at)
+    {
+        var e = new GameObject("Enemy") { Tag = AERIX.DefaultTargetTag };
+        e.Transform.Position = at;
+        return e;
+    }
+
+    private static AERIX Build(Vector3 at, AERIX.Type type, AERIX.Control control = AERIX.Control.AI)
+    {
+        var go = new GameObject("Craft");
+        go.Transform.Position = at;
+        go.AddComponent<BoxCollider>().Size = new Vector3(8f, 3f, 12f);
+        Rigidbody rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        AERIX a = go.AddComponent<AERIX>();
+        a.type = type;
+        a.control = control;
+        return a;
+    }
+}
