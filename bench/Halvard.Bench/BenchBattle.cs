@@ -1,3 +1,4 @@
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Ground;
@@ -25,7 +26,7 @@ internal static class BenchBattle
         var engine = new Engine(seed);
         engine.MakeCurrent();
         GameScenes.RegisterAll(engine);
-        DataLoadResult loaded = GameData.Load(data);
+        DataLoadResult loaded = GameContent.LoadData(data);
         if (!loaded.Ok)
         {
             Console.Error.WriteLine($"{bench}: {loaded.Error}");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Halvard.Game.Battle;
+using Halvard.Game.Combat;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Jets;
 using Halvard.Game.EnemyAircraft;

@@ -1,6 +1,7 @@
 using Halvard.Desktop.Cli;
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Battle;
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
@@ -48,7 +49,7 @@ public sealed class BattleSession : IDisposable
     {
         if (!GameData.IsLoaded)
         {
-            DataLoadResult data = GameData.Load();
+            DataLoadResult data = GameContent.LoadData();
             if (!data.Ok)
             {
                 error = data.Error;

@@ -1,5 +1,6 @@
 using Halvard.Desktop.Cli;
 using Halvard.Desktop.Online;
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Scenes;
@@ -32,7 +33,7 @@ public static class GameLauncher
         GameScenes.RegisterAll(engine);
         using (engine.Enter())
         {
-            DataLoadResult data = GameData.Load();
+            DataLoadResult data = GameContent.LoadData();
             if (!data.Ok)
             {
                 Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
@@ -47,7 +48,7 @@ public static class GameLauncher
 
         LobbyScene.DeveloperFields = options.Dev;
 
-        string scene = options.Scene ?? (options.Plane ? BattleSession.FirstScene(options) : GameScenes.DefaultScene(engine));
+        string scene = options.Scene ?? (options.Plane ? BattleSession.FirstScene(options) : SceneNames.DefaultScene(engine));
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"halvard: there is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");

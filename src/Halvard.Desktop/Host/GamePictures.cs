@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Halvard.Game.Content.Art;
+using Halvard.Game.Content;
 using Raylib_cs;
 
 namespace Halvard.Desktop.Host;

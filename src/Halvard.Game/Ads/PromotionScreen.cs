@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Content;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -155,7 +156,7 @@ public sealed class PromotionScreen : Behaviour
             row.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 214f + (i * 108f)), new Vector2(420f, 96f));
             row.Color = UiStyle.PanelRaised;
             row.RaycastTarget = false;
-            Image icon = UiBuilder.Image(row, "Icon", Vector2.Zero, LobbyArt.GunIconOf(g));
+            Image icon = UiBuilder.Image(row, "Icon", Vector2.Zero, PictureLibrary.GunIconOf(g));
             icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f));
             icon.PreserveAspect = true;
             icon.Color = UiStyle.Accent;

@@ -1,4 +1,3 @@
-using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
@@ -29,7 +28,11 @@ public static class AirframeChoice
 
     public static string DisplayName(int airframe) => airframe == Helicopter ? "Helicopter" : "Fighter";
 
-    public static string TemplateName(int airframe) => airframe == Helicopter ? PlayerAircraftTemplates.Helicopter : PlayerAircraftTemplates.Jet;
+    /// <summary>The names the two aircraft's templates are registered under.</summary>
+    public const string JetTemplate = "PlayerJet";
+    public const string HelicopterTemplate = "PlayerHelicopter";
+
+    public static string TemplateName(int airframe) => airframe == Helicopter ? HelicopterTemplate : JetTemplate;
 
     /// <summary>The template of the chosen aircraft in the running engine's catalogue.</summary>
     public static Template? CurrentTemplate() => Templates.Find(TemplateName(Current));

@@ -233,7 +233,7 @@ public sealed class AutoPilot : Behaviour
 
     private Vector3 Lead(Vector3 from, Vector3 at)
     {
-        float t = Vector3.Distance(from, at) / Content.Aircraft.PlayerProjectiles.RoundSpeed;
+        float t = Vector3.Distance(from, at) / PlayerAircraft.RoundSpeed;
         return at + (targetVelocity * t);
     }
 

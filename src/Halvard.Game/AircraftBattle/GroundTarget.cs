@@ -1,5 +1,5 @@
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 
@@ -23,7 +23,7 @@ public sealed class GroundTarget : Behaviour
     public Template? explosion;
     public Template? smoke;
 
-    private InGameControls? battle;
+    private BattleLink? battle;
     private Target? marker;
     private bool dead;
 
@@ -32,7 +32,7 @@ public sealed class GroundTarget : Behaviour
     protected override void Start()
     {
         GameObject.Tag = GroundTag;
-        battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         marker = GetComponent<Target>();
         if (marker == null)
         {

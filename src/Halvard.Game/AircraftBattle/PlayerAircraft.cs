@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Game.FlightModel;
@@ -18,6 +17,9 @@ namespace Halvard.Game.AircraftBattle;
 /// </summary>
 public sealed class PlayerAircraft : Behaviour
 {
+    /// <summary>Metres a second the aircraft's gun rounds fly.</summary>
+    public const float RoundSpeed = 900f;
+
     public const Key FlareKey = Key.F;
 
     /// <summary>Seconds the missile warning stays on the HUD after the last alarm.</summary>
@@ -32,7 +34,7 @@ public sealed class PlayerAircraft : Behaviour
 
     public AERIX? pilot;
     public IWeapon? flares;
-    public InGameControls? battle;
+    public BattleLink? battle;
 
     private readonly List<GameObject> missiles = new(16);
     private int lastRounds = -1;
@@ -87,7 +89,7 @@ public sealed class PlayerAircraft : Behaviour
 
         if (battle == null)
         {
-            battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+            battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         }
 
         if (pilot != null)

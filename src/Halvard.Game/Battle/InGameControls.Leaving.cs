@@ -1,5 +1,4 @@
 using Halvard.Game.Core;
-using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;
@@ -216,8 +215,8 @@ public sealed partial class InGameControls
         if (!SceneManager.IsRegistered(scene))
         {
             // The lobby arrives with its own work; until then "home" opens the default scene.
-            Log.Info($"There is no scene '{scene}' yet; opening '{GameScenes.DefaultScene(Engine.Current)}' instead.");
-            scene = GameScenes.DefaultScene(Engine.Current);
+            Log.Info($"There is no scene '{scene}' yet; opening '{SceneNames.DefaultScene(Engine.Current)}' instead.");
+            scene = SceneNames.DefaultScene(Engine.Current);
         }
 
         SceneManager.LoadScene(scene);

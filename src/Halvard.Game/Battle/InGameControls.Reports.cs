@@ -23,7 +23,7 @@ public sealed partial class InGameControls
     private WaitForSeconds? statusWait;
 
     /// <summary>An enemy was destroyed; every enemy kind reports here with its object's name.</summary>
-    public void IncreaseScore(bool destroyByGun, string destroyedEnemyName)
+    public override void IncreaseScore(bool destroyByGun, string destroyedEnemyName)
     {
         killedEnemyCount++;
         kills.Record(operationDuration);
@@ -44,9 +44,9 @@ public sealed partial class InGameControls
         StartCoroutine(StatusCheck());
     }
 
-    public void IncreaseParachuteDestroyed() => parachuteDestroy++;
+    public override void IncreaseParachuteDestroyed() => parachuteDestroy++;
 
-    public void GetDamage(float damage)
+    public override void GetDamage(float damage)
     {
         if (finished || healthBar == null)
         {
@@ -60,7 +60,7 @@ public sealed partial class InGameControls
         }
     }
 
-    public void SetHealthStatus(int maxHealth)
+    public override void SetHealthStatus(int maxHealth)
     {
         if (healthBar == null)
         {
@@ -72,14 +72,14 @@ public sealed partial class InGameControls
         healthBar.Value = maxHealth;
     }
 
-    public void SetEnemyCount(int enemyCount)
+    public override void SetEnemyCount(int enemyCount)
     {
         shouldDestroy = enemyCount;
         WriteScore();
     }
 
     /// <summary>Shows a centre message, hidden again after delay seconds (a later message is hidden then too).</summary>
-    public void ShowMessage(string message, float delay)
+    public override void ShowMessage(string message, float delay)
     {
         if (messageText == null)
         {
@@ -91,7 +91,7 @@ public sealed partial class InGameControls
         Invoke(HideMessage, delay);
     }
 
-    public void Vibrate()
+    public override void Vibrate()
     {
         if (!IsDesktop && isVibrating == 1)
         {
@@ -100,10 +100,10 @@ public sealed partial class InGameControls
     }
 
     /// <summary>The player's weapon fired one shot (for the hit rate).</summary>
-    public void RegisterShot() => firedMissileCount++;
+    public override void RegisterShot() => firedMissileCount++;
 
     /// <summary>One of the player's shots struck an enemy.</summary>
-    public void RegisterHit() => hitCount++;
+    public override void RegisterHit() => hitCount++;
 
     /// <summary>The rank panel's button: the win, at the rank rate.</summary>
     public void RankClaim()

@@ -28,8 +28,6 @@ public sealed partial class InGameControls
     public GameObject? nightVisionButton;
     public Toggle? nightVisionToggle;
     public GameObject? postProcessSensor;
-    public Camera? sensorCamera;
-    public bool cokpitView;
     public Image? soundButton;
     public string? soundOn;
     public string? soundOff;

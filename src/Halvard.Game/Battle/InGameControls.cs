@@ -18,7 +18,7 @@ namespace Halvard.Game.Battle;
 /// Enemies, weapons and the spawner report to it through its public operations; its view options
 /// (quality, night vision, sensor view, sound, zoom, desktop keys) are in the other parts of the class.
 /// </summary>
-public sealed partial class InGameControls : Behaviour
+public sealed partial class InGameControls : BattleLink
 {
     public const string MobileButtonTag = "MobileButton";
 
@@ -68,7 +68,6 @@ public sealed partial class InGameControls : Behaviour
     public KillChart? killChart;
 
     // The battle's state.
-    public Transform? playerGun;
     public string playerName = "";
     public GameObject? sun;
     public int currentLevel;
@@ -83,7 +82,6 @@ public sealed partial class InGameControls : Behaviour
     /// <summary>Shots that struck an enemy.</summary>
     public int hitCount;
     public int earned;
-    public bool finished;
     public bool dying;
     public bool gotReward;
     public bool exiting;
@@ -102,7 +100,7 @@ public sealed partial class InGameControls : Behaviour
     public KillLog Kills => kills;
 
     /// <summary>The base's health now (the health bar's value).</summary>
-    public float Health => healthBar != null ? healthBar.Value : 0f;
+    public override float Health => healthBar != null ? healthBar.Value : 0f;
 
     public bool Won => won;
 

@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -19,11 +19,11 @@ public sealed class GunParameters : Behaviour
     /// <summary>The weapon's full health.</summary>
     public int armour = 100;
 
-    public InGameControls? inGameControls;
+    public BattleLink? inGameControls;
 
     protected override void Start()
     {
-        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (inGameControls == null)
         {
             Log.Info($"GunParameters on '{Name}': there is no battle controller, so hits on the weapon count for nothing.");

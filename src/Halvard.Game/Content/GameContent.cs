@@ -1,10 +1,12 @@
 using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content.Ground;
 using Halvard.Game.Content.Jets;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Content.Turrets;
+using Halvard.Game.Data;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Content;
@@ -19,13 +21,33 @@ public static class GameContent
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        MapTemplates.RegisterAll(engine.Templates);
+        MapTemplates.RegisterAll(engine.Templates, BattleGround.Attach);
         TurretTemplates.RegisterAll(engine.Templates);
         LauncherTemplates.RegisterAll(engine.Templates);
         EnemyTemplates.RegisterAll(engine.Templates);
         JetTemplates.RegisterAll(engine.Templates);
-        Ground.GroundTemplates.RegisterAll(engine.Templates);
+        GroundTemplates.RegisterAll(engine.Templates);
         DefenceContent.Register(engine);
         PlayerAircraftTemplates.RegisterAll(engine.Templates);
+    }
+
+    /// <summary>
+    /// Registers the content in the current engine, then reads and checks every data file of the folder
+    /// against it and, when all is well, makes the result the game's data (<see cref="GameData.Current"/>).
+    /// </summary>
+    public static DataLoadResult LoadData(string dataFolder)
+    {
+        RegisterAll(Engine.Current);
+        return GameData.Load(dataFolder);
+    }
+
+    /// <summary>Loads the data folder beside the executable.</summary>
+    public static DataLoadResult LoadData() => LoadData(DataFiles.DefaultFolder);
+
+    /// <summary>Registers the content, then reads and checks a folder without making it the game's data (tools and tests).</summary>
+    public static DataLoadResult ReadData(string dataFolder)
+    {
+        RegisterAll(Engine.Current);
+        return GameData.Read(dataFolder);
     }
 }

@@ -1,3 +1,5 @@
+using Halvard.Platform.Core;
+
 namespace Halvard.Game.Core;
 
 /// <summary>
@@ -17,4 +19,7 @@ public static class SceneNames
 
     /// <summary>A scene whose only part starts the battle.</summary>
     public const string BattleBootstrap = "StartGame";
+
+    /// <summary>The scene the window opens on when none is asked for: the lobby, or the sandbox in a build without it.</summary>
+    public static string DefaultScene(Engine engine) => engine.Scenes.IsRegistered(Lobby) ? Lobby : Sandbox;
 }

@@ -1,10 +1,7 @@
-using Halvard.Game.Content;
-using Halvard.Platform.Core;
-
 namespace Halvard.Game.Data;
 
 /// <summary>
-/// The designers' data for the whole run. The host calls <see cref="Load(string)"/> once at start with the data
+/// The designers' data for the whole run. The host calls <c>GameContent.LoadData</c> once at start with the data
 /// folder (<see cref="DataFiles.DefaultFolder"/>: "data" beside the executable); on a fault it shows the
 /// result's message and stops, so the game never starts on half its data. The battle and the lobby then
 /// read <see cref="Current"/>.
@@ -20,7 +17,7 @@ public static class GameData
     public static bool IsLoaded => current is not null;
 
     /// <summary>
-    /// Registers the game's templates, reads and checks every file of the folder and, when all is well,
+    /// Reads and checks every file of the folder and, when all is well,
     /// makes the result <see cref="Current"/>. On a fault <see cref="Current"/> stays as it was.
     /// </summary>
     public static DataLoadResult Load(string dataFolder)
@@ -39,13 +36,10 @@ public static class GameData
 
     /// <summary>
     /// Reads and checks a folder without touching <see cref="Current"/> (tools and tests). The names in the
-    /// files are checked against the templates of the current engine, with the game's content registered.
+    /// files are checked against the templates of the current engine, so the game's content is registered
+    /// first (<c>GameContent.ReadData</c> does both).
     /// </summary>
-    public static DataLoadResult Read(string dataFolder)
-    {
-        GameContent.RegisterAll(Engine.Current);
-        return new CatalogueReader(dataFolder).Read();
-    }
+    public static DataLoadResult Read(string dataFolder) => new CatalogueReader(dataFolder).Read();
 
     /// <summary>Puts a catalogue made in code in place (test fixtures of the battle and the lobby).</summary>
     public static void Use(GameCatalogue catalogue) => current = catalogue;

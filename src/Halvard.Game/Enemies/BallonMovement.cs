@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Tweening;
@@ -55,7 +55,7 @@ public sealed class BallonMovement : Behaviour
         float distance = Vector3.Distance(Transform.Position, balloonPos);
         Transform.MoveTo(balloonPos, distance / ApproachSpeed).OnComplete(startMovement);
         routine = MoveAndShoot();
-        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         player = battle != null ? battle.playerGun : null;
         if (player == null)
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content.Art;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
@@ -41,8 +41,8 @@ public sealed class IncomingFireIndicator : Behaviour
         // By bearing: straight ahead is the top of the ring, to the right its right, behind its foot.
         Vector3 local = view.Transform.InverseTransformDirection(from - view.Transform.Position);
         float angle = MathF.Atan2(local.X, local.Z);
-        int direction = (int)MathF.Round(angle / (MathF.Tau / EnemyArt.HitDirections));
-        direction = ((direction % EnemyArt.HitDirections) + EnemyArt.HitDirections) % EnemyArt.HitDirections;
+        int direction = (int)MathF.Round(angle / (MathF.Tau / HitArrows.Directions));
+        direction = ((direction % HitArrows.Directions) + HitArrows.Directions) % HitArrows.Directions;
         if (shownAt.Length != markers.Length)
         {
             shownAt = new float[markers.Length];
@@ -52,9 +52,9 @@ public sealed class IncomingFireIndicator : Behaviour
         Image marker = markers[next];
         shownAt[next] = Time.UnscaledTime;
         next = (next + 1) % markers.Length;
-        float a = direction * (MathF.Tau / EnemyArt.HitDirections);
+        float a = direction * (MathF.Tau / HitArrows.Directions);
         marker.Rect.Center(new Vector2(heavy ? 150f : 120f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * Radius);
-        marker.Texture = EnemyArt.HitArrow(direction);
+        marker.Texture = HitArrows.Name(direction);
         marker.Color = Color.White;
         marker.GameObject.SetActive(true);
     }

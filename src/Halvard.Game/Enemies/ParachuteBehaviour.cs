@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
@@ -97,7 +97,7 @@ public sealed class ParachuteBehaviour : Behaviour
 
     private void Count()
     {
-        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
             battle.IncreaseParachuteDestroyed();

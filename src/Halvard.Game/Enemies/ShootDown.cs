@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
@@ -26,11 +25,11 @@ public sealed partial class ShootDown : Behaviour
     public int health = FullHealth;
     public bool died;
     public bool damaged;
-    public InGameControls? inGameControls;
+    public BattleLink? inGameControls;
 
     protected override void Start()
     {
-        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Tweening;
@@ -61,7 +61,7 @@ public sealed class SimpleMovement : Behaviour
         Transform.MoveTo(helicopterPos, distance / ApproachSpeed).OnComplete(startMovement);
         Transform.LookAt(helicopterPos);
         routine = MoveAndShoot();
-        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         player = battle != null ? battle.playerGun : null;
         if (player == null)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Game.Enemies;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -163,7 +163,7 @@ public sealed partial class AIFlightManager
     private void ReportKill()
     {
         GameObject root = Transform.Root.GameObject;
-        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
             battle.IncreaseScore(true, root.Name);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Physics;
@@ -162,7 +162,7 @@ public sealed partial class Aerix2
             Scene.Instantiate(SoarFire, Transform.Position, Transform.Rotation, Transform);
         }
 
-        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
             battle.IncreaseScore(true, Transform.Root.GameObject.Name);

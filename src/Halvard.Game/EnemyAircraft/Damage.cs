@@ -1,5 +1,5 @@
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Game.Enemies;
 using Halvard.Game.FlightModel;
 using Halvard.Platform.Core;
@@ -64,7 +64,7 @@ public sealed class Damage : Behaviour
 
         if (isEnemy)
         {
-            InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+            BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
             if (battle != null)
             {
                 battle.IncreaseScore(true, GameObject.Name);

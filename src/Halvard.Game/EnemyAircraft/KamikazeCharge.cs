@@ -1,5 +1,5 @@
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -102,7 +102,7 @@ public sealed class KamikazeCharge : Behaviour
             Scene.Instantiate(blast, Transform.Position, Transform.Rotation);
         }
 
-        InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
             battle.IncreaseScore(true, Transform.Root.GameObject.Name);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
-using Halvard.Game.Waves;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Rendering;
@@ -42,7 +41,7 @@ public sealed class MissileVolley : Behaviour
     {
         if (Target == null)
         {
-            Transform? aim = EnemyAimPoint.Find(GameObject.Scene.FindObjectOfType<InGameControls>());
+            Transform? aim = EnemyAimPoint.Find(GameObject.Scene.FindObjectOfType<BattleLink>());
             Target = aim != null ? aim.GameObject : null;
         }
 

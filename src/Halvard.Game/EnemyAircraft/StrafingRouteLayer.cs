@@ -1,4 +1,3 @@
-using Halvard.Game.Content.Jets;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
 

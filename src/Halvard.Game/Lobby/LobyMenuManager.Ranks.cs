@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
@@ -140,7 +141,7 @@ public sealed partial class LobyMenuManager
         SetText(gunName, g.name);
         if (gunOriginFlag != null)
         {
-            gunOriginFlag.Texture = LobbyArt.FlagOf(g);
+            gunOriginFlag.Texture = PictureLibrary.FlagOf(g);
         }
 
         SetText(gunKind, LobbyArt.KindOf(g));
@@ -290,7 +291,7 @@ public sealed partial class LobyMenuManager
                 Image? icon = t.GetChild(0).GameObject.GetComponent<Image>();
                 if (icon != null)
                 {
-                    icon.Texture = LobbyArt.GunIconOf(g);
+                    icon.Texture = PictureLibrary.GunIconOf(g);
                 }
 
                 Text? label = t.GetChild(1).GameObject.GetComponent<Text>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Jets;
 using Halvard.Game.Data;
@@ -107,7 +108,7 @@ public static class EnemySpawnerSetup
         var markers = new Image[4];
         for (int i = 0; i < markers.Length; i++)
         {
-            markers[i] = UiBuilder.Image(canvas, "HitFrom" + i, new Vector2(120f, 120f), EnemyArt.HitArrow(0));
+            markers[i] = UiBuilder.Image(canvas, "HitFrom" + i, new Vector2(120f, 120f), HitArrows.Name(0));
             markers[i].RaycastTarget = false;
             markers[i].GameObject.SetActive(false);
         }

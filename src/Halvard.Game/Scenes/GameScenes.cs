@@ -24,6 +24,4 @@ public static class GameScenes
         engine.Scenes.Register(StrafePreviewScene.Name, StrafePreviewScene.Build);
     }
 
-    /// <summary>The scene the window opens on when none is asked for.</summary>
-    public static string DefaultScene(Engine engine) => engine.Scenes.IsRegistered(SceneNames.Lobby) ? SceneNames.Lobby : SceneNames.Sandbox;
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Audio;
@@ -44,7 +44,7 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     public int enemySpawned;
     public int waveNum;
     public int levelOffset;
-    public InGameControls? inGameControls;
+    public BattleLink? inGameControls;
 
     /// <summary>The map and the battle variant, as the lobby chose them (read when the spawner is made).</summary>
     public int map;
@@ -118,7 +118,7 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
         voice = GetComponent<AudioSource>();
         Invoke(SetUp, SetUpDelay);
         hardness = Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness));
-        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
     }
 
     private void SetUp()

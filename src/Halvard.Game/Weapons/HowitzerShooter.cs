@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -43,7 +43,7 @@ public sealed partial class HowitzerShooter : Behaviour, IFireButtonHandler
     private Transform? aim;
     private Image? crossImage;
     private Button? button;
-    private InGameControls? inGameControls;
+    private BattleLink? inGameControls;
     private Vector2 crossAt = new(float.NaN);
 
     // The reload as the fill shows it; kept here too, so a howitzer without its button still reloads.
@@ -100,7 +100,7 @@ public sealed partial class HowitzerShooter : Behaviour, IFireButtonHandler
             fill = fireButton.FillAmount;
         }
 
-        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (casing != null)
         {
             casing.Stop();

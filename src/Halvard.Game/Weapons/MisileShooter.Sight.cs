@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
@@ -19,7 +19,7 @@ public sealed partial class MisileShooter
     /// launcher and the howitzer place theirs the same way. <paramref name="placedAt"/> remembers the last
     /// place so an unmoved aim costs no layout.
     /// </summary>
-    internal static void PlaceCrosshair(Scene scene, InGameControls? battle, UiRect cross, Vector3 target, ref Vector2 placedAt)
+    internal static void PlaceCrosshair(Scene scene, BattleLink? battle, UiRect cross, Vector3 target, ref Vector2 placedAt)
     {
         // The aim zoom swaps the main camera for its own, and the cockpit view shows the sensor's picture over everything.
         Camera? view = battle != null && battle.cokpitView && battle.sensorCamera != null ? battle.sensorCamera : Camera.Main;

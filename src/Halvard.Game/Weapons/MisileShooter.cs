@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -65,7 +65,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
     private RoundRing? ring;
     private Transform? aim;
     private Image? crossImage;
-    private InGameControls? inGameControls;
+    private BattleLink? inGameControls;
     private Vector2 crossAt = new(float.NaN);
 
     /// <summary>Shots this turret has fired in this battle.</summary>
@@ -106,7 +106,7 @@ public sealed partial class MisileShooter : Behaviour, IFireButtonHandler
         }
 
         crossImage = cross != null ? cross.GameObject.GetComponent<Image>() : null;
-        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
         SFX_Mixer ??= GameObject.Scene.Engine.Audio.Mixer;
         if (muzzleSmoke != null)
         {

@@ -1,4 +1,4 @@
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -67,7 +67,7 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
     public int randMuzzle;
 
     private Transform? aim;
-    private InGameControls? inGameControls;
+    private BattleLink? inGameControls;
     private bool warnedNoTube;
 
     /// <summary>Whether Shift fires and X switches the sight (every desktop platform); tests may change it.</summary>
@@ -127,7 +127,7 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
             laser.GameObject.SetActive(!croshairMode);
         }
 
-        inGameControls = GameObject.Scene.FindObjectOfType<InGameControls>();
+        inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
         Say(numberOfRockets + MissilesShown);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -119,7 +119,7 @@ public sealed class RocketWarhead : Behaviour
         SpawnBlast();
         if (enemyStruck)
         {
-            InGameControls? battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+            BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
             if (battle != null)
             {
                 battle.RegisterHit();

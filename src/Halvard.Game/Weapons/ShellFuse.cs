@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvard.Game.Battle;
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
@@ -29,7 +29,7 @@ public sealed class ShellFuse : Behaviour
 
     private Rigidbody? body;
     private Collider? shape;
-    private InGameControls? battle;
+    private BattleLink? battle;
     private float firedAt;
     private float burstAt;
     private bool struck;
@@ -163,7 +163,7 @@ public sealed class ShellFuse : Behaviour
         {
             if (battle == null)
             {
-                battle = GameObject.Scene.FindObjectOfType<InGameControls>();
+                battle = GameObject.Scene.FindObjectOfType<BattleLink>();
             }
 
             if (battle != null)

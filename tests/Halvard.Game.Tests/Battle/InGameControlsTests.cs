@@ -257,7 +257,7 @@ public class InGameControlsTests
             }
 
             Assert.Equal(nextLevel ? earned : 0, Account);
-            Assert.Equal(nextLevel ? SceneNames.Battle : GameScenes.DefaultScene(f.Engine), f.Engine.Scene.Name);
+            Assert.Equal(nextLevel ? SceneNames.Battle : SceneNames.DefaultScene(f.Engine), f.Engine.Scene.Name);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Halvard.Game.Content.Maps;
+using Halvard.Game.Content;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Tests;
@@ -85,7 +86,7 @@ public sealed class GameDataTests : IDisposable
         using var data = new DataFolder();
         spoil(data);
 
-        DataLoadResult result = GameData.Read(data.Path);
+        DataLoadResult result = GameContent.ReadData(data.Path);
 
         Assert.False(result.Ok);
         Assert.Null(result.Catalogue);
@@ -98,7 +99,7 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void The_shipped_data_loads_with_twelve_maps_each_with_its_own_ground_sun_and_skies()
     {
-        DataLoadResult result = GameData.Read(DataFiles.DefaultFolder);
+        DataLoadResult result = GameContent.ReadData(DataFiles.DefaultFolder);
 
         Assert.True(result.Ok, result.Error);
         GameCatalogue c = result.Catalogue!;
@@ -120,7 +121,7 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Each_map_from_1_on_is_announced_by_name_at_the_level_that_opens_it()
     {
-        GameCatalogue c = GameData.Read(DataFiles.DefaultFolder).Catalogue!;
+        GameCatalogue c = GameContent.ReadData(DataFiles.DefaultFolder).Catalogue!;
 
         var announced = c.MapOpens.Select(m => (m.level, m.name)).ToList();
         var expected = Enumerable.Range(1, GameCatalogue.MapCount - 1).Select(n => (n * Halvard.Game.Core.MapRule.LevelsPerMap, c.Environments[n].name)).ToList();
@@ -134,7 +135,7 @@ public sealed class GameDataTests : IDisposable
         data.Write("levels.json", Bands);
         data.Write("weapons.json", Guns);
 
-        GameCatalogue c = GameData.Read(data.Path).Catalogue!;
+        GameCatalogue c = GameContent.ReadData(data.Path).Catalogue!;
 
         Assert.Equal([0, 10, 20], c.Levels.Select(b => b.levelNumber));
         Assert.Equal(3, c.Levels[0].waves[0].planes.Count);
@@ -155,7 +156,7 @@ public sealed class GameDataTests : IDisposable
         File.Delete(data.File("levels.json"));
         File.Delete(data.File("weapons.json"));
 
-        DataLoadResult result = GameData.Read(data.Path);
+        DataLoadResult result = GameContent.ReadData(data.Path);
 
         Assert.True(result.Ok, result.Error);
         Assert.Empty(result.Catalogue!.Levels);
@@ -165,12 +166,12 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void A_failed_load_keeps_the_catalogue_already_in_use()
     {
-        Assert.True(GameData.Load(DataFiles.DefaultFolder).Ok);
+        Assert.True(GameContent.LoadData(DataFiles.DefaultFolder).Ok);
         GameCatalogue before = GameData.Current;
         using var data = new DataFolder();
         data.Write("skies.json", "[]");
 
-        DataLoadResult result = GameData.Load(data.Path);
+        DataLoadResult result = GameContent.LoadData(data.Path);
 
         Assert.False(result.Ok);
         Assert.Contains("expected an object", result.Error, StringComparison.Ordinal);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Content.Jets;
 using Halvard.Game.Content.Maps;
+using Halvard.Game.EnemyAircraft;
 using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;

@@ -1,3 +1,4 @@
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
@@ -20,7 +21,7 @@ public sealed class LobbyFixture : IDisposable
     private static readonly Lazy<GameCatalogue> Shipped = new(() =>
     {
         using var run = new TestRun();
-        DataLoadResult data = GameData.Read(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
+        DataLoadResult data = GameContent.ReadData(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
         Assert.True(data.Ok, data.Error);
         return data.Catalogue!;
     });

@@ -1,3 +1,4 @@
+using Halvard.Game.Content;
 using Halvard.Game.Data;
 using Halvard.Tests;
 
@@ -20,7 +21,7 @@ public class SettingsFileTests
         int end = text.IndexOfAny([',', '\n'], colon);
         File.WriteAllText(path, text[..(colon + 1)] + " " + value + text[end..]);
         using var run = new TestRun();
-        return GameData.Read(folder);
+        return GameContent.ReadData(folder);
     }
 
     [Theory]
@@ -43,7 +44,7 @@ public class SettingsFileTests
     public void The_shipped_settings_name_every_address_and_switch_the_advertisements_on()
     {
         using var run = new TestRun();
-        DataLoadResult data = GameData.Read(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
+        DataLoadResult data = GameContent.ReadData(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
         Assert.True(data.Ok, data.Error);
         GameSettings s = data.Catalogue!.Settings!;
         Assert.All(new[] { s.storePage, s.privacyPage, s.telegramPage, s.youtubePage, s.discordPage, s.tiktokPage }, a => Assert.StartsWith("https://", a, StringComparison.Ordinal));

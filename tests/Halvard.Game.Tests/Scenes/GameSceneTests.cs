@@ -1,6 +1,7 @@
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Turrets;
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Tests.Battle;
@@ -76,7 +77,7 @@ public class GameSceneTests
     {
         using PreferencesStore store = PreferencesStore.InMemory();
         using TestRun run = new TestRun().UsePreferences(store);
-        DataLoadResult data = GameData.Read(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
+        DataLoadResult data = GameContent.ReadData(Path.Combine(AppContext.BaseDirectory, DataFiles.FolderName));
         Assert.True(data.Ok, data.Error);
         GameCatalogue c = data.Catalogue!;
         Assert.Equal([TurretTemplates.Bastion, TurretTemplates.Phalanx, LauncherTemplates.Lancer, LauncherTemplates.Hammer], c.Guns.Select(g => g.Name));

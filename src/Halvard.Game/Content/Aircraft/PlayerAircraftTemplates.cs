@@ -20,8 +20,8 @@ namespace Halvard.Game.Content.Aircraft;
 /// </summary>
 public static class PlayerAircraftTemplates
 {
-    public const string Jet = "PlayerJet";
-    public const string Helicopter = "PlayerHelicopter";
+    public const string Jet = AirframeChoice.JetTemplate;
+    public const string Helicopter = AirframeChoice.HelicopterTemplate;
 
     /// <summary>The armour of either airframe: what the battle's health bar holds.</summary>
     public const int Armour = 60;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.AircraftBattle;
 using Halvard.Game.Combat;
 using Halvard.Game.Enemies;
 using Halvard.Game.FlightModel;
@@ -23,7 +24,7 @@ internal static class PlayerProjectiles
     public const string Flare = "PlayerAircraftFlare";
 
     /// <summary>Metres a second the cannon's rounds leave at, on top of the aircraft's own speed.</summary>
-    public const float RoundSpeed = 900f;
+    public const float RoundSpeed = PlayerAircraft.RoundSpeed;
     public const float RoundDamage = 10f;
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.35f, 0.35f, 9f)));

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Content.Art;
-using Halvard.Game.Content.Jets;
 using Halvard.Platform.Mathematics;
 using static Halvard.Game.Content.Art.PictureBrush;
 
@@ -17,9 +15,6 @@ public static class EnemyArt
     public const string FlagDrevia = "flag_drevia";
     public const string FlagKorsun = "flag_korsun";
 
-    /// <summary>Chevrons pointing in 16 directions, clockwise from straight up.</summary>
-    public const int HitDirections = 16;
-
     private const int Width = 256;
     private const int Height = 128;
     private static readonly Color Card = new(0.10f, 0.14f, 0.22f);
@@ -29,22 +24,6 @@ public static class EnemyArt
     private static readonly Color Mark = new(0.80f, 0.12f, 0.10f);
 
     public static string PictureOf(string template) => "enemy_" + template;
-
-    private static readonly string[] HitArrowNames = MakeHitArrowNames();
-
-    /// <summary>The picture of the chevron pointing in a direction (named once: the HUD asks for it on every hit).</summary>
-    public static string HitArrow(int direction) => HitArrowNames[((direction % HitDirections) + HitDirections) % HitDirections];
-
-    private static string[] MakeHitArrowNames()
-    {
-        var names = new string[HitDirections];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = "hit_arrow_" + i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return names;
-    }
 
     public static void RegisterInto(Action<string, Func<Picture>> register)
     {
@@ -56,15 +35,15 @@ public static class EnemyArt
         register(PictureOf(EnemyTemplates.ShootingDrone), () => Draw(EnemyTemplates.ShootingDrone, Drone));
         register(PictureOf(EnemyTemplates.KamikazeDrone), () => Draw(EnemyTemplates.KamikazeDrone, Kamikaze));
         register(PictureOf(EnemyTemplates.Balloon), () => Draw(EnemyTemplates.Balloon, Balloon));
-        register(PictureOf(JetTemplates.StrikeJet), () => Draw(JetTemplates.StrikeJet, StrikeJet));
-        register(PictureOf(JetTemplates.GunshipPass), () => Draw(JetTemplates.GunshipPass, StrafingGunship));
+        register(PictureOf(EnemyTemplates.StrikeJet), () => Draw(EnemyTemplates.StrikeJet, StrikeJet));
+        register(PictureOf(EnemyTemplates.GunshipPass), () => Draw(EnemyTemplates.GunshipPass, StrafingGunship));
         register(FlagVarkand, () => Flag(FlagVarkand, 0));
         register(FlagDrevia, () => Flag(FlagDrevia, 1));
         register(FlagKorsun, () => Flag(FlagKorsun, 2));
-        for (int i = 0; i < HitDirections; i++)
+        for (int i = 0; i < HitArrows.Directions; i++)
         {
             int d = i;
-            register(HitArrow(d), () => Chevron(d));
+            register(HitArrows.Name(d), () => Chevron(d));
         }
     }
 
@@ -220,8 +199,8 @@ public static class EnemyArt
     /// <summary>A red chevron at the edge of a disc, pointing outward toward where a hit came from.</summary>
     private static Picture Chevron(int direction)
     {
-        var b = new PictureBrush(new Picture(HitArrow(direction), 96, 96));
-        float a = direction * (MathF.Tau / HitDirections);
+        var b = new PictureBrush(new Picture(HitArrows.Name(direction), 96, 96));
+        float a = direction * (MathF.Tau / HitArrows.Directions);
         var outward = new Vector2(MathF.Sin(a), -MathF.Cos(a));
         var side = new Vector2(-outward.Y, outward.X);
         var c = new Vector2(48f, 48f);

@@ -20,6 +20,10 @@ public static class EnemyTemplates
     public const string Paratrooper = "Paratrooper";
     public const string ParatrooperStick = "ParatrooperStick";
 
+    /// <summary>The strafing jets (built in the jets' content, named here with the other enemies).</summary>
+    public const string StrikeJet = "StrikeJet";
+    public const string GunshipPass = "GunshipPass";
+
     /// <summary>Every enemy a wave may list, in the order of the enemy catalogue.</summary>
     public static readonly IReadOnlyList<string> Waves = [FighterJet, HoverHelicopter, ShootingDrone, AttackHelicopter, Balloon, Transport, KamikazeDrone, HeavyBomber];
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvard.Game.Battle;
+using Halvard.Game.Core;
 using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
 
@@ -59,7 +59,7 @@ internal sealed class BattleGround : Behaviour
 
     protected override void Start()
     {
-        if (GameObject.Scene.FindObjectOfType<InGameControls>() == null)
+        if (GameObject.Scene.FindObjectOfType<BattleLink>() == null)
         {
             return;
         }

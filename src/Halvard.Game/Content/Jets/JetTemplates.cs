@@ -18,8 +18,8 @@ namespace Halvard.Game.Content.Jets;
 /// </summary>
 public static class JetTemplates
 {
-    public const string StrikeJet = "StrikeJet";
-    public const string GunshipPass = "GunshipPass";
+    public const string StrikeJet = EnemyTemplates.StrikeJet;
+    public const string GunshipPass = EnemyTemplates.GunshipPass;
     public const string StrikeMissile = "EnemyStrikeMissile";
     public const string JetRound = "EnemyJetRound";
     public const string JetFlare = "EnemyJetFlare";

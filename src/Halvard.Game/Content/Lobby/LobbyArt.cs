@@ -41,11 +41,6 @@ public static class LobbyArt
     private static readonly Vector2 Mid = new(Size / 2f);
     private static readonly Color Ink = Color.White;
 
-    /// <summary>The weapon's shortcut icon, or a plain gun when the catalogue names a picture nobody draws.</summary>
-    public static string GunIconOf(GunScriptable g) => PictureLibrary.Has(g.gunIcon) ? g.gunIcon : GenericGun;
-
-    public static string FlagOf(GunScriptable g) => PictureLibrary.Has(g.originCountryFlag) ? g.originCountryFlag : GenericFlag;
-
     /// <summary>What kind of weapon it is, in the words of the weapon panel.</summary>
     public static string KindOf(GunScriptable g) => g.gunType switch
     {

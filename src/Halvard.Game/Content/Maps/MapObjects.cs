@@ -14,7 +14,7 @@ namespace Halvard.Game.Content.Maps;
 /// </summary>
 internal static class MapObjects
 {
-    public static void BuildGround(GameObject root, MapGround map)
+    public static void BuildGround(GameObject root, MapGround map, Action<GameObject, GroundGrid, float?>? battlefield)
     {
         root.Tag = "Border";
         root.AddComponent<TerrainCollider>().Data = map.Heights;
@@ -63,7 +63,10 @@ internal static class MapObjects
 
         MapBase.Decorate(root, map.Grid);
         map.Recipe.Decorate(root, map.Grid);
-        Ground.BattleGround.Attach(root, map.Grid, map.Recipe.WaterLevel);
+        if (battlefield is not null)
+        {
+            battlefield(root, map.Grid, map.Recipe.WaterLevel);
+        }
     }
 
     public static void BuildSun(GameObject root, MapRecipe recipe)

@@ -1,3 +1,4 @@
+using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Content.Maps;
@@ -36,12 +37,17 @@ public static class MapTemplates
 
     public static string SunTemplateOf(int map) => Recipes[map].SunTemplate;
 
-    public static void RegisterAll(TemplateCatalog templates)
+    /// <summary>
+    /// Registers every map's ground and sun. <paramref name="battlefield"/> (the ground war, which belongs to
+    /// the content above the maps) is laid on each ground as it is built: given the ground, its grid and its
+    /// water level.
+    /// </summary>
+    public static void RegisterAll(TemplateCatalog templates, Action<GameObject, GroundGrid, float?>? battlefield = null)
     {
         for (int i = 0; i < Recipes.Length; i++)
         {
             int map = i;
-            templates.Register(Recipes[map].GroundTemplate, root => MapObjects.BuildGround(root, Grounds[map].Value));
+            templates.Register(Recipes[map].GroundTemplate, root => MapObjects.BuildGround(root, Grounds[map].Value, battlefield));
             templates.Register(Recipes[map].SunTemplate, root => MapObjects.BuildSun(root, Recipes[map]));
         }
     }

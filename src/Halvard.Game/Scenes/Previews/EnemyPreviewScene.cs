@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Content.Enemies;
+using Halvard.Game.Content;
 using Halvard.Game.Data;
 using Halvard.Game.Enemies;
 using Halvard.Game.EnemyAircraft;
@@ -33,7 +34,7 @@ public static class EnemyPreviewScene
     {
         if (!GameData.IsLoaded)
         {
-            GameData.Load();
+            GameContent.LoadData();
         }
 
         if (GameData.IsLoaded && GameData.Current.Environments.Count > 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Audio;
@@ -29,7 +30,7 @@ public static class MapPreviewScene
         if (!GameData.IsLoaded)
         {
             // Opened on its own, without the host having read the data: read it here.
-            DataLoadResult data = GameData.Load();
+            DataLoadResult data = GameContent.LoadData();
             if (!data.Ok)
             {
                 Log.Error(data.Error!);

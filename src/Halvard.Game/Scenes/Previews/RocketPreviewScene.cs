@@ -24,7 +24,7 @@ public static class RocketPreviewScene
     {
         if (!GameData.IsLoaded)
         {
-            DataLoadResult data = GameData.Load();
+            DataLoadResult data = GameContent.LoadData();
             if (!data.Ok)
             {
                 Log.Error(data.Error!);

@@ -23,7 +23,7 @@ public static class StrafePreviewScene
         GameContent.RegisterAll(scene.Engine);
         if (!GameData.IsLoaded)
         {
-            GameData.Load();
+            GameContent.LoadData();
         }
 
         if (GameData.IsLoaded && GameData.Current.Environments.Count > 0)

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 
-namespace Halvard.Game.Content.Art;
+using Halvard.Game.Content.Art;
+using Halvard.Game.Data;
+
+namespace Halvard.Game.Content;
 
 /// <summary>
 /// Every picture the game draws in code, by the name a UI image or button gives as its texture. Each is
@@ -21,6 +24,12 @@ public static class PictureLibrary
             return [.. Recipes.Keys];
         }
     }
+
+    /// <summary>The weapon's shortcut icon, or a plain gun when the catalogue names a picture nobody draws.</summary>
+    public static string GunIconOf(GunScriptable g) => Has(g.gunIcon) ? g.gunIcon : Lobby.LobbyArt.GenericGun;
+
+    /// <summary>The flag of the weapon's country, or a plain one when the catalogue names a picture nobody draws.</summary>
+    public static string FlagOf(GunScriptable g) => Has(g.originCountryFlag) ? g.originCountryFlag : Lobby.LobbyArt.GenericFlag;
 
     /// <summary>Whether a picture of that name can be drawn.</summary>
     public static bool Has(string? name)

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Halvard.Game.Battle;
-using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 
-namespace Halvard.Game.Waves;
+namespace Halvard.Game.Combat;
 
 /// <summary>
 /// The point of the player's weapon that the enemies attack: the middle of its hull, tagged so that the
@@ -18,7 +17,7 @@ public static class EnemyAimPoint
     public const float HullHeight = 2.2f;
 
     /// <summary>The scene's aim point, made on the player's weapon the first time it is asked for.</summary>
-    public static Transform? Find(InGameControls? battle)
+    public static Transform? Find(BattleLink? battle)
     {
         GameObject? tagged = GameObject.FindWithTag(EnemyTags.Player);
         if (tagged != null)

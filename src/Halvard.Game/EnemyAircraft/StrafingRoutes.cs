@@ -3,7 +3,7 @@ using Halvard.Game.Content.Maps;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
 
-namespace Halvard.Game.Content.Jets;
+namespace Halvard.Game.EnemyAircraft;
 
 /// <summary>
 /// The strafing circuits of every map. Each circuit is a racetrack: the attack leg comes in from far out
