@@ -6,7 +6,6 @@ using Halvard.Game.Content.Aircraft;
 using Halvard.Game.Core;
 using Halvard.Game.FlightModel;
 using Halvard.Game.Tests.Battle;
-using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;

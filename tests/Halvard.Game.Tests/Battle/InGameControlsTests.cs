@@ -1,6 +1,5 @@
 using Halvard.Game.Battle;
 using Halvard.Game.Core;
-using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;

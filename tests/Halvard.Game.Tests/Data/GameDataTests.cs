@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Halvard.Game.Content.Maps;
 using Halvard.Game.Content;
+using Halvard.Game.Content.Maps;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Tests;

@@ -15,7 +15,7 @@ public class HoverMovementTests
     {
         using var f = new EnemyFixture(seed: 11);
         Shots shots = Shots.Register(f);
-        (GameObject heli, SimpleMovement move) = Helicopter(f, shots);
+        (GameObject heli, SimpleMovement move) = Helicopter(shots);
         f.Frames(1);
         float started = f.Engine.Clock.Elapsed;
         Assert.True(move.Cycling, "an approach of no distance ends at once");
@@ -94,7 +94,7 @@ public class HoverMovementTests
     {
         using var f = new EnemyFixture();
         Shots shots = Shots.Register(f);
-        (GameObject heli, SimpleMovement move) = Helicopter(f, shots, parts);
+        (GameObject heli, SimpleMovement move) = Helicopter(shots, parts);
         f.Frames(2);
         move.StopMovement();
 
@@ -121,7 +121,7 @@ public class HoverMovementTests
     {
         using var f = new EnemyFixture();
         Shots shots = Shots.Register(f);
-        (GameObject heli, SimpleMovement move) = Helicopter(f, shots);
+        (GameObject heli, SimpleMovement move) = Helicopter(shots);
         move.helicopterPos = At + new Vector3(0f, 0f, -400f);
         f.Frames(30);
         move.StopMovement();
@@ -155,7 +155,7 @@ public class HoverMovementTests
         }
     }
 
-    private static (GameObject Heli, SimpleMovement Move) Helicopter(EnemyFixture f, Shots shots, int parts = 4)
+    private static (GameObject Heli, SimpleMovement Move) Helicopter(Shots shots, int parts = 4)
     {
         GameObject heli = EnemyFixture.Hoverer(WeaponTags.EnemyHelicopter, At, parts);
         SimpleMovement move = heli.AddComponent<SimpleMovement>();

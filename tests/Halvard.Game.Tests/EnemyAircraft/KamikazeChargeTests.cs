@@ -4,7 +4,6 @@ using Halvard.Game.Content;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.EnemyAircraft;
 using Halvard.Game.Tests.Enemies;
-using Halvard.Game.Waves;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.EnemyAircraft;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Game.Content.Jets;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.EnemyAircraft;
 using Halvard.Game.Tests.Enemies;

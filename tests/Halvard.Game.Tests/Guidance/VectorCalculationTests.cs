@@ -55,7 +55,7 @@ public class VectorCalculationTests
         VectorCalculation.FindInfoClosestPointToLineSegment([B], A, true, out p, out dir, out idx);
         Assert.Equal((B, Vector3.UnitX, 0), (p, dir, idx));
 
-        VectorCalculation.FindInfoClosestPointToLineSegment([B, B + new Vector3(0f, 1e-6f, 0f)], A, true, out p, out dir, out idx);
+        VectorCalculation.FindInfoClosestPointToLineSegment([B, B + new Vector3(0f, 1e-6f, 0f)], A, true, out _, out dir, out _);
         Assert.Equal(Vector3.Zero, dir);
 
         var path = new List<Vector3> { A, B, new(10f, 0f, 10f) };

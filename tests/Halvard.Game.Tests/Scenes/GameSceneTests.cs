@@ -1,7 +1,7 @@
 using Halvard.Game.Battle;
+using Halvard.Game.Content;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Content.Turrets;
-using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Tests.Battle;

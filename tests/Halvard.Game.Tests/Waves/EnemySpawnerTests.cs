@@ -41,7 +41,7 @@ public class EnemySpawnerTests
     public void Wave_aircraft_lose_or_gain_hit_points_with_the_difficulty_and_speed_with_progress_in_their_band(int level, int hardness, float hp, float top)
     {
         using var f = new EnemyFixture();
-        EnemySpawner s = Spawner(f, level, hardness, [Band(0, 2), Band(20, 1), Band(30, 1)], map: 0);
+        EnemySpawner s = Spawner(level, hardness, [Band(0, 2), Band(20, 1), Band(30, 1)], map: 0);
         f.Seconds(2.2f);
 
         Aerix2[] planes = f.Engine.Scene.FindObjectsOfType<Aerix2>();
@@ -58,7 +58,7 @@ public class EnemySpawnerTests
     public void The_drone_map_at_level_31_and_difficulty_2_sends_seven_drones_of_130_and_is_won_at_seven()
     {
         using var f = new EnemyFixture();
-        EnemySpawner s = Spawner(f, 31, 2, [Band(0, 3)], map: 5);
+        EnemySpawner s = Spawner(31, 2, [Band(0, 3)], map: 5);
         f.Seconds(1.2f);
 
         Aerix2[] drones = f.Engine.Scene.FindObjectsOfType<Aerix2>();
@@ -78,7 +78,7 @@ public class EnemySpawnerTests
     public void Maps_10_and_11_fight_their_fixed_configuration_at_full_offset_whatever_the_level(int map, int level)
     {
         using var f = new EnemyFixture();
-        EnemySpawner s = Spawner(f, level, 1, [Band(0, 1)], map);
+        EnemySpawner s = Spawner(level, 1, [Band(0, 1)], map);
         s.levelConfigsNato = Band(0, 3);
         s.levelConfigsNonNato = Band(0, 4);
         f.Seconds(2.2f);
@@ -93,7 +93,7 @@ public class EnemySpawnerTests
     public void Waves_of_four_five_and_six_make_fifteen_and_the_second_comes_only_at_exactly_four_kills_counted_by_a_check()
     {
         using var f = new EnemyFixture();
-        EnemySpawner s = Spawner(f, 0, 1, [Waves(4, 5, 6)], map: 0);
+        EnemySpawner s = Spawner(0, 1, [Waves(4, 5, 6)], map: 0);
         f.Seconds(2.2f);
         Assert.Equal(15, s.enemyCount);
         Assert.Equal(15, f.Battle.shouldDestroy);
@@ -127,7 +127,7 @@ public class EnemySpawnerTests
     public void A_hovering_helicopter_in_a_wave_is_spawned_and_counted_but_keeps_its_own_hit_points()
     {
         using var f = new EnemyFixture();
-        EnemySpawner s = Spawner(f, 0, 0, [new LevelScriptable { name = "mixed", waves = [Wave(Plane, Heli, Heli)] }], map: 0);
+        EnemySpawner s = Spawner(0, 0, [new LevelScriptable { name = "mixed", waves = [Wave(Plane, Heli, Heli)] }], map: 0);
         f.Seconds(2.2f);
         Assert.Equal(3, s.enemyCount);
         Assert.Equal(3, s.enemySpawned);
@@ -155,7 +155,7 @@ public class EnemySpawnerTests
         }
 
         LevelScriptable band = Band(0, 1) with { player_aa_guns = [.. names.Take(guns).Select(n => f.Engine.Templates.Find(n)!)] };
-        EnemySpawner s = Spawner(f, 0, 0, [band], map: 0);
+        EnemySpawner s = Spawner(0, 0, [band], map: 0);
         f.Seconds(1.2f);
 
         int[] placed = [.. names.Select(n => Aircraft.Count(f.Engine, n))];
@@ -172,7 +172,7 @@ public class EnemySpawnerTests
     private static readonly Template PlaneTemplate = new(Plane, BuildPlane);
     private static readonly Template HeliTemplate = new(Heli, static root => root.Tag = WeaponTags.EnemyHelicopter);
 
-    private static EnemySpawner Spawner(EnemyFixture f, int level, int hardness, LevelScriptable[] bands, int map)
+    private static EnemySpawner Spawner(int level, int hardness, LevelScriptable[] bands, int map)
     {
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Level), level);
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Hardness), hardness);

@@ -86,6 +86,6 @@ public class MapGroundTests(ITestOutputHelper output)
         int triangles = MapTemplates.Ground(map).TriangleCount;
         output.WriteLine($"map {map} {recipe.Name}: {triangles} triangles, {engine.Scene.ObjectCount} objects");
         Assert.InRange(triangles, 1, 150_000);
-        Assert.Empty(run.Lines.Where(l => l.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(run.Lines, l => l.Level >= LogLevel.Warning);
     }
 }
