@@ -11,21 +11,24 @@ namespace Halvard.Game.Lobby;
 
 /// <summary>
 /// Play: the loading page with the chosen map and weapon, then the battle. The map's geometry is made on a
-/// worker thread while the page fills its bar, so the battle's own start has little left to do.
+/// worker thread while the page fills its bar, so the battle's own start has little left to do and the window
+/// keeps drawing meanwhile. The page stays a set time on the engine's clock and the battle takes over at its
+/// last frame, waiting there for a worker that is not done, so a seeded run starts its battle at the same
+/// frame on any machine.
 /// </summary>
 public sealed partial class LobyMenuManager
 {
-    /// <summary>Seconds the bar takes to fill when the map is ready at once.</summary>
+    /// <summary>Seconds of the engine's real-time clock the page stays up before the battle takes over.</summary>
     public const float LoadingSeconds = 0.45f;
-
-    /// <summary>The longest the page waits for the worker before the battle builds the rest itself.</summary>
-    public const float LoadingLimitSeconds = 8f;
 
     public GameObject? loadingPage;
     public Slider? loadingBar;
 
     /// <summary>The chosen map's picture behind the loading page.</summary>
     public Image? loadingPicture;
+
+    /// <summary>What the worker makes while the page is up: the chosen map's geometry (tests give a slow or failing one).</summary>
+    internal Action<int> prepareMap = static map => MapTemplates.Ground(map);
 
     private bool playing;
 
@@ -74,38 +77,18 @@ public sealed partial class LobyMenuManager
 
     private IEnumerator LoadBattle(bool plane)
     {
-        var ready = new Flag();
         int map = GameManager.currentMap;
-        if ((uint)map < (uint)MapTemplates.Count)
-        {
-            Engine engine = GameObject.Scene.Engine;
-            ThreadPool.QueueUserWorkItem(_ =>
-            {
-                try
-                {
-                    MapTemplates.Ground(map);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    engine.MainThread.Post(() => Log.Warning($"The map could not be prepared ahead of the battle: {e.Message}"));
-                }
+        MapPreparation? preparation = (uint)map < (uint)MapTemplates.Count ? MapPreparation.Start(prepareMap, map) : null;
 
-                ready.Set();
-            });
-        }
-        else
-        {
-            ready.Set();
-        }
-
+        // The page stays its set time on the engine's clock whatever the worker is doing: how busy the machine
+        // is must not decide the frame at which the battle begins, or a seeded run would replay differently.
         float waited = 0f;
-        while (waited < LoadingLimitSeconds && (!ready.IsSet || waited < LoadingSeconds))
+        while (waited < LoadingSeconds)
         {
             waited += Time.UnscaledDeltaTime;
-            float target = ready.IsSet ? waited / LoadingSeconds : 0.7f * (1f - MathF.Exp(-waited * 3f));
             if (loadingBar != null)
             {
-                loadingBar.Value = MathF.Min(MathF.Max(loadingBar.Value, target), 0.95f);
+                loadingBar.Value = MathF.Min(MathF.Max(loadingBar.Value, waited / LoadingSeconds), 0.95f);
             }
 
             yield return null;
@@ -118,6 +101,15 @@ public sealed partial class LobyMenuManager
 
         // One more frame, so the full bar is what stays on screen while the battle builds.
         yield return null;
+
+        // The hand-over. A worker still busy here (a slow or loaded machine) is waited for now, under the full
+        // bar, so the battle starts at this frame either way; a failure is told at this frame too.
+        string? failure = preparation == null ? null : preparation.Finish();
+        if (failure != null)
+        {
+            Log.Warning($"The map could not be prepared ahead of the battle: {failure}");
+        }
+
         GameManager.alreadyPlayed = true;
         AdsDirector? ads = AdsDirector.Instance;
         if (ads != null)
@@ -131,13 +123,41 @@ public sealed partial class LobyMenuManager
         SceneManager.LoadScene(plane ? SceneNames.AircraftBattle : SceneNames.Battle);
     }
 
-    /// <summary>Set once on a worker thread, read on the main loop.</summary>
-    private sealed class Flag
+    /// <summary>
+    /// The chosen map made on a thread-pool worker while the page is up. The worker alone makes it: the wait never
+    /// runs the work on the waiting thread, where the lines it logs would count toward the run, so not even the
+    /// run's log depends on how the threads were timed.
+    /// </summary>
+    private sealed class MapPreparation
     {
-        private volatile bool set;
+        private readonly ManualResetEventSlim done = new();
+        private string? failure;
 
-        public bool IsSet => set;
+        public static MapPreparation Start(Action<int> prepare, int map)
+        {
+            var p = new MapPreparation();
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    prepare(map);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    p.failure = e.Message;
+                }
 
-        public void Set() => set = true;
+                p.done.Set();
+            });
+            return p;
+        }
+
+        /// <summary>Waits for the worker if it is still busy; what went wrong, or null.</summary>
+        public string? Finish()
+        {
+            done.Wait();
+            done.Dispose();
+            return failure;
+        }
     }
 }

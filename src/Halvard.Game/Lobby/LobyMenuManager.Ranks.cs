@@ -129,7 +129,11 @@ public sealed partial class LobyMenuManager
         }
     }
 
-    /// <summary>Draws the maps' pictures on worker threads and shows each as it is ready.</summary>
+    /// <summary>
+    /// Draws the maps' pictures on worker threads and shows each as it is ready. Only the look waits on the
+    /// workers: nothing the game decides reads a picture or its colour, so the frame a picture arrives at
+    /// changes nothing a seeded run does.
+    /// </summary>
     private void LoadMapPictures()
     {
         Engine engine = GameObject.Scene.Engine;

@@ -16,7 +16,6 @@ public class PromotionTests
     {
         for (int i = 0; i < 600 && !(AdsDirector.Instance != null && AdsDirector.Instance.IsRewardedLoaded()); i++)
         {
-            Thread.Sleep(5);
             f.Frames(1);
         }
 

@@ -39,10 +39,6 @@ public class FlyOfferTests
         for (int i = 0; i < 60 * 30 && f.Engine.Scene.Name != SceneNames.AircraftBattle; i++)
         {
             f.Frames(1);
-            if (i % 8 == 0)
-            {
-                Thread.Sleep(1);
-            }
         }
 
         Assert.Equal(SceneNames.AircraftBattle, f.Engine.Scene.Name);

@@ -81,16 +81,60 @@ public class LobbyFlowTests
         Assert.Equal(0, LobbyFixture.Account);
     }
 
+    [Theory]
+    [InlineData("ready at once")]
+    [InlineData("slow")]
+    [InlineData("failing")]
+    public void The_battle_takes_over_from_the_loading_page_at_the_same_frame_however_the_map_worker_fares(string worker)
+    {
+        using var f = new LobbyFixture();
+        int made = 0;
+        f.Menu.prepareMap = worker switch
+        {
+            // A machine too busy to make the map within the page's time.
+            "slow" => _ =>
+            {
+                Thread.Sleep(300);
+                Volatile.Write(ref made, 1);
+            },
+            "failing" => _ => throw new InvalidOperationException("the worker broke"),
+            _ => _ => Volatile.Write(ref made, 1),
+        };
+        var told = new List<string>();
+        using IDisposable listening = f.Engine.Log.Listen((_, line) =>
+        {
+            if (line.Contains("could not be prepared", StringComparison.Ordinal))
+            {
+                told.Add(line);
+            }
+        });
+
+        f.Menu.Play();
+        f.Engine.RunSeconds(LobyMenuManager.LoadingSeconds);
+        // The page's time is up: the full bar stays one frame, however far the worker has got.
+        Assert.Equal(SceneNames.Lobby, f.Engine.Scene.Name);
+        Assert.Equal(1f, f.Menu.loadingBar!.Value);
+        Assert.Empty(told);
+
+        f.Frames(1);
+        Assert.Equal(SceneNames.Battle, f.Engine.Scene.Name);
+        if (worker == "failing")
+        {
+            // Told at the hand-over, and the battle made the map itself.
+            Assert.Contains("the worker broke", Assert.Single(told), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(told);
+            Assert.Equal(1, Volatile.Read(ref made));
+        }
+    }
+
     private static void Until(LobbyFixture f, Func<bool> done)
     {
         for (int i = 0; i < 60 * 60 && !done(); i++)
         {
             f.Frames(1);
-            if (i % 8 == 0)
-            {
-                // The loading page waits on a worker thread for the map.
-                Thread.Sleep(1);
-            }
         }
 
         Assert.True(done());
