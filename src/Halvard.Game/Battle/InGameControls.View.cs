@@ -79,7 +79,10 @@ public sealed partial class InGameControls
             postProcessSensor.Layer = on ? NightVisionLayer : NormalSensorLayer;
         }
 
-        SetSunIntensity(on ? 0.3f : 0.8f);
+        if (world is not null)
+        {
+            world.SetSunIntensity(on ? 0.3f : 0.8f);
+        }
     }
 
     public void CameraChange()
@@ -140,6 +143,46 @@ public sealed partial class InGameControls
         }
 
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Bloom), on ? 1 : 0);
+    }
+
+    /// <summary>The spawned weapon brings its views: the sensor camera becomes the battle's.</summary>
+    private void TakeWeaponViews()
+    {
+        WeaponRig? rig = weapon is not null ? weapon.Rig : null;
+        if (rig == null)
+        {
+            return;
+        }
+
+        if (sensorCamera == null)
+        {
+            sensorCamera = rig.sensorCamera;
+        }
+
+        mainView = rig.mainCamera;
+        aimView = rig.aimCamera;
+        if (sensorCamera != null && sensorFovSlider != null)
+        {
+            sensorCamera.FieldOfView = sensorFovSlider.Value + 2f;
+        }
+    }
+
+    /// <summary>Stored bloom is on again at twilight and night; daylight needs none.</summary>
+    private void ShowStoredBloom(int light)
+    {
+        isBloom = Prefs.GetInt(PrefKeys.Of(PrefKeys.Bloom));
+        if (light != Daylight && isBloom == 1)
+        {
+            if (bloomToggle != null)
+            {
+                bloomToggle.SetIsOnWithoutNotify(true);
+            }
+
+            if (bloom != null)
+            {
+                bloom.Enabled = true;
+            }
+        }
     }
 
     private void ShowSoundState()
