@@ -1,7 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
-using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
@@ -11,8 +10,8 @@ namespace Halvard.Game.Battle;
 
 /// <summary>
 /// How the battle looks and sounds, changed without leaving it: quality, night vision, the sensor view
-/// (inset or cockpit) and its zoom, bloom, vibration, sound, the desktop help panel and the aim zoom,
-/// with the desktop keys that reach them. Quality, bloom, vibration and control are stored.
+/// (inset or cockpit) and its zoom, bloom, vibration, sound, the desktop help panel and the aim zoom; the
+/// desktop keys that reach them are in <see cref="BattleKeys"/>. Quality, bloom, vibration and control are stored.
 /// </summary>
 public sealed partial class InGameControls
 {
@@ -203,57 +202,6 @@ public sealed partial class InGameControls
         if (aimView != null)
         {
             aimView.PostProcessing = on;
-        }
-    }
-
-    /// <summary>The desktop keys, read after the loss and low-health checks.</summary>
-    private void DesktopKeys(InputState input)
-    {
-        if (GameObject.Scene.Ui.KeyboardCaptured)
-        {
-            return;
-        }
-
-        if (input.GetMouseButtonDown(1) && input.CursorLocked)
-        {
-            ControlAim();
-        }
-
-        if (input.GetKeyUp(Key.L))
-        {
-            ControlSound();
-        }
-
-        if (input.GetKeyUp(Key.M) || input.GetKeyUp(Key.V))
-        {
-            ControlAim();
-        }
-
-        if (input.GetKeyUp(Key.Tab))
-        {
-            ControlPCNavigationInfo();
-        }
-
-        if (input.GetKeyDown(Key.P))
-        {
-            TogglePause();
-        }
-
-        // Desktop comforts beyond the touch controls: keys for the sensor view and night vision, the wheel for the sensor zoom.
-        if (input.GetKeyUp(Key.C))
-        {
-            CameraChange();
-        }
-
-        if (input.GetKeyUp(Key.N) && nightVisionToggle != null && nightVisionToggle.IsActiveAndEnabled)
-        {
-            nightVisionToggle.IsOn = !nightVisionToggle.IsOn;
-        }
-
-        float wheel = input.MouseScroll.Y;
-        if (wheel != 0f && input.CursorLocked && sensorFovSlider != null)
-        {
-            sensorFovSlider.Value -= wheel * 2f;
         }
     }
 }

@@ -185,9 +185,10 @@ public sealed partial class InGameControls : BattleLink
             }
         }
 
+        // The desktop keys come after the loss and low-health checks.
         if (IsDesktop)
         {
-            DesktopKeys(input);
+            BattleKeys.Read(input, GameObject.Scene.Ui, this);
         }
     }
 
