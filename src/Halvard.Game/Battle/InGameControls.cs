@@ -11,12 +11,14 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Battle;
 
 /// <summary>
-/// The one controller of a battle. It sets the battle up from the lobby's choice (the player's weapon, the
-/// map's world under the stored light, the stored quality), keeps the counts (kills, paratroopers, time),
-/// holds the base's health, decides win and loss, works out the earnings, fills the result panel, writes
-/// level and money back and leaves the battle. Enemies, weapons and the spawner report to it through its
-/// public operations; its view options (quality, night vision, sensor view, sound, zoom, desktop keys) are
-/// in the other parts of the class.
+/// The one controller of a battle, the front that the scene wires, the fighters report to and the host
+/// watches. It sets the battle up from the lobby's choice (the player's weapon through
+/// <see cref="PlayerWeapon"/>, the map's world under the stored light through <see cref="BattleWorld"/>, the
+/// stored quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and
+/// loss, works out the earnings, fills the result panel, writes level and money back and leaves the battle.
+/// Its view options (quality, night vision, sensor view, sound, zoom), the reports it takes and the ways out
+/// are in the other parts of the class; the desktop keys are read by <see cref="BattleKeys"/> and the pause
+/// is held by <see cref="BattlePause"/>.
 /// </summary>
 public sealed partial class InGameControls : BattleLink
 {
