@@ -6,18 +6,20 @@ using Halvard.Platform.Services;
 
 namespace Halvard.Game.Battle;
 
-/// <summary>Rewards, pause, and the ways out of a battle: restart, next battle, home and the back key.</summary>
+/// <summary>Rewards, the pause (held by <see cref="BattlePause"/>), and the ways out of a battle: restart, next battle, home and the back key.</summary>
 public sealed partial class InGameControls
 {
     public const string PlaneScene = SceneNames.AircraftBattle;
 
     private IRewardedAds? ads;
-    private bool pausedForSettings;
+    private BattlePause? pause;
 
     /// <summary>Raised once when the player leaves the battle, after the earnings are in "Account".</summary>
     public event Action<BattleSummary>? Left;
 
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => pause is not null && pause.IsPaused;
+
+    private BattlePause PauseState => pause ??= new BattlePause(GameObject.Scene.Engine.Audio);
 
     /// <summary>The ad manager's event: a rewarded advertisement is ready, so the reward button may show.</summary>
     public void EnableRewarded()
@@ -79,58 +81,17 @@ public sealed partial class InGameControls
         }
     }
 
-    public void PauseGame()
-    {
-        IsPaused = true;
-        Time.TimeScale = 0f;
-        GameObject.Scene.Engine.Audio.Paused = true;
-    }
+    public void PauseGame() => PauseState.Pause();
 
-    public void ResumeGame()
-    {
-        IsPaused = false;
-        Time.TimeScale = 1f;
-        GameObject.Scene.Engine.Audio.Paused = false;
-    }
+    public void ResumeGame() => PauseState.Resume();
 
     /// <summary>The P key and the pause button: opens the pause panel and stops the game, or resumes it.</summary>
-    public void TogglePause()
-    {
-        if (IsShown(pausePanel))
-        {
-            Show(pausePanel, false);
-            Show(settingsPanel, false);
-            ResumeGame();
-        }
-        else if (!finished)
-        {
-            Show(pausePanel, true);
-            PauseGame();
-        }
-    }
+    public void TogglePause() => PauseState.Toggle(pausePanel, settingsPanel, finished);
 
     /// <summary>The settings panel, opened from the HUD or the pause panel; the game holds while it is open.</summary>
-    public void OpenSettings()
-    {
-        pausedForSettings = !IsPaused;
-        if (pausedForSettings)
-        {
-            PauseGame();
-        }
+    public void OpenSettings() => PauseState.OpenSettings(settingsPanel);
 
-        Show(settingsPanel, true);
-    }
-
-    public void CloseSettings()
-    {
-        Show(settingsPanel, false);
-        if (pausedForSettings && !IsShown(pausePanel))
-        {
-            ResumeGame();
-        }
-
-        pausedForSettings = false;
-    }
+    public void CloseSettings() => PauseState.CloseSettings(settingsPanel, pausePanel);
 
     public void Restart()
     {

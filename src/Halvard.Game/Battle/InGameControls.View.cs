@@ -1,7 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
-using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
@@ -11,8 +10,8 @@ namespace Halvard.Game.Battle;
 
 /// <summary>
 /// How the battle looks and sounds, changed without leaving it: quality, night vision, the sensor view
-/// (inset or cockpit) and its zoom, bloom, vibration, sound, the desktop help panel and the aim zoom,
-/// with the desktop keys that reach them. Quality, bloom, vibration and control are stored.
+/// (inset or cockpit) and its zoom, bloom, vibration, sound, the desktop help panel and the aim zoom; the
+/// desktop keys that reach them are in <see cref="BattleKeys"/>. Quality, bloom, vibration and control are stored.
 /// </summary>
 public sealed partial class InGameControls
 {
@@ -79,7 +78,10 @@ public sealed partial class InGameControls
             postProcessSensor.Layer = on ? NightVisionLayer : NormalSensorLayer;
         }
 
-        SetSunIntensity(on ? 0.3f : 0.8f);
+        if (world is not null)
+        {
+            world.SetSunIntensity(on ? 0.3f : 0.8f);
+        }
     }
 
     public void CameraChange()
@@ -142,6 +144,46 @@ public sealed partial class InGameControls
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Bloom), on ? 1 : 0);
     }
 
+    /// <summary>The spawned weapon brings its views: the sensor camera becomes the battle's.</summary>
+    private void TakeWeaponViews()
+    {
+        WeaponRig? rig = weapon is not null ? weapon.Rig : null;
+        if (rig == null)
+        {
+            return;
+        }
+
+        if (sensorCamera == null)
+        {
+            sensorCamera = rig.sensorCamera;
+        }
+
+        mainView = rig.mainCamera;
+        aimView = rig.aimCamera;
+        if (sensorCamera != null && sensorFovSlider != null)
+        {
+            sensorCamera.FieldOfView = sensorFovSlider.Value + 2f;
+        }
+    }
+
+    /// <summary>Stored bloom is on again at twilight and night; daylight needs none.</summary>
+    private void ShowStoredBloom(int light)
+    {
+        isBloom = Prefs.GetInt(PrefKeys.Of(PrefKeys.Bloom));
+        if (light != Daylight && isBloom == 1)
+        {
+            if (bloomToggle != null)
+            {
+                bloomToggle.SetIsOnWithoutNotify(true);
+            }
+
+            if (bloom != null)
+            {
+                bloom.Enabled = true;
+            }
+        }
+    }
+
     private void ShowSoundState()
     {
         if (soundButton != null)
@@ -160,57 +202,6 @@ public sealed partial class InGameControls
         if (aimView != null)
         {
             aimView.PostProcessing = on;
-        }
-    }
-
-    /// <summary>The desktop keys, read after the loss and low-health checks.</summary>
-    private void DesktopKeys(InputState input)
-    {
-        if (GameObject.Scene.Ui.KeyboardCaptured)
-        {
-            return;
-        }
-
-        if (input.GetMouseButtonDown(1) && input.CursorLocked)
-        {
-            ControlAim();
-        }
-
-        if (input.GetKeyUp(Key.L))
-        {
-            ControlSound();
-        }
-
-        if (input.GetKeyUp(Key.M) || input.GetKeyUp(Key.V))
-        {
-            ControlAim();
-        }
-
-        if (input.GetKeyUp(Key.Tab))
-        {
-            ControlPCNavigationInfo();
-        }
-
-        if (input.GetKeyDown(Key.P))
-        {
-            TogglePause();
-        }
-
-        // Desktop comforts beyond the touch controls: keys for the sensor view and night vision, the wheel for the sensor zoom.
-        if (input.GetKeyUp(Key.C))
-        {
-            CameraChange();
-        }
-
-        if (input.GetKeyUp(Key.N) && nightVisionToggle != null && nightVisionToggle.IsActiveAndEnabled)
-        {
-            nightVisionToggle.IsOn = !nightVisionToggle.IsOn;
-        }
-
-        float wheel = input.MouseScroll.Y;
-        if (wheel != 0f && input.CursorLocked && sensorFovSlider != null)
-        {
-            sensorFovSlider.Value -= wheel * 2f;
         }
     }
 }

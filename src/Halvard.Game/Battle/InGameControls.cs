@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
-using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
@@ -12,15 +11,23 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Battle;
 
 /// <summary>
-/// The one controller of a battle. It builds the battle from the lobby's choice (weapon, map, light and
-/// quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and loss,
-/// works out the earnings, fills the result panel, writes level and money back and leaves the battle.
-/// Enemies, weapons and the spawner report to it through its public operations; its view options
-/// (quality, night vision, sensor view, sound, zoom, desktop keys) are in the other parts of the class.
+/// The one controller of a battle, the front that the scene wires, the fighters report to and the host
+/// watches. It sets the battle up from the lobby's choice (the player's weapon through
+/// <see cref="PlayerWeapon"/>, the map's world under the stored light through <see cref="BattleWorld"/>, the
+/// stored quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and
+/// loss, works out the earnings, fills the result panel, writes level and money back and leaves the battle.
+/// Its view options (quality, night vision, sensor view, sound, zoom), the reports it takes and the ways out
+/// are in the other parts of the class; the desktop keys are read by <see cref="BattleKeys"/> and the pause
+/// is held by <see cref="BattlePause"/>.
 /// </summary>
 public sealed partial class InGameControls : BattleLink
 {
     public const string MobileButtonTag = "MobileButton";
+
+    /// <summary>The stored times of day, which the battle's world lights.</summary>
+    public const int Twilight = BattleWorld.Twilight;
+    public const int Daylight = BattleWorld.Daylight;
+    public const int Night = BattleWorld.Night;
 
     // Designer data and the scene's collaborators.
     public IReadOnlyList<EnvironmentScriptable> environmentScriptable = [];
@@ -89,7 +96,8 @@ public sealed partial class InGameControls : BattleLink
     public int isBloom;
 
     private readonly KillLog kills = new();
-    private Light? sunLight;
+    private PlayerWeapon? weapon;
+    private BattleWorld? world;
     private bool won;
     private bool left;
 
@@ -113,7 +121,14 @@ public sealed partial class InGameControls : BattleLink
             guns = GameData.Current.Guns;
         }
 
-        SpawnWeapon();
+        // The aircraft battle: the player flies instead of manning a weapon, and the aircraft carries the armour.
+        weapon = PlayerWeapon.Spawn(guns, GameManager.currentGun, GameManager.isPlaneMode ? playerAircraft : null, playerAircraftStart);
+        if (weapon is not null)
+        {
+            playerGun = weapon.Body;
+            playerName = weapon.Name;
+        }
+
         isVibrating = Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration));
         if (isVibrating == 1 && vibrateToggle != null)
         {
@@ -172,9 +187,10 @@ public sealed partial class InGameControls : BattleLink
             }
         }
 
+        // The desktop keys come after the loss and low-health checks.
         if (IsDesktop)
         {
-            DesktopKeys(input);
+            BattleKeys.Read(input, GameObject.Scene.Ui, this);
         }
     }
 
@@ -184,26 +200,17 @@ public sealed partial class InGameControls : BattleLink
         SetCursorCaptured(!AnyPanelOpen() && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
     }
 
-    private void SpawnWeapon()
+    /// <summary>The map's world under the stored light, then the stored quality, the sky's cover and bloom, which the light allows only after dark.</summary>
+    private void BuildWorld()
     {
-        if (GameManager.isPlaneMode && playerAircraft is not null)
-        {
-            // The aircraft battle: the player flies instead of manning a weapon, and the aircraft carries the armour.
-            playerGun = Scene.Instantiate(playerAircraft, playerAircraftStart, Quaternion.Identity).Transform;
-            playerName = playerGun.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
-            return;
-        }
-
-        int index = GameManager.currentGun;
-        if ((uint)index >= (uint)guns.Count)
-        {
-            Log.Error($"There is no weapon {index} in the battle's weapon list ({guns.Count} weapons); the battle has no weapon.");
-            return;
-        }
-
-        Template gun = guns[index];
-        playerGun = Scene.Instantiate(gun, Vector3.Zero, Quaternion.Identity).Transform;
-        playerName = playerGun.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        RenderSettings look = RenderSettings.Of(GameObject.Scene);
+        int light = Prefs.GetInt(PrefKeys.Of(PrefKeys.SceneLight));
+        world = BattleWorld.Build(look, environmentScriptable, GameManager.currentMap, light);
+        sun = world.Sun;
+        int quality = Prefs.GetInt(PrefKeys.Of(PrefKeys.Quality), PrefKeys.DefaultQuality);
+        SetQuality(quality);
+        world.CoverSky(look, quality, clouds, skySphere);
+        ShowStoredBloom(light);
     }
 
     private void CheckLoss()
