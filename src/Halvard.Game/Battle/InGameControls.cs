@@ -12,11 +12,11 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Battle;
 
 /// <summary>
-/// The one controller of a battle. It builds the battle from the lobby's choice (weapon, map, light and
-/// quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and loss,
+/// The battle controller, one per battle. It builds the battle from the lobby's choice (weapon, map, light
+/// and quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and loss,
 /// works out the earnings, fills the result panel, writes level and money back and leaves the battle.
-/// Enemies, weapons and the spawner report to it through its public operations; its view options
-/// (quality, night vision, sensor view, sound, zoom, desktop keys) are in the other parts of the class.
+/// Enemies, weapons and the spawner report to it through its public operations; its view options (quality,
+/// night vision, sensor view, sound, zoom, desktop keys) are in the other parts of the class.
 /// </summary>
 public sealed partial class InGameControls : BattleLink
 {
