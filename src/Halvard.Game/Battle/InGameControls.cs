@@ -11,7 +11,7 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Battle;
 
 /// <summary>
-/// The one controller of a battle, the front that the scene wires, the fighters report to and the host
+/// The battle controller, one per battle: the front that the scene wires, the fighters report to and the host
 /// watches. It sets the battle up from the lobby's choice (the player's weapon through
 /// <see cref="PlayerWeapon"/>, the map's world under the stored light through <see cref="BattleWorld"/>, the
 /// stored quality), keeps the counts (kills, paratroopers, time), holds the base's health, decides win and

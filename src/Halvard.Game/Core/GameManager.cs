@@ -3,8 +3,8 @@ using Halvard.Platform.Core;
 namespace Halvard.Game.Core;
 
 /// <summary>
-/// The lobby's choice carried into the battle. Its only state is four static fields that live for the
-/// whole run and are never stored: loading a scene leaves them as they are.
+/// The run's current choices: what the lobby chose, carried into the battle. Its only state is four static
+/// fields that live for the whole run and are never stored: loading a scene leaves them as they are.
 /// </summary>
 public class GameManager : Behaviour
 {

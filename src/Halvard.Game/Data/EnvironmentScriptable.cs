@@ -4,9 +4,9 @@ using Halvard.Platform.Rendering;
 namespace Halvard.Game.Data;
 
 /// <summary>
-/// One map's world: the ground (terrain, water, scenery and the spawner's markers), the sun, and the skies
-/// a battle picks from for daylight, night and twilight. The battle holds them indexed by map number.
-/// Every sky list holds at least one sky; the loader refuses an empty one.
+/// The data record of one map's world: the ground (terrain, water, scenery and the spawner's markers), the
+/// sun, and the skies a battle picks from for daylight, night and twilight. The battle holds them indexed by
+/// map number. Every sky list holds at least one sky; the loader refuses an empty one.
 /// </summary>
 public sealed record EnvironmentScriptable
 {

@@ -3,8 +3,8 @@ using Halvard.Platform.Core;
 namespace Halvard.Game.Data;
 
 /// <summary>
-/// One weapon of the lobby's catalogue (data/weapons.json), fields in the order the lobby shows them.
-/// The stats are what the lobby shows; the battle builds its weapon from its own template (see
+/// The data record of one weapon of the lobby's catalogue (data/weapons.json), fields in the order the lobby
+/// shows them. The stats are what the lobby shows; the battle builds its weapon from its own template (see
 /// <see cref="GameCatalogue.Guns"/>) and reads none of these values.
 /// </summary>
 public sealed record GunScriptable

@@ -3,8 +3,9 @@ using Halvard.Platform.Core;
 namespace Halvard.Game.Data;
 
 /// <summary>
-/// One level band: the waves of aircraft a battle releases from <see cref="levelNumber"/> on, and the
-/// guns that stand on the map. Read from data/levels.json; every template is checked when the data loads.
+/// The data record of one level band: the waves of aircraft a battle releases from <see cref="levelNumber"/>
+/// on, and the guns that stand on the map. Read from data/levels.json; every template is checked when the
+/// data loads.
 /// </summary>
 public sealed record LevelScriptable
 {

@@ -9,10 +9,10 @@ using Halvard.Platform.Physics;
 namespace Halvard.Game.EnemyAircraft;
 
 /// <summary>
-/// Flies an enemy aircraft: it picks a target, steers at a smoothed point with a look-at law, climbs away
-/// when it gets low, keeps within a leash of where it appeared, chooses its weapons by how squarely its
-/// nose bears on the target, drops flares when a rocket homes on it, takes damage, burns, breaks up,
-/// crashes and reports its kill. A kamikaze drone hands itself to its missile guidance when it closes in.
+/// The enemy AI aircraft: it picks a target, steers at a smoothed point with a look-at law, climbs away when
+/// it gets low, keeps within a leash of where it appeared, chooses its weapons by how squarely its nose bears
+/// on the target, drops flares when a rocket homes on it, takes damage, burns, breaks up, crashes and reports
+/// its kill. A kamikaze drone hands itself to its missile guidance when it closes in.
 /// </summary>
 public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
 {

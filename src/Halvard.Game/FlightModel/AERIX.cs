@@ -7,11 +7,12 @@ using Halvard.Platform.Physics;
 namespace Halvard.Game.FlightModel;
 
 /// <summary>
-/// The full flight controller: an aircraft flown by its own AI or by the player's keys and mouse. Three
-/// airframes (jet, transport, helicopter) steer each their own way; it takes off from the ground and lands
-/// when its fuel runs low, feels its way past obstacles with rays, spins its rotors, sings with its engine,
-/// lights its afterburners and wing-tip trails with speed, follows a route and fights with up to three
-/// weapon mounts. Its physics step, frame update, player control, route and contacts are in the other parts.
+/// The shared flight model: the full flight controller of an aircraft flown by its own AI or by the player's
+/// keys and mouse (in the game, the player's fighter and helicopter). Three airframes (jet, transport,
+/// helicopter) steer each their own way; it takes off from the ground and lands when its fuel runs low, feels
+/// its way past obstacles with rays, spins its rotors, sings with its engine, lights its afterburners and
+/// wing-tip trails with speed, follows a route and fights with up to three weapon mounts. Its physics step,
+/// frame update, player control, route and contacts are in the other parts.
 /// </summary>
 public sealed partial class AERIX : Behaviour
 {

@@ -6,9 +6,10 @@ using Halvard.Platform.Rendering;
 namespace Halvard.Game.FlightModel;
 
 /// <summary>
-/// One weapon mount of an enemy aircraft: a gun that fires volleys from a pool of rounds, a missile or
-/// bomb rack with its visible stores, or a flare dispenser whose decoys draw the player's rocket away.
-/// The aircraft chooses the mount, names its target and pulls its trigger; the mount times its volleys.
+/// A weapon mount of an aircraft, the enemy's or the player's: a gun that fires volleys from a pool of
+/// rounds, a missile or bomb rack with its visible stores, or a flare dispenser whose decoys draw the
+/// player's rocket away. The aircraft chooses the mount, names its target and pulls its trigger; the mount
+/// times its volleys.
 /// </summary>
 public sealed partial class IWeapon : Behaviour
 {

@@ -6,9 +6,9 @@ using Halvard.Platform.Physics;
 namespace Halvard.Game.Ground;
 
 /// <summary>
-/// A transport flying straight on over the battlefield (dropping its troops where it crosses a drop zone).
-/// Hits cost it one hit point each; with none left it smokes, slows and falls, and ten seconds later it
-/// blows up. It retires by itself at the end of its lifetime.
+/// A troop carrier: a transport flying straight on over the battlefield (dropping its troops where it crosses
+/// a drop zone). Hits cost it one hit point each; with none left it smokes, slows and falls, and ten seconds
+/// later it blows up. It retires by itself at the end of its lifetime.
 /// </summary>
 public sealed class Plane : Behaviour
 {

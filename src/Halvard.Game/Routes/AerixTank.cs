@@ -8,7 +8,7 @@ using Halvard.Platform.Physics;
 namespace Halvard.Game.Routes;
 
 /// <summary>
-/// A vehicle that drives along a road in straight lines from point to point, in order or at random. The
+/// A road vehicle: it drives along a road in straight lines from point to point, in order or at random. The
 /// player's bullets wear it down by how hard they strike; badly hit it stops for good and smokes, and with
 /// nothing left it blows up.
 /// </summary>

@@ -8,9 +8,9 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Weapons;
 
 /// <summary>
-/// Turns the weapon as the player aims: yaw turns the weapon's mount, pitch tilts its sight. The mouse
-/// steers on the desktop; elsewhere the on-screen joystick or a swipe, by the stored control mode.
-/// Runs after every other per-frame update, so the view follows this frame's aim.
+/// The weapon's aiming: as the player aims, yaw turns the weapon's mount, pitch tilts its sight. The mouse
+/// steers on the desktop; elsewhere the on-screen joystick or a swipe, by the stored control mode. Runs after
+/// every other per-frame update, so the view follows this frame's aim.
 /// </summary>
 public sealed class RoatateWithSwipe : Behaviour
 {

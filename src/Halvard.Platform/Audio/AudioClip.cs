@@ -79,19 +79,6 @@ public sealed class AudioClip
     /// <summary>False while the sound of a pending clip is still being made.</summary>
     public bool IsReady => ready;
 
-    /// <summary>A clip from 16-bit samples (full scale ±32767).</summary>
-    public static AudioClip FromPcm16(string name, short[] samples, int sampleRate = DefaultSampleRate)
-    {
-        short[] source = samples ?? [];
-        var floats = new float[source.Length];
-        for (int i = 0; i < source.Length; i++)
-        {
-            floats[i] = source[i] / 32767f;
-        }
-
-        return new AudioClip(name, floats, sampleRate);
-    }
-
     public string Name { get; }
 
     public int SampleRate { get; private set; }

@@ -81,8 +81,6 @@ public sealed class AudioMixer
     /// <summary>Decibels to a linear gain; -80 dB and below is silence.</summary>
     public static float DecibelsToGain(float db) => db <= MinDecibels ? 0f : MathF.Pow(10f, db / 20f);
 
-    public static float GainToDecibels(float gain) => gain <= 1e-4f ? MinDecibels : MathF.Min(MaxDecibels, 20f * MathF.Log10(gain));
-
     /// <summary>The binding for a group path, made once per distinct path.</summary>
     internal MixerGroup Group(string? path)
     {

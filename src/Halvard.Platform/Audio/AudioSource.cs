@@ -130,8 +130,6 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public void PlayDelayed(float seconds) => PlayScheduled(Audio.DspTime + Math.Max(0f, float.IsFinite(seconds) ? seconds : 0f));
-
     /// <summary>Stops the clip, its one-shots and any scheduled start.</summary>
     public void Stop()
     {

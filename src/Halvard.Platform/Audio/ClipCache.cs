@@ -38,14 +38,6 @@ public sealed class ClipCache
         }
     }
 
-    public bool Contains(string name)
-    {
-        lock (gate)
-        {
-            return name is not null && recipes.ContainsKey(name);
-        }
-    }
-
     /// <summary>The clip of that name, made now or started in the background; false for an unknown name.</summary>
     public bool TryGet(string name, out AudioClip clip)
     {

@@ -263,7 +263,4 @@ public static class ClipSynth
         Array.Copy(loop, 0, rotated, n - best, best);
         return rotated;
     }
-
-    /// <summary>Wraps finished samples as a clip.</summary>
-    public static AudioClip ToClip(string name, float[] samples) => new(name, samples, SampleRate);
 }

@@ -18,9 +18,6 @@ public struct Oscillator
 
     public Waveform Shape { get; }
 
-    /// <summary>Position in the cycle, 0..1.</summary>
-    public readonly float Phase => phase;
-
     /// <summary>The next sample, -1..1, at the given frequency.</summary>
     public float Next(float hz)
     {

@@ -42,6 +42,5 @@ internal enum WaitKind
     RealTime,
     FixedStep,
     Until,
-    While,
     Routine,
 }

@@ -11,8 +11,6 @@ internal sealed class CoroutineScheduler(GameClock clock)
 {
     private readonly List<Coroutine> running = [];
 
-    public int Count => running.Count;
-
     public Coroutine Start(Behaviour owner, IEnumerator routine, bool isInvoke = false)
     {
         var c = new Coroutine(owner, routine, isInvoke);
@@ -90,18 +88,17 @@ internal sealed class CoroutineScheduler(GameClock clock)
             WaitKind.NextFrame => true,
             WaitKind.ScaledTime => clock.ElapsedPrecise >= c.WaitUntilTime - 1e-7,
             WaitKind.RealTime => clock.UnscaledTime >= c.WaitUntilTime - 1e-7,
-            WaitKind.Until => Check(c, want: true),
-            WaitKind.While => Check(c, want: false),
+            WaitKind.Until => ConditionHolds(c),
             WaitKind.Routine => c.WaitFor is null || c.WaitFor.IsFinished,
             _ => false,
         };
     }
 
-    private static bool Check(Coroutine c, bool want)
+    private static bool ConditionHolds(Coroutine c)
     {
         try
         {
-            return c.WaitCondition!() == want;
+            return c.WaitCondition!();
         }
         catch (Exception e)
         {
@@ -164,10 +161,6 @@ internal sealed class CoroutineScheduler(GameClock clock)
                     return;
                 case WaitUntil w:
                     c.Wait = WaitKind.Until;
-                    c.WaitCondition = w.Condition;
-                    return;
-                case WaitWhile w:
-                    c.Wait = WaitKind.While;
                     c.WaitCondition = w.Condition;
                     return;
                 case Coroutine other:

@@ -59,21 +59,5 @@ public static class Layers
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
 
-    /// <summary>Mask with the named layers set; unknown names are ignored.</summary>
-    public static int Mask(params string[] names)
-    {
-        int mask = 0;
-        foreach (string n in names)
-        {
-            int l = NameToLayer(n);
-            if (l >= 0)
-            {
-                mask |= 1 << l;
-            }
-        }
-
-        return mask;
-    }
-
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

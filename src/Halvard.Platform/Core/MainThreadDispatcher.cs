@@ -12,9 +12,6 @@ public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> queue = new();
 
-    /// <summary>Work waiting for the next frame.</summary>
-    public int Pending => queue.Count;
-
     /// <summary>Runs the action on the engine's thread at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action)
     {

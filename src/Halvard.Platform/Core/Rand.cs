@@ -17,6 +17,4 @@ public static class Rand
     public static Vector2 InsideUnitCircle() => Engine.Current.Random.InsideUnitCircle();
 
     public static Vector3 InsideUnitSphere() => Engine.Current.Random.InsideUnitSphere();
-
-    public static Vector3 OnUnitSphere() => Engine.Current.Random.OnUnitSphere();
 }

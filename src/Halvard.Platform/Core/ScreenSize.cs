@@ -8,6 +8,4 @@ public readonly record struct ScreenSize(int Width, int Height)
 {
     /// <summary>The size a run starts with before the host says otherwise (and the headless runner keeps).</summary>
     public static readonly ScreenSize Default = new(1280, 720);
-
-    public float Aspect => Height > 0 ? (float)Width / Height : 1f;
 }

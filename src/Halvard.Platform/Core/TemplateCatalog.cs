@@ -18,6 +18,4 @@ public sealed class TemplateCatalog
     public Template? Find(string name) => byName.TryGetValue(name, out Template? t) ? t : null;
 
     public bool Exists(string name) => byName.ContainsKey(name);
-
-    public IReadOnlyCollection<string> Names => byName.Keys;
 }

@@ -3,9 +3,6 @@ namespace Halvard.Platform.Core;
 /// <summary>The running engine's templates, for game code (see <see cref="TemplateCatalog"/>).</summary>
 public static class Templates
 {
-    /// <summary>Registers a template; registering the same name again replaces the earlier one.</summary>
-    public static Template Register(Template template) => Engine.Current.Templates.Register(template);
-
     public static Template Register(string name, Action<GameObject> build) => Engine.Current.Templates.Register(name, build);
 
     public static Template? Find(string name) => Engine.Current.Templates.Find(name);

@@ -280,32 +280,12 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    /// <summary>Local vector to world, with scale.</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.Transform(local * LossyScale, Rotation);
-
-    public Vector3 InverseTransformVector(Vector3 world)
-    {
-        Vector3 v = InverseTransformDirection(world);
-        Vector3 s = LossyScale;
-        return new Vector3(SafeDivide(v.X, s.X), SafeDivide(v.Y, s.Y), SafeDivide(v.Z, s.Z));
-    }
-
-    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
-        Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
-
     /// <summary>Rotates by Euler angles (degrees) about the object's own axes or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Rotate(Rotations.Euler(eulerDegrees), relativeTo);
 
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
     public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) => Rotate(Rotations.AngleAxis(degrees, axis), relativeTo);
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion q = Rotations.AngleAxis(degrees, axis);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
 
     /// <summary>Turns the forward axis toward a world point, keeping up as close to worldUp as it can.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
@@ -320,16 +300,6 @@ public sealed class Transform : Component
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Rotations.Up);
 
     public void LookAt(Transform target) => LookAt(target.Position, Rotations.Up);
-
-    public void DetachChildren()
-    {
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            children[i].SetParent(null);
-        }
-    }
-
-    internal void RemoveDestroyedChild(Transform child) => children.Remove(child);
 
     internal void DetachForDestroy()
     {

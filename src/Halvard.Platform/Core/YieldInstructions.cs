@@ -27,9 +27,3 @@ public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
     public Func<bool> Condition { get; } = condition;
 }
-
-/// <summary>Resumes on the first frame the condition no longer holds.</summary>
-public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
-{
-    public Func<bool> Condition { get; } = condition;
-}

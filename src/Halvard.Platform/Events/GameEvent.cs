@@ -42,10 +42,7 @@ public sealed class GameEvent
     public bool RemoveListener(Action listener) => listener is not null && listeners.Remove(listener);
 
     /// <summary>Removes every listener added at run time; template bindings stay.</summary>
-    public void RemoveAllListeners() => listeners.RemoveAll(includeBound: false);
-
-    /// <summary>Removes every listener, template bindings too.</summary>
-    public void Clear() => listeners.RemoveAll(includeBound: true);
+    public void RemoveAllListeners() => listeners.RemoveUnbound();
 
     public void Invoke()
     {

@@ -38,9 +38,7 @@ public sealed class GameEvent<T>
 
     public bool RemoveListener(Action<T> listener) => listener is not null && listeners.Remove(listener);
 
-    public void RemoveAllListeners() => listeners.RemoveAll(includeBound: false);
-
-    public void Clear() => listeners.RemoveAll(includeBound: true);
+    public void RemoveAllListeners() => listeners.RemoveUnbound();
 
     public void Invoke(T argument)
     {

@@ -48,11 +48,12 @@ internal sealed class ListenerList<T> where T : Delegate
         return false;
     }
 
-    public void RemoveAll(bool includeBound)
+    /// <summary>Removes every listener added at run time; template bindings stay.</summary>
+    public void RemoveUnbound()
     {
         for (int i = count - 1; i >= 0; i--)
         {
-            if (items[i] is not null && (includeBound || !bound[i]))
+            if (items[i] is not null && !bound[i])
             {
                 RemoveAt(i);
             }

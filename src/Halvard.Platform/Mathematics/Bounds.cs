@@ -37,16 +37,10 @@ public readonly struct Bounds : IEquatable<Bounds>
         return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
     }
 
-    /// <summary>The smallest box holding both this one and the point.</summary>
-    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     /// <summary>This box grown by amount on every side.</summary>
     public Bounds Expand(float amount) => new(Center, Size + new Vector3(amount * 2f));
-
-    /// <summary>The point of the box nearest to point (point itself when inside).</summary>
-    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
     /// <summary>Radius of the sphere around the box (for quick view tests).</summary>
     public float Radius => Extents.Length();

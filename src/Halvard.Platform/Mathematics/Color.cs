@@ -13,13 +13,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Black = new(0f, 0f, 0f);
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
     public static readonly Color Red = new(1f, 0f, 0f);
-    public static readonly Color Green = new(0f, 1f, 0f);
-    public static readonly Color Blue = new(0f, 0f, 1f);
-    public static readonly Color Yellow = new(1f, 0.92f, 0.016f);
-    public static readonly Color Cyan = new(0f, 1f, 1f);
-    public static readonly Color Magenta = new(1f, 0f, 1f);
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
-    public static readonly Color Orange = new(1f, 0.55f, 0.1f);
 
     /// <summary>A colour from 0 … 255 channels (how designers often write them).</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
@@ -61,16 +55,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    /// <summary>From "#RRGGBB" or "#RRGGBBAA"; a malformed text gives magenta so the mistake shows on screen.</summary>
-    public static Color FromHex(string? hex) => TryParseHex(hex, out Color c) ? c : Magenta;
-
     /// <summary>Lighter (amount &gt; 0) or darker (amount &lt; 0), keeping opacity: hover and press feedback.</summary>
     public Color Shade(float amount) => amount >= 0f
         ? new Color(R + ((1f - R) * amount), G + ((1f - G) * amount), B + ((1f - B) * amount), A)
         : new Color(R * (1f + amount), G * (1f + amount), B * (1f + amount), A);
-
-    /// <summary>Perceived brightness (Rec. 709 weights), as the bloom threshold measures it.</summary>
-    public float Luminance => (0.2126f * R) + (0.7152f * G) + (0.0722f * B);
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
@@ -80,8 +68,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Scales the colour channels; alpha stays.</summary>
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A);
-
-    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Halvard.Platform.Mathematics;
 
 /// <summary>
@@ -14,10 +12,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public float XMax => X + Width;
 
     public float YMax => Y + Height;
-
-    public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
-
-    public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
     /// <summary>This rectangle with its corners clamped into [0, 1] (what a camera viewport can show).</summary>
     public Rect ClampedToUnit()

@@ -152,8 +152,6 @@ public static class Rotations
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
     }
 
-    public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
-
     private static float Wrap360(float degrees)
     {
         float d = degrees % 360f;

@@ -25,13 +25,6 @@ public static class Vectors
         return MathF.Acos(dot) * Mathx.Rad2Deg;
     }
 
-    /// <summary>Angle from a to b seen around axis, negative when turning the other way.</summary>
-    public static float SignedAngle(Vector3 a, Vector3 b, Vector3 axis)
-    {
-        float angle = Angle(a, b);
-        return Vector3.Dot(axis, Vector3.Cross(a, b)) < 0f ? -angle : angle;
-    }
-
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         Vector3 delta = target - current;
@@ -75,36 +68,5 @@ public static class Vectors
 
         Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxDegrees * Mathx.Deg2Rad);
         return Vector3.Normalize(Vector3.Transform(a, turn)) * newLength;
-    }
-
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
-    {
-        float sq = normal.LengthSquared();
-        return sq < 1e-15f ? v : v - (normal * (Vector3.Dot(v, normal) / sq));
-    }
-
-    public static Vector3 Project(Vector3 v, Vector3 onto)
-    {
-        float sq = onto.LengthSquared();
-        return sq < 1e-15f ? Vector3.Zero : onto * (Vector3.Dot(v, onto) / sq);
-    }
-
-    public static Vector3 ClampLength(Vector3 v, float maxLength)
-    {
-        float sq = v.LengthSquared();
-        return sq > maxLength * maxLength ? v / MathF.Sqrt(sq) * maxLength : v;
-    }
-
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathx.Clamp01(t));
-
-    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
-    {
-        float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
-        var result = new Vector3(
-            Mathx.SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime),
-            Mathx.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime),
-            Mathx.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime));
-        velocity = new Vector3(vx, vy, vz);
-        return result;
     }
 }

@@ -65,9 +65,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The ground was edited after the route was planned.</summary>
     public bool IsPathStale => HasPath && pathGrid is not null && pathGrid.Version != pathVersion;
 
-    /// <summary>The route's corners, from where it was planned to its end.</summary>
-    public IReadOnlyList<Vector3> Corners => corners;
-
     public Vector3 Velocity { get; private set; }
 
     /// <summary>The velocity the agent wants this frame (toward its next corner at the speed it aims for).</summary>
@@ -100,15 +97,6 @@ public sealed class NavMeshAgent : Behaviour
             }
 
             return d;
-        }
-    }
-
-    public bool IsOnNavMesh
-    {
-        get
-        {
-            NavGrid? grid = NavMesh.GridAt(GameObject.Scene, simulated);
-            return grid is not null && grid.IsWalkable(simulated);
         }
     }
 

@@ -85,9 +85,6 @@ public sealed class FlightPath : Behaviour
         dirty = true;
     }
 
-    /// <summary>Bakes the path again, after waypoints were moved.</summary>
-    public void Rebuild() => dirty = true;
-
     /// <summary>Distance along the path at which it passes waypoint i.</summary>
     public float DistanceAtWaypoint(int i)
     {

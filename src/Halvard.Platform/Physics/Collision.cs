@@ -25,9 +25,6 @@ public sealed class Collision
 
     public GameObject GameObject => Collider.GameObject;
 
-    /// <summary>The other body's transform when it has one, otherwise the other collider's.</summary>
-    public Transform Transform => Rigidbody is not null && Rigidbody.IsAlive ? Rigidbody.Transform : Collider.Transform;
-
     /// <summary>The other body, or none when a static collider was hit.</summary>
     public Rigidbody? Rigidbody { get; private set; }
 

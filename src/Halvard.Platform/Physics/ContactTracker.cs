@@ -163,14 +163,6 @@ internal sealed class ContactTracker
         scratchKeys.Clear();
     }
 
-    public void Clear()
-    {
-        current.Clear();
-        previous.Clear();
-        Touches.Clear();
-        triggerTouches.Clear();
-    }
-
     private static Vector3 VelocityOf(Collider c) => c.ContactVelocity;
 
     /// <summary>

@@ -72,15 +72,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    public int BodyCount => bodies.Count;
-
-    public int ColliderCount => Colliders.Count;
-
     /// <summary>Whether the scene has any ground height field.</summary>
     public bool HasTerrain => Terrains.Count > 0;
-
-    /// <summary>The first ground height field, or none.</summary>
-    public TerrainCollider? Terrain => Terrains.Count > 0 ? Terrains[0] : null;
 
     internal List<Collider> Colliders { get; } = [];
 
@@ -148,15 +141,6 @@ public sealed class PhysicsWorld
         }
 
         return n;
-    }
-
-    /// <summary>Every hit along the ray, nearest first (allocates; use <see cref="RaycastNonAlloc"/> in per-frame code).</summary>
-    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        EnsureSynced();
-        queries.Raycast(origin, direction, out _, maxDistance, layerMask, HitsTriggers(triggers), collectAll: true);
-        return [.. queries.AllHits];
     }
 
     /// <summary>Colliders touching the ball (allocates; use an overload with a buffer in per-frame code).</summary>

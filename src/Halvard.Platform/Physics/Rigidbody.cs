@@ -146,17 +146,8 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
-
     /// <summary>A push given in the body's own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, Transform.Rotation), mode);
-
-    /// <summary>A push at a world point: the force plus the turn it gives about the body's position.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
-    {
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - Transform.Position, force), mode);
-    }
 
     /// <summary>A world-space torque; inertia takes the place of mass.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -178,8 +169,6 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Transform.Rotation), mode);
-
     /// <summary>Moves the body to a world position at the next physics step (a kinematic body pushes what it meets).</summary>
     public void MovePosition(Vector3 position)
     {
@@ -197,9 +186,6 @@ public sealed class Rigidbody : Behaviour
             PendingRotation = Quaternion.Normalize(rotation);
         }
     }
-
-    /// <summary>Velocity of a world point carried by the body, spin included.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
 
     /// <summary>The velocity contacts report: its own or its last MovePosition's, plus its transform's moves.</summary>
     internal Vector3 ContactVelocity => (IsKinematic ? MoveVelocity : velocity) + PoseVelocity;

@@ -31,13 +31,6 @@ public sealed class TerrainCollider : Collider
         return p.Y + data.SampleHeight(x - p.X, z - p.Z);
     }
 
-    /// <summary>Unit ground normal at world (x, z).</summary>
-    public Vector3 SampleNormal(float x, float z)
-    {
-        Vector3 p = Transform.Position;
-        return data.SampleNormal(x - p.X, z - p.Z);
-    }
-
     /// <summary>True when world (x, z) lies over the grid.</summary>
     public bool Covers(float x, float z)
     {

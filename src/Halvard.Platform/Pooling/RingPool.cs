@@ -46,7 +46,4 @@ public sealed class RingPool<T>
         next = next + 1 == items.Length ? 0 : next + 1;
         return item;
     }
-
-    /// <summary>Starts the rotation over at entry 0.</summary>
-    public void Reset() => next = 0;
 }

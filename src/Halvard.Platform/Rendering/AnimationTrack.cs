@@ -22,8 +22,6 @@ public sealed class AnimationTrack
 
     public AnimationProperty Property { get; }
 
-    public int KeyCount => times.Count;
-
     public float EndTime => times.Count > 0 ? times[^1] : 0f;
 
     /// <summary>Adds a key, kept in time order; a key at the same time replaces the old one.</summary>

@@ -80,11 +80,7 @@ public sealed class Animator : Behaviour
 
     public float GetFloat(string name) => Get(StringToHash(name));
 
-    public float GetFloat(int hash) => Get(hash);
-
     public int GetInteger(string name) => (int)Get(StringToHash(name));
-
-    public int GetInteger(int hash) => (int)Get(hash);
 
     /// <summary>Starts a clip from its beginning; an unknown name is reported and the current clip goes on.</summary>
     public void Play(string clipName)

@@ -104,8 +104,6 @@ public sealed class Camera : Behaviour
         return new Vector3((nx + 1f) * 0.5f, (ny + 1f) * 0.5f, p.Z);
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, AspectOn(Screen.Width, Screen.Height));
-
     /// <summary>Pixels from the top left of the screen; z is the distance in front (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)
     {
@@ -130,8 +128,6 @@ public sealed class Camera : Behaviour
     /// <summary>The ray through a screen pixel (origin top left), as the aim and mouse picking use.</summary>
     public Ray ScreenPointToRay(Vector2 screen, int screenWidth, int screenHeight) =>
         ViewportPointToRay(ScreenToViewport(screen, screenWidth, screenHeight), AspectOn(screenWidth, screenHeight));
-
-    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, Screen.Width, Screen.Height);
 
     /// <summary>The world point at a screen pixel and a distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen, int screenWidth, int screenHeight)

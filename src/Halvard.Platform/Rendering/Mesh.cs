@@ -57,20 +57,6 @@ public sealed class Mesh
         return true;
     }
 
-    /// <summary>Replaces the vertex colours (a damaged look, a team colour); none means white.</summary>
-    public bool SetColors(Color[]? colors)
-    {
-        if (colors is not null && colors.Length != Vertices.Length)
-        {
-            Log.Error($"Mesh '{Name}': {colors.Length} colours for {Vertices.Length} vertices; colours unchanged.");
-            return false;
-        }
-
-        Colors = colors;
-        MarkChanged();
-        return true;
-    }
-
     /// <summary>Call after editing the arrays in place: bounds are measured again and the version bumped.</summary>
     public void MarkChanged()
     {

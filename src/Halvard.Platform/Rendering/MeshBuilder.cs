@@ -19,8 +19,6 @@ public sealed class MeshBuilder
     /// <summary>Colour given to the faces added next.</summary>
     public Color Color { get; set; } = Color.White;
 
-    public int VertexCount => positions.Count;
-
     public int TriangleCount => indices.Count / 3;
 
     /// <summary>Adds a shared vertex (for smooth surfaces built with <see cref="AddTriangleIndices"/>).</summary>

@@ -61,12 +61,6 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    public Material[] Materials
-    {
-        get => materials;
-        set => materials = value is { Length: > 0 } ? value : [FallbackMaterial];
-    }
-
     /// <summary>Kept for the game's templates; this renderer draws no shadows.</summary>
     public bool CastShadows { get; set; } = true;
 

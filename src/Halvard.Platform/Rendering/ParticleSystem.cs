@@ -20,7 +20,6 @@ public sealed class ParticleSystem : Behaviour
     private int count;
     private int maxParticles = 1000;
     private float emitCarry;
-    private bool seeded;
 
     // Play was called and the cycle's first bursts are still to come: they are released at the next
     // simulation, so a pooled effect shown and then moved to the impact is born there, not where it was.
@@ -95,16 +94,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in <see cref="SimulationSpace"/>.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    /// <summary>Fixes the spread's random sequence (tests, replays of one effect).</summary>
-    public int RandomSeed
-    {
-        set
-        {
-            random.Reseed(value);
-            seeded = true;
-        }
-    }
-
     /// <summary>How many may be alive at once at the current quality level.</summary>
     public int EffectiveMaxParticles => Math.Max(1, (int)MathF.Ceiling((maxParticles * QualitySettings.ParticleBudget) - 1e-3f));
 
@@ -169,13 +158,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (!seeded)
-        {
-            random.Reseed(Rand.Range(int.MinValue, int.MaxValue));
-        }
-    }
+    protected override void Awake() => random.Reseed(Rand.Range(int.MinValue, int.MaxValue));
 
     protected override void OnEnable()
     {

@@ -26,9 +26,6 @@ public static class QualitySettings
 
     public static string LevelName => LevelNames[Current.Level];
 
-    /// <summary>Bumped on every change, so the host can tell when to reapply window settings.</summary>
-    public static int Version => Current.Version;
-
     /// <summary>Anti-aliasing samples the window should use at this level (the host applies it at start).</summary>
     public static int MsaaSamples => Current.Level >= High ? 4 : 0;
 
@@ -38,8 +35,6 @@ public static class QualitySettings
     public static bool FogAllowed => Current.Level >= Medium;
 
     public static bool BloomAllowed => Current.Level >= Medium;
-
-    public static bool ShadowsAllowed => Current.Level >= High;
 
     /// <summary>
     /// Sets the level; a value outside 0 … 2 is reported and clamped. The expensive changes (anti-aliasing)

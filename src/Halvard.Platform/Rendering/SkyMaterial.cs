@@ -10,9 +10,6 @@ public sealed record SkyMaterial(string Name, Color Top, Color Horizon, Color Bo
     public static readonly SkyMaterial ClearDay = new(
         "ClearDay", new Color(0.20f, 0.42f, 0.78f), new Color(0.70f, 0.82f, 0.93f), new Color(0.42f, 0.46f, 0.50f), new Color(1f, 0.96f, 0.86f), 1.2f, 0f);
 
-    public static readonly SkyMaterial HazyDay = new(
-        "HazyDay", new Color(0.38f, 0.52f, 0.72f), new Color(0.80f, 0.82f, 0.84f), new Color(0.50f, 0.50f, 0.50f), new Color(1f, 0.93f, 0.80f), 1.6f, 0f);
-
     public static readonly SkyMaterial Twilight = new(
         "Twilight", new Color(0.12f, 0.16f, 0.36f), new Color(0.93f, 0.55f, 0.32f), new Color(0.22f, 0.18f, 0.20f), new Color(1f, 0.62f, 0.32f), 1.8f, 0.15f);
 

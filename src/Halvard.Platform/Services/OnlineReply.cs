@@ -6,6 +6,4 @@ public readonly record struct OnlineReply(OnlineStatus Status, string Message, s
     public bool IsOk => Status == OnlineStatus.Ok;
 
     public static OnlineReply Ok(string message = "", string? json = null) => new(OnlineStatus.Ok, message, json);
-
-    public static OnlineReply Failed(string message) => new(OnlineStatus.Failed, message);
 }

@@ -30,15 +30,6 @@ public readonly struct Tween : IEquatable<Tween>
         }
     }
 
-    public float Duration
-    {
-        get
-        {
-            TweenState? s = Live;
-            return s is null ? 0f : s.Duration;
-        }
-    }
-
     /// <summary>Rounds completed so far.</summary>
     public int CompletedLoops
     {
@@ -154,9 +145,6 @@ public readonly struct Tween : IEquatable<Tween>
             s.Runner.Kill(s, complete);
         }
     }
-
-    /// <summary>Jumps to the end and completes now.</summary>
-    public void Complete() => Kill(complete: true);
 
     public bool Equals(Tween other) => ReferenceEquals(state, other.state) && generation == other.generation;
 

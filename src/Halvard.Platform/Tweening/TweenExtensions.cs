@@ -91,10 +91,6 @@ public static class TweenExtensions
         return t;
     }
 
-    /// <summary>Bumps the local position by punch and swings back to rest (a recoil kick).</summary>
-    public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10) =>
-        Punch(transform, TweenKind.PunchPosition, punch, duration, vibrato);
-
     /// <summary>Bumps the local scale by punch and swings back to rest (a button or icon pop).</summary>
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10) =>
         Punch(transform, TweenKind.PunchScale, punch, duration, vibrato);

@@ -13,9 +13,6 @@ internal enum TweenKind
     LocalRotateEuler,
     LookAt,
     Float,
-    Vector3,
-    Vector4,
     ShakePosition,
-    PunchPosition,
     PunchScale,
 }

@@ -65,33 +65,6 @@ public sealed class TweenRunner
         return killed;
     }
 
-    /// <summary>True while any tween of the target is alive.</summary>
-    public bool IsTweening(object target)
-    {
-        for (int i = 0; i < active.Count; i++)
-        {
-            if (active[i].Alive && Matches(active[i], target))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Kills every tween of the scene.</summary>
-    public void KillAll(bool complete)
-    {
-        int count = active.Count;
-        for (int i = 0; i < count; i++)
-        {
-            if (active[i].Alive)
-            {
-                Kill(active[i], complete);
-            }
-        }
-    }
-
     internal TweenState Create(TweenKind kind, Transform? transform, object? target, float duration)
     {
         TweenState s = free.Count > 0 ? free.Pop() : new TweenState();
@@ -139,7 +112,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// A shake or punch starting on a transform that is already shaking takes over: the running one is
+    /// A shake starting on a transform that is already shaking takes over: the running one is
     /// completed first, which puts the transform back at rest, so the newcomer swings around the true rest
     /// point. Otherwise a second hit during the death shake would leave the camera off where it was.
     /// </summary>
@@ -150,7 +123,7 @@ public sealed class TweenRunner
         {
             TweenState s = active[i];
             if (s.Alive && s.Started && !ReferenceEquals(s, newcomer) && ReferenceEquals(s.Transform, newcomer.Transform)
-                && s.Kind is TweenKind.ShakePosition or TweenKind.PunchPosition)
+                && s.Kind is TweenKind.ShakePosition)
             {
                 Kill(s, complete: true);
             }

@@ -38,10 +38,6 @@ internal sealed class TweenState
     public Vector3 Up;
     public Func<float>? FloatGetter;
     public Action<float>? FloatSetter;
-    public Func<Vector3>? VectorGetter;
-    public Action<Vector3>? VectorSetter;
-    public Func<Vector4>? Vector4Getter;
-    public Action<Vector4>? Vector4Setter;
     public ShakeCurve Shake;
 
     /// <summary>True when the object the tween moves has been destroyed: the tween then ends silently.</summary>
@@ -56,10 +52,6 @@ internal sealed class TweenState
         Completed = null;
         FloatGetter = null;
         FloatSetter = null;
-        VectorGetter = null;
-        VectorSetter = null;
-        Vector4Getter = null;
-        Vector4Setter = null;
         Elapsed = 0f;
         DelayLeft = 0f;
         Loops = 1;
@@ -141,7 +133,6 @@ internal sealed class TweenState
                 From = Widen(t!.LocalScale);
                 break;
             case TweenKind.ShakePosition:
-            case TweenKind.PunchPosition:
                 Runner.SettleShakes(this);
                 From = Widen(t!.LocalPosition);
                 Shake.Seed = random.NextUInt();
@@ -165,12 +156,6 @@ internal sealed class TweenState
                 break;
             case TweenKind.Float:
                 From = new Vector4(FloatGetter!(), 0f, 0f, 0f);
-                break;
-            case TweenKind.Vector3:
-                From = Widen(VectorGetter!());
-                break;
-            case TweenKind.Vector4:
-                From = Vector4Getter!();
                 break;
         }
     }
@@ -214,17 +199,8 @@ internal sealed class TweenState
             case TweenKind.Float:
                 FloatSetter!(Mix(From, To, e).X);
                 break;
-            case TweenKind.Vector3:
-                VectorSetter!(Narrow(Mix(From, To, e)));
-                break;
-            case TweenKind.Vector4:
-                Vector4Setter!(Mix(From, To, e));
-                break;
             case TweenKind.ShakePosition:
                 t!.LocalPosition = Shake.Snap(Narrow(From) + Shake.Offset(e, Duration, Narrow(To)));
-                break;
-            case TweenKind.PunchPosition:
-                t!.LocalPosition = Narrow(From) + Shake.Punch(e, Narrow(To));
                 break;
             case TweenKind.PunchScale:
                 t!.LocalScale = Narrow(From) + Shake.Punch(e, Narrow(To));

@@ -26,47 +26,12 @@ public static class Tweens
         return new Tween(s);
     }
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-    {
-        if (getter is null || setter is null)
-        {
-            Log.Error("A vector tween needs both a getter and a setter; none was started.");
-            return default;
-        }
-
-        TweenState s = Scene.Active.Tweens.Create(TweenKind.Vector3, null, null, duration);
-        s.VectorGetter = getter;
-        s.VectorSetter = setter;
-        s.To = TweenState.Widen(endValue);
-        return new Tween(s);
-    }
-
-    /// <summary>Four-component tween, for colours (r, g, b, a).</summary>
-    public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration)
-    {
-        if (getter is null || setter is null)
-        {
-            Log.Error("A colour tween needs both a getter and a setter; none was started.");
-            return default;
-        }
-
-        TweenState s = Scene.Active.Tweens.Create(TweenKind.Vector4, null, null, duration);
-        s.Vector4Getter = getter;
-        s.Vector4Setter = setter;
-        s.To = endValue;
-        return new Tween(s);
-    }
-
     /// <summary>Calls back after the given seconds; a handle like any tween (kill it, tie it to a target).</summary>
     public static Tween DelayedCall(float delay, Action callback) =>
         new Tween(Scene.Active.Tweens.Create(TweenKind.Delay, null, null, delay)).OnComplete(callback);
 
     /// <summary>Kills every tween of the target (a transform, a game object or a SetTarget object); returns how many.</summary>
     public static int Kill(object target, bool complete = false) => Scene.Active.Tweens.Kill(target, complete);
-
-    public static void KillAll(bool complete = false) => Scene.Active.Tweens.KillAll(complete);
-
-    public static bool IsTweening(object target) => Scene.Active.Tweens.IsTweening(target);
 
     /// <summary>Shakes a camera's position and brings it back to where it was, as a hit or a loss does.</summary>
     public static Tween ShakeCamera(Transform camera, float duration, float strength = 3f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>

@@ -39,8 +39,6 @@ public sealed class Dropdown : UiSelectable
 
     public Color ListColor { get; set; } = UiStyle.PanelRaised with { A = 1f };
 
-    public Color HighlightColor { get; set; } = UiStyle.Accent;
-
     public float CornerRadius { get; set; } = UiStyle.CornerRadius;
 
     /// <summary>The open list's rectangle in window pixels (valid while expanded).</summary>

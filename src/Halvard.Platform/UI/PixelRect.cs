@@ -35,14 +35,5 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
         return new PixelRect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    /// <summary>The same rectangle scaled about a point given as a fraction of its size.</summary>
-    public PixelRect ScaledAbout(Vector2 pivot, float scale)
-    {
-        Vector2 p = Min + (Size * pivot);
-        Vector2 size = Size * scale;
-        Vector2 min = p - (size * pivot);
-        return new PixelRect(min.X, min.Y, size.X, size.Y);
-    }
-
     public PixelRect Inset(float amount) => new(X + amount, Y + amount, MathF.Max(0f, Width - (2f * amount)), MathF.Max(0f, Height - (2f * amount)));
 }

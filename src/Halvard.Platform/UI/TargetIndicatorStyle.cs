@@ -17,7 +17,4 @@ public readonly record struct TargetIndicatorStyle(Color Color, bool ShowBox = t
 
     /// <summary>An enemy the launcher has let go of: amber box and arrow, no distance.</summary>
     public static readonly TargetIndicatorStyle Tracked = new(new Color(0.9f, 0.5f, 0f, 1f), ShowBox: true, ShowArrow: true, ShowDistance: false);
-
-    /// <summary>Our own aircraft and defences: green, so nobody wastes a rocket on them.</summary>
-    public static readonly TargetIndicatorStyle Friendly = new(UiStyle.Ok);
 }

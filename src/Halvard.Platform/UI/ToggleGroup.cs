@@ -10,11 +10,6 @@ public sealed class ToggleGroup : Behaviour
     /// <summary>Whether every toggle may be off at once.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public int Count => toggles.Count;
-
-    /// <summary>The toggles in the order they joined.</summary>
-    public Toggle this[int index] => toggles[index];
-
     /// <summary>The first toggle that is on, or none.</summary>
     public Toggle? ActiveToggle
     {
@@ -31,8 +26,6 @@ public sealed class ToggleGroup : Behaviour
             return null;
         }
     }
-
-    public bool AnyTogglesOn() => ActiveToggle is not null;
 
     internal bool AnyOtherOn(Toggle except)
     {

@@ -11,8 +11,6 @@ public sealed class UiEvent
 {
     private Action[] listeners = [];
 
-    public int Count => listeners.Length;
-
     public void AddListener(Action listener) => listeners = [.. listeners, listener];
 
     public void RemoveListener(Action listener)

@@ -7,8 +7,6 @@ public sealed class UiEvent<T>
 {
     private Action<T>[] listeners = [];
 
-    public int Count => listeners.Length;
-
     public void AddListener(Action<T> listener) => listeners = [.. listeners, listener];
 
     public void RemoveListener(Action<T> listener)

@@ -20,8 +20,6 @@ internal sealed class UiLayout
 
     public List<UiElement> DrawList => drawList;
 
-    public List<Canvas> Canvases => canvases;
-
     public void Run(UiSystem system, float width, float height, int stamp)
     {
         ui = system;

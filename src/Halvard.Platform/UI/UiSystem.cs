@@ -42,9 +42,6 @@ public sealed class UiSystem
     /// <summary>Elements on screen in draw order, as of the last layout.</summary>
     public IReadOnlyList<UiElement> DrawList => layout.DrawList;
 
-    /// <summary>Enabled canvases by sort order, as of the last layout.</summary>
-    public IReadOnlyList<Canvas> Canvases => layout.Canvases;
-
     /// <summary>The input field taking the keyboard, or none.</summary>
     public InputField? Focused => focused is not null && focused.IsAlive ? focused : null;
 
@@ -93,13 +90,6 @@ public sealed class UiSystem
         }
 
         return null;
-    }
-
-    /// <summary>Whether a window point lies on the interface (swipe aiming ignores such touches).</summary>
-    public bool IsPointerOverUi(Vector2 point)
-    {
-        Dropdown? dd = OpenDropdown;
-        return (dd is not null && dd.ListRect.Contains(point)) || HitTest(point) is not null;
     }
 
     internal void Process(InputState input)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Halvard.Game.Content;
+using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
@@ -126,6 +127,41 @@ public sealed class GameDataTests : IDisposable
         var announced = c.MapOpens.Select(m => (m.level, m.name)).ToList();
         var expected = Enumerable.Range(1, GameCatalogue.MapCount - 1).Select(n => (n * Halvard.Game.Core.MapRule.LevelsPerMap, c.Environments[n].name)).ToList();
         Assert.Equal(expected, announced);
+    }
+
+    /// <summary>
+    /// An enemy a wave releases must be one the template tests check (model, engine sound, size: the
+    /// aircraft of <see cref="EnemyTemplates.Waves"/>, and the strafing kinds with tests of their own), and
+    /// must have its entry in the enemy catalogue, or the lobby never lists it and no win announces it.
+    /// </summary>
+    [Fact]
+    public void Every_enemy_the_shipped_waves_release_is_one_the_template_tests_check_and_is_in_the_enemy_catalogue()
+    {
+        GameCatalogue c = GameContent.ReadData(DataFiles.DefaultFolder).Catalogue!;
+        string[] checkedKinds = [.. EnemyTemplates.Waves, EnemyTemplates.StrikeJet, EnemyTemplates.GunshipPass];
+        LevelScriptable[] bands = [.. c.Levels, c.LevelNato!, c.LevelNonNato!];
+        var released = bands.SelectMany(b => b.waves).SelectMany(w => w.planes).Select(t => t.Name).Distinct().ToList();
+
+        Assert.NotEmpty(released);
+        Assert.All(released, name =>
+        {
+            Assert.True(checkedKinds.Contains(name), $"a wave releases '{name}', which EnemyTemplates.Waves does not list");
+            Assert.True(c.EnemyList.enemyList.Any(e => e.enemyImage == EnemyArt.PictureOf(name)), $"'{name}' has no entry in enemies.json");
+        });
+    }
+
+    [Fact]
+    public void Every_picture_the_shipped_data_names_is_one_the_game_draws()
+    {
+        GameCatalogue c = GameContent.ReadData(DataFiles.DefaultFolder).Catalogue!;
+        IEnumerable<(string File, string Picture)> named =
+        [
+            .. c.EnemyList.enemyList.SelectMany(e => new[] { ("enemies.json", e.enemyImage), ("enemies.json", e.flag) }),
+            .. c.MapOpens.Select(m => ("mapopen.json", m.mapImage)),
+            .. c.Weapons.SelectMany(w => new[] { ("weapons.json", w.gunIcon), ("weapons.json", w.originCountryFlag) }),
+        ];
+
+        Assert.DoesNotContain(named, n => !PictureLibrary.Has(n.Picture));
     }
 
     [Fact]
