@@ -28,9 +28,7 @@ public sealed partial class LobyMenuManager
     {
         int amount = Rand.RangeInclusive(GiftMin, GiftMax);
         SetText(giftText, "+" + amount.ToString(CultureInfo.InvariantCulture));
-        string key = PrefKeys.Of(PrefKeys.Account);
-        Prefs.SetInt(key, (int)Math.Min(int.MaxValue, (long)Prefs.GetInt(key) + amount));
-        ShowMoney();
+        Wallet.Earn(amount);
         Prefs.SetString(PrefKeys.Of(PrefKeys.GiftDate), Today);
         // Once a day: the button goes until the date changes.
         Show(giftButton, false);
@@ -74,9 +72,7 @@ public sealed partial class LobyMenuManager
 
     public void AddReward()
     {
-        string key = PrefKeys.Of(PrefKeys.Account);
-        Prefs.SetInt(key, (int)Math.Min(int.MaxValue, (long)Prefs.GetInt(key) + AdReward));
-        ShowMoney();
+        Wallet.Earn(AdReward);
         LockControl();
     }
 

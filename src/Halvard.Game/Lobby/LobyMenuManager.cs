@@ -21,7 +21,6 @@ public sealed partial class LobyMenuManager : Behaviour
     public const int LobbyFrameRate = 60;
 
     // Texts of the main page.
-    public Text? account;
     public Text? level;
     public Text? applicationVersion;
     public Text? giftText;
@@ -76,6 +75,17 @@ public sealed partial class LobyMenuManager : Behaviour
 
     private bool started;
 
+    public LobyMenuManager()
+    {
+        Wallet = new LobbyWallet();
+        Carousel = new WeaponCarousel(Wallet);
+    }
+
+    /// <summary>The player's money and the figure that shows it.</summary>
+    public LobbyWallet Wallet { get; }
+
+    public Text? account => Wallet.account;
+
     /// <summary>The addresses and advertisement settings of this run (none: links open nothing).</summary>
     public GameSettings? settings;
 
@@ -120,9 +130,9 @@ public sealed partial class LobyMenuManager : Behaviour
             rateMechanics.OpenRatePanel();
         }
 
-        ShowMoney();
+        Wallet.Show();
         SetText(level, "Lvl." + currentLevel);
-        LockControl();
+        Carousel.Begin();
         SetRanks();
         RankBadge();
         FillEnemyList();
@@ -130,7 +140,6 @@ public sealed partial class LobyMenuManager : Behaviour
         SetControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.Control), PrefKeys.DefaultControl));
         SetAircraftControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.AircraftControl)));
         SetLight(Prefs.GetInt(PrefKeys.Of(PrefKeys.SceneLight)));
-        PutModelOnStand();
         StartRewards();
         ShowChosenMap();
         started = true;
@@ -203,23 +212,9 @@ public sealed partial class LobyMenuManager : Behaviour
         }
     }
 
-    private void ShowMoney() => SetText(account, Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static bool IsShown(GameObject? o) => LobbyWidgets.IsShown(o);
 
-    private static bool IsShown(GameObject? o) => o != null && o.ActiveSelf;
+    private static void Show(GameObject? o, bool on) => LobbyWidgets.Show(o, on);
 
-    private static void Show(GameObject? o, bool on)
-    {
-        if (o != null)
-        {
-            o.SetActive(on);
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
+    private static void SetText(Text? text, string value) => LobbyWidgets.SetText(text, value);
 }

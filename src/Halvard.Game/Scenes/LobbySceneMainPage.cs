@@ -91,10 +91,11 @@ internal static class LobbySceneMainPage
         money.CornerRadius = 36f;
         Image big = HudKit.Icon(money, LobbyArt.Coin, 48f);
         big.Rect.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(48f));
-        m.account = UiBuilder.Text(money, "AccountText", "0", UiStyle.BodySize, TextAlignment.Right);
-        m.account.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(180f, 40f));
-        m.account.Bold = true;
-        m.account.Color = UiStyle.Warning;
+        Text account = UiBuilder.Text(money, "AccountText", "0", UiStyle.BodySize, TextAlignment.Right);
+        account.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(180f, 40f));
+        account.Bold = true;
+        account.Color = UiStyle.Warning;
+        m.Wallet.account = account;
     }
 
     private static void WeaponCard(Canvas c, LobyMenuManager m)
@@ -105,36 +106,38 @@ internal static class LobbySceneMainPage
         card.BorderWidth = UiStyle.BorderWidth;
         card.RaycastTarget = false;
         const float inner = CardWidth - 48f;
+        WeaponCard w = m.Carousel.Card;
+        WeaponShop shop = m.Carousel.Shop;
 
-        m.gunName = UiBuilder.Text(card, "GunName", "", UiStyle.HeadingSize, TextAlignment.Left);
-        m.gunName.Rect.Place(TopLeft, new Vector2(24f, 18f), new Vector2(inner - 84f, 56f));
-        m.gunName.Bold = true;
-        m.gunOriginFlag = UiBuilder.Image(card, "GunFlag", Vector2.Zero);
-        m.gunOriginFlag.Rect.Place(TopRight, new Vector2(-24f, 26f), new Vector2(66f, 44f));
-        m.gunOriginFlag.PreserveAspect = true;
-        m.gunKind = UiBuilder.Text(card, "GunKind", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.gunKind.Rect.Place(TopLeft, new Vector2(24f, 76f), new Vector2(inner, 30f));
-        m.gunKind.Color = UiStyle.Accent;
-        m.gunDetail = UiBuilder.Text(card, "GunDetail", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
-        m.gunDetail.Wrap = true;
-        m.gunDetail.Color = UiStyle.TextDim;
+        w.gunName = UiBuilder.Text(card, "GunName", "", UiStyle.HeadingSize, TextAlignment.Left);
+        w.gunName.Rect.Place(TopLeft, new Vector2(24f, 18f), new Vector2(inner - 84f, 56f));
+        w.gunName.Bold = true;
+        w.gunOriginFlag = UiBuilder.Image(card, "GunFlag", Vector2.Zero);
+        w.gunOriginFlag.Rect.Place(TopRight, new Vector2(-24f, 26f), new Vector2(66f, 44f));
+        w.gunOriginFlag.PreserveAspect = true;
+        w.gunKind = UiBuilder.Text(card, "GunKind", "", UiStyle.SmallSize, TextAlignment.Left);
+        w.gunKind.Rect.Place(TopLeft, new Vector2(24f, 76f), new Vector2(inner, 30f));
+        w.gunKind.Color = UiStyle.Accent;
+        w.gunDetail = UiBuilder.Text(card, "GunDetail", "", UiStyle.SmallSize, TextAlignment.Left);
+        w.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
+        w.gunDetail.Wrap = true;
+        w.gunDetail.Color = UiStyle.TextDim;
 
-        m.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
-        m.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
-        m.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, m.damageUpdate);
-        m.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
-        m.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, m.armourUpdate);
+        w.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
+        w.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
+        w.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, w.damageUpdate);
+        w.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
+        w.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, w.armourUpdate);
 
-        m.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
-        m.gunLevelText.Bold = true;
+        w.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
+        w.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
+        w.gunLevelText.Bold = true;
         Image coin = HudKit.Icon(card, LobbyArt.Coin, 28f);
         coin.Rect.Place(TopRight, new Vector2(-134f, 491f), new Vector2(28f));
-        m.gunUpgradePrice = UiBuilder.Text(card, "GunUpgradePrice", "", UiStyle.SmallSize, TextAlignment.Right);
-        m.gunUpgradePrice.Rect.Place(TopRight, new Vector2(-24f, 490f), new Vector2(104f, 30f));
-        m.gunUpgradePrice.Color = UiStyle.Warning;
-        m.gunUpgradePrice.Bold = true;
+        shop.gunUpgradePrice = UiBuilder.Text(card, "GunUpgradePrice", "", UiStyle.SmallSize, TextAlignment.Right);
+        shop.gunUpgradePrice.Rect.Place(TopRight, new Vector2(-24f, 490f), new Vector2(104f, 30f));
+        shop.gunUpgradePrice.Color = UiStyle.Warning;
+        shop.gunUpgradePrice.Bold = true;
 
         Text hint = UiBuilder.Text(card, "UpgradeHint", "Win battles to afford the next upgrade", UiStyle.SmallSize, TextAlignment.Center);
         hint.Rect.Place(TopLeft, new Vector2(24f, 530f), new Vector2(inner, 80f));
@@ -143,13 +146,13 @@ internal static class LobbySceneMainPage
         upgrade.Rect.Place(TopLeft, new Vector2(24f, 530f), new Vector2(inner, 80f));
         upgrade.UseAccent();
         upgrade.OnClick.AddListener(m.UpgradeGun);
-        m.upgradeButton = upgrade.GameObject;
+        shop.upgradeButton = upgrade.GameObject;
 
         Button more = UiBuilder.Button(c, "ReadMoreButton", "READ MORE");
         more.Rect.Place(TopLeft, new Vector2(24f, ColumnTop + 656f), new Vector2(CardWidth, 60f));
         more.LabelSize = UiStyle.SmallSize;
         more.OnClick.AddListener(m.ReadMore);
-        m.readMoreButton = more.GameObject;
+        w.readMoreButton = more.GameObject;
     }
 
     private static Slider Stat(Panel card, string name, string label, float y, float max, Slider? preview)
@@ -268,7 +271,7 @@ internal static class LobbySceneMainPage
         Text enter = UiBuilder.Text(playButton, "Key", "ENTER", 18f, TextAlignment.Right);
         enter.Rect.Place(BottomRight, new Vector2(-16f, -10f), new Vector2(120f, 24f));
         enter.Color = UiStyle.TextOnAccent.WithAlpha(0.6f);
-        m.playButton = playButton.GameObject;
+        m.Carousel.Shop.playButton = playButton.GameObject;
 
         Button buy = UiBuilder.Button(c, "BuyGunButton", "");
         buy.Rect.Place(TopRight, new Vector2(-24f, ColumnTop + 552f), new Vector2(SideWidth, 136f));
@@ -281,11 +284,12 @@ internal static class LobbySceneMainPage
         buyLabel.Bold = true;
         Image buyCoin = HudKit.Icon(buy, LobbyArt.Coin, 48f);
         buyCoin.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(48f));
-        m.gunPrice = UiBuilder.Text(buy, "GunPrice", "", UiStyle.HeadingSize, TextAlignment.Right);
-        m.gunPrice.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(160f, 60f));
-        m.gunPrice.Bold = true;
+        Text price = UiBuilder.Text(buy, "GunPrice", "", UiStyle.HeadingSize, TextAlignment.Right);
+        price.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(160f, 60f));
+        price.Bold = true;
         buy.GameObject.SetActive(false);
-        m.buyGunButton = buy.GameObject;
+        m.Carousel.Shop.gunPrice = price;
+        m.Carousel.Shop.buyGunButton = buy.GameObject;
     }
 
     private static void Stand(Canvas c, LobyMenuManager m)
@@ -296,16 +300,17 @@ internal static class LobbySceneMainPage
         Button right = HudKit.IconButton(c, LobbyPilot.RightButton, LobbyArt.ArrowRight, TopCentre, new Vector2(130f, 748f), 72f);
         right.OnClick.AddListener(m.MenuMoveRight);
 
-        m.gunCounter = UiBuilder.Text(c, "GunCounter", "", UiStyle.BodySize, TextAlignment.Center);
-        m.gunCounter.Rect.Place(TopCentre, new Vector2(0f, 764f), new Vector2(160f, 40f));
-        m.gunCounter.Bold = true;
-        m.gunCounter.Color = UiStyle.TextDim;
-        m.gunCounter.Shadow = true;
+        Text counter = UiBuilder.Text(c, "GunCounter", "", UiStyle.BodySize, TextAlignment.Center);
+        counter.Rect.Place(TopCentre, new Vector2(0f, 764f), new Vector2(160f, 40f));
+        counter.Bold = true;
+        counter.Color = UiStyle.TextDim;
+        counter.Shadow = true;
+        m.Carousel.Card.gunCounter = counter;
 
         UiRect holder = UiBuilder.Child(c, "LockHolder", Vector2.Zero);
         holder.Place(TopCentre, new Vector2(0f, 300f), new Vector2(340f, 400f));
         Panel lockPanel = UiBuilder.Panel(holder, "GunLock", Vector2.Zero);
-        lockPanel.Rect.Place(TopCentre, new Vector2(0f, LobyMenuManager.LockHiddenY), new Vector2(300f, 190f));
+        lockPanel.Rect.Place(TopCentre, new Vector2(0f, WeaponShop.LockHiddenY), new Vector2(300f, 190f));
         lockPanel.Color = new Color(0.03f, 0.04f, 0.04f, 0.7f);
         lockPanel.BorderWidth = UiStyle.BorderWidth;
         lockPanel.BorderColor = UiStyle.Accent.WithAlpha(0.8f);
@@ -319,7 +324,7 @@ internal static class LobbySceneMainPage
         Text how = UiBuilder.Text(lockPanel, "LockedHint", "Buy it to take it into battle", 20f, TextAlignment.Center);
         how.Rect.Place(TopCentre, new Vector2(0f, 140f), new Vector2(280f, 30f));
         how.Color = UiStyle.TextDim;
-        m.gunLock = lockPanel.Rect;
+        m.Carousel.Shop.gunLock = lockPanel.Rect;
 
         UiRect strip = UiBuilder.Child(c, "GunShortcuts", Vector2.Zero);
         strip.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(600f, LobbyTemplates.ShortcutHeight));
@@ -327,7 +332,7 @@ internal static class LobbySceneMainPage
         s.Axis = StackAxis.Horizontal;
         s.Spacing = 10f;
         s.StretchAcross = true;
-        m.gunShortcutButtonsParent = strip.Transform;
+        m.Carousel.Shortcuts.gunShortcutButtonsParent = strip.Transform;
     }
 
     private static void FootBar(Canvas c, LobyMenuManager m)

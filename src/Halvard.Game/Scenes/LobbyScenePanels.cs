@@ -36,7 +36,7 @@ internal static class LobbyScenePanels
         GameObject ranks = RanksPanel(c, m);
         GameObject enemies = EnemiesPanel(c, m);
         GameObject settings = LobbySceneSettings.Build(c, m);
-        m.moneyPanel = money;
+        m.Carousel.Shop.moneyPanel = money;
         m.giftPanel = gift;
         m.groundMapsPanel = maps;
         m.closablePanels = [money, gift, maps, ranks, enemies, settings];
