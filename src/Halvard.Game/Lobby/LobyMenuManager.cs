@@ -23,7 +23,6 @@ public sealed partial class LobyMenuManager : Behaviour
     // Texts of the main page.
     public Text? level;
     public Text? applicationVersion;
-    public Text? giftText;
     public Text? gameModeText;
     public Text? gunText;
 
@@ -59,9 +58,6 @@ public sealed partial class LobyMenuManager : Behaviour
     public Toggle? bloomToggle;
     public Slider? sensitivitySlider;
 
-    public GameObject? giftButton;
-    public Button? adRewardButton;
-
     /// <summary>"Level" as read at start-up.</summary>
     public int currentLevel;
 
@@ -79,6 +75,7 @@ public sealed partial class LobyMenuManager : Behaviour
     {
         Wallet = new LobbyWallet();
         Carousel = new WeaponCarousel(Wallet);
+        Rewards = new LobbyRewards(this, Wallet, LockControl);
     }
 
     /// <summary>The player's money and the figure that shows it.</summary>
@@ -140,7 +137,7 @@ public sealed partial class LobyMenuManager : Behaviour
         SetControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.Control), PrefKeys.DefaultControl));
         SetAircraftControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.AircraftControl)));
         SetLight(Prefs.GetInt(PrefKeys.Of(PrefKeys.SceneLight)));
-        StartRewards();
+        Rewards.Begin(GameObject.Scene);
         ShowChosenMap();
         started = true;
     }

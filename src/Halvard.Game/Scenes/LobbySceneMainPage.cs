@@ -68,7 +68,7 @@ internal static class LobbySceneMainPage
         Button gift = HudKit.IconButton(c, "GiftButton", LobbyArt.Gift, TopRight, new Vector2(-120f, 12f), 80f);
         gift.NormalColor = UiStyle.Ok.Shade(-0.2f);
         gift.OnClick.AddListener(m.GetGift);
-        m.giftButton = gift.GameObject;
+        m.Rewards.giftButton = gift.GameObject;
 
         Button ad = UiBuilder.Button(c, "AdRewardButton", "");
         ad.Rect.Place(TopRight, new Vector2(-216f, 16f), new Vector2(200f, 72f));
@@ -82,7 +82,7 @@ internal static class LobbySceneMainPage
         plus.Bold = true;
         Image coin = HudKit.Icon(ad, LobbyArt.Coin, 32f);
         coin.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(32f));
-        m.adRewardButton = ad;
+        m.Rewards.adRewardButton = ad;
 
         Panel money = UiBuilder.Panel(c, "MoneyPanel", Vector2.Zero);
         money.Rect.Place(TopRight, new Vector2(-432f, 16f), new Vector2(260f, 72f));

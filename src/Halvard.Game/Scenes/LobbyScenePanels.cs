@@ -37,7 +37,7 @@ internal static class LobbyScenePanels
         GameObject enemies = EnemiesPanel(c, m);
         GameObject settings = LobbySceneSettings.Build(c, m);
         m.Carousel.Shop.moneyPanel = money;
-        m.giftPanel = gift;
+        m.Rewards.giftPanel = gift;
         m.groundMapsPanel = maps;
         m.closablePanels = [money, gift, maps, ranks, enemies, settings];
     }
@@ -226,10 +226,11 @@ internal static class LobbyScenePanels
         UiRect holder = UiBuilder.Child(card, "GiftLine", new Vector2(0f, 90f));
         Image coin = HudKit.Icon(holder, LobbyArt.Coin, 72f);
         coin.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(72f));
-        m.giftText = UiBuilder.Text(holder, "GiftText", "", UiStyle.TitleSize, TextAlignment.Left);
-        m.giftText.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(220f, 90f));
-        m.giftText.Bold = true;
-        m.giftText.Color = UiStyle.Warning;
+        Text amount = UiBuilder.Text(holder, "GiftText", "", UiStyle.TitleSize, TextAlignment.Left);
+        amount.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(220f, 90f));
+        amount.Bold = true;
+        amount.Color = UiStyle.Warning;
+        m.Rewards.giftText = amount;
         HudKit.Line(card, "GiftAbout", "Come back tomorrow for the next one.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         Close(card, "GiftCloseButton", modal, "THANKS");
         return modal;
