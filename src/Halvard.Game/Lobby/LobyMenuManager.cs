@@ -48,21 +48,8 @@ public sealed partial class LobyMenuManager : Behaviour
     public string[] mapNames = [];
     public GameObject? groundMapsPanel;
 
-    // The settings.
-    public Toggle[] qualityToggles = [];
-    public Toggle[] hardnessToggles = [];
-    public Toggle[] controlToggles = [];
-    public Toggle[] aircraftControlToggles = [];
-    public Toggle[] lightToggles = [];
-    public Toggle? vibrateToggle;
-    public Toggle? bloomToggle;
-    public Slider? sensitivitySlider;
-
     /// <summary>"Level" as read at start-up.</summary>
     public int currentLevel;
-
-    /// <summary>The sensitivity last read or set.</summary>
-    public float sensitivity = 5f;
 
     public RateMechanics? rateMechanics;
 
@@ -103,23 +90,7 @@ public sealed partial class LobyMenuManager : Behaviour
 
         currentLevel = Prefs.GetInt(PrefKeys.Of(PrefKeys.Level));
         Progress.InitialiseFirstRun();
-        SetHardness(Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness)));
-        if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration)) == 1 && vibrateToggle != null)
-        {
-            vibrateToggle.SetIsOnWithoutNotify(true);
-        }
-
-        if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Bloom)) == 1 && bloomToggle != null)
-        {
-            bloomToggle.SetIsOnWithoutNotify(true);
-        }
-
-        sensitivity = Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity), PrefKeys.DefaultSensitivity);
-        if (sensitivitySlider != null)
-        {
-            sensitivitySlider.SetValueWithoutNotify(sensitivity);
-        }
-
+        SettingsPanel.Load();
         SetText(applicationVersion, "Version : " + App.Version);
         OpenMaps();
         if (GameManager.alreadyPlayed && currentLevel >= 3 && Prefs.GetInt(PrefKeys.Of(PrefKeys.Rated)) == 0 && rateMechanics != null)
@@ -133,10 +104,6 @@ public sealed partial class LobyMenuManager : Behaviour
         SetRanks();
         RankBadge();
         FillEnemyList();
-        SetQuality(Prefs.GetInt(PrefKeys.Of(PrefKeys.Quality), PrefKeys.DefaultQuality));
-        SetControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.Control), PrefKeys.DefaultControl));
-        SetAircraftControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.AircraftControl)));
-        SetLight(Prefs.GetInt(PrefKeys.Of(PrefKeys.SceneLight)));
         Rewards.Begin(GameObject.Scene);
         ShowChosenMap();
         started = true;

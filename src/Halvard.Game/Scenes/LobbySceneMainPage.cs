@@ -236,7 +236,7 @@ internal static class LobbySceneMainPage
         stack.FitContent = false;
         var group = row.GameObject.AddComponent<ToggleGroup>();
         string[] levels = ["EASY", "NORMAL", "HARD"];
-        m.hardnessToggles = new Toggle[levels.Length];
+        var toggles = new Toggle[levels.Length];
         float w = (SideWidth - (10f * (levels.Length - 1))) / levels.Length;
         for (int i = 0; i < levels.Length; i++)
         {
@@ -250,8 +250,10 @@ internal static class LobbySceneMainPage
                     m.SetHardness(index);
                 }
             });
-            m.hardnessToggles[i] = t;
+            toggles[i] = t;
         }
+
+        m.SettingsPanel.hardnessToggles = toggles;
 
         Button enemies = UiBuilder.Button(c, "EnemiesButton", "ENEMIES");
         enemies.Rect.Place(TopRight, new Vector2(-24f - ((SideWidth + 10f) / 2f), ColumnTop + 458f), new Vector2((SideWidth - 10f) / 2f, 64f));
