@@ -26,28 +26,6 @@ public sealed partial class LobyMenuManager : Behaviour
     public Text? gameModeText;
     public Text? gunText;
 
-    /// <summary>The rank badge and the rank pictures, lowest rank first (one every five levels).</summary>
-    public Image? armyRank;
-    public string[] armyRanks = [];
-
-    /// <summary>The rank's title beside the badge and the titles in rank order (optional).</summary>
-    public Text? rankTitle;
-    public string[] rankTitles = [];
-
-    /// <summary>One child per rank: the ladder.</summary>
-    public Transform? ranksContainer;
-
-    /// <summary>The enemy catalogue and the rows it fills.</summary>
-    public EnemyListScriptable enemyList = new();
-    public Template? enemyScrollItem;
-    public Transform? enemyScrollParent;
-
-    /// <summary>One button, lock and name per map, in map order; the panel that holds them.</summary>
-    public Button[] mapButton = [];
-    public GameObject[] mapLock = [];
-    public string[] mapNames = [];
-    public GameObject? groundMapsPanel;
-
     /// <summary>"Level" as read at start-up.</summary>
     public int currentLevel;
 
@@ -92,7 +70,7 @@ public sealed partial class LobyMenuManager : Behaviour
         Progress.InitialiseFirstRun();
         SettingsPanel.Load();
         SetText(applicationVersion, "Version : " + App.Version);
-        OpenMaps();
+        Maps.Open(engine);
         if (GameManager.alreadyPlayed && currentLevel >= 3 && Prefs.GetInt(PrefKeys.Of(PrefKeys.Rated)) == 0 && rateMechanics != null)
         {
             rateMechanics.OpenRatePanel();
@@ -101,11 +79,10 @@ public sealed partial class LobyMenuManager : Behaviour
         Wallet.Show();
         SetText(level, "Lvl." + currentLevel);
         Carousel.Begin();
-        SetRanks();
-        RankBadge();
-        FillEnemyList();
+        Ranks.Show(currentLevel);
+        Enemies.Fill(currentLevel);
         Rewards.Begin(GameObject.Scene);
-        ShowChosenMap();
+        Maps.ShowChosen();
         started = true;
     }
 
