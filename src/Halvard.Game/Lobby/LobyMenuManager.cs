@@ -1,6 +1,5 @@
 using Halvard.Game.Ads;
 using Halvard.Game.Core;
-using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
@@ -41,15 +40,15 @@ public sealed partial class LobyMenuManager : Behaviour
         Wallet = new LobbyWallet();
         Carousel = new WeaponCarousel(Wallet);
         Rewards = new LobbyRewards(this, Wallet, LockControl);
+        Notice = new LobbyNotice(this);
+        Links = new LobbyLinks(Notice);
+        Developer = new DeveloperEntries(Notice);
     }
 
     /// <summary>The player's money and the figure that shows it.</summary>
     public LobbyWallet Wallet { get; }
 
     public Text? account => Wallet.account;
-
-    /// <summary>The addresses and advertisement settings of this run (none: links open nothing).</summary>
-    public GameSettings? settings;
 
     protected override void Start()
     {

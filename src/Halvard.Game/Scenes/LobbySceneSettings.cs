@@ -112,7 +112,7 @@ internal static class LobbySceneSettings
         accountField.Rect.SizeDelta = new Vector2(300f, 0f);
         accountField.CharacterLimit = 9;
         HudKit.RowButton(row, "SetAccountButton", "SET MONEY", 220f, () => m.SetAccount(accountField));
-        m.developerFields = row.GameObject;
+        m.Developer.developerFields = row.GameObject;
         row.GameObject.SetActive(LobbyScene.DeveloperFields);
     }
 }
