@@ -4,8 +4,8 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Lobby;
 
 /// <summary>
-/// The three things the lobby's parts do to a widget that may be missing from a cut-down lobby (a test's,
-/// a panel view's): show or hide it, ask whether it is shown, and set its text.
+/// What the lobby's parts do to a widget that may be missing from a cut-down lobby (a test's): show or hide
+/// it, ask whether it is shown, set its text or its bar.
 /// </summary>
 internal static class LobbyWidgets
 {

@@ -6,8 +6,6 @@ namespace Halvard.Game.Lobby;
 /// <summary>The developer entry fields (--dev) as the settings panel reaches them; <see cref="DeveloperEntries"/> does the work.</summary>
 public sealed partial class LobyMenuManager
 {
-    public DeveloperEntries Developer { get; }
-
     public GameObject? developerFields => Developer.developerFields;
 
     public bool SetLevel(InputField field) => Developer.SetLevel(field);

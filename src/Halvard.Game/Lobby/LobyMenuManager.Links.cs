@@ -6,10 +6,6 @@ namespace Halvard.Game.Lobby;
 /// <summary>The outside links and the short notice as the menu's buttons reach them; <see cref="LobbyLinks"/> and <see cref="LobbyNotice"/> do the work.</summary>
 public sealed partial class LobyMenuManager
 {
-    public LobbyLinks Links { get; }
-
-    public LobbyNotice Notice { get; }
-
     /// <summary>The addresses and advertisement settings of this run (none: links open nothing).</summary>
     public GameSettings? settings
     {

@@ -12,12 +12,6 @@ public sealed partial class LobyMenuManager
     /// <summary>Levels per rank.</summary>
     public const int LevelsPerRank = RankLadder.LevelsPerRank;
 
-    public RankLadder Ranks { get; } = new();
-
-    public MapChooser Maps { get; } = new();
-
-    public EnemyRoster Enemies { get; } = new();
-
     /// <summary>The rank pictures, lowest rank first (one every five levels).</summary>
     public string[] armyRanks
     {

@@ -8,8 +8,6 @@ public sealed partial class LobyMenuManager
 {
     public const int AdReward = LobbyRewards.AdReward;
 
-    public LobbyRewards Rewards { get; }
-
     public GameObject? giftButton => Rewards.giftButton;
 
     public Text? giftText => Rewards.giftText;

@@ -5,8 +5,6 @@ namespace Halvard.Game.Lobby;
 /// <summary>The settings as the menu's controls reach them; <see cref="SettingsPanel"/> keeps them.</summary>
 public sealed partial class LobyMenuManager
 {
-    public SettingsPanel SettingsPanel { get; } = new();
-
     public Toggle[] qualityToggles => SettingsPanel.qualityToggles;
 
     public Toggle[] hardnessToggles => SettingsPanel.hardnessToggles;

@@ -13,8 +13,6 @@ public sealed partial class LobyMenuManager
     public const float LockShownY = WeaponShop.LockShownY;
     public const float LockHiddenY = WeaponShop.LockHiddenY;
 
-    public WeaponCarousel Carousel { get; }
-
     public IReadOnlyList<GunScriptable> gunParameters
     {
         get => Carousel.gunParameters;

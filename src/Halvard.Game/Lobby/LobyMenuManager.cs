@@ -9,11 +9,11 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Lobby;
 
 /// <summary>
-/// The lobby's controller. At start it runs the first-run set-up and rebuilds the whole menu from the stored
-/// progress: money, level and rank, the maps the level has opened, the settings, the enemy list and the
-/// weapon on its stand. Its operations are what the menu's buttons do; the weapon panel, settings, rewards,
-/// links and play are in the other parts of the class. Keys: arrows or A/D turn the carousel, Enter plays,
-/// Escape closes the open panel.
+/// The lobby's controller. At start it runs the first-run set-up and has each of its parts rebuild its piece
+/// of the menu from the stored progress: money, level and rank, the maps the level has opened, the settings,
+/// the enemy list, the weapon on its stand and the rewards. Its operations are what the menu's buttons do;
+/// the other files of the class pass them on to the parts, except play, which is its own. Keys: arrows or
+/// A/D turn the carousel, Enter plays, Escape closes the open panel.
 /// </summary>
 public sealed partial class LobyMenuManager : Behaviour
 {
@@ -39,14 +39,33 @@ public sealed partial class LobyMenuManager : Behaviour
     {
         Wallet = new LobbyWallet();
         Carousel = new WeaponCarousel(Wallet);
-        Rewards = new LobbyRewards(this, Wallet, LockControl);
+        // A payment can make the upgrade on show affordable.
+        Rewards = new LobbyRewards(this, Wallet, Carousel.Refresh);
         Notice = new LobbyNotice(this);
         Links = new LobbyLinks(Notice);
         Developer = new DeveloperEntries(Notice);
     }
 
-    /// <summary>The player's money and the figure that shows it.</summary>
+    // The parts, which the scene's builder wires to their widgets.
     public LobbyWallet Wallet { get; }
+
+    public WeaponCarousel Carousel { get; }
+
+    public LobbyRewards Rewards { get; }
+
+    public SettingsPanel SettingsPanel { get; } = new();
+
+    public RankLadder Ranks { get; } = new();
+
+    public MapChooser Maps { get; } = new();
+
+    public EnemyRoster Enemies { get; } = new();
+
+    public LobbyNotice Notice { get; }
+
+    public LobbyLinks Links { get; }
+
+    public DeveloperEntries Developer { get; }
 
     public Text? account => Wallet.account;
 

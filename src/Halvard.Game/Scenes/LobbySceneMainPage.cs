@@ -108,32 +108,32 @@ internal static class LobbySceneMainPage
         card.BorderWidth = UiStyle.BorderWidth;
         card.RaycastTarget = false;
         const float inner = CardWidth - 48f;
-        WeaponCard w = m.Carousel.Card;
+        WeaponCard weapon = m.Carousel.Card;
         WeaponShop shop = m.Carousel.Shop;
 
-        w.gunName = UiBuilder.Text(card, "GunName", "", UiStyle.HeadingSize, TextAlignment.Left);
-        w.gunName.Rect.Place(TopLeft, new Vector2(24f, 18f), new Vector2(inner - 84f, 56f));
-        w.gunName.Bold = true;
-        w.gunOriginFlag = UiBuilder.Image(card, "GunFlag", Vector2.Zero);
-        w.gunOriginFlag.Rect.Place(TopRight, new Vector2(-24f, 26f), new Vector2(66f, 44f));
-        w.gunOriginFlag.PreserveAspect = true;
-        w.gunKind = UiBuilder.Text(card, "GunKind", "", UiStyle.SmallSize, TextAlignment.Left);
-        w.gunKind.Rect.Place(TopLeft, new Vector2(24f, 76f), new Vector2(inner, 30f));
-        w.gunKind.Color = UiStyle.Accent;
-        w.gunDetail = UiBuilder.Text(card, "GunDetail", "", UiStyle.SmallSize, TextAlignment.Left);
-        w.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
-        w.gunDetail.Wrap = true;
-        w.gunDetail.Color = UiStyle.TextDim;
+        weapon.gunName = UiBuilder.Text(card, "GunName", "", UiStyle.HeadingSize, TextAlignment.Left);
+        weapon.gunName.Rect.Place(TopLeft, new Vector2(24f, 18f), new Vector2(inner - 84f, 56f));
+        weapon.gunName.Bold = true;
+        weapon.gunOriginFlag = UiBuilder.Image(card, "GunFlag", Vector2.Zero);
+        weapon.gunOriginFlag.Rect.Place(TopRight, new Vector2(-24f, 26f), new Vector2(66f, 44f));
+        weapon.gunOriginFlag.PreserveAspect = true;
+        weapon.gunKind = UiBuilder.Text(card, "GunKind", "", UiStyle.SmallSize, TextAlignment.Left);
+        weapon.gunKind.Rect.Place(TopLeft, new Vector2(24f, 76f), new Vector2(inner, 30f));
+        weapon.gunKind.Color = UiStyle.Accent;
+        weapon.gunDetail = UiBuilder.Text(card, "GunDetail", "", UiStyle.SmallSize, TextAlignment.Left);
+        weapon.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
+        weapon.gunDetail.Wrap = true;
+        weapon.gunDetail.Color = UiStyle.TextDim;
 
-        w.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
-        w.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
-        w.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, w.damageUpdate);
-        w.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
-        w.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, w.armourUpdate);
+        weapon.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
+        weapon.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
+        weapon.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, weapon.damageUpdate);
+        weapon.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
+        weapon.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, weapon.armourUpdate);
 
-        w.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
-        w.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
-        w.gunLevelText.Bold = true;
+        weapon.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
+        weapon.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
+        weapon.gunLevelText.Bold = true;
         Image coin = HudKit.Icon(card, LobbyArt.Coin, 28f);
         coin.Rect.Place(TopRight, new Vector2(-134f, 491f), new Vector2(28f));
         shop.gunUpgradePrice = UiBuilder.Text(card, "GunUpgradePrice", "", UiStyle.SmallSize, TextAlignment.Right);
@@ -154,7 +154,7 @@ internal static class LobbySceneMainPage
         more.Rect.Place(TopLeft, new Vector2(24f, ColumnTop + 656f), new Vector2(CardWidth, 60f));
         more.LabelSize = UiStyle.SmallSize;
         more.OnClick.AddListener(m.ReadMore);
-        w.readMoreButton = more.GameObject;
+        weapon.readMoreButton = more.GameObject;
     }
 
     private static Slider Stat(Panel card, string name, string label, float y, float max, Slider? preview)
