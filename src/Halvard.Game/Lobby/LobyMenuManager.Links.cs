@@ -1,96 +1,42 @@
+using Halvard.Game.Data;
 using Halvard.Platform.Core;
-using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Services;
-using Halvard.Platform.UI;
 
 namespace Halvard.Game.Lobby;
 
-/// <summary>
-/// The outside links: the store page (rating and sharing), the privacy page, feedback by mail and the
-/// community pages, all from data/settings.json. On a computer, sharing puts the invitation on the
-/// clipboard and says so.
-/// </summary>
+/// <summary>The outside links and the short notice as the menu's buttons reach them; <see cref="LobbyLinks"/> and <see cref="LobbyNotice"/> do the work.</summary>
 public sealed partial class LobyMenuManager
 {
-    public const string ShareSubject = "Halvard";
-    public const string ShareText = "Check out this game  ";
-
-    /// <summary>Seconds a short notice (the share confirmation) stays up.</summary>
-    public const float NoticeSeconds = 2.5f;
-
-    /// <summary>The short notice at the foot of the screen and its text.</summary>
-    public GameObject? notice;
-    public Text? noticeText;
+    /// <summary>The addresses and advertisement settings of this run (none: links open nothing).</summary>
+    public GameSettings? settings
+    {
+        get => Links.settings;
+        set => Links.settings = value;
+    }
 
     /// <summary>The store page of this game: the configured address followed by the application identifier.</summary>
-    public string StorePage => settings is null || settings.storePage.Length == 0 ? "" : settings.storePage + App.Identifier;
+    public string StorePage => Links.StorePage;
 
-    public void ShareApp()
-    {
-        string text = ShareText + StorePage;
-        IClipboard? clipboard = App.Clipboard;
-        if (clipboard is not null && clipboard.SetText(text))
-        {
-            ShowNotice("Invitation copied to the clipboard");
-            return;
-        }
+    public GameObject? notice => Notice.notice;
 
-        Log.Info("There is no clipboard in this host; the invitation was not shared.");
-        ShowNotice("Sharing is not available here");
-    }
+    public void ShareApp() => Links.ShareApp();
 
-    public void RateApp() => Open(StorePage, "store page");
+    public void RateApp() => Links.RateApp();
 
-    public void Privacy() => Open(settings?.privacyPage, "privacy page");
+    public void Privacy() => Links.Privacy();
 
-    public void Feedback()
-    {
-        string to = settings?.feedbackAddress ?? "";
-        if (to.Length == 0)
-        {
-            Log.Info("No feedback address is configured; nothing was opened.");
-            return;
-        }
+    public void Feedback() => Links.Feedback();
 
-        sendEmail(to, "", "");
-    }
+    public void Telegram() => Links.Telegram();
 
-    public void Telegram() => Open(settings?.telegramPage, "Telegram page");
+    public void Youtube() => Links.Youtube();
 
-    public void Youtube() => Open(settings?.youtubePage, "YouTube page");
+    public void Discord() => Links.Discord();
 
-    public void Discord() => Open(settings?.discordPage, "Discord page");
+    public void Tiktok() => Links.Tiktok();
 
-    public void Tiktok() => Open(settings?.tiktokPage, "TikTok page");
+    public static void sendEmail(string toEmail, string emailSubject, string emailBody) => LobbyLinks.SendEmail(toEmail, emailSubject, emailBody);
 
-    /// <summary>Opens a mail to the address with the subject and body escaped for a link.</summary>
-    public static void sendEmail(string toEmail, string emailSubject, string emailBody) =>
-        App.OpenUrl(MailLink(toEmail, emailSubject, emailBody));
+    public static string MailLink(string toEmail, string emailSubject, string emailBody) => LobbyLinks.MailLink(toEmail, emailSubject, emailBody);
 
-    public static string MailLink(string toEmail, string emailSubject, string emailBody) =>
-        "mailto:" + toEmail + "?subject=" + Uri.EscapeDataString(emailSubject ?? "") + "&body=" + Uri.EscapeDataString(emailBody ?? "");
-
-    public void ShowNotice(string message)
-    {
-        SetText(noticeText, message);
-        if (notice != null)
-        {
-            notice.SetActive(true);
-            CancelInvoke();
-            Invoke(HideNotice, NoticeSeconds);
-        }
-    }
-
-    private void HideNotice() => Show(notice, false);
-
-    private static void Open(string? address, string what)
-    {
-        if (string.IsNullOrEmpty(address))
-        {
-            Log.Info($"No {what} is configured; nothing was opened.");
-            return;
-        }
-
-        App.OpenUrl(address);
-    }
+    public void ShowNotice(string message) => Notice.Show(message);
 }

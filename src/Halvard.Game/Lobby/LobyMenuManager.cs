@@ -1,6 +1,5 @@
 using Halvard.Game.Ads;
 using Halvard.Game.Core;
-using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
@@ -10,64 +9,24 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Lobby;
 
 /// <summary>
-/// The lobby's controller. At start it runs the first-run set-up and rebuilds the whole menu from the stored
-/// progress: money, level and rank, the maps the level has opened, the settings, the enemy list and the
-/// weapon on its stand. Its operations are what the menu's buttons do; the weapon panel, settings, rewards,
-/// links and play are in the other parts of the class. Keys: arrows or A/D turn the carousel, Enter plays,
-/// Escape closes the open panel.
+/// The lobby's controller. At start it runs the first-run set-up and has each of its parts rebuild its piece
+/// of the menu from the stored progress: money, level and rank, the maps the level has opened, the settings,
+/// the enemy list, the weapon on its stand and the rewards. Its operations are what the menu's buttons do;
+/// the other files of the class pass them on to the parts, except play, which is its own. Keys: arrows or
+/// A/D turn the carousel, Enter plays, Escape closes the open panel.
 /// </summary>
 public sealed partial class LobyMenuManager : Behaviour
 {
     public const int LobbyFrameRate = 60;
 
     // Texts of the main page.
-    public Text? account;
     public Text? level;
     public Text? applicationVersion;
-    public Text? giftText;
     public Text? gameModeText;
     public Text? gunText;
 
-    /// <summary>The rank badge and the rank pictures, lowest rank first (one every five levels).</summary>
-    public Image? armyRank;
-    public string[] armyRanks = [];
-
-    /// <summary>The rank's title beside the badge and the titles in rank order (optional).</summary>
-    public Text? rankTitle;
-    public string[] rankTitles = [];
-
-    /// <summary>One child per rank: the ladder.</summary>
-    public Transform? ranksContainer;
-
-    /// <summary>The enemy catalogue and the rows it fills.</summary>
-    public EnemyListScriptable enemyList = new();
-    public Template? enemyScrollItem;
-    public Transform? enemyScrollParent;
-
-    /// <summary>One button, lock and name per map, in map order; the panel that holds them.</summary>
-    public Button[] mapButton = [];
-    public GameObject[] mapLock = [];
-    public string[] mapNames = [];
-    public GameObject? groundMapsPanel;
-
-    // The settings.
-    public Toggle[] qualityToggles = [];
-    public Toggle[] hardnessToggles = [];
-    public Toggle[] controlToggles = [];
-    public Toggle[] aircraftControlToggles = [];
-    public Toggle[] lightToggles = [];
-    public Toggle? vibrateToggle;
-    public Toggle? bloomToggle;
-    public Slider? sensitivitySlider;
-
-    public GameObject? giftButton;
-    public Button? adRewardButton;
-
     /// <summary>"Level" as read at start-up.</summary>
     public int currentLevel;
-
-    /// <summary>The sensitivity last read or set.</summary>
-    public float sensitivity = 5f;
 
     public RateMechanics? rateMechanics;
 
@@ -76,8 +35,39 @@ public sealed partial class LobyMenuManager : Behaviour
 
     private bool started;
 
-    /// <summary>The addresses and advertisement settings of this run (none: links open nothing).</summary>
-    public GameSettings? settings;
+    public LobyMenuManager()
+    {
+        Wallet = new LobbyWallet();
+        Carousel = new WeaponCarousel(Wallet);
+        // A payment can make the upgrade on show affordable.
+        Rewards = new LobbyRewards(this, Wallet, Carousel.Refresh);
+        Notice = new LobbyNotice(this);
+        Links = new LobbyLinks(Notice);
+        Developer = new DeveloperEntries(Notice);
+    }
+
+    // The parts, which the scene's builder wires to their widgets.
+    public LobbyWallet Wallet { get; }
+
+    public WeaponCarousel Carousel { get; }
+
+    public LobbyRewards Rewards { get; }
+
+    public SettingsPanel SettingsPanel { get; } = new();
+
+    public RankLadder Ranks { get; } = new();
+
+    public MapChooser Maps { get; } = new();
+
+    public EnemyRoster Enemies { get; } = new();
+
+    public LobbyNotice Notice { get; }
+
+    public LobbyLinks Links { get; }
+
+    public DeveloperEntries Developer { get; }
+
+    public Text? account => Wallet.account;
 
     protected override void Start()
     {
@@ -96,43 +86,21 @@ public sealed partial class LobyMenuManager : Behaviour
 
         currentLevel = Prefs.GetInt(PrefKeys.Of(PrefKeys.Level));
         Progress.InitialiseFirstRun();
-        SetHardness(Prefs.GetInt(PrefKeys.Of(PrefKeys.Hardness)));
-        if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration)) == 1 && vibrateToggle != null)
-        {
-            vibrateToggle.SetIsOnWithoutNotify(true);
-        }
-
-        if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Bloom)) == 1 && bloomToggle != null)
-        {
-            bloomToggle.SetIsOnWithoutNotify(true);
-        }
-
-        sensitivity = Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity), PrefKeys.DefaultSensitivity);
-        if (sensitivitySlider != null)
-        {
-            sensitivitySlider.SetValueWithoutNotify(sensitivity);
-        }
-
+        SettingsPanel.Load();
         SetText(applicationVersion, "Version : " + App.Version);
-        OpenMaps();
+        Maps.Open(engine);
         if (GameManager.alreadyPlayed && currentLevel >= 3 && Prefs.GetInt(PrefKeys.Of(PrefKeys.Rated)) == 0 && rateMechanics != null)
         {
             rateMechanics.OpenRatePanel();
         }
 
-        ShowMoney();
+        Wallet.Show();
         SetText(level, "Lvl." + currentLevel);
-        LockControl();
-        SetRanks();
-        RankBadge();
-        FillEnemyList();
-        SetQuality(Prefs.GetInt(PrefKeys.Of(PrefKeys.Quality), PrefKeys.DefaultQuality));
-        SetControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.Control), PrefKeys.DefaultControl));
-        SetAircraftControl(Prefs.GetInt(PrefKeys.Of(PrefKeys.AircraftControl)));
-        SetLight(Prefs.GetInt(PrefKeys.Of(PrefKeys.SceneLight)));
-        PutModelOnStand();
-        StartRewards();
-        ShowChosenMap();
+        Carousel.Begin();
+        Ranks.Show(currentLevel);
+        Enemies.Fill(currentLevel);
+        Rewards.Begin(GameObject.Scene);
+        Maps.ShowChosen();
         started = true;
     }
 
@@ -203,23 +171,9 @@ public sealed partial class LobyMenuManager : Behaviour
         }
     }
 
-    private void ShowMoney() => SetText(account, Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static bool IsShown(GameObject? o) => LobbyWidgets.IsShown(o);
 
-    private static bool IsShown(GameObject? o) => o != null && o.ActiveSelf;
+    private static void Show(GameObject? o, bool on) => LobbyWidgets.Show(o, on);
 
-    private static void Show(GameObject? o, bool on)
-    {
-        if (o != null)
-        {
-            o.SetActive(on);
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
+    private static void SetText(Text? text, string value) => LobbyWidgets.SetText(text, value);
 }

@@ -76,14 +76,14 @@ public static class LobbyScene
 
         LobyMenuManager m = new GameObject("LobyMenuManager").AddComponent<LobyMenuManager>();
         m.settings = data?.Settings;
-        m.gunParameters = data is null ? [] : data.Weapons;
-        m.enemyList = data is null ? new() : data.EnemyList;
-        m.armyRanks = RankPictures();
-        m.rankTitles = [.. InsigniaArt.Titles];
-        m.mapNames = MapNames(data);
-        m.gunUnlockEffect = Templates.Find(LobbyTemplates.UnlockEffect);
-        m.gunShortcutButton = Templates.Find(LobbyTemplates.ShortcutButton);
-        m.enemyScrollItem = Templates.Find(LobbyTemplates.EnemyRow);
+        m.Carousel.gunParameters = data is null ? [] : data.Weapons;
+        m.Enemies.enemyList = data is null ? new() : data.EnemyList;
+        m.Ranks.armyRanks = RankPictures();
+        m.Ranks.rankTitles = [.. InsigniaArt.Titles];
+        m.Maps.mapNames = MapNames(data);
+        m.Carousel.Stand.gunUnlockEffect = Templates.Find(LobbyTemplates.UnlockEffect);
+        m.Carousel.Shortcuts.gunShortcutButton = Templates.Find(LobbyTemplates.ShortcutButton);
+        m.Enemies.enemyScrollItem = Templates.Find(LobbyTemplates.EnemyRow);
 
         LobbySceneStage.Build(scene, m);
         LobbySceneMainPage.Build(m);

@@ -51,16 +51,18 @@ internal static class LobbySceneMainPage
         rank.NormalColor = Color.Clear;
         rank.HighlightedColor = HudKit.GlassHover;
         rank.OnClick.AddListener(() => LobbyScenePanels.Open(m, LobbyScenePanels.Ranks));
-        m.armyRank = UiBuilder.Image(rank, "ArmyRank", Vector2.Zero, InsigniaArt.PictureName(0));
-        m.armyRank.Rect.Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(76f));
-        m.armyRank.PreserveAspect = true;
-        m.armyRank.RaycastTarget = false;
+        Image badge = UiBuilder.Image(rank, "ArmyRank", Vector2.Zero, InsigniaArt.PictureName(0));
+        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(76f));
+        badge.PreserveAspect = true;
+        badge.RaycastTarget = false;
         m.level = UiBuilder.Text(rank, "LevelText", "Lvl.0", UiStyle.BodySize, TextAlignment.Left);
         m.level.Rect.Place(TopLeft, new Vector2(96f, 6f), new Vector2(300f, 40f));
         m.level.Bold = true;
-        m.rankTitle = UiBuilder.Text(rank, "RankTitle", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.rankTitle.Rect.Place(TopLeft, new Vector2(96f, 44f), new Vector2(300f, 30f));
-        m.rankTitle.Color = UiStyle.Accent;
+        Text title = UiBuilder.Text(rank, "RankTitle", "", UiStyle.SmallSize, TextAlignment.Left);
+        title.Rect.Place(TopLeft, new Vector2(96f, 44f), new Vector2(300f, 30f));
+        title.Color = UiStyle.Accent;
+        m.Ranks.armyRank = badge;
+        m.Ranks.rankTitle = title;
 
         Button settings = HudKit.IconButton(c, "SettingsButton", HudArt.Settings, TopRight, new Vector2(-24f, 12f), 80f);
         settings.OnClick.AddListener(() => LobbyScenePanels.Open(m, LobbyScenePanels.Settings));
@@ -68,7 +70,7 @@ internal static class LobbySceneMainPage
         Button gift = HudKit.IconButton(c, "GiftButton", LobbyArt.Gift, TopRight, new Vector2(-120f, 12f), 80f);
         gift.NormalColor = UiStyle.Ok.Shade(-0.2f);
         gift.OnClick.AddListener(m.GetGift);
-        m.giftButton = gift.GameObject;
+        m.Rewards.giftButton = gift.GameObject;
 
         Button ad = UiBuilder.Button(c, "AdRewardButton", "");
         ad.Rect.Place(TopRight, new Vector2(-216f, 16f), new Vector2(200f, 72f));
@@ -82,7 +84,7 @@ internal static class LobbySceneMainPage
         plus.Bold = true;
         Image coin = HudKit.Icon(ad, LobbyArt.Coin, 32f);
         coin.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(32f));
-        m.adRewardButton = ad;
+        m.Rewards.adRewardButton = ad;
 
         Panel money = UiBuilder.Panel(c, "MoneyPanel", Vector2.Zero);
         money.Rect.Place(TopRight, new Vector2(-432f, 16f), new Vector2(260f, 72f));
@@ -91,10 +93,11 @@ internal static class LobbySceneMainPage
         money.CornerRadius = 36f;
         Image big = HudKit.Icon(money, LobbyArt.Coin, 48f);
         big.Rect.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(48f));
-        m.account = UiBuilder.Text(money, "AccountText", "0", UiStyle.BodySize, TextAlignment.Right);
-        m.account.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(180f, 40f));
-        m.account.Bold = true;
-        m.account.Color = UiStyle.Warning;
+        Text account = UiBuilder.Text(money, "AccountText", "0", UiStyle.BodySize, TextAlignment.Right);
+        account.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(180f, 40f));
+        account.Bold = true;
+        account.Color = UiStyle.Warning;
+        m.Wallet.account = account;
     }
 
     private static void WeaponCard(Canvas c, LobyMenuManager m)
@@ -105,36 +108,38 @@ internal static class LobbySceneMainPage
         card.BorderWidth = UiStyle.BorderWidth;
         card.RaycastTarget = false;
         const float inner = CardWidth - 48f;
+        WeaponCard weapon = m.Carousel.Card;
+        WeaponShop shop = m.Carousel.Shop;
 
-        m.gunName = UiBuilder.Text(card, "GunName", "", UiStyle.HeadingSize, TextAlignment.Left);
-        m.gunName.Rect.Place(TopLeft, new Vector2(24f, 18f), new Vector2(inner - 84f, 56f));
-        m.gunName.Bold = true;
-        m.gunOriginFlag = UiBuilder.Image(card, "GunFlag", Vector2.Zero);
-        m.gunOriginFlag.Rect.Place(TopRight, new Vector2(-24f, 26f), new Vector2(66f, 44f));
-        m.gunOriginFlag.PreserveAspect = true;
-        m.gunKind = UiBuilder.Text(card, "GunKind", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.gunKind.Rect.Place(TopLeft, new Vector2(24f, 76f), new Vector2(inner, 30f));
-        m.gunKind.Color = UiStyle.Accent;
-        m.gunDetail = UiBuilder.Text(card, "GunDetail", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
-        m.gunDetail.Wrap = true;
-        m.gunDetail.Color = UiStyle.TextDim;
+        weapon.gunName = UiBuilder.Text(card, "GunName", "", UiStyle.HeadingSize, TextAlignment.Left);
+        weapon.gunName.Rect.Place(TopLeft, new Vector2(24f, 18f), new Vector2(inner - 84f, 56f));
+        weapon.gunName.Bold = true;
+        weapon.gunOriginFlag = UiBuilder.Image(card, "GunFlag", Vector2.Zero);
+        weapon.gunOriginFlag.Rect.Place(TopRight, new Vector2(-24f, 26f), new Vector2(66f, 44f));
+        weapon.gunOriginFlag.PreserveAspect = true;
+        weapon.gunKind = UiBuilder.Text(card, "GunKind", "", UiStyle.SmallSize, TextAlignment.Left);
+        weapon.gunKind.Rect.Place(TopLeft, new Vector2(24f, 76f), new Vector2(inner, 30f));
+        weapon.gunKind.Color = UiStyle.Accent;
+        weapon.gunDetail = UiBuilder.Text(card, "GunDetail", "", UiStyle.SmallSize, TextAlignment.Left);
+        weapon.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
+        weapon.gunDetail.Wrap = true;
+        weapon.gunDetail.Color = UiStyle.TextDim;
 
-        m.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
-        m.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
-        m.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, m.damageUpdate);
-        m.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
-        m.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, m.armourUpdate);
+        weapon.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
+        weapon.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
+        weapon.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, weapon.damageUpdate);
+        weapon.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
+        weapon.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, weapon.armourUpdate);
 
-        m.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
-        m.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
-        m.gunLevelText.Bold = true;
+        weapon.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
+        weapon.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
+        weapon.gunLevelText.Bold = true;
         Image coin = HudKit.Icon(card, LobbyArt.Coin, 28f);
         coin.Rect.Place(TopRight, new Vector2(-134f, 491f), new Vector2(28f));
-        m.gunUpgradePrice = UiBuilder.Text(card, "GunUpgradePrice", "", UiStyle.SmallSize, TextAlignment.Right);
-        m.gunUpgradePrice.Rect.Place(TopRight, new Vector2(-24f, 490f), new Vector2(104f, 30f));
-        m.gunUpgradePrice.Color = UiStyle.Warning;
-        m.gunUpgradePrice.Bold = true;
+        shop.gunUpgradePrice = UiBuilder.Text(card, "GunUpgradePrice", "", UiStyle.SmallSize, TextAlignment.Right);
+        shop.gunUpgradePrice.Rect.Place(TopRight, new Vector2(-24f, 490f), new Vector2(104f, 30f));
+        shop.gunUpgradePrice.Color = UiStyle.Warning;
+        shop.gunUpgradePrice.Bold = true;
 
         Text hint = UiBuilder.Text(card, "UpgradeHint", "Win battles to afford the next upgrade", UiStyle.SmallSize, TextAlignment.Center);
         hint.Rect.Place(TopLeft, new Vector2(24f, 530f), new Vector2(inner, 80f));
@@ -143,13 +148,13 @@ internal static class LobbySceneMainPage
         upgrade.Rect.Place(TopLeft, new Vector2(24f, 530f), new Vector2(inner, 80f));
         upgrade.UseAccent();
         upgrade.OnClick.AddListener(m.UpgradeGun);
-        m.upgradeButton = upgrade.GameObject;
+        shop.upgradeButton = upgrade.GameObject;
 
         Button more = UiBuilder.Button(c, "ReadMoreButton", "READ MORE");
         more.Rect.Place(TopLeft, new Vector2(24f, ColumnTop + 656f), new Vector2(CardWidth, 60f));
         more.LabelSize = UiStyle.SmallSize;
         more.OnClick.AddListener(m.ReadMore);
-        m.readMoreButton = more.GameObject;
+        weapon.readMoreButton = more.GameObject;
     }
 
     private static Slider Stat(Panel card, string name, string label, float y, float max, Slider? preview)
@@ -207,15 +212,17 @@ internal static class LobbySceneMainPage
         pick.Rect.Place(TopLeft, new Vector2(20f, 48f), new Vector2(SideWidth - 40f, 214f));
         pick.NormalColor = UiStyle.Field;
         pick.OnClick.AddListener(m.OpenMapPanel);
-        m.chosenMapPicture = UiBuilder.Image(pick, "ChosenMapPicture", Vector2.Zero);
-        m.chosenMapPicture.Rect.Stretch(3f, 3f, 3f, 3f);
-        m.chosenMapPicture.Color = UiStyle.Field;
-        m.chosenMapPicture.RaycastTarget = false;
+        Image picture = UiBuilder.Image(pick, "ChosenMapPicture", Vector2.Zero);
+        picture.Rect.Stretch(3f, 3f, 3f, 3f);
+        picture.Color = UiStyle.Field;
+        picture.RaycastTarget = false;
         Image mapIcon = HudKit.Icon(pick, LobbyArt.Map, 34f);
         mapIcon.Rect.Place(TopRight, new Vector2(-10f, 10f), new Vector2(34f));
-        m.chosenMapName = UiBuilder.Text(mapCard, "ChosenMapName", "", UiStyle.BodySize, TextAlignment.Left);
-        m.chosenMapName.Rect.Place(TopLeft, new Vector2(20f, 272f), new Vector2(250f, 44f));
-        m.chosenMapName.Bold = true;
+        Text name = UiBuilder.Text(mapCard, "ChosenMapName", "", UiStyle.BodySize, TextAlignment.Left);
+        name.Rect.Place(TopLeft, new Vector2(20f, 272f), new Vector2(250f, 44f));
+        name.Bold = true;
+        m.Maps.chosenMapPicture = picture;
+        m.Maps.chosenMapName = name;
         Button change = UiBuilder.Button(mapCard, "MapsButton", "MAPS");
         change.Rect.Place(TopRight, new Vector2(-20f, 272f), new Vector2(120f, 46f));
         change.LabelSize = UiStyle.SmallSize;
@@ -233,7 +240,7 @@ internal static class LobbySceneMainPage
         stack.FitContent = false;
         var group = row.GameObject.AddComponent<ToggleGroup>();
         string[] levels = ["EASY", "NORMAL", "HARD"];
-        m.hardnessToggles = new Toggle[levels.Length];
+        var toggles = new Toggle[levels.Length];
         float w = (SideWidth - (10f * (levels.Length - 1))) / levels.Length;
         for (int i = 0; i < levels.Length; i++)
         {
@@ -247,8 +254,10 @@ internal static class LobbySceneMainPage
                     m.SetHardness(index);
                 }
             });
-            m.hardnessToggles[i] = t;
+            toggles[i] = t;
         }
+
+        m.SettingsPanel.hardnessToggles = toggles;
 
         Button enemies = UiBuilder.Button(c, "EnemiesButton", "ENEMIES");
         enemies.Rect.Place(TopRight, new Vector2(-24f - ((SideWidth + 10f) / 2f), ColumnTop + 458f), new Vector2((SideWidth - 10f) / 2f, 64f));
@@ -268,7 +277,7 @@ internal static class LobbySceneMainPage
         Text enter = UiBuilder.Text(playButton, "Key", "ENTER", 18f, TextAlignment.Right);
         enter.Rect.Place(BottomRight, new Vector2(-16f, -10f), new Vector2(120f, 24f));
         enter.Color = UiStyle.TextOnAccent.WithAlpha(0.6f);
-        m.playButton = playButton.GameObject;
+        m.Carousel.Shop.playButton = playButton.GameObject;
 
         Button buy = UiBuilder.Button(c, "BuyGunButton", "");
         buy.Rect.Place(TopRight, new Vector2(-24f, ColumnTop + 552f), new Vector2(SideWidth, 136f));
@@ -281,11 +290,12 @@ internal static class LobbySceneMainPage
         buyLabel.Bold = true;
         Image buyCoin = HudKit.Icon(buy, LobbyArt.Coin, 48f);
         buyCoin.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(48f));
-        m.gunPrice = UiBuilder.Text(buy, "GunPrice", "", UiStyle.HeadingSize, TextAlignment.Right);
-        m.gunPrice.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(160f, 60f));
-        m.gunPrice.Bold = true;
+        Text price = UiBuilder.Text(buy, "GunPrice", "", UiStyle.HeadingSize, TextAlignment.Right);
+        price.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(160f, 60f));
+        price.Bold = true;
         buy.GameObject.SetActive(false);
-        m.buyGunButton = buy.GameObject;
+        m.Carousel.Shop.gunPrice = price;
+        m.Carousel.Shop.buyGunButton = buy.GameObject;
     }
 
     private static void Stand(Canvas c, LobyMenuManager m)
@@ -296,16 +306,17 @@ internal static class LobbySceneMainPage
         Button right = HudKit.IconButton(c, LobbyPilot.RightButton, LobbyArt.ArrowRight, TopCentre, new Vector2(130f, 748f), 72f);
         right.OnClick.AddListener(m.MenuMoveRight);
 
-        m.gunCounter = UiBuilder.Text(c, "GunCounter", "", UiStyle.BodySize, TextAlignment.Center);
-        m.gunCounter.Rect.Place(TopCentre, new Vector2(0f, 764f), new Vector2(160f, 40f));
-        m.gunCounter.Bold = true;
-        m.gunCounter.Color = UiStyle.TextDim;
-        m.gunCounter.Shadow = true;
+        Text counter = UiBuilder.Text(c, "GunCounter", "", UiStyle.BodySize, TextAlignment.Center);
+        counter.Rect.Place(TopCentre, new Vector2(0f, 764f), new Vector2(160f, 40f));
+        counter.Bold = true;
+        counter.Color = UiStyle.TextDim;
+        counter.Shadow = true;
+        m.Carousel.Card.gunCounter = counter;
 
         UiRect holder = UiBuilder.Child(c, "LockHolder", Vector2.Zero);
         holder.Place(TopCentre, new Vector2(0f, 300f), new Vector2(340f, 400f));
         Panel lockPanel = UiBuilder.Panel(holder, "GunLock", Vector2.Zero);
-        lockPanel.Rect.Place(TopCentre, new Vector2(0f, LobyMenuManager.LockHiddenY), new Vector2(300f, 190f));
+        lockPanel.Rect.Place(TopCentre, new Vector2(0f, WeaponShop.LockHiddenY), new Vector2(300f, 190f));
         lockPanel.Color = new Color(0.03f, 0.04f, 0.04f, 0.7f);
         lockPanel.BorderWidth = UiStyle.BorderWidth;
         lockPanel.BorderColor = UiStyle.Accent.WithAlpha(0.8f);
@@ -319,7 +330,7 @@ internal static class LobbySceneMainPage
         Text how = UiBuilder.Text(lockPanel, "LockedHint", "Buy it to take it into battle", 20f, TextAlignment.Center);
         how.Rect.Place(TopCentre, new Vector2(0f, 140f), new Vector2(280f, 30f));
         how.Color = UiStyle.TextDim;
-        m.gunLock = lockPanel.Rect;
+        m.Carousel.Shop.gunLock = lockPanel.Rect;
 
         UiRect strip = UiBuilder.Child(c, "GunShortcuts", Vector2.Zero);
         strip.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(600f, LobbyTemplates.ShortcutHeight));
@@ -327,7 +338,7 @@ internal static class LobbySceneMainPage
         s.Axis = StackAxis.Horizontal;
         s.Spacing = 10f;
         s.StretchAcross = true;
-        m.gunShortcutButtonsParent = strip.Transform;
+        m.Carousel.Shortcuts.gunShortcutButtonsParent = strip.Transform;
     }
 
     private static void FootBar(Canvas c, LobyMenuManager m)

@@ -84,9 +84,10 @@ internal static class LobbySceneOverlays
         notice.BorderColor = UiStyle.Accent;
         notice.CornerRadius = 32f;
         notice.RaycastTarget = false;
-        m.noticeText = UiBuilder.Text(notice, "NoticeText", "", UiStyle.BodySize, TextAlignment.Center);
-        m.noticeText.Rect.Stretch(20f, 0f, 20f, 0f);
+        Text text = UiBuilder.Text(notice, "NoticeText", "", UiStyle.BodySize, TextAlignment.Center);
+        text.Rect.Stretch(20f, 0f, 20f, 0f);
+        m.Notice.noticeText = text;
         notice.GameObject.SetActive(false);
-        m.notice = notice.GameObject;
+        m.Notice.notice = notice.GameObject;
     }
 }

@@ -36,9 +36,9 @@ internal static class LobbyScenePanels
         GameObject ranks = RanksPanel(c, m);
         GameObject enemies = EnemiesPanel(c, m);
         GameObject settings = LobbySceneSettings.Build(c, m);
-        m.moneyPanel = money;
-        m.giftPanel = gift;
-        m.groundMapsPanel = maps;
+        m.Carousel.Shop.moneyPanel = money;
+        m.Rewards.giftPanel = gift;
+        m.Maps.groundMapsPanel = maps;
         m.closablePanels = [money, gift, maps, ranks, enemies, settings];
     }
 
@@ -65,10 +65,11 @@ internal static class LobbyScenePanels
         float width = (MapColumns * MapCellWidth) + ((MapColumns - 1) * UiStyle.Gap) + 72f;
         (GameObject modal, Panel card) = HudKit.Modal(c, Maps, "CHOOSE THE BATTLEFIELD", width);
         HudKit.Line(card, "MapsAbout", "A new battlefield opens every ten victories.", UiStyle.SmallSize).Color = UiStyle.TextDim;
-        int count = m.mapNames.Length;
-        m.mapButton = new Button[count];
-        m.mapLock = new GameObject[count];
-        m.mapPictures = new Image[count];
+        MapChooser chooser = m.Maps;
+        int count = chooser.mapNames.Length;
+        chooser.mapButton = new Button[count];
+        chooser.mapLock = new GameObject[count];
+        chooser.mapPictures = new Image[count];
         UiRect? row = null;
         for (int n = 0; n < count; n++)
         {
@@ -77,7 +78,7 @@ internal static class LobbyScenePanels
                 row = HudKit.Row(card, "MapRow" + (n / MapColumns).ToString(CultureInfo.InvariantCulture), MapCellHeight);
             }
 
-            MapCell(row!, m, n);
+            MapCell(row!, m, chooser, n);
         }
 
         PlayRow(card, m, modal);
@@ -103,7 +104,7 @@ internal static class LobbyScenePanels
         offer.note.Color = UiStyle.TextDim;
     }
 
-    private static void MapCell(UiRect row, LobyMenuManager m, int n)
+    private static void MapCell(UiRect row, LobyMenuManager m, MapChooser chooser, int n)
     {
         int map = n;
         Button b = UiBuilder.Button(row, "MapButton" + n.ToString(CultureInfo.InvariantCulture), "");
@@ -125,7 +126,7 @@ internal static class LobbyScenePanels
         strip.Color = new Color(0f, 0f, 0f, 0.55f);
         strip.CornerRadius = 0f;
         strip.RaycastTarget = false;
-        Text name = UiBuilder.Text(strip, "Name", m.mapNames[n], UiStyle.SmallSize, TextAlignment.Left);
+        Text name = UiBuilder.Text(strip, "Name", chooser.mapNames[n], UiStyle.SmallSize, TextAlignment.Left);
         name.Rect.Stretch(14f, 0f, 14f, 0f);
         name.Bold = true;
 
@@ -142,9 +143,9 @@ internal static class LobbyScenePanels
         need.Bold = true;
         need.Color = UiStyle.TextDim;
 
-        m.mapButton[n] = b;
-        m.mapLock[n] = lockCover.GameObject;
-        m.mapPictures[n] = picture;
+        chooser.mapButton[n] = b;
+        chooser.mapLock[n] = lockCover.GameObject;
+        chooser.mapPictures[n] = picture;
     }
 
     private static GameObject RanksPanel(Canvas c, LobyMenuManager m)
@@ -155,8 +156,9 @@ internal static class LobbyScenePanels
         (GameObject modal, Panel card) = HudKit.Modal(c, Ranks, "RANKS", width);
         HudKit.Line(card, "RanksAbout", "Every five victories earn the next rank.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         var ladder = UiBuilder.Child(card, "RanksContainer", new Vector2(0f, (2f * 236f) + UiStyle.Gap));
-        m.ranksContainer = ladder.Transform;
-        for (int k = 0; k < m.armyRanks.Length; k++)
+        RankLadder ranks = m.Ranks;
+        ranks.ranksContainer = ladder.Transform;
+        for (int k = 0; k < ranks.armyRanks.Length; k++)
         {
             float x = (k % perRow) * (cell + UiStyle.Gap);
             float y = (k / perRow) * (236f + UiStyle.Gap);
@@ -164,7 +166,7 @@ internal static class LobbyScenePanels
             rung.Rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(cell, 236f));
             rung.Color = UiStyle.Field;
             rung.RaycastTarget = false;
-            Image badge = UiBuilder.Image(rung, "Badge", Vector2.Zero, m.armyRanks[k]);
+            Image badge = UiBuilder.Image(rung, "Badge", Vector2.Zero, ranks.armyRanks[k]);
             badge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(130f));
             badge.PreserveAspect = true;
             badge.Color = new Color(0.3f, 0.32f, 0.3f, 1f);
@@ -173,11 +175,11 @@ internal static class LobbyScenePanels
             reached.Rect.Place(new Vector2(1f, 1f), new Vector2(8f, 4f), new Vector2(40f));
             reached.Color = UiStyle.Ok;
             reached.GameObject.SetActive(false);
-            string title = k < m.rankTitles.Length ? m.rankTitles[k] : "";
+            string title = k < ranks.rankTitles.Length ? ranks.rankTitles[k] : "";
             Text t = UiBuilder.Text(rung, "Title", title, UiStyle.SmallSize, TextAlignment.Center);
             t.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(cell - 12f, 30f));
             t.Bold = true;
-            Text from = UiBuilder.Text(rung, "From", "Lvl." + (k * LobyMenuManager.LevelsPerRank).ToString(CultureInfo.InvariantCulture), 20f, TextAlignment.Center);
+            Text from = UiBuilder.Text(rung, "From", "Lvl." + (k * RankLadder.LevelsPerRank).ToString(CultureInfo.InvariantCulture), 20f, TextAlignment.Center);
             from.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(cell - 12f, 28f));
             from.Color = UiStyle.TextDim;
         }
@@ -192,8 +194,8 @@ internal static class LobbyScenePanels
         HudKit.Line(card, "EnemiesAbout", "Each enemy joins the war at the level shown.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         ScrollList list = UiBuilder.ScrollList(card, "EnemyList", new Vector2(0f, 520f), 8f);
         list.Color = UiStyle.Field;
-        m.enemyScrollParent = list.Content!.Transform;
-        if (m.enemyList.enemyList.Count == 0)
+        m.Enemies.enemyScrollParent = list.Content!.Transform;
+        if (m.Enemies.enemyList.enemyList.Count == 0)
         {
             Text none = UiBuilder.Text(list, "NoEnemies", "No reports of the enemy yet.", UiStyle.BodySize, TextAlignment.Center);
             none.Rect.Center(new Vector2(800f, 60f));
@@ -226,10 +228,11 @@ internal static class LobbyScenePanels
         UiRect holder = UiBuilder.Child(card, "GiftLine", new Vector2(0f, 90f));
         Image coin = HudKit.Icon(holder, LobbyArt.Coin, 72f);
         coin.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(72f));
-        m.giftText = UiBuilder.Text(holder, "GiftText", "", UiStyle.TitleSize, TextAlignment.Left);
-        m.giftText.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(220f, 90f));
-        m.giftText.Bold = true;
-        m.giftText.Color = UiStyle.Warning;
+        Text amount = UiBuilder.Text(holder, "GiftText", "", UiStyle.TitleSize, TextAlignment.Left);
+        amount.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(220f, 90f));
+        amount.Bold = true;
+        amount.Color = UiStyle.Warning;
+        m.Rewards.giftText = amount;
         HudKit.Line(card, "GiftAbout", "Come back tomorrow for the next one.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         Close(card, "GiftCloseButton", modal, "THANKS");
         return modal;

@@ -22,32 +22,33 @@ internal static class LobbySceneSettings
         columns.GameObject.GetComponent<UiStack>()!.Spacing = 36f;
         UiRect left = ColumnOf(columns, "Left");
         UiRect right = ColumnOf(columns, "Right");
+        SettingsPanel panel = m.SettingsPanel;
 
-        m.qualityToggles = Choices(left, "Quality", "GRAPHICS", ["LOW", "MEDIUM", "HIGH"], i => m.SetQuality(i));
-        m.lightToggles = Choices(left, "Light", "BATTLE LIGHT", ["TWILIGHT", "DAYLIGHT", "NIGHT"], i => m.SetLight(i));
+        panel.qualityToggles = Choices(left, "Quality", "GRAPHICS", ["LOW", "MEDIUM", "HIGH"], panel.SetQuality);
+        panel.lightToggles = Choices(left, "Light", "BATTLE LIGHT", ["TWILIGHT", "DAYLIGHT", "NIGHT"], panel.SetLight);
         Text note = HudKit.Line(left, "LightNote", "Bloom glows in twilight and at night.", 20f, TextAlignment.Left);
         note.Color = UiStyle.TextDim;
 
-        m.controlToggles = Choices(right, "Control", "AIMING ON A PHONE", ["SWIPE", "JOYSTICK"], i => m.SetControl(i));
-        m.aircraftControlToggles = Choices(right, "AircraftControl", "AIRCRAFT CONTROL", ["STICK", "TILT", "BUTTONS"], i => m.SetAircraftControl(i));
+        panel.controlToggles = Choices(right, "Control", "AIMING ON A PHONE", ["SWIPE", "JOYSTICK"], panel.SetControl);
+        panel.aircraftControlToggles = Choices(right, "AircraftControl", "AIRCRAFT CONTROL", ["STICK", "TILT", "BUTTONS"], panel.SetAircraftControl);
         Text sensitivityLabel = Heading(right, "SensitivityLabel", "SENSITIVITY  5.0");
-        m.sensitivitySlider = UiBuilder.Slider(right, "SensitivitySlider", 0.5f, 10f, 5f);
-        m.sensitivitySlider.Rect.SizeDelta = new Vector2(0f, 40f);
-        Slider slider = m.sensitivitySlider;
+        Slider slider = UiBuilder.Slider(right, "SensitivitySlider", 0.5f, 10f, 5f);
+        slider.Rect.SizeDelta = new Vector2(0f, 40f);
         slider.OnValueChanged.AddListener(v =>
         {
             sensitivityLabel.Value = Label(v);
-            m.SetSensitivity();
+            panel.SetSensitivity();
         });
+        panel.sensitivitySlider = slider;
         slider.GameObject.AddComponent<SliderCaption>().Show(slider, sensitivityLabel, Label);
 
         UiRect switches = HudKit.Row(card, "Switches", 64f);
-        m.vibrateToggle = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration (phones)");
-        m.vibrateToggle.Rect.SizeDelta = new Vector2(Column, 0f);
-        m.vibrateToggle.OnValueChanged.AddListener(_ => m.SetVibration());
-        m.bloomToggle = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
-        m.bloomToggle.Rect.SizeDelta = new Vector2(Column, 0f);
-        m.bloomToggle.OnValueChanged.AddListener(_ => m.SetBloomEffect());
+        panel.vibrateToggle = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration (phones)");
+        panel.vibrateToggle.Rect.SizeDelta = new Vector2(Column, 0f);
+        panel.vibrateToggle.OnValueChanged.AddListener(_ => panel.SetVibration());
+        panel.bloomToggle = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
+        panel.bloomToggle.Rect.SizeDelta = new Vector2(Column, 0f);
+        panel.bloomToggle.OnValueChanged.AddListener(_ => panel.SetBloomEffect());
 
         Developer(card, m);
         HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
@@ -111,7 +112,7 @@ internal static class LobbySceneSettings
         accountField.Rect.SizeDelta = new Vector2(300f, 0f);
         accountField.CharacterLimit = 9;
         HudKit.RowButton(row, "SetAccountButton", "SET MONEY", 220f, () => m.SetAccount(accountField));
-        m.developerFields = row.GameObject;
+        m.Developer.developerFields = row.GameObject;
         row.GameObject.SetActive(LobbyScene.DeveloperFields);
     }
 }

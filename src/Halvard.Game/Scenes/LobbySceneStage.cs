@@ -57,7 +57,7 @@ internal static class LobbySceneStage
         turntable.AddComponent<Rotator>().DegreesPerSecond = StandTurn;
         var stand = new GameObject("MenuGunParent");
         stand.Transform.SetParent(turntable.Transform, false);
-        m.menuGunParent = stand.Transform;
+        m.Carousel.Stand.menuGunParent = stand.Transform;
 
         Backdrop();
     }

@@ -1,0 +1,49 @@
+using Halvard.Game.Lobby;
+using Halvard.Game.Tests.Battle;
+using Halvard.Platform.Core;
+using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Services;
+using Halvard.Platform.UI;
+using Halvard.Tests;
+
+namespace Halvard.Game.Tests.Lobby;
+
+[Collection(BattleCollection.Name)]
+public class LobbyLinksTests
+{
+    private sealed class Host : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Without_addresses_no_link_opens_each_says_what_is_missing_and_sharing_says_it_is_not_available()
+    {
+        using var run = new TestRun();
+        IClipboard? clipboard = App.Clipboard;
+        App.Clipboard = null;
+        try
+        {
+            var notice = new LobbyNotice(new GameObject("Host").AddComponent<Host>()) { noticeText = UiBuilder.Text(UiBuilder.Canvas("Overlays"), "NoticeText", "") };
+            var links = new LobbyLinks(notice);
+            Assert.Equal("", links.StorePage);
+            links.RateApp();
+            links.Privacy();
+            links.Feedback();
+            links.Telegram();
+            links.Youtube();
+            links.Discord();
+            links.Tiktok();
+            Assert.Equal(
+                ["store page", "privacy page", "feedback address", "Telegram page", "YouTube page", "Discord page", "TikTok page"],
+                run.LinesOf(LogLevel.Info).Where(l => l.StartsWith("No ", StringComparison.Ordinal)).Select(l => l[3..l.IndexOf(" is configured", StringComparison.Ordinal)]));
+            Assert.Empty(run.LinesOf(LogLevel.Warning));
+
+            links.ShareApp();
+            Assert.Equal("Sharing is not available here", notice.noticeText.Value);
+        }
+        finally
+        {
+            App.Clipboard = clipboard;
+        }
+    }
+}
