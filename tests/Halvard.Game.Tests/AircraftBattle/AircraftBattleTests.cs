@@ -13,7 +13,6 @@ using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.Tests.AircraftBattle;
 
-[Collection(BattleCollection.Name)]
 public class AircraftBattleTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public class ViewOptionsTests
 {
     private static void Tap(BattleFixture f, Key key)

@@ -3,7 +3,6 @@ using Halvard.Game.AircraftBattle;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Game.EnemyAircraft;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -12,7 +11,6 @@ using Halvard.Platform.Physics;
 namespace Halvard.Game.Tests.EnemyAircraft;
 
 /// <summary>The aircraft mode is a cross-scene switch, so these tests run with the others that set it.</summary>
-[Collection(BattleCollection.Name)]
 public sealed class EnemyMissileBehaviourTests : IDisposable
 {
     private static readonly Vector3 Cockpit = new(0f, 400f, 0f);

@@ -5,7 +5,6 @@ using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Jets;
 using Halvard.Game.Core;
 using Halvard.Game.EnemyAircraft;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -16,7 +15,6 @@ using Halvard.Platform.Rendering;
 namespace Halvard.Game.Tests.EnemyAircraft;
 
 /// <summary>The strafing aircraft read the chosen map, a cross-scene switch, so these run with the other tests that set it.</summary>
-[Collection(BattleCollection.Name)]
 public class JetTemplateTests
 {
     private const float ReadableSpan = 12f;
