@@ -99,6 +99,34 @@ public class EngineRunTests
     }
 
     [Fact]
+    public void A_finished_test_run_leaves_its_thread_with_the_engine_it_found_there()
+    {
+        Engine? outer = null;
+        Engine? afterNested = null;
+        bool afterOuter = true;
+        var thread = new Thread(() =>
+        {
+            using (var run = new TestRun())
+            {
+                outer = run.Engine;
+                using (var nested = new TestRun())
+                {
+                    nested.Engine.Step(1f / 60f);
+                }
+
+                afterNested = Engine.CurrentOrNone;
+            }
+
+            afterOuter = Engine.HasCurrent;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Same(outer, afterNested);
+        Assert.False(afterOuter);
+    }
+
+    [Fact]
     public void The_camera_in_update_and_the_interface_read_the_one_screen_the_host_set()
     {
         using var run = new TestRun();
