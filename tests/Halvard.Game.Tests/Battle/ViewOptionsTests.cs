@@ -66,6 +66,26 @@ public class ViewOptionsTests
     }
 
     [Fact]
+    public void The_zoom_key_zooms_the_battle_of_its_own_run_and_leaves_the_other_runs_battle_as_it_was()
+    {
+        using var first = new BattleFixture();
+        first.Frames(1);
+        using var second = new BattleFixture();
+        second.Frames(1);
+
+        using (first.Engine.Enter())
+        {
+            Tap(first, Key.M);
+            Assert.True(CameraControls.Instance!.fovFocus);
+            Assert.True(first.Rig.aimCamera!.GameObject.ActiveSelf);
+        }
+
+        Assert.False(CameraControls.Instance!.fovFocus);
+        Assert.True(second.Rig.mainCamera!.GameObject.ActiveSelf);
+        Assert.False(second.Rig.aimCamera!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Two_sensor_presses_return_the_inset_and_a_zoom_of_nought_gives_two_degrees()
     {
         using var f = new BattleFixture();
