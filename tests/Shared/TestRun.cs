@@ -7,6 +7,9 @@ namespace Halvard.Tests;
 /// The one way tests make an engine: it is made current on the test's thread, and every line its log
 /// hears is kept. Disposing the run fails the test if an error line was written that the test did not
 /// say it expected, so a component that throws inside a callback cannot hide behind the engine's guard.
+/// Disposing it also makes the engine that was current before it current again, so what a test does on
+/// the thread after its run (or what the next test does before making its own) never reads or writes this
+/// run's state by mistake: without an engine, the static fronts say so.
 /// </summary>
 public sealed class TestRun : IDisposable
 {
@@ -14,12 +17,13 @@ public sealed class TestRun : IDisposable
     private readonly List<string> expectedErrors = [];
     private int errorsTaken;
     private readonly IDisposable subscription;
+    private readonly Engine.CurrentScope current;
     private bool disposed;
 
     public TestRun(int seed = 0)
     {
         Engine = new Engine(seed);
-        Engine.MakeCurrent();
+        current = Engine.Enter();
         subscription = Engine.Log.Listen((level, text) => lines.Add((level, text)));
     }
 
@@ -62,6 +66,7 @@ public sealed class TestRun : IDisposable
 
         disposed = true;
         subscription.Dispose();
+        current.Dispose();
         var unexpected = lines
             .Skip(errorsTaken)
             .Where(l => l.Level == LogLevel.Error && !expectedErrors.Any(f => l.Text.Contains(f, StringComparison.Ordinal)))

@@ -39,11 +39,12 @@ public static class GameLauncher
                 Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
                 return ExitCodes.BadCommandLine;
             }
-        }
 
-        if (options.Map is int map)
-        {
-            GameManager.currentMap = map;
+            // The chosen map belongs to this run, so it is written while the run's engine is current.
+            if (options.Map is int map)
+            {
+                GameManager.currentMap = map;
+            }
         }
 
         LobbyScene.DeveloperFields = options.Dev;

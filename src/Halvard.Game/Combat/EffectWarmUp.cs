@@ -9,16 +9,19 @@ namespace Halvard.Game.Combat;
 /// </summary>
 public static class EffectWarmUp
 {
-    private static readonly List<ParticleSystem> Found = [];
+    // Scratch for one call. Engines run side by side on several threads (tests do), so each thread has its own.
+    [ThreadStatic]
+    private static List<ParticleSystem>? found;
 
     public static void Ready(GameObject pooled)
     {
-        pooled.GetComponentsInChildren(Found, includeInactive: true);
-        for (int i = 0; i < Found.Count; i++)
+        List<ParticleSystem> systems = found ??= [];
+        pooled.GetComponentsInChildren(systems, includeInactive: true);
+        for (int i = 0; i < systems.Count; i++)
         {
-            Found[i].Emit(0);
+            systems[i].Emit(0);
         }
 
-        Found.Clear();
+        systems.Clear();
     }
 }

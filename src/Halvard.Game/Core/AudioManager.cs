@@ -3,19 +3,27 @@ using Halvard.Platform.Core;
 
 namespace Halvard.Game.Core;
 
-/// <summary>The battle's audio cues that enemies ask for: a kill, the low-altitude warning and the missile warning.</summary>
+/// <summary>
+/// The battle's audio cues that enemies ask for: a kill, the low-altitude warning and the missile warning.
+/// The one in use is kept in the run's state (<see cref="RunState"/>), so an engine never plays the cues of
+/// another engine's battle, nor does a new battle in one engine put out the cue player of another.
+/// </summary>
 public sealed class AudioManager : Behaviour
 {
-    [ThreadStatic]
-    private static AudioManager? instance;
-
     public AudioSource? audioPlayer;
     public AudioClip[] enemyShootDown = [];
     public AudioClip? altitude;
     public AudioClip? missile_alarm;
 
-    /// <summary>The scene's newest audio manager; one that starts replaces an older one.</summary>
-    public static AudioManager? Instance => instance;
+    /// <summary>The run's newest audio manager; one that starts replaces an older one. None outside a run.</summary>
+    public static AudioManager? Instance
+    {
+        get
+        {
+            Engine? run = Engine.CurrentOrNone;
+            return run is null ? null : run.RunState.Get<InUse>().manager;
+        }
+    }
 
     public void PlayEnemyShootDown()
     {
@@ -31,19 +39,21 @@ public sealed class AudioManager : Behaviour
 
     protected override void Start()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        InUse inUse = GameObject.Scene.Engine.RunState.Get<InUse>();
+        if (inUse.manager != null && !ReferenceEquals(inUse.manager, this))
         {
-            Destroy(instance);
+            Destroy(inUse.manager);
         }
 
-        instance = this;
+        inUse.manager = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        InUse inUse = GameObject.Scene.Engine.RunState.Get<InUse>();
+        if (ReferenceEquals(inUse.manager, this))
         {
-            instance = null;
+            inUse.manager = null;
         }
     }
 
@@ -53,5 +63,11 @@ public sealed class AudioManager : Behaviour
         {
             audioPlayer.PlayOneShot(clip, 1f);
         }
+    }
+
+    /// <summary>The run's audio manager in use.</summary>
+    private sealed class InUse
+    {
+        public AudioManager? manager;
     }
 }

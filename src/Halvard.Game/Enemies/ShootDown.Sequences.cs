@@ -13,7 +13,11 @@ public sealed partial class ShootDown
     /// <summary>A jet's parts that break apart after bullets sit under this child; child 0 of it keeps the effects.</summary>
     public const int JetGunWreckChild = 7;
 
-    private static readonly List<Animator> Rotors = [];
+    // Scratch for one call. Engines run side by side on several threads (tests do), so each thread has its own.
+    [ThreadStatic]
+    private static List<Animator>? rotors;
+
+    private static List<Animator> Rotors => rotors ??= [];
 
     private void KillHelicopter()
     {

@@ -22,8 +22,16 @@ public sealed class Missile : Behaviour
     /// <summary>Extra seconds, above <see cref="TrackingDelay"/>, the homing may wait.</summary>
     public const float TrackingSpread = 3f;
 
-    private static readonly List<ParticleSystem> Smokes = [];
-    private static readonly List<MeshRenderer> Glows = [];
+    // Scratch for one call. Engines run side by side on several threads (tests do), so each thread has its own.
+    [ThreadStatic]
+    private static List<ParticleSystem>? smokes;
+
+    [ThreadStatic]
+    private static List<MeshRenderer>? glows;
+
+    private static List<ParticleSystem> Smokes => smokes ??= [];
+
+    private static List<MeshRenderer> Glows => glows ??= [];
 
     public float MissileSpeed;
     public float Acceleration = 20f;

@@ -11,9 +11,6 @@ namespace Halvard.Game.Weapons;
 /// </summary>
 public sealed class CameraControls : Behaviour
 {
-    [ThreadStatic]
-    private static CameraControls? instance;
-
     public Camera? mainCamera;
     public Camera? aimCamera;
 
@@ -30,7 +27,15 @@ public sealed class CameraControls : Behaviour
     private Image? crossImage;
     private Vector2 normalSize;
 
-    public static CameraControls? Instance => instance;
+    /// <summary>The aim zoom of the run's battle, kept in the engine's run state: another engine's is never this run's.</summary>
+    public static CameraControls? Instance
+    {
+        get
+        {
+            Engine? run = Engine.CurrentOrNone;
+            return run is null ? null : run.RunState.Get<InUse>().zoom;
+        }
+    }
 
     public void ControlAim()
     {
@@ -68,7 +73,7 @@ public sealed class CameraControls : Behaviour
 
     protected override void Start()
     {
-        instance = this;
+        GameObject.Scene.Engine.RunState.Get<InUse>().zoom = this;
         if (mainCamera == null || aimCamera == null)
         {
             WeaponRig? rig = GameObject.Scene.FindObjectOfType<WeaponRig>();
@@ -89,9 +94,16 @@ public sealed class CameraControls : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        InUse inUse = GameObject.Scene.Engine.RunState.Get<InUse>();
+        if (ReferenceEquals(inUse.zoom, this))
         {
-            instance = null;
+            inUse.zoom = null;
         }
+    }
+
+    /// <summary>The run's aim zoom in use.</summary>
+    private sealed class InUse
+    {
+        public CameraControls? zoom;
     }
 }

@@ -16,17 +16,24 @@ public sealed class SettingsControl : Behaviour
     public const int Swipe = 0;
     public const int JoystickMode = 1;
 
-    [ThreadStatic]
-    private static SettingsControl? instance;
-
     public Toggle[] controlToggles = [];
     public Joystick? joystick;
     public Slider? sensitivitySlider;
     public float sensitivity = 5f;
     public int control;
 
-    /// <summary>The newest settings of this thread's battle; a newer one replaces an older one.</summary>
-    public static SettingsControl? Instance => instance;
+    /// <summary>
+    /// The newest settings of the run's battle; a newer one replaces an older one. They are kept in the engine's
+    /// run state, so a weapon never aims with the settings of another engine's battle.
+    /// </summary>
+    public static SettingsControl? Instance
+    {
+        get
+        {
+            Engine? run = Engine.CurrentOrNone;
+            return run is null ? null : run.RunState.Get<InUse>().settings;
+        }
+    }
 
     /// <summary>Whether the game runs on a desktop, where the mouse aims and the joystick stays hidden.</summary>
     public bool IsDesktop { get; set; } = App.IsDesktop;
@@ -68,12 +75,13 @@ public sealed class SettingsControl : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        InUse inUse = GameObject.Scene.Engine.RunState.Get<InUse>();
+        if (inUse.settings != null && !ReferenceEquals(inUse.settings, this))
         {
-            Destroy(instance);
+            Destroy(inUse.settings);
         }
 
-        instance = this;
+        inUse.settings = this;
     }
 
     protected override void Start()
@@ -89,9 +97,16 @@ public sealed class SettingsControl : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        InUse inUse = GameObject.Scene.Engine.RunState.Get<InUse>();
+        if (ReferenceEquals(inUse.settings, this))
         {
-            instance = null;
+            inUse.settings = null;
         }
+    }
+
+    /// <summary>The run's settings in use.</summary>
+    private sealed class InUse
+    {
+        public SettingsControl? settings;
     }
 }

@@ -9,7 +9,7 @@ namespace Halvard.Platform.Core;
 /// <summary>
 /// One run of the game and everything that belongs to it: its clock, random source, input, audio state,
 /// scene and template catalogues, current scene, screen size, the application's wishes, preferences,
-/// calendar and log. It is advanced frame by frame through <see cref="Step"/>: the desktop host calls it
+/// calendar, log and the game's own state for the run (<see cref="RunState"/>). It is advanced frame by frame through <see cref="Step"/>: the desktop host calls it
 /// with the real frame time, tests and the headless runner with exact times. The static fronts game code
 /// calls (Time, Rand, Physics, Prefs, GameInput, Scene.Active, Camera.Main) read the engine that is
 /// current on the calling thread; an engine becomes current only explicitly, by stepping or loading it or
@@ -72,6 +72,9 @@ public sealed class Engine
 
     /// <summary>This run's log: counts its errors and tells its listeners (tests) of every line.</summary>
     public EngineLog Log { get; } = new();
+
+    /// <summary>What the game keeps for this run beside the engine, one object per type; scene changes leave it be.</summary>
+    public RunState RunState { get; } = new();
 
     /// <summary>Work finished on other threads, run at the start of the next frame.</summary>
     public MainThreadDispatcher MainThread { get; } = new();

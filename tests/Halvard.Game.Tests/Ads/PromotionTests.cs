@@ -1,12 +1,10 @@
 using Halvard.Game.Ads;
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Lobby;
 
 namespace Halvard.Game.Tests.Ads;
 
-[Collection(BattleCollection.Name)]
 public class PromotionTests
 {
     private static LobbyFixture LobbyWithAds() =>

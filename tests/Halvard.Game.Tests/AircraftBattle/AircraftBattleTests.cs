@@ -12,7 +12,6 @@ using Halvard.Platform.Rendering;
 
 namespace Halvard.Game.Tests.AircraftBattle;
 
-[Collection(BattleCollection.Name)]
 public class AircraftBattleTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.AircraftBattle;
 
-[Collection(BattleCollection.Name)]
 public class AutoPilotTests
 {
     [Theory]

@@ -3,14 +3,12 @@ using Halvard.Game.Core;
 using Halvard.Game.FlightModel;
 using Halvard.Game.Lobby;
 using Halvard.Game.Scenes;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Lobby;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.AircraftBattle;
 
-[Collection(BattleCollection.Name)]
 public class FlyOfferTests
 {
     [Theory]

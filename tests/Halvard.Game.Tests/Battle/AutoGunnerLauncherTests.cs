@@ -7,7 +7,6 @@ using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public class AutoGunnerLauncherTests
 {
     /// <summary>A lockable aircraft crossing the sky that a rocket or a shell (both tagged "missile") destroys at once, reporting its kill.</summary>

@@ -8,7 +8,6 @@ using Halvard.Platform.Preferences;
 
 namespace Halvard.Game.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public class AutoGunnerTests
 {
     /// <summary>A jet-sized target crossing the sky that dies after ten hits and reports its kill, as an enemy does.</summary>

@@ -17,13 +17,6 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Battle;
 
-/// <summary>Battle tests share the static lobby choice (<see cref="GameManager"/>), so they run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class BattleCollection
-{
-    public const string Name = "Battle statics";
-}
-
 /// <summary>
 /// A whole "GameScene" on a flat test map with its own preferences, stepped frame by frame. Any error line
 /// the battle writes that the test did not expect fails it when the fixture is disposed.
@@ -108,9 +101,6 @@ public sealed class BattleFixture : IDisposable
     {
         data.Dispose();
         Store.Dispose();
-        GameManager.currentGun = 0;
-        GameManager.currentMap = 0;
-        GameManager.isPlaneMode = false;
         run.Dispose();
     }
 

@@ -6,7 +6,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public class BattleKeysTests
 {
     private static void Tap(BattleFixture f, Key key)

@@ -7,7 +7,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public class InGameControlsTests
 {
     private static (BattleFixture F, TestSpawner Spawner) Battle(Action<PreferencesStore>? setUp = null, bool adLoaded = false)

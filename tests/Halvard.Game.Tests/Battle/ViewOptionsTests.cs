@@ -11,7 +11,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public class ViewOptionsTests
 {
     private static void Tap(BattleFixture f, Key key)
@@ -64,6 +63,26 @@ public class ViewOptionsTests
         Assert.True(main.GameObject.ActiveSelf);
         Assert.False(f.Rig.aimCamera.GameObject.ActiveSelf);
         Assert.Equal(HudArt.Crosshair, cross.Texture);
+    }
+
+    [Fact]
+    public void The_zoom_key_zooms_the_battle_of_its_own_run_and_leaves_the_other_runs_battle_as_it_was()
+    {
+        using var first = new BattleFixture();
+        first.Frames(1);
+        using var second = new BattleFixture();
+        second.Frames(1);
+
+        using (first.Engine.Enter())
+        {
+            Tap(first, Key.M);
+            Assert.True(CameraControls.Instance!.fovFocus);
+            Assert.True(first.Rig.aimCamera!.GameObject.ActiveSelf);
+        }
+
+        Assert.False(CameraControls.Instance!.fovFocus);
+        Assert.True(second.Rig.mainCamera!.GameObject.ActiveSelf);
+        Assert.False(second.Rig.aimCamera!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Tests.Combat;
 
-[Collection(BattleCollection.Name)]
 public class GunParametersTests
 {
     [Theory]

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Halvard.Game.Combat;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Combat;
 
-[Collection(BattleCollection.Name)]
 public class TargetTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using Halvard.Game.Core;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Core;
 
-[Collection(BattleCollection.Name)]
 public class GameManagerTests
 {
     [Fact]
@@ -22,8 +20,26 @@ public class GameManagerTests
         engine.LoadScene("GameManagerTestScene");
 
         Assert.Equal((3, 2, true, false), (GameManager.GetCurrentGun(), GameManager.currentMap, GameManager.alreadyPlayed, GameManager.isPlaneMode));
-        GameManager.currentGun = 0;
-        GameManager.currentMap = 0;
-        GameManager.alreadyPlayed = false;
+    }
+
+    [Fact]
+    public void Each_run_keeps_its_own_lobby_choice_and_a_new_run_starts_from_none()
+    {
+        using var first = new TestRun();
+        GameManager.SetCurrentGun(2);
+        GameManager.SetCurrentMap(4);
+        GameManager.alreadyPlayed = true;
+        GameManager.isPlaneMode = true;
+
+        using var second = new TestRun();
+        Assert.Equal((0, 0, false, false), (GameManager.currentGun, GameManager.GetCurrentMap(), GameManager.alreadyPlayed, GameManager.isPlaneMode));
+        GameManager.SetCurrentMap(7);
+
+        using (first.Engine.Enter())
+        {
+            Assert.Equal((2, 4, true, true), (GameManager.currentGun, GameManager.currentMap, GameManager.alreadyPlayed, GameManager.isPlaneMode));
+        }
+
+        Assert.Equal(7, GameManager.currentMap);
     }
 }

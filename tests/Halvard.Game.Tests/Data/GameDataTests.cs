@@ -8,6 +8,7 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Data;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GameDataTests : IDisposable
 {
     // The loader checks template names against the current engine's catalogue.

@@ -4,13 +4,11 @@ using Halvard.Game.Content;
 using Halvard.Game.Content.Defence;
 using Halvard.Game.Enemies;
 using Halvard.Game.EnemyAircraft;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Tests.Defence;
 
-[Collection(BattleCollection.Name)]
 public sealed class EnemyGunShipTests
 {
     [Fact]

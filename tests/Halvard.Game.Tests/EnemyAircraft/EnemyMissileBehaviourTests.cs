@@ -3,7 +3,6 @@ using Halvard.Game.AircraftBattle;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Game.EnemyAircraft;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -11,14 +10,10 @@ using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Tests.EnemyAircraft;
 
-/// <summary>The aircraft mode is a cross-scene switch, so these tests run with the others that set it.</summary>
-[Collection(BattleCollection.Name)]
-public sealed class EnemyMissileBehaviourTests : IDisposable
+/// <summary>The aircraft mode belongs to the run, so each test sets it on its own engine.</summary>
+public sealed class EnemyMissileBehaviourTests
 {
     private static readonly Vector3 Cockpit = new(0f, 400f, 0f);
-    private readonly bool planeMode = GameManager.isPlaneMode;
-
-    public void Dispose() => GameManager.isPlaneMode = planeMode;
 
     /// <summary>A coasting missile (its motor never lights) with the alarm part and a source, the player's aircraft ahead of it.</summary>
     private static (Missile Missile, EnemyMissileBehaviour? Warning, AudioSource Source) Build(EnemyFixture f, bool plane)

@@ -5,7 +5,6 @@ using Halvard.Game.Content.Enemies;
 using Halvard.Game.Content.Jets;
 using Halvard.Game.Core;
 using Halvard.Game.EnemyAircraft;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -16,7 +15,6 @@ using Halvard.Platform.Rendering;
 namespace Halvard.Game.Tests.EnemyAircraft;
 
 /// <summary>The strafing aircraft read the chosen map, a cross-scene switch, so these run with the other tests that set it.</summary>
-[Collection(BattleCollection.Name)]
 public class JetTemplateTests
 {
     private const float ReadableSpan = 12f;
@@ -59,42 +57,35 @@ public class JetTemplateTests
     [InlineData(JetTemplates.GunshipPass, 8)]
     public void A_strafing_aircraft_flies_its_maps_circuit_is_killed_once_and_blows_up_on_the_ground(string kind, int map)
     {
-        int before = GameManager.currentMap;
+        using var f = new EnemyFixture();
+        // The map belongs to the run, so it is chosen once the run's engine exists, before the battle's first frame.
         GameManager.currentMap = map;
-        try
-        {
-            using var f = new EnemyFixture();
-            GameContent.RegisterAll(f.Engine);
-            f.Frames(1);
-            GameObject jet = Scene.Instantiate(f.Engine.Templates.Find(kind)!, new Vector3(200f, 120f, 1000f), Quaternion.Identity);
-            AIFlightManager a = jet.GetComponent<AIFlightManager>()!;
-            f.Frames(2);
-            Assert.NotNull(a.Follower!.Path);
-            Vector3 start = jet.Transform.Position;
-            f.Seconds(2f);
-            Assert.True(Vector3.Distance(start, jet.Transform.Position) > 60f, "it flies its circuit");
+        GameContent.RegisterAll(f.Engine);
+        f.Frames(1);
+        GameObject jet = Scene.Instantiate(f.Engine.Templates.Find(kind)!, new Vector3(200f, 120f, 1000f), Quaternion.Identity);
+        AIFlightManager a = jet.GetComponent<AIFlightManager>()!;
+        f.Frames(2);
+        Assert.NotNull(a.Follower!.Path);
+        Vector3 start = jet.Transform.Position;
+        f.Seconds(2f);
+        Assert.True(Vector3.Distance(start, jet.Transform.Position) > 60f, "it flies its circuit");
 
-            EnemyFixture.Rocket(jet.Transform.Position + (jet.Transform.Forward * 2f));
-            f.Frames(3);
-            Assert.False(a.Active);
-            Assert.Equal(WeaponTags.Died, jet.Tag);
-            Assert.Equal(1, f.Battle.killedEnemyCount);
-            Assert.False(a.Follower.Enabled);
-            Assert.All(jet.GetComponentsInChildren<JetGun>(includeInactive: true), g => Assert.False(g.Enabled || g.GetComponent<Collider>()!.Enabled));
-            Assert.All(jet.GetComponentsInChildren<MissileVolley>(includeInactive: true), v => Assert.False(v.Enabled));
+        EnemyFixture.Rocket(jet.Transform.Position + (jet.Transform.Forward * 2f));
+        f.Frames(3);
+        Assert.False(a.Active);
+        Assert.Equal(WeaponTags.Died, jet.Tag);
+        Assert.Equal(1, f.Battle.killedEnemyCount);
+        Assert.False(a.Follower.Enabled);
+        Assert.All(jet.GetComponentsInChildren<JetGun>(includeInactive: true), g => Assert.False(g.Enabled || g.GetComponent<Collider>()!.Enabled));
+        Assert.All(jet.GetComponentsInChildren<MissileVolley>(includeInactive: true), v => Assert.False(v.Enabled));
 
-            // It falls onto ground laid under where it is going down.
-            var ground = new GameObject("Ground") { Tag = EnemyTags.Border };
-            ground.Transform.Position = jet.Transform.Position - new Vector3(0f, 60f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(3000f, 2f, 3000f);
-            f.Seconds(8f);
-            Assert.False(jet.IsAlive);
-            Assert.Equal(1, f.Battle.killedEnemyCount);
-        }
-        finally
-        {
-            GameManager.currentMap = before;
-        }
+        // It falls onto ground laid under where it is going down.
+        var ground = new GameObject("Ground") { Tag = EnemyTags.Border };
+        ground.Transform.Position = jet.Transform.Position - new Vector3(0f, 60f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(3000f, 2f, 3000f);
+        f.Seconds(8f);
+        Assert.False(jet.IsAlive);
+        Assert.Equal(1, f.Battle.killedEnemyCount);
     }
 
     [Fact]

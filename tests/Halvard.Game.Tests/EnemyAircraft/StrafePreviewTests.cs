@@ -2,7 +2,6 @@ using Halvard.Game.Combat;
 using Halvard.Game.EnemyAircraft;
 using Halvard.Game.Scenes;
 using Halvard.Game.Scenes.Previews;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
 using Halvard.Tests;
@@ -10,7 +9,7 @@ using Halvard.Tests;
 namespace Halvard.Game.Tests.EnemyAircraft;
 
 /// <summary>The preview reads the game's data catalogue, which the battle tests swap for their own.</summary>
-[Collection(BattleCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class StrafePreviewTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Halvard.Platform.Physics;
 
 namespace Halvard.Game.Tests.Guidance;
 
-[Collection(BattleCollection.Name)]
 public class KamikazeHandoverTests
 {
     /// <summary>

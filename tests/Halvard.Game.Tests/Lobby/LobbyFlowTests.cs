@@ -7,7 +7,6 @@ using Halvard.Platform.Preferences;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
 public class LobbyFlowTests
 {
     [Fact]

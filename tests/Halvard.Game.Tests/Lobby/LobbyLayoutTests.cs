@@ -1,11 +1,9 @@
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
 public class LobbyLayoutTests
 {
     // The main page's parts that must never lie over one another, whatever the window.

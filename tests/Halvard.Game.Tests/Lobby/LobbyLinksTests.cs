@@ -1,5 +1,4 @@
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Services;
@@ -8,7 +7,7 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class LobbyLinksTests
 {
     private sealed class Host : Behaviour

@@ -1,13 +1,11 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
 public class LobbyStartTests
 {
     [Fact]

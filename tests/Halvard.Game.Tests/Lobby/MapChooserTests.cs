@@ -1,13 +1,11 @@
 using Halvard.Game.Content.Lobby;
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.UI;
 using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
 public class MapChooserTests
 {
     private static MapChooser Chooser(int maps)

@@ -8,6 +8,7 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 
+[Collection(ProcessWideCollection.Name)]
 public class RateMechanicsTests
 {
     private static (TestRun Run, RateMechanics Rate) Prompt(int level, int rated, float rate)

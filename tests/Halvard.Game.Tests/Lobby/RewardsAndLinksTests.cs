@@ -1,14 +1,13 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Game.Scenes;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class RewardsAndLinksTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
@@ -8,7 +7,6 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
 public class WeaponCarouselTests
 {
     private static WeaponCarousel Carousel(params Halvard.Game.Data.GunScriptable[] catalogue)

@@ -1,7 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
@@ -10,7 +9,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Lobby;
 
-[Collection(BattleCollection.Name)]
 public class WeaponPanelTests
 {
     private static LobbyFixture With(GunScriptable[] weapons, params (string Key, int Value)[] stored) =>

@@ -1,13 +1,11 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Game.Online;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 
 namespace Halvard.Game.Tests.Online;
 
-[Collection(BattleCollection.Name)]
 public class DatabaseManagerTests
 {
     private const string Cloud12 = """{"name":"Top Gun","country":75,"money":4200,"guns":[{"code":"0","level":2},{"code":"phalanx","level":4}],"level":12}""";

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Core;
 using Halvard.Game.Online;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
@@ -10,7 +9,6 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Online;
 
-[Collection(BattleCollection.Name)]
 public class LeaderboardShowcaseTests
 {
     [Fact]

@@ -1,12 +1,10 @@
 using Halvard.Game.Online;
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Services;
 using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Online;
 
-[Collection(BattleCollection.Name)]
 public class NotificationAndUpdateTests
 {
     [Fact]

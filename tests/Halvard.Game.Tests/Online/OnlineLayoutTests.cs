@@ -1,11 +1,9 @@
-using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Services;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Online;
 
-[Collection(BattleCollection.Name)]
 public class OnlineLayoutTests
 {
     private static readonly string[] Online = ["LeaderboardButton", "RestoreProgressButton", "UpdateBanner"];

@@ -12,7 +12,6 @@ using Halvard.Tests;
 
 namespace Halvard.Game.Tests.Scenes;
 
-[Collection(BattleCollection.Name)]
 public class GameSceneTests
 {
     // The HUD's parts that must never lie over one another, whatever the window.

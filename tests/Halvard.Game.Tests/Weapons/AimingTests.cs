@@ -76,6 +76,23 @@ public class AimingTests
     }
 
     [Fact]
+    public void Each_run_aims_with_its_own_settings_and_a_second_run_leaves_the_first_ones_standing()
+    {
+        using var first = new Rig(control: 1, desktop: false);
+        using var second = new Rig(control: 0, desktop: false);
+        Assert.Same(second.Settings, SettingsControl.Instance);
+
+        using (first.Engine.Enter())
+        {
+            Assert.Same(first.Settings, SettingsControl.Instance);
+            first.Ui.PushJoystick(first.Stick, new Vector2(1f, 0f));
+            float before = first.Yaw;
+            first.Ui.Step();
+            Assert.Equal(0.5f, Mathx.DeltaAngle(before, first.Yaw), 3);
+        }
+    }
+
+    [Fact]
     public void The_sight_tilts_at_most_thirty_degrees_down_and_eighty_up()
     {
         using var r = new Rig(control: 1, desktop: false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -8,7 +7,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Weapons;
 
-[Collection(BattleCollection.Name)]
 public class HowitzerShooterTests
 {
     private static LauncherFixture Howitzer(Action<LauncherFixture>? beforeStart = null) => new(LauncherFixture.HowitzerGun, beforeStart: beforeStart);

@@ -10,7 +10,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Weapons;
 
-[Collection(BattleCollection.Name)]
 public class MisileShooterTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvard.Game.Combat;
 using Halvard.Game.Content.Launchers;
 using Halvard.Game.Guidance;
-using Halvard.Game.Tests.Battle;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
@@ -11,7 +10,6 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Weapons;
 
-[Collection(BattleCollection.Name)]
 public class RocketShooterTests
 {
     /// <summary>Steps until the pending launch has left, at most two seconds; the rocket, or none.</summary>

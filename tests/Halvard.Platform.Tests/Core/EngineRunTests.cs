@@ -46,6 +46,44 @@ public class EngineRunTests
         }
     }
 
+    private sealed class Tally
+    {
+        public int Count;
+    }
+
+    private sealed class Choice
+    {
+        public string Name = "";
+    }
+
+    [Fact]
+    public void Each_engine_keeps_its_own_run_state_through_scene_changes_and_reads_it_without_allocating()
+    {
+        using var a = new TestRun();
+        using var b = new TestRun();
+        a.Engine.Scenes.Register("Next", _ => { });
+        a.Engine.RunState.Get<Tally>().Count = 3;
+        // The other engine asks for the types the other way round, so its first object lands beyond its slots.
+        b.Engine.RunState.Get<Choice>().Name = "b";
+        a.Engine.RunState.Get<Choice>().Name = "a";
+        a.Engine.LoadScene("Next");
+        a.Engine.LoadScene("Next");
+
+        Assert.Equal((3, "a"), (a.Engine.RunState.Get<Tally>().Count, a.Engine.RunState.Get<Choice>().Name));
+        Assert.Equal((0, "b"), (b.Engine.RunState.Get<Tally>().Count, b.Engine.RunState.Get<Choice>().Name));
+        Assert.Same(b.Engine.RunState.Get<Tally>(), b.Engine.RunState.Get<Tally>());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int sum = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            sum += a.Engine.RunState.Get<Tally>().Count + a.Engine.RunState.Get<Choice>().Name.Length;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4000, sum);
+    }
+
     [Fact]
     public void Making_an_engine_is_not_making_it_current()
     {
@@ -58,6 +96,34 @@ public class EngineRunTests
         thread.Start();
         thread.Join();
         Assert.False(current);
+    }
+
+    [Fact]
+    public void A_finished_test_run_leaves_its_thread_with_the_engine_it_found_there()
+    {
+        Engine? outer = null;
+        Engine? afterNested = null;
+        bool afterOuter = true;
+        var thread = new Thread(() =>
+        {
+            using (var run = new TestRun())
+            {
+                outer = run.Engine;
+                using (var nested = new TestRun())
+                {
+                    nested.Engine.Step(1f / 60f);
+                }
+
+                afterNested = Engine.CurrentOrNone;
+            }
+
+            afterOuter = Engine.HasCurrent;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Same(outer, afterNested);
+        Assert.False(afterOuter);
     }
 
     [Fact]
