@@ -39,7 +39,7 @@ internal static class EnemySounds
     public static AudioClip BalloonBurner => BalloonClip.Value;
 
     /// <summary>The hiss and bang of a heavy shot leaving its launcher.</summary>
-    public static AudioClip RocketLaunch => LaunchClip.Value;
+    public static AudioClip HeavyRocketLaunch => LaunchClip.Value;
 
     /// <summary>Three rising pips before each wave.</summary>
     public static AudioClip WaveCountdown => CountdownClip.Value;
