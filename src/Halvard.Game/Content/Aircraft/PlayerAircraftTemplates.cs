@@ -67,7 +67,7 @@ public static class PlayerAircraftTemplates
 
     private static void BuildJet(GameObject root)
     {
-        AERIX a = Airframe(root, AERIX.Type.JetFigther, new Vector3(10f, 3f, 17f), AircraftSounds.JetEngine);
+        AERIX a = Airframe(root, AERIX.Type.JetFigther, new Vector3(10f, 3f, 17f), PlayerAircraftSounds.JetEngine);
         Rigidbody rb = root.GetComponent<Rigidbody>()!;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         a.Settings.Speed = 55f;
@@ -86,7 +86,7 @@ public static class PlayerAircraftTemplates
 
     private static void BuildHelicopter(GameObject root)
     {
-        AERIX a = Airframe(root, AERIX.Type.Helicopter, new Vector3(4f, 3.5f, 15f), AircraftSounds.HelicopterRotor);
+        AERIX a = Airframe(root, AERIX.Type.Helicopter, new Vector3(4f, 3.5f, 15f), PlayerAircraftSounds.HelicopterRotor);
         Rigidbody rb = root.GetComponent<Rigidbody>()!;
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         rb.Drag = 0.6f;

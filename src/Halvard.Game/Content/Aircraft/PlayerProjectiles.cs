@@ -59,17 +59,8 @@ internal static class PlayerProjectiles
         Material = Tracer,
     };
 
-    private static readonly TrailPreset FlareTrail = new()
-    {
-        Time = 1.2f,
-        StartWidth = 1.5f,
-        EndWidth = 0.2f,
-        StartColor = new Color(1f, 0.95f, 0.85f, 0.9f),
-        EndColor = new Color(0.9f, 0.9f, 0.9f, 0f),
-        MinVertexDistance = 2f,
-        Capacity = 24,
-        Material = AircraftPalette.WingTrail,
-    };
+    /// <summary>The enemy's flare trail, a little narrower, drawn like the wing-tip vapour.</summary>
+    private static readonly TrailPreset FlareTrail = EnemyProjectiles.FlareTrail with { StartWidth = 1.5f, Material = AircraftPalette.WingTrail };
 
     private static readonly ParticlePreset MotorSmoke = new()
     {

@@ -70,7 +70,8 @@ internal static class EnemyProjectiles
     private static readonly ParticlePreset PodSmoke = GuidedSmoke(0.8f);
     private static readonly ParticlePreset BombSmoke = GuidedSmoke(0.5f);
 
-    private static readonly TrailPreset FlareTrail = new()
+    /// <summary>The white trail a decoy flare draws as it falls away (each flare gives it a material of its own).</summary>
+    internal static readonly TrailPreset FlareTrail = new()
     {
         Time = 1.2f,
         StartWidth = 1.6f,

@@ -56,7 +56,7 @@ public static class ProjectileTemplates
         templates.Register(RocketBlast, root =>
         {
             LauncherEffects.RocketBlast.AddTo(root);
-            Voice(root, LauncherSounds.Shared(SoundNames.ExplosionLarge), loop: false, near: 60f);
+            Voice(root, LauncherSounds.FromLibrary(SoundNames.ExplosionLarge), loop: false, near: 60f);
         });
         templates.Register(FrontCap, root => BuildCap(root, 0.62f));
         templates.Register(TailCap, root => BuildCap(root, 0.5f));
@@ -142,7 +142,7 @@ public static class ProjectileTemplates
         var burst = new GameObject("Burst");
         burst.Transform.SetParent(root.Transform, false);
         LauncherEffects.ShellBlast.AddTo(burst);
-        Voice(burst, LauncherSounds.Shared(SoundNames.ExplosionSmall), loop: false, near: 50f);
+        Voice(burst, LauncherSounds.FromLibrary(SoundNames.ExplosionSmall), loop: false, near: 50f);
         burst.SetActive(false);
 
         ShellFuse f = root.AddComponent<ShellFuse>();
