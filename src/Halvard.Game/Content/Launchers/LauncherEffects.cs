@@ -25,7 +25,7 @@ internal static class LauncherEffects
     };
 
     // Unlit and glowing: a blast must stand out against a sunset sky a kilometre away.
-    private static readonly Material Fire = new("BlastFire", Color.White)
+    internal static readonly Material Fire = new("BlastFire", Color.White)
     {
         EmissionColor = new Color(1f, 0.6f, 0.2f),
         EmissionIntensity = 2.2f,
@@ -77,13 +77,13 @@ internal static class LauncherEffects
     };
 
     /// <summary>A rocket's blast, 14 m across, and a shell's, 9 m.</summary>
-    public static readonly Blast RocketBlast = new(14f);
-    public static readonly Blast ShellBlast = new(9f);
+    public static readonly BlastEffect RocketExplosion = new(14f);
+    public static readonly BlastEffect ShellExplosion = new(9f);
 
     private static readonly ParticlePreset ExhaustCloud = Burst(16, new Color(0.86f, 0.85f, 0.82f, 0.8f), new Color(0.8f, 0.8f, 0.8f, 0f), 1.6f, 0.8f, 5f, -0.05f, null, grow: 4f);
     private static readonly ParticlePreset ExhaustSpit = Burst(10, new Color(1f, 0.75f, 0.35f), new Color(1f, 0.4f, 0.1f, 0f), 0.25f, 0.35f, 9f, 0f, Fire);
 
-    /// <summary>The howitzer's cloud at the muzzle, thrown wider than a blast's.</summary>
+    /// <summary>The howitzer's cloud at the muzzle (its cone angle plays no part: the cloud bursts as a ball).</summary>
     private static readonly ParticlePreset MuzzleCloud = Burst(24, new Color(0.78f, 0.76f, 0.72f, 0.75f), new Color(0.85f, 0.85f, 0.85f, 0f), 2.2f, 1.2f, 9f, -0.03f, null, grow: 4f) with { ShapeAngle = 30f };
 
     /// <summary>One big brass casing kicked out of the breech at each shot.</summary>
@@ -167,27 +167,7 @@ internal static class LauncherEffects
         return t;
     }
 
-    /// <summary>
-    /// A blast: a white-hot flash, a fireball that swells and fades to red, a smoke cloud that lingers and
-    /// sparks thrown out; it plays when shown. Size is the fireball's width in metres.
-    /// </summary>
-    internal sealed class Blast(float size)
-    {
-        private readonly ParticlePreset flash = Burst(3, new Color(1f, 0.97f, 0.85f), new Color(1f, 0.8f, 0.4f, 0f), 0.22f, size * 2.2f, 0f, 0f, Fire, grow: 1.4f);
-        private readonly ParticlePreset fireball = Burst(28, new Color(1f, 0.82f, 0.4f), new Color(0.95f, 0.25f, 0.05f, 0f), 0.9f, size, size * 2.2f, 0f, Fire, grow: 2.2f);
-        private readonly ParticlePreset smoke = Burst(18, new Color(0.4f, 0.38f, 0.35f, 0.8f), new Color(0.55f, 0.54f, 0.52f, 0f), 3.2f, size * 1.1f, size * 1.2f, -0.05f, null, grow: 3.5f);
-        private readonly ParticlePreset sparks = Burst(26, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.45f, 0.1f, 0f), 1.1f, size * 0.1f, size * 6f, 1f, Fire);
-
-        public void AddTo(GameObject root)
-        {
-            flash.AddChild(root, "Flash");
-            fireball.AddChild(root, "Fireball");
-            smoke.AddChild(root, "Smoke");
-            sparks.AddChild(root, "Sparks");
-        }
-    }
-
     /// <summary>A blast's part; room for the whole burst is made with the effect, so a burst never allocates when it plays.</summary>
-    private static ParticlePreset Burst(int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material, float grow = 1.8f) =>
+    internal static ParticlePreset Burst(int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material, float grow = 1.8f) =>
         ParticlePreset.Burst(count, start, end, life, size, speed, gravity, material, grow) with { ReserveParticles = true };
 }

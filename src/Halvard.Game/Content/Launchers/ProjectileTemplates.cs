@@ -55,7 +55,7 @@ public static class ProjectileTemplates
         templates.Register(Rocket, BuildRocket);
         templates.Register(RocketBlast, root =>
         {
-            LauncherEffects.RocketBlast.AddTo(root);
+            LauncherEffects.RocketExplosion.AddTo(root);
             Voice(root, LauncherSounds.FromLibrary(SoundNames.ExplosionLarge), loop: false, near: 60f);
         });
         templates.Register(FrontCap, root => BuildCap(root, 0.62f));
@@ -141,7 +141,7 @@ public static class ProjectileTemplates
 
         var burst = new GameObject("Burst");
         burst.Transform.SetParent(root.Transform, false);
-        LauncherEffects.ShellBlast.AddTo(burst);
+        LauncherEffects.ShellExplosion.AddTo(burst);
         Voice(burst, LauncherSounds.FromLibrary(SoundNames.ExplosionSmall), loop: false, near: 50f);
         burst.SetActive(false);
 
