@@ -27,12 +27,7 @@ internal static class DefenceSounds
         new Mix(Part(0.08f, new Sweep(Square, 420f, 160f), new LowPass(1800f), new ExpDecay(0.012f)), 0.35f),
         new Mix(Part(0.08f, new Noise(Pink, 92), new LowPass(900f), new ExpDecay(0.02f)), 1f),
         new Normalize(1f),
-        new SoftClip(1.5f)))
-    {
-        Peak = 0.85f,
-        Gain = 0.3f,
-        FadeOutSeconds = 0.015f,
-    });
+        new SoftClip(1.5f))) { Peak = 0.85f, Gain = 0.3f, FadeOutSeconds = 0.015f });
 
     private static readonly MadeSound NavalGunReport = new(new SoundPreset(NavalGunName, Part(0.3f,
         new Mix(Part(0.1f, new Noise(White, 93), new BandPass(1900f, 0.8f), new ExpDecay(0.015f)), 1.2f),
@@ -40,12 +35,7 @@ internal static class DefenceSounds
         new Mix(Part(0.3f, new Noise(Brown, 94), new SweepLowPass(1400f, 200f), new ExpDecay(0.07f)), 1.2f),
         new HighPass(30f),
         new Normalize(1f),
-        new SoftClip(1.6f)))
-    {
-        Peak = 0.85f,
-        Gain = 0.45f,
-        FadeOutSeconds = 0.05f,
-    });
+        new SoftClip(1.6f))) { Peak = 0.85f, Gain = 0.45f, FadeOutSeconds = 0.05f });
 
     /// <summary>The motor lighting: a sharp crack, then a rising roar with a thin whistle that fades as it climbs away.</summary>
     private static readonly MadeSound InterceptorLaunch = new(new SoundPreset(InterceptorName, Part(LaunchSeconds,
@@ -53,11 +43,7 @@ internal static class DefenceSounds
         new Mix(Part(LaunchSeconds, new Noise(Pink, 96), new SweepLowPass(2600f, 500f, 1.4f), new Envelope(new Adsr(0.08f, 0.5f, 0.6f, 1.8f))), 1.1f),
         new Mix(Part(LaunchSeconds, new Noise(Brown, 97), new LowPass(180f), new Envelope(new Adsr(0.05f, 0.6f, 0.5f, 1.6f))), 1.3f),
         new Mix(Part(LaunchSeconds, new Sweep(Sine, 1250f, 620f), new Envelope(new Adsr(0.3f, 0.8f, 0.3f, 1.2f))), 0.12f),
-        new HighPass(30f)))
-    {
-        Gain = 0.8f,
-        FadeOutSeconds = 0.3f,
-    });
+        new HighPass(30f))) { Gain = 0.8f, FadeOutSeconds = 0.3f });
 
     /// <summary>A flak round: a hollow, low thud with a short metallic ring of the breech.</summary>
     private static readonly MadeSound FlakReport = new(new SoundPreset(FlakName, Part(0.35f,
@@ -65,12 +51,7 @@ internal static class DefenceSounds
         new Mix(Part(0.2f, new Noise(White, 98), new BandPass(1100f, 0.7f), new ExpDecay(0.03f)), 1f),
         new Mix(Part(0.35f, new Tone(Sine, 1730f, 0.2f), new Tone(Sine, 2410f, 0.12f), new ExpDecay(0.05f)), 0.5f),
         new Normalize(1f),
-        new SoftClip(1.4f)))
-    {
-        Peak = 0.85f,
-        Gain = 0.5f,
-        FadeOutSeconds = 0.05f,
-    });
+        new SoftClip(1.4f))) { Peak = 0.85f, Gain = 0.5f, FadeOutSeconds = 0.05f });
 
     /// <summary>Every sound of the defences.</summary>
     internal static readonly IReadOnlyList<MadeSound> All = [PointDefenceReport, NavalGunReport, InterceptorLaunch, FlakReport];

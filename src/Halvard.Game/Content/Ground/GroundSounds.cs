@@ -23,12 +23,7 @@ internal static class GroundSounds
             new Tone(Saw, Fit(62f, DieselSeconds), 0.3f),
             new Tremolo(0.4f, Fit(7.5f, DieselSeconds)),
             new SoftClip(2f),
-            new LowPass(420f)), 0.9f)))
-    {
-        Loops = true,
-        Peak = 0.85f,
-        Gain = 0.8f,
-    });
+            new LowPass(420f)), 0.9f))) { Loops = true, Peak = 0.85f, Gain = 0.8f });
 
     /// <summary>Track links striking the wheels in a quick clatter, over the squeal of steel on steel.</summary>
     private static readonly MadeSound Tracks = new(new SoundPreset("ground_tank_tracks", Bed(TracksSeconds, Pink, 511, new BandPass(900f, 0.7f)).Then(
@@ -36,12 +31,7 @@ internal static class GroundSounds
         new Scale(0.25f),
         .. Beats(14, TracksSeconds, k => Part(0.03f, new Noise(White, 512 + k), new BandPass(2200f + (k % 3 * 400f), 2f), new ExpDecay(0.006f)), k => k % 2 == 0 ? 0.9f : 0.6f),
         new Mix(Periodic(TracksSeconds, new Tone(Sine, Fit(2900f, TracksSeconds), 0.025f))),
-    ]))
-    {
-        Loops = true,
-        Peak = 0.8f,
-        Gain = 0.55f,
-    });
+    ])) { Loops = true, Peak = 0.8f, Gain = 0.55f });
 
     /// <summary>A tank gun: a heavy boom and its rolling tail under a sharp crack.</summary>
     private static readonly MadeSound Gun = new(new SoundPreset("ground_tank_gun", Part(1.4f,
@@ -49,12 +39,7 @@ internal static class GroundSounds
         new SweepLowPass(2400f, 140f),
         new ExpDecay(0.35f),
         new Mix(Part(0.08f, new Noise(White, 522), new HighPass(1200f), new ExpDecay(0.015f)), 0.9f),
-        new Mix(Part(0.5f, new Sweep(Sine, 90f, 35f), new ExpDecay(0.15f)), 1.2f)))
-    {
-        Peak = 0.95f,
-        Gain = 0.8f,
-        FadeOutSeconds = 0.2f,
-    });
+        new Mix(Part(0.5f, new Sweep(Sine, 90f, 35f), new ExpDecay(0.15f)), 1.2f))) { Peak = 0.95f, Gain = 0.8f, FadeOutSeconds = 0.2f });
 
     /// <summary>Every sound of the ground war.</summary>
     internal static readonly IReadOnlyList<MadeSound> All = [Diesel, Tracks, Gun];

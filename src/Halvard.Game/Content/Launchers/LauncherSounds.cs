@@ -20,12 +20,7 @@ internal static class LauncherSounds
     private static readonly MadeSound Motor = new(new SoundPreset(RocketMotorName, Bed(MotorSeconds, Brown, 141, new LowPass(520f)).Then(
         new Mix(Bed(MotorSeconds, White, 142, new BandPass(3200f, 0.6f)), 0.35f),
         new Mix(Bed(MotorSeconds, Pink, 143, new HighPass(900f)), 0.2f),
-        new HighPass(30f)))
-    {
-        Loops = true,
-        Peak = 0.85f,
-        Gain = 0.55f,
-    });
+        new HighPass(30f))) { Loops = true, Peak = 0.85f, Gain = 0.55f });
 
     /// <summary>Every sound of the launchers' own.</summary>
     internal static readonly IReadOnlyList<MadeSound> All = [Motor];

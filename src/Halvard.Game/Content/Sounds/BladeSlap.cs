@@ -12,5 +12,8 @@ internal sealed record BladeSlap(float Seconds, float BandHz, float BandQ, float
 {
     /// <summary>A rotor's slaps evenly round a loop, each noise a seed of its own from the first; even and odd slaps at their own levels.</summary>
     public SoundStep[] Round(int count, float loopSeconds, int firstSeed, float even, float odd) =>
-        Beats(count, loopSeconds, k => Part(Seconds, new Noise(NoiseColor.White, firstSeed + k), new BandPass(BandHz, BandQ), new Tone(Waveform.Sine, KnockHz, Knock), new Envelope(Note)), k => k % 2 == 0 ? even : odd);
+        Beats(count, loopSeconds, k => Slap(firstSeed + k), k => k % 2 == 0 ? even : odd);
+
+    private SoundPart Slap(int seed) =>
+        Part(Seconds, new Noise(NoiseColor.White, seed), new BandPass(BandHz, BandQ), new Tone(Waveform.Sine, KnockHz, Knock), new Envelope(Note));
 }

@@ -26,11 +26,7 @@ internal static class EngineSounds
         .. new BladeSlap(0.05f, 380f, 1.1f, 72f, 0.6f, new Adsr(0.004f, 0.02f, 0.25f, 0.025f)).Round(36, RotorSeconds, firstSeed: 100, even: 1.3f, odd: 1.3f * 0.82f),
         new Mix(Periodic(RotorSeconds, new Tone(Saw, Fit(94f, RotorSeconds), 0.08f), new LowPass(700f), new Tone(Sine, Fit(1900f, RotorSeconds), 0.02f))),
         new HighPass(20f),
-    ]))
-    {
-        Loops = true,
-        Gain = 0.8f,
-    };
+    ])) { Loops = true, Gain = 0.8f };
 
     /// <summary>A jet: a broad roar of low noise, a hiss of air and a turbine whine, swelling gently twice a loop.</summary>
     public static readonly SoundPreset JetEngine = new(SoundNames.JetEngine, Bed(JetSeconds, Pink, 91, new LowPass(900f)).Then(
@@ -40,12 +36,7 @@ internal static class EngineSounds
         new Mix(Periodic(JetSeconds,
             new Tone(Sine, Fit(2350f, JetSeconds), 0.035f),
             new Tone(Sine, Fit(4700f, JetSeconds), 0.012f),
-            new Tone(Triangle, Fit(118f, JetSeconds), 0.04f)))))
-    {
-        Loops = true,
-        Peak = 0.85f,
-        Gain = 0.8f,
-    };
+            new Tone(Triangle, Fit(118f, JetSeconds), 0.04f))))) { Loops = true, Peak = 0.85f, Gain = 0.8f };
 
     /// <summary>A small attack drone: two slightly mistuned motors buzzing (they beat three times a second) and prop chop.</summary>
     public static readonly SoundPreset DroneBuzz = new(SoundNames.DroneBuzz, Periodic(DroneSeconds,
@@ -55,22 +46,12 @@ internal static class EngineSounds
         new Tremolo(0.3f, 37f),
         new BandPass(650f, 0.6f),
         new LowPass(3000f)).Then(
-        new Mix(Bed(DroneSeconds, White, 95, new BandPass(2200f, 0.8f)), 0.05f)))
-    {
-        Loops = true,
-        Peak = 0.85f,
-        Gain = 0.6f,
-    };
+        new Mix(Bed(DroneSeconds, White, 95, new BandPass(2200f, 0.8f)), 0.05f))) { Loops = true, Peak = 0.85f, Gain = 0.6f };
 
     /// <summary>Ambient wind over the hills: a soft roar that gusts and, now and then, a faint whistle.</summary>
     public static readonly SoundPreset Wind = new(SoundNames.Wind, Bed(WindSeconds, Pink, 97, new LowPass(550f)).Then(
         new Reshape(static (x, i, n) => x * Gust(i, n)),
-        new Mix(Bed(WindSeconds, White, 98, new BandPass(850f, 5f)).Then(new Reshape(static (x, i, n) => x * 0.5f * Whistle(i, n) * Whistle(i, n))))))
-    {
-        Loops = true,
-        Peak = 0.7f,
-        Gain = 0.5f,
-    };
+        new Mix(Bed(WindSeconds, White, 98, new BandPass(850f, 5f)).Then(new Reshape(static (x, i, n) => x * 0.5f * Whistle(i, n) * Whistle(i, n)))))) { Loops = true, Peak = 0.7f, Gain = 0.5f };
 
     /// <summary>The loops as the library lists them.</summary>
     public static readonly IReadOnlyList<SoundPreset> All = [HelicopterRotor, JetEngine, DroneBuzz, Wind];

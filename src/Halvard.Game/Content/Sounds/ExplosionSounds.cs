@@ -21,11 +21,7 @@ internal static class ExplosionSounds
         new HighPass(30f),
         new Normalize(1f),
         new SoftClip(1.5f),
-    ]))
-    {
-        Gain = 0.85f,
-        FadeOutSeconds = 0.15f,
-    };
+    ])) { Gain = 0.85f, FadeOutSeconds = 0.15f };
 
     /// <summary>
     /// A jet or bomber exploding: a heavy blast and sub-bass thump, then a long low rumble that rolls off over
@@ -44,21 +40,18 @@ internal static class ExplosionSounds
         new HighPass(22f),
         new Normalize(1f),
         new SoftClip(2f),
-    ]))
-    {
-        FadeOutSeconds = 0.4f,
-    };
+    ])) { FadeOutSeconds = 0.4f };
 
     /// <summary>Enemy fire striking the base: a dull impact with a short ring; inharmonic partials ring like plate steel rather than a note.</summary>
     public static readonly SoundPreset BaseHit = new(SoundNames.BaseHit, Part(0.6f,
         new Mix(Part(0.3f, new Noise(White, 71), new BandPass(1200f, 0.8f), new ExpDecay(0.025f)), 1f),
         new Mix(Part(0.4f, new Sweep(Sine, 120f, 60f), new ExpDecay(0.07f)), 0.9f),
-        new Mix(Part(0.6f, new Tone(Sine, 317f, 0.5f), new Tone(Sine, 589f, 0.35f), new Tone(Sine, 917f, 0.25f), new Tone(Sine, 1423f, 0.15f), new ExpDecay(0.12f)), 0.45f)))
-    {
-        Peak = 0.85f,
-        Gain = 0.8f,
-        FadeOutSeconds = 0.08f,
-    };
+        new Mix(Part(0.6f,
+            new Tone(Sine, 317f, 0.5f),
+            new Tone(Sine, 589f, 0.35f),
+            new Tone(Sine, 917f, 0.25f),
+            new Tone(Sine, 1423f, 0.15f),
+            new ExpDecay(0.12f)), 0.45f))) { Peak = 0.85f, Gain = 0.8f, FadeOutSeconds = 0.08f };
 
     /// <summary>The blasts as the library lists them.</summary>
     public static readonly IReadOnlyList<SoundPreset> All = [Small, Large, BaseHit];

@@ -36,37 +36,21 @@ internal static class MusicSounds
         new Mix(Arpeggios),
         new Mix(Arpeggios, 0.3f, At(0.75f * Beat), Wrap: true),
         new Mix(Arpeggios, 0.1f, At(1.5f * Beat), Wrap: true),
-    ]))
-    {
-        Loops = true,
-        Peak = 0.7f,
-        Gain = 0.6f,
-        LoopShiftSeconds = 0.005f,
-    };
+    ])) { Loops = true, Peak = 0.7f, Gain = 0.6f, LoopShiftSeconds = 0.005f };
 
     /// <summary>Battle won: a bright rising arpeggio landing on a ringing major chord.</summary>
     public static readonly SoundPreset WinJingle = new(SoundNames.WinJingle, Part(2f,
     [
         .. Rise([72, 76, 79, 84]),
         .. Chord([72, 76, 79, 84]),
-    ]))
-    {
-        Peak = 0.75f,
-        Gain = 0.8f,
-        FadeOutSeconds = 0.05f,
-    };
+    ])) { Peak = 0.75f, Gain = 0.8f, FadeOutSeconds = 0.05f };
 
     /// <summary>Battle lost: three falling brassy notes and a last long one that sags and wobbles.</summary>
     public static readonly SoundPreset LoseSting = new(SoundNames.LoseSting, Part(2.3f,
         new Mix(Brass(Note(70), Note(70), 0.36f, 0f), 0.5f, At(0 * 0.38f)),
         new Mix(Brass(Note(69), Note(69), 0.36f, 0f), 0.5f, At(1 * 0.38f)),
         new Mix(Brass(Note(68), Note(68), 0.36f, 0f), 0.5f, At(2 * 0.38f)),
-        new Mix(Brass(Note(67), Note(67) * 0.94f, 1.1f, 6f), 0.55f, At(3 * 0.38f))))
-    {
-        Peak = 0.75f,
-        Gain = 0.8f,
-        FadeOutSeconds = 0.05f,
-    };
+        new Mix(Brass(Note(67), Note(67) * 0.94f, 1.1f, 6f), 0.55f, At(3 * 0.38f)))) { Peak = 0.75f, Gain = 0.8f, FadeOutSeconds = 0.05f };
 
     /// <summary>The music as the library lists it.</summary>
     public static readonly IReadOnlyList<SoundPreset> All = [LobbyMusic, WinJingle, LoseSting];

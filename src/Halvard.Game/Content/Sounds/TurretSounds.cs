@@ -18,12 +18,7 @@ internal static class TurretSounds
     private const float GatlingLoopSeconds = 0.4f;
     private const int GatlingRounds = 30;
 
-    public static readonly SoundPreset CannonStart = new(SoundNames.CannonFireStart, Part(0.16f, Round(0, 301, 1.2f, heavy: true)))
-    {
-        Peak = 0.85f,
-        Gain = 0.55f,
-        FadeOutSeconds = 0.02f,
-    };
+    public static readonly SoundPreset CannonStart = new(SoundNames.CannonFireStart, Part(0.16f, Round(0, 301, 1.2f, heavy: true))) { Peak = 0.85f, Gain = 0.55f, FadeOutSeconds = 0.02f };
 
     public static readonly SoundPreset CannonLoop = new(SoundNames.CannonFireLoop, Part(CannonLoopSeconds,
     [
@@ -31,12 +26,7 @@ internal static class TurretSounds
         new Mix(Bed(CannonLoopSeconds, Brown, 331, new LowPass(220f)), 0.25f),
         new HighPass(30f),
         new SoftClip(1.4f),
-    ]))
-    {
-        Loops = true,
-        Peak = 0.85f,
-        Gain = 0.55f,
-    };
+    ])) { Loops = true, Peak = 0.85f, Gain = 0.55f };
 
     public static readonly SoundPreset CannonEnd = Tail(SoundNames.CannonFireEnd, 1.1f, 341, 0.42f, whine: false);
 
@@ -45,11 +35,7 @@ internal static class TurretSounds
     [
         new Mix(Part(0.22f, new Sweep(Saw, 180f, 620f, 0.35f), new LowPass(1800f), new Envelope(new Adsr(0.05f, 0.05f, 0.8f, 0.05f)))),
         .. SpinUp(),
-    ]))
-    {
-        Peak = 0.8f,
-        Gain = 0.5f,
-    };
+    ])) { Peak = 0.8f, Gain = 0.5f };
 
     public static readonly SoundPreset GatlingLoop = new(SoundNames.GatlingFireLoop, Part(GatlingLoopSeconds,
     [
@@ -57,12 +43,7 @@ internal static class TurretSounds
         new Mix(Periodic(GatlingLoopSeconds, new Tone(Saw, Fit(620f, GatlingLoopSeconds), 0.12f), new LowPass(1500f))),
         new HighPass(40f),
         new SoftClip(1.6f),
-    ]))
-    {
-        Loops = true,
-        Peak = 0.8f,
-        Gain = 0.5f,
-    };
+    ])) { Loops = true, Peak = 0.8f, Gain = 0.5f };
 
     public static readonly SoundPreset GatlingEnd = Tail(SoundNames.GatlingFireEnd, 0.9f, 441, 0.4f, whine: true);
 
