@@ -61,21 +61,7 @@ internal static class DefenceEffects
         MaxParticles = 6,
     };
 
-    private static readonly ParticlePreset SpentCasings = new()
-    {
-        PlayOnAwake = false,
-        RateOverTime = 18f,
-        StartLifetime = new FloatRange(0.5f, 0.8f),
-        StartSpeed = new FloatRange(3f, 5f),
-        StartSize = new FloatRange(0.08f, 0.12f),
-        StartColor = new Color(0.95f, 0.75f, 0.3f),
-        EndColor = new Color(0.7f, 0.5f, 0.2f, 0.6f),
-        GravityModifier = 1f,
-        ShapeAngle = 15f,
-        SimulationSpace = ParticleSimulationSpace.World,
-        Material = Brass,
-        MaxParticles = 24,
-    };
+    private static readonly ParticlePreset SpentCasings = ParticlePreset.Casings(18f, new FloatRange(0.5f, 0.8f), new FloatRange(0.08f, 0.12f), Brass, 24);
 
     public static readonly Template AirBurst = new("DefenceAirBurst", root =>
     {

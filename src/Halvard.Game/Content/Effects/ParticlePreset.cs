@@ -95,6 +95,26 @@ public sealed record ParticlePreset
         MaxParticles = count,
     };
 
+    /// <summary>
+    /// Spent brass thrown out of a gun's breech while it fires, tumbling down under gravity from the object's
+    /// forward axis; started by the gun, at the gun's rate.
+    /// </summary>
+    public static ParticlePreset Casings(float rate, FloatRange life, FloatRange size, Material material, int max) => new()
+    {
+        PlayOnAwake = false,
+        RateOverTime = rate,
+        StartLifetime = life,
+        StartSpeed = new FloatRange(3f, 5f),
+        StartSize = size,
+        StartColor = new Color(0.95f, 0.75f, 0.3f),
+        EndColor = new Color(0.7f, 0.5f, 0.2f, 0.6f),
+        GravityModifier = 1f,
+        ShapeAngle = 15f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        Material = material,
+        MaxParticles = max,
+    };
+
     /// <summary>The effect on the object: a particle system with these values.</summary>
     public ParticleSystem AddTo(GameObject go)
     {

@@ -45,21 +45,7 @@ internal static class TurretEffects
     };
 
     /// <summary>Spent casings thrown out of the right side of the breech, falling away under gravity.</summary>
-    private static readonly ParticlePreset SpentCasings = new()
-    {
-        PlayOnAwake = false,
-        RateOverTime = 16f,
-        StartLifetime = new FloatRange(0.6f, 0.9f),
-        StartSpeed = new FloatRange(3f, 5f),
-        StartSize = new FloatRange(0.07f, 0.1f),
-        StartColor = new Color(0.95f, 0.75f, 0.3f),
-        EndColor = new Color(0.7f, 0.5f, 0.2f, 0.6f),
-        GravityModifier = 1f,
-        ShapeAngle = 15f,
-        SimulationSpace = ParticleSimulationSpace.World,
-        Material = Brass,
-        MaxParticles = 30,
-    };
+    private static readonly ParticlePreset SpentCasings = ParticlePreset.Casings(16f, new FloatRange(0.6f, 0.9f), new FloatRange(0.07f, 0.1f), Brass, 30);
 
     /// <summary>One flash per muzzle under one switch, hidden until the trigger is pressed.</summary>
     public static GameObject MuzzleFlash(Transform sight, Vector3[] muzzles)
