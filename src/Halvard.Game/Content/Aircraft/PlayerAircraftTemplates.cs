@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.FlightModel;
 using Halvard.Platform.Audio;
@@ -26,6 +27,37 @@ public static class PlayerAircraftTemplates
     /// <summary>The armour of either airframe: what the battle's health bar holds.</summary>
     public const int Armour = 60;
 
+    /// <summary>The burner: a short bright flame whose length the controller sets from the speed.</summary>
+    private static readonly ParticlePreset BurnerFlame = new()
+    {
+        RateOverTime = 90f,
+        StartLifetime = 0.3f,
+        StartSpeed = new FloatRange(18f, 24f),
+        StartSize = new FloatRange(0.9f, 1.2f),
+        EndSizeScale = 0.3f,
+        StartColor = new Color(1f, 0.75f, 0.35f, 0.95f),
+        EndColor = new Color(1f, 0.35f, 0.1f, 0f),
+        Shape = ParticleShape.Cone,
+        ShapeAngle = 4f,
+        ShapeRadius = 0.35f,
+        SimulationSpace = ParticleSimulationSpace.Local,
+        MaxParticles = 60,
+        Material = AircraftPalette.Burner,
+    };
+
+    /// <summary>Vapour off a wing tip, shown by the controller in hard turns (it starts with no length).</summary>
+    private static readonly TrailPreset WingVapour = new()
+    {
+        Time = 0f,
+        StartWidth = 0.35f,
+        EndWidth = 0f,
+        StartColor = new Color(1f, 1f, 1f, 0.6f),
+        EndColor = new Color(1f, 1f, 1f, 0f),
+        MinVertexDistance = 3f,
+        Capacity = 40,
+        Material = AircraftPalette.WingTrail,
+    };
+
     public static void RegisterAll(TemplateCatalog templates)
     {
         PlayerProjectiles.RegisterAll(templates);
@@ -35,7 +67,7 @@ public static class PlayerAircraftTemplates
 
     private static void BuildJet(GameObject root)
     {
-        AERIX a = Airframe(root, AERIX.Type.JetFigther, new Vector3(10f, 3f, 17f), AircraftSounds.JetEngine);
+        AERIX a = Airframe(root, AERIX.Type.JetFigther, new Vector3(10f, 3f, 17f), PlayerAircraftSounds.JetEngine);
         Rigidbody rb = root.GetComponent<Rigidbody>()!;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         a.Settings.Speed = 55f;
@@ -44,7 +76,7 @@ public static class PlayerAircraftTemplates
         Painted(t, "Body", PlayerJetModel.Body.Value, Vector3.Zero);
         Painted(t, "Nozzle", PlayerJetModel.Nozzle.Value, PlayerJetModel.NozzleAt);
         a.effects.AfterBurner = [Burner(t, PlayerJetModel.NozzleAt + new Vector3(0f, 0f, -0.8f))];
-        a.effects.WindTrail = [Trail(t, PlayerJetModel.WingTip), Trail(t, PlayerJetModel.WingTip * new Vector3(-1f, 1f, 1f))];
+        a.effects.WindTrail = [WingTrail(t, PlayerJetModel.WingTip), WingTrail(t, PlayerJetModel.WingTip * new Vector3(-1f, 1f, 1f))];
 
         a.weapons.Gun = Gun(t, new Vector3(0f, -0.3f, 6f), new Vector3(0.9f, 0f, 1f), new Vector3(-0.9f, 0f, 1f));
         a.weapons.Missiles = Rack(t, "Missiles", IWeapon.Type.Missile, PlayerProjectiles.Missile, PlayerJetModel.Missile.Value, 1.5f, new Vector3(3.4f, -0.45f, -4f), new Vector3(-3.4f, -0.45f, -4f));
@@ -54,7 +86,7 @@ public static class PlayerAircraftTemplates
 
     private static void BuildHelicopter(GameObject root)
     {
-        AERIX a = Airframe(root, AERIX.Type.Helicopter, new Vector3(4f, 3.5f, 15f), AircraftSounds.HelicopterRotor);
+        AERIX a = Airframe(root, AERIX.Type.Helicopter, new Vector3(4f, 3.5f, 15f), PlayerAircraftSounds.HelicopterRotor);
         Rigidbody rb = root.GetComponent<Rigidbody>()!;
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         rb.Drag = 0.6f;
@@ -186,39 +218,8 @@ public static class PlayerAircraftTemplates
         return disc;
     }
 
-    /// <summary>The burner: a short bright flame whose length the controller sets from the speed.</summary>
-    private static ParticleSystem Burner(Transform parent, Vector3 at)
-    {
-        GameObject go = EnemyParts.Node(parent, "AfterBurner", at, Rotations.Euler(0f, 180f, 0f));
-        ParticleSystem p = go.AddComponent<ParticleSystem>();
-        p.RateOverTime = 90f;
-        p.StartLifetime = 0.3f;
-        p.StartSpeed = new FloatRange(18f, 24f);
-        p.StartSize = new FloatRange(0.9f, 1.2f);
-        p.EndSizeScale = 0.3f;
-        p.StartColor = new Color(1f, 0.75f, 0.35f, 0.95f);
-        p.EndColor = new Color(1f, 0.35f, 0.1f, 0f);
-        p.Shape = ParticleShape.Cone;
-        p.ShapeAngle = 4f;
-        p.ShapeRadius = 0.35f;
-        p.SimulationSpace = ParticleSimulationSpace.Local;
-        p.MaxParticles = 60;
-        p.Material = AircraftPalette.Burner;
-        return p;
-    }
+    private static ParticleSystem Burner(Transform parent, Vector3 at) =>
+        BurnerFlame.AddTo(EnemyParts.Node(parent, "AfterBurner", at, Rotations.Euler(0f, 180f, 0f)));
 
-    private static TrailRenderer Trail(Transform parent, Vector3 at)
-    {
-        GameObject go = EnemyParts.Node(parent, "WingTip", at);
-        TrailRenderer trail = go.AddComponent<TrailRenderer>();
-        trail.Time = 0f;
-        trail.StartWidth = 0.35f;
-        trail.EndWidth = 0f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.6f);
-        trail.EndColor = new Color(1f, 1f, 1f, 0f);
-        trail.MinVertexDistance = 3f;
-        trail.Capacity = 40;
-        trail.Material = AircraftPalette.WingTrail;
-        return trail;
-    }
+    private static TrailRenderer WingTrail(Transform parent, Vector3 at) => WingVapour.AddTo(EnemyParts.Node(parent, "WingTip", at));
 }

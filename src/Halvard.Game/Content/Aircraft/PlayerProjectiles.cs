@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
+using Halvard.Game.Content.Enemies;
 using Halvard.Game.Enemies;
 using Halvard.Game.FlightModel;
 using Halvard.Platform.Core;
@@ -45,6 +47,36 @@ internal static class PlayerProjectiles
         Unlit = true,
     };
 
+    private static readonly TrailPreset RoundStreak = new()
+    {
+        Time = 0.08f,
+        StartWidth = 0.5f,
+        EndWidth = 0f,
+        StartColor = new Color(1f, 0.85f, 0.4f, 0.9f),
+        EndColor = new Color(1f, 0.6f, 0.2f, 0f),
+        MinVertexDistance = 4f,
+        Capacity = 6,
+        Material = Tracer,
+    };
+
+    /// <summary>The enemy's flare trail, a little narrower, drawn like the wing-tip vapour.</summary>
+    private static readonly TrailPreset FlareTrail = EnemyProjectiles.FlareTrail with { StartWidth = 1.5f, Material = AircraftPalette.WingTrail };
+
+    private static readonly ParticlePreset MotorSmoke = new()
+    {
+        RateOverTime = 40f,
+        StartLifetime = new FloatRange(0.8f, 1.4f),
+        StartSpeed = new FloatRange(0.5f, 1.5f),
+        StartSize = new FloatRange(0.8f, 1.3f),
+        EndSizeScale = 3f,
+        StartColor = new Color(0.88f, 0.88f, 0.86f, 0.6f),
+        EndColor = new Color(0.92f, 0.92f, 0.92f, 0f),
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.2f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 70,
+    };
+
     public static void RegisterAll(TemplateCatalog t)
     {
         t.Register(Round, BuildRound);
@@ -65,15 +97,7 @@ internal static class PlayerProjectiles
         root.AddComponent<MissileDestroy>().damage = RoundDamage;
         root.AddComponent<RoundRange>().seconds = 2f;
         root.AddComponent(new MeshRenderer(TracerMesh.Value, Tracer) { CastShadows = false, ReceiveShadows = false });
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.08f;
-        streak.StartWidth = 0.5f;
-        streak.EndWidth = 0f;
-        streak.StartColor = new Color(1f, 0.85f, 0.4f, 0.9f);
-        streak.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
-        streak.MinVertexDistance = 4f;
-        streak.Capacity = 6;
-        streak.Material = Tracer;
+        RoundStreak.AddTo(root);
     }
 
     /// <summary>A missile or rocket: it noses onto the mount's target and speeds up, trailing smoke.</summary>
@@ -93,7 +117,7 @@ internal static class PlayerProjectiles
         body.Transform.SetParent(root.Transform, false);
         body.Transform.LocalScale = new Vector3(scale);
         body.AddComponent(new MeshRenderer(mesh, AircraftPalette.Painted));
-        Smoke(root, new Vector3(0f, 0f, -1.6f * scale));
+        EnemyProjectiles.MotorGlow(root.Transform, new Vector3(0f, 0f, -1.6f * scale), new Vector3(0.5f, 0.5f, 1.2f), GlowMesh.Value, AircraftPalette.Burner, MotorSmoke);
     }
 
     private static void BuildBomb(GameObject root)
@@ -123,15 +147,7 @@ internal static class PlayerProjectiles
         root.AddComponent<RoundRange>().seconds = IWeapon.FlareLife;
         root.AddComponent(new MeshRenderer(GlowMesh.Value, FlareGlow) { CastShadows = false });
         root.Transform.LocalScale = new Vector3(1.1f);
-        TrailRenderer trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 1.2f;
-        trail.StartWidth = 1.5f;
-        trail.EndWidth = 0.2f;
-        trail.StartColor = new Color(1f, 0.95f, 0.85f, 0.9f);
-        trail.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
-        trail.MinVertexDistance = 2f;
-        trail.Capacity = 24;
-        trail.Material = AircraftPalette.WingTrail;
+        FlareTrail.AddTo(root);
     }
 
     private static void Body(GameObject root, float mass, float radius, bool gravity)
@@ -145,27 +161,6 @@ internal static class PlayerProjectiles
         body.UseGravity = gravity;
         body.Drag = 0f;
         body.AngularDrag = 0f;
-    }
-
-    private static void Smoke(GameObject root, Vector3 at)
-    {
-        var flame = new GameObject("Flame");
-        flame.Transform.SetParent(root.Transform, false);
-        flame.Transform.LocalPosition = at;
-        flame.AddComponent(new MeshRenderer(GlowMesh.Value, AircraftPalette.Burner) { CastShadows = false });
-        flame.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1.2f);
-        ParticleSystem smoke = flame.AddComponent<ParticleSystem>();
-        smoke.RateOverTime = 40f;
-        smoke.StartLifetime = new FloatRange(0.8f, 1.4f);
-        smoke.StartSpeed = new FloatRange(0.5f, 1.5f);
-        smoke.StartSize = new FloatRange(0.8f, 1.3f);
-        smoke.EndSizeScale = 3f;
-        smoke.StartColor = new Color(0.88f, 0.88f, 0.86f, 0.6f);
-        smoke.EndColor = new Color(0.92f, 0.92f, 0.92f, 0f);
-        smoke.Shape = ParticleShape.Sphere;
-        smoke.ShapeRadius = 0.2f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.MaxParticles = 70;
     }
 
     private static Mesh BombShape()

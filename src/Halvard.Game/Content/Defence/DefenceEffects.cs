@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -18,42 +19,83 @@ internal static class DefenceEffects
     private static readonly Material SparkGlow = DefenceLook.Glow("DefenceSpark", new Color(1f, 0.8f, 0.4f), 2f);
     private static readonly Material Brass = new("DefenceBrass", new Color(0.9f, 0.72f, 0.3f)) { EmissionColor = new Color(0.4f, 0.3f, 0.1f) };
 
+    private static readonly ParticlePreset AirFlash = Root(10, new Color(1f, 0.75f, 0.35f), new Color(1f, 0.3f, 0.05f, 0f), 0.25f, 1.6f, 5f, 0f, FlameGlow);
+    private static readonly ParticlePreset AirSmoke = Burst(10, new Color(0.25f, 0.24f, 0.23f, 0.9f), new Color(0.45f, 0.45f, 0.45f, 0f), 1.6f, 2.2f, 3f, -0.02f, null);
+    private static readonly ParticlePreset ShellFlash = Root(14, new Color(1f, 0.85f, 0.45f), new Color(1f, 0.35f, 0.05f, 0f), 0.3f, 2.6f, 7f, 0f, FlameGlow);
+    private static readonly ParticlePreset ShellSmoke = Burst(14, new Color(0.2f, 0.19f, 0.18f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0f), 2.2f, 3.2f, 4f, -0.02f, null);
+    private static readonly ParticlePreset ShellSparks = Burst(12, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 0.6f, 0.25f, 18f, 1f, SparkGlow);
+    private static readonly ParticlePreset HitSparks = Root(12, new Color(1f, 0.85f, 0.5f), new Color(1f, 0.35f, 0.1f, 0f), 0.45f, 0.2f, 14f, 1f, SparkGlow);
+    private static readonly ParticlePreset HitDust = Burst(10, new Color(0.5f, 0.45f, 0.38f, 0.85f), new Color(0.6f, 0.57f, 0.52f, 0f), 1.1f, 1.2f, 3f, 0.2f, null);
+    private static readonly ParticlePreset Blood = Root(12, new Color(0.55f, 0.05f, 0.04f, 0.9f), new Color(0.35f, 0.03f, 0.03f, 0f), 0.6f, 0.5f, 4f, 0.6f, null);
+    private static readonly ParticlePreset BodyFlash = Root(14, new Color(1f, 0.7f, 0.3f), new Color(0.9f, 0.2f, 0.05f, 0f), 0.4f, 2f, 6f, 0f, FlameGlow);
+    private static readonly ParticlePreset BodyMist = Burst(12, new Color(0.5f, 0.05f, 0.04f, 0.9f), new Color(0.3f, 0.03f, 0.03f, 0f), 0.9f, 0.8f, 5f, 0.6f, null);
+    private static readonly ParticlePreset BlastFire = Burst(26, new Color(1f, 0.82f, 0.4f), new Color(1f, 0.25f, 0.05f, 0f), 0.6f, 6f, 14f, 0f, FlameGlow) with { StopAction = ParticleStopAction.Destroy };
+    private static readonly ParticlePreset BlastSmoke = Burst(22, new Color(0.16f, 0.15f, 0.14f, 0.95f), new Color(0.42f, 0.42f, 0.42f, 0f), 4f, 7f, 7f, -0.03f, null);
+    private static readonly ParticlePreset BlastFragments = Burst(24, new Color(1f, 0.85f, 0.5f), new Color(0.8f, 0.3f, 0.1f, 0f), 1.4f, 0.35f, 45f, 1f, SparkGlow);
+
+    /// <summary>The flash of every muzzle of a gun, played together by the holder's effect.</summary>
+    private static readonly ParticlePreset FlashHolder = new()
+    {
+        PlayOnAwake = false,
+        Looping = false,
+        RateOverTime = 0f,
+        Duration = 0.05f,
+    };
+
+    /// <summary>One muzzle's flash: a few quick bright tongues along the barrel; its size is set by the gun.</summary>
+    private static readonly ParticlePreset MuzzleFlash = new()
+    {
+        PlayOnAwake = false,
+        Looping = false,
+        Duration = 0.05f,
+        RateOverTime = 0f,
+        Bursts = [new ParticleBurst(0f, 3)],
+        StartLifetime = new FloatRange(0.04f, 0.07f),
+        StartSpeed = new FloatRange(4f, 10f),
+        EndSizeScale = 0.4f,
+        StartColor = new Color(1f, 0.85f, 0.5f),
+        EndColor = new Color(1f, 0.45f, 0.1f, 0f),
+        ShapeAngle = 10f,
+        SimulationSpace = ParticleSimulationSpace.Local,
+        Material = FlameGlow,
+        MaxParticles = 6,
+    };
+
+    private static readonly ParticlePreset SpentCasings = ParticlePreset.Casings(18f, new FloatRange(0.5f, 0.8f), new FloatRange(0.08f, 0.12f), Brass, 24);
+
     public static readonly Template AirBurst = new("DefenceAirBurst", root =>
     {
-        Burst(Effect(root), 10, new Color(1f, 0.75f, 0.35f), new Color(1f, 0.3f, 0.05f, 0f), 0.25f, 1.6f, 5f, 0f, FlameGlow);
-        Burst(Child(root, "Smoke"), 10, new Color(0.25f, 0.24f, 0.23f, 0.9f), new Color(0.45f, 0.45f, 0.45f, 0f), 1.6f, 2.2f, 3f, -0.02f, null);
+        AirFlash.AddTo(root);
+        AirSmoke.AddChild(root, "Smoke");
     });
 
     public static readonly Template ShellBurst = new("DefenceShellBurst", root =>
     {
-        Burst(Effect(root), 14, new Color(1f, 0.85f, 0.45f), new Color(1f, 0.35f, 0.05f, 0f), 0.3f, 2.6f, 7f, 0f, FlameGlow);
-        Burst(Child(root, "Smoke"), 14, new Color(0.2f, 0.19f, 0.18f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0f), 2.2f, 3.2f, 4f, -0.02f, null);
-        Burst(Child(root, "Sparks"), 12, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 0.6f, 0.25f, 18f, 1f, SparkGlow);
+        ShellFlash.AddTo(root);
+        ShellSmoke.AddChild(root, "Smoke");
+        ShellSparks.AddChild(root, "Sparks");
     });
 
     public static readonly Template Hit = new("DefenceHit", root =>
     {
-        Burst(Effect(root), 12, new Color(1f, 0.85f, 0.5f), new Color(1f, 0.35f, 0.1f, 0f), 0.45f, 0.2f, 14f, 1f, SparkGlow);
-        Burst(Child(root, "Dust"), 10, new Color(0.5f, 0.45f, 0.38f, 0.85f), new Color(0.6f, 0.57f, 0.52f, 0f), 1.1f, 1.2f, 3f, 0.2f, null);
+        HitSparks.AddTo(root);
+        HitDust.AddChild(root, "Dust");
     });
 
-    public static readonly Template BloodHit = new("DefenceBloodHit", root =>
-        Burst(Effect(root), 12, new Color(0.55f, 0.05f, 0.04f, 0.9f), new Color(0.35f, 0.03f, 0.03f, 0f), 0.6f, 0.5f, 4f, 0.6f, null));
+    public static readonly Template BloodHit = new("DefenceBloodHit", root => Blood.AddTo(root));
 
     public static readonly Template BodyBurst = new("DefenceBodyBurst", root =>
     {
-        Burst(Effect(root), 14, new Color(1f, 0.7f, 0.3f), new Color(0.9f, 0.2f, 0.05f, 0f), 0.4f, 2f, 6f, 0f, FlameGlow);
-        Burst(Child(root, "Mist"), 12, new Color(0.5f, 0.05f, 0.04f, 0.9f), new Color(0.3f, 0.03f, 0.03f, 0f), 0.9f, 0.8f, 5f, 0.6f, null);
+        BodyFlash.AddTo(root);
+        BodyMist.AddChild(root, "Mist");
     });
 
     /// <summary>The interceptor's warhead: a fireball, a rolling black cloud, fragments and the boom.</summary>
     public static readonly Template InterceptorBlast = new("InterceptorBlast", root =>
     {
-        ParticleSystem fire = Effect(root);
-        Burst(fire, 26, new Color(1f, 0.82f, 0.4f), new Color(1f, 0.25f, 0.05f, 0f), 0.6f, 6f, 14f, 0f, FlameGlow);
-        fire.StopAction = ParticleStopAction.Destroy;
-        Burst(Child(root, "Smoke"), 22, new Color(0.16f, 0.15f, 0.14f, 0.95f), new Color(0.42f, 0.42f, 0.42f, 0f), 4f, 7f, 7f, -0.03f, null);
-        Burst(Child(root, "Fragments"), 24, new Color(1f, 0.85f, 0.5f), new Color(0.8f, 0.3f, 0.1f, 0f), 1.4f, 0.35f, 45f, 1f, SparkGlow);
+        BlastFire.AddTo(root);
+        BlastSmoke.AddChild(root, "Smoke");
+        BlastFragments.AddChild(root, "Fragments");
         AudioSource boom = root.AddComponent<AudioSource>();
         boom.Clip = SoundLibrary.Shared.Get(SoundNames.ExplosionLarge);
         Spatial(boom, 60f, 3000f);
@@ -63,30 +105,10 @@ internal static class DefenceEffects
     public static GameObject MuzzleFlashes(Transform parent, Vector3[] muzzles, float size)
     {
         Transform holder = DefenceLook.Piece(parent, "MuzzleFlash", Vector3.Zero);
-        ParticleSystem all = holder.GameObject.AddComponent<ParticleSystem>();
-        all.PlayOnAwake = false;
-        all.Looping = false;
-        all.RateOverTime = 0f;
-        all.Duration = 0.05f;
+        FlashHolder.AddTo(holder.GameObject);
         for (int i = 0; i < muzzles.Length; i++)
         {
-            Transform at = DefenceLook.Piece(holder, "Flash" + i, muzzles[i]);
-            ParticleSystem f = at.GameObject.AddComponent<ParticleSystem>();
-            f.PlayOnAwake = false;
-            f.Looping = false;
-            f.Duration = 0.05f;
-            f.RateOverTime = 0f;
-            f.Bursts = [new ParticleBurst(0f, 3)];
-            f.StartLifetime = new FloatRange(0.04f, 0.07f);
-            f.StartSpeed = new FloatRange(4f, 10f);
-            f.StartSize = new FloatRange(size * 0.7f, size);
-            f.EndSizeScale = 0.4f;
-            f.StartColor = new Color(1f, 0.85f, 0.5f);
-            f.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
-            f.ShapeAngle = 10f;
-            f.SimulationSpace = ParticleSimulationSpace.Local;
-            f.Material = FlameGlow;
-            f.MaxParticles = 6;
+            MuzzleFlash.AddTo(DefenceLook.Piece(holder, "Flash" + i, muzzles[i]).GameObject).StartSize = new FloatRange(size * 0.7f, size);
         }
 
         return holder.GameObject;
@@ -96,19 +118,7 @@ internal static class DefenceEffects
     public static GameObject Casings(Transform parent, Vector3 at)
     {
         Transform t = DefenceLook.Piece(parent, "Casings", at, rotation: Rotations.Euler(-35f, 90f, 0f));
-        ParticleSystem s = t.GameObject.AddComponent<ParticleSystem>();
-        s.PlayOnAwake = false;
-        s.RateOverTime = 18f;
-        s.StartLifetime = new FloatRange(0.5f, 0.8f);
-        s.StartSpeed = new FloatRange(3f, 5f);
-        s.StartSize = new FloatRange(0.08f, 0.12f);
-        s.StartColor = new Color(0.95f, 0.75f, 0.3f);
-        s.EndColor = new Color(0.7f, 0.5f, 0.2f, 0.6f);
-        s.GravityModifier = 1f;
-        s.ShapeAngle = 15f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = Brass;
-        s.MaxParticles = 24;
+        SpentCasings.AddTo(t.GameObject);
         return t.GameObject;
     }
 
@@ -120,33 +130,11 @@ internal static class DefenceEffects
         source.OutputGroup = "SFX";
     }
 
-    private static ParticleSystem Effect(GameObject root)
-    {
-        ParticleSystem s = root.AddComponent<ParticleSystem>();
-        s.StopAction = ParticleStopAction.Disable;
-        return s;
-    }
+    /// <summary>A burst on an effect's root, which hides itself for its pool (or goes, spawned alone) when all of it has faded.</summary>
+    private static ParticlePreset Root(int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material) =>
+        Burst(count, start, end, life, size, speed, gravity, material) with { StopAction = ParticleStopAction.Disable };
 
-    private static ParticleSystem Child(GameObject root, string name) =>
-        DefenceLook.Piece(root.Transform, name, Vector3.Zero).GameObject.AddComponent<ParticleSystem>();
-
-    private static void Burst(ParticleSystem s, int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material)
-    {
-        s.Looping = false;
-        s.Duration = 0.1f;
-        s.RateOverTime = 0f;
-        s.Bursts = [new ParticleBurst(0f, count)];
-        s.StartLifetime = new FloatRange(life * 0.6f, life);
-        s.StartSpeed = new FloatRange(speed * 0.3f, speed);
-        s.StartSize = new FloatRange(size * 0.7f, size);
-        s.EndSizeScale = gravity > 0f ? 1.2f : 2.4f;
-        s.StartColor = start;
-        s.EndColor = end;
-        s.GravityModifier = gravity;
-        s.Shape = ParticleShape.Sphere;
-        s.ShapeRadius = size * 0.3f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = material;
-        s.MaxParticles = count;
-    }
+    /// <summary>A burst whose falling bits shrink a little and whose smoke and flame swell.</summary>
+    private static ParticlePreset Burst(int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material) =>
+        ParticlePreset.Burst(count, start, end, life, size, speed, gravity, material, grow: gravity > 0f ? 1.2f : 2.4f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Defence;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -22,13 +23,13 @@ internal static class DefenceRoundTemplates
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.2f, 0.2f, 5f)));
     private static readonly Lazy<Mesh> ShellTracerMesh = new(() => Primitives.Box(new Vector3(0.3f, 0.3f, 6f)));
-    private static readonly TracerLook RoundLook = new(DefenceLook.OurTracer);
-    private static readonly TracerLook ShellLook = new(DefenceLook.ShellTracer);
+    private static readonly TracerLook RoundLook = new(DefenceLook.OurTracer, 0.3f);
+    private static readonly TracerLook ShellLook = new(DefenceLook.ShellTracer, 0.45f);
 
     public static readonly Template Round = new(DefenceContent.AntiMissileRound, root =>
     {
         Body(root);
-        Tracer(root, TracerMesh.Value, RoundLook, 0.3f);
+        Tracer(root, TracerMesh.Value, RoundLook);
         root.AddComponent(new SmallProjectile
         {
             TimeTodestroy = 2f,
@@ -41,7 +42,7 @@ internal static class DefenceRoundTemplates
     public static readonly Template Shell = new(DefenceContent.AntiMissileShell, root =>
     {
         Body(root);
-        Tracer(root, ShellTracerMesh.Value, ShellLook, 0.45f);
+        Tracer(root, ShellTracerMesh.Value, ShellLook);
         root.AddComponent(new MediumProjectile
         {
             TimeTodestroy = 2f,
@@ -63,28 +64,31 @@ internal static class DefenceRoundTemplates
     }
 
     /// <summary>The glowing slug ahead of the streak, drawn behind the round's point along -z.</summary>
-    public static void Tracer(GameObject root, Mesh slug, TracerLook look, float width)
+    public static void Tracer(GameObject root, Mesh slug, TracerLook look)
     {
         Transform t = DefenceLook.Piece(root.Transform, "Tracer", new Vector3(0f, 0f, -slug.Bounds.Extents.Z));
         t.GameObject.AddComponent(new MeshRenderer(slug, look.Slug) { CastShadows = false, ReceiveShadows = false });
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.06f;
-        streak.StartWidth = width;
-        streak.EndWidth = 0f;
-        streak.StartColor = look.Color;
-        streak.EndColor = look.Color.WithAlpha(0f);
-        streak.MinVertexDistance = 4f;
-        streak.Capacity = 10;
-        streak.Material = look.Streak;
+        look.Trail.AddTo(root);
     }
 
-    /// <summary>One colour of tracer: its materials are shared by every round, so the rounds draw together.</summary>
-    public sealed class TracerLook(Color color)
+    /// <summary>One colour and width of tracer: its materials are shared by every round, so the rounds draw together.</summary>
+    public sealed class TracerLook
     {
-        public Color Color { get; } = color;
+        public TracerLook(Color color, float width)
+        {
+            Color = color;
+            Slug = DefenceLook.Glow("Tracer", color, 1.1f);
+            Streak = new Material("Streak", color) { EmissionColor = color, EmissionIntensity = 0.9f, Unlit = true, Transparent = true };
+            Trail = TrailPreset.Streak(color, width, time: 0.06f, vertexDistance: 4f, capacity: 10, Streak);
+        }
 
-        public Material Slug { get; } = DefenceLook.Glow("Tracer", color, 1.1f);
+        public Color Color { get; }
 
-        public Material Streak { get; } = new("Streak", color) { EmissionColor = color, EmissionIntensity = 0.9f, Unlit = true, Transparent = true };
+        public Material Slug { get; }
+
+        public Material Streak { get; }
+
+        /// <summary>The short streak behind the slug.</summary>
+        public TrailPreset Trail { get; }
     }
 }

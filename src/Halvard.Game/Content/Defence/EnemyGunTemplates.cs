@@ -25,7 +25,7 @@ internal static class EnemyGunTemplates
     public const float RoundMass = 0.05f;
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(0.25f, 0.25f, 5f)));
-    private static readonly DefenceRoundTemplates.TracerLook RoundLook = new(TheirTracer);
+    private static readonly DefenceRoundTemplates.TracerLook RoundLook = new(TheirTracer, 0.4f);
     private static readonly Material FlashGlow = Glow("FlakFlash", new Color(1f, 0.65f, 0.25f), 2.5f);
 
     public static readonly Template Land = new(DefenceContent.EnemyAAGun, root =>
@@ -74,7 +74,7 @@ internal static class EnemyGunTemplates
         body.Mass = RoundMass;
         body.UseGravity = false;
         body.Drag = 0f;
-        DefenceRoundTemplates.Tracer(root, TracerMesh.Value, RoundLook, 0.4f);
+        DefenceRoundTemplates.Tracer(root, TracerMesh.Value, RoundLook);
         root.AddComponent(new AIGunRound { LifeTime = 2.5f });
     });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Defence;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -21,6 +22,48 @@ internal static class InterceptorTemplates
 
     private static readonly Material SmokeLook = new("InterceptorSmoke", Color.White);
     private static readonly Material ExhaustGlow = Glow("InterceptorFlame", new Color(1f, 0.7f, 0.3f), 3f);
+
+    private static readonly TrailPreset SmokeRibbon = new()
+    {
+        Time = 2.6f,
+        StartWidth = 0.9f,
+        EndWidth = 4.5f,
+        StartColor = new Color(0.95f, 0.95f, 0.93f, 0.85f),
+        EndColor = new Color(0.85f, 0.86f, 0.88f, 0f),
+        MinVertexDistance = 4f,
+        Capacity = 256,
+    };
+
+    private static readonly ParticlePreset MotorFlame = new()
+    {
+        RateOverTime = 70f,
+        StartLifetime = new FloatRange(0.05f, 0.09f),
+        StartSpeed = new FloatRange(10f, 16f),
+        StartSize = new FloatRange(0.7f, 1.0f),
+        EndSizeScale = 0.3f,
+        StartColor = new Color(1f, 0.9f, 0.6f),
+        EndColor = new Color(1f, 0.4f, 0.1f, 0f),
+        ShapeAngle = 6f,
+        SimulationSpace = ParticleSimulationSpace.Local,
+        Material = ExhaustGlow,
+        MaxParticles = 12,
+    };
+
+    private static readonly ParticlePreset SmokePuffs = new()
+    {
+        RateOverTime = 45f,
+        StartLifetime = new FloatRange(2.2f, 3.2f),
+        StartSpeed = new FloatRange(1f, 3f),
+        StartSize = new FloatRange(1.2f, 1.8f),
+        EndSizeScale = 3.5f,
+        StartColor = new Color(0.92f, 0.92f, 0.9f, 0.75f),
+        EndColor = new Color(0.8f, 0.8f, 0.82f, 0f),
+        GravityModifier = -0.02f,
+        ShapeAngle = 8f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        Material = SmokeLook,
+        MaxParticles = 160,
+    };
 
     public static readonly Template Land = new(DefenceContent.InterceptorBattery, root =>
     {
@@ -107,44 +150,12 @@ internal static class InterceptorTemplates
     private static GameObject Exhaust(Transform missile)
     {
         Transform exhaust = Piece(missile, "Exhaust", new Vector3(0f, 0f, -InterceptorMeshes.MissileLength / 2f));
-        TrailRenderer ribbon = exhaust.GameObject.AddComponent<TrailRenderer>();
-        ribbon.Time = 2.6f;
-        ribbon.StartWidth = 0.9f;
-        ribbon.EndWidth = 4.5f;
-        ribbon.StartColor = new Color(0.95f, 0.95f, 0.93f, 0.85f);
-        ribbon.EndColor = new Color(0.85f, 0.86f, 0.88f, 0f);
-        ribbon.MinVertexDistance = 4f;
-        ribbon.Capacity = 256;
-
+        SmokeRibbon.AddTo(exhaust.GameObject);
         Transform flame = Piece(exhaust, "Flame", Vector3.Zero, rotation: Rotations.Euler(0f, 180f, 0f));
-        ParticleSystem f = flame.GameObject.AddComponent<ParticleSystem>();
-        f.RateOverTime = 70f;
-        f.StartLifetime = new FloatRange(0.05f, 0.09f);
-        f.StartSpeed = new FloatRange(10f, 16f);
-        f.StartSize = new FloatRange(0.7f, 1.0f);
-        f.EndSizeScale = 0.3f;
-        f.StartColor = new Color(1f, 0.9f, 0.6f);
-        f.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
-        f.ShapeAngle = 6f;
-        f.SimulationSpace = ParticleSimulationSpace.Local;
-        f.Material = ExhaustGlow;
-        f.MaxParticles = 12;
-
+        MotorFlame.AddTo(flame.GameObject);
         Transform puffs = Piece(exhaust, "Smoke", Vector3.Zero, rotation: Rotations.Euler(0f, 180f, 0f));
         puffs.GameObject.AddComponent(new SmokeDirection { SmokeJitteringSpeed = 90f, JitterMaximumAngle = 6f, RefreshRate = 15f });
-        ParticleSystem s = puffs.GameObject.AddComponent<ParticleSystem>();
-        s.RateOverTime = 45f;
-        s.StartLifetime = new FloatRange(2.2f, 3.2f);
-        s.StartSpeed = new FloatRange(1f, 3f);
-        s.StartSize = new FloatRange(1.2f, 1.8f);
-        s.EndSizeScale = 3.5f;
-        s.StartColor = new Color(0.92f, 0.92f, 0.9f, 0.75f);
-        s.EndColor = new Color(0.8f, 0.8f, 0.82f, 0f);
-        s.GravityModifier = -0.02f;
-        s.ShapeAngle = 8f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = SmokeLook;
-        s.MaxParticles = 160;
+        SmokePuffs.AddTo(puffs.GameObject);
         return exhaust.GameObject;
     }
 }

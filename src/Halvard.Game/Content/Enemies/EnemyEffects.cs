@@ -1,4 +1,5 @@
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
@@ -30,20 +31,45 @@ internal static class EnemyEffects
     internal static readonly Material Flame = new("EnemyFlame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.18f), EmissionIntensity = 1.4f };
     internal static readonly Material Spark = new("EnemySpark", Color.White) { EmissionColor = new Color(1f, 0.75f, 0.35f), EmissionIntensity = 2f };
 
+    private static readonly ExplosionEffect BlastFireball = new(2.2f, 6f);
+    private static readonly ExplosionEffect FirstHitFireball = new(1.5f, 4f);
+    private static readonly ExplosionEffect CrashFireball = new(2.6f, 7f);
+
+    /// <summary>The black smoke a hit aircraft trails; a damaged troop carrier trails it too.</summary>
+    internal static readonly ParticlePreset SmokePlume = Plume(rate: 24f, life: 4.5f, size: 4.5f, grow: 4f, null, new Color(0.2f, 0.2f, 0.2f, 0.8f), new Color(0.45f, 0.45f, 0.45f, 0f), lift: 2f, max: 120);
+
+    private static readonly ParticlePreset FirePlume = Plume(rate: 45f, life: 0.8f, size: 4.5f, grow: 2.2f, Flame, new Color(1f, 0.75f, 0.3f, 0.95f), new Color(0.9f, 0.2f, 0.05f, 0f), lift: 4f, max: 60);
+    private static readonly ParticlePreset SoarFlames = Plume(rate: 60f, life: 0.9f, size: 6f, grow: 2f, Flame, new Color(1f, 0.8f, 0.35f, 1f), new Color(1f, 0.25f, 0.05f, 0f), lift: 3f, max: 70);
+    private static readonly ParticlePreset SoarSmoke = Plume(rate: 30f, life: 5f, size: 5f, grow: 4.5f, null, new Color(0.08f, 0.08f, 0.08f, 0.85f), new Color(0.3f, 0.3f, 0.3f, 0f), lift: 1f, max: 160);
+    private static readonly ParticlePreset PartFlames = Plume(rate: 18f, life: 0.6f, size: 2.4f, grow: 1.8f, Flame, new Color(1f, 0.7f, 0.3f, 0.9f), new Color(0.8f, 0.2f, 0.05f, 0f), lift: 2f, max: 20);
+    private static readonly ParticlePreset PartSmoke = Plume(rate: 10f, life: 3f, size: 2.5f, grow: 3f, null, new Color(0.15f, 0.15f, 0.15f, 0.7f), new Color(0.4f, 0.4f, 0.4f, 0f), lift: 1f, max: 30);
+
+    private static readonly ParticlePreset CrashDust = Puff(30, new Color(0.45f, 0.40f, 0.32f, 0.8f), new Color(0.5f, 0.47f, 0.42f, 0f), 4.5f, 18f, 26f, 0.1f);
+    private static readonly ParticlePreset SmallFireball = Puff(18, new Color(1f, 0.85f, 0.45f, 1f), new Color(0.9f, 0.25f, 0.05f, 0f), 0.7f, 7f, 10f, -0.2f, Flame);
+    private static readonly ParticlePreset SmallCloud = Puff(14, new Color(0.15f, 0.14f, 0.13f, 0.85f), new Color(0.4f, 0.38f, 0.35f, 0f), 2.5f, 6f, 6f, -0.1f);
+    private static readonly ParticlePreset SmallSparks = Puff(14, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 1f, 0.8f, 30f, 1f, Spark);
+    private static readonly ParticlePreset ArmourFlash = Puff(8, new Color(1f, 0.95f, 0.75f, 1f), new Color(1f, 0.5f, 0.15f, 0f), 0.18f, 2.6f, 4f, 0f, Flame);
+    private static readonly ParticlePreset ArmourSparks = Puff(26, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 0.8f, 0.3f, 24f, 1.2f, Spark);
+    private static readonly ParticlePreset ArmourSmoke = Puff(8, new Color(0.55f, 0.54f, 0.52f, 0.35f), new Color(0.7f, 0.7f, 0.7f, 0f), 1.3f, 1.6f, 3f, -0.08f);
+    private static readonly ParticlePreset SplashColumn = Column(60, new Color(0.9f, 0.95f, 1f, 0.9f), new Color(0.85f, 0.9f, 0.95f, 0f), 2.2f, 3f, 38f, 1.2f);
+    private static readonly ParticlePreset GunFlashBurst = Puff(6, new Color(1f, 0.85f, 0.45f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.12f, 1.6f, 4f, 0f, Flame);
+    private static readonly ParticlePreset LaunchFlashBurst = Puff(10, new Color(1f, 0.8f, 0.4f, 1f), new Color(1f, 0.35f, 0.1f, 0f), 0.25f, 2.5f, 8f, 0f, Flame);
+    private static readonly ParticlePreset LaunchSmoke = Puff(18, new Color(0.75f, 0.74f, 0.72f, 0.7f), new Color(0.8f, 0.8f, 0.8f, 0f), 2.5f, 2.5f, 5f, -0.05f);
+
     public static void RegisterAll(TemplateCatalog t)
     {
-        t.Register(Blast, root => Explosion(root, 2.2f, 6f));
-        t.Register(FirstHit, root => Explosion(root, 1.5f, 4f));
+        t.Register(Blast, BlastFireball.AddTo);
+        t.Register(FirstHit, FirstHitFireball.AddTo);
         t.Register(Crash, root =>
         {
-            Explosion(root, 2.6f, 7f);
-            Puff(Child(root, "Dust"), 30, new Color(0.45f, 0.40f, 0.32f, 0.8f), new Color(0.5f, 0.47f, 0.42f, 0f), 4.5f, 18f, 26f, 0.1f);
+            CrashFireball.AddTo(root);
+            CrashDust.AddChild(root, "Dust");
         });
         t.Register(SmallBlast, root =>
         {
-            Puff(root, 18, new Color(1f, 0.85f, 0.45f, 1f), new Color(0.9f, 0.25f, 0.05f, 0f), 0.7f, 7f, 10f, -0.2f, Flame);
-            Puff(Child(root, "Cloud"), 14, new Color(0.15f, 0.14f, 0.13f, 0.85f), new Color(0.4f, 0.38f, 0.35f, 0f), 2.5f, 6f, 6f, -0.1f);
-            Puff(Child(root, "Sparks"), 14, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 1f, 0.8f, 30f, 1f, Spark);
+            SmallFireball.AddTo(root);
+            SmallCloud.AddChild(root, "Cloud");
+            SmallSparks.AddChild(root, "Sparks");
             Voice(root, SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), 0.8f, 1500f);
             root.AddComponent<EffectAutoHide>().lifetime = 3f;
         });
@@ -51,117 +77,72 @@ internal static class EnemyEffects
         // a thin grey smoke that clears at once, so the view stays open while the armour bar drops.
         t.Register(ArmourHit, root =>
         {
-            Puff(root, 8, new Color(1f, 0.95f, 0.75f, 1f), new Color(1f, 0.5f, 0.15f, 0f), 0.18f, 2.6f, 4f, 0f, Flame);
-            Puff(Child(root, "Sparks"), 26, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 0.8f, 0.3f, 24f, 1.2f, Spark);
-            Puff(Child(root, "Smoke"), 8, new Color(0.55f, 0.54f, 0.52f, 0.35f), new Color(0.7f, 0.7f, 0.7f, 0f), 1.3f, 1.6f, 3f, -0.08f);
+            ArmourFlash.AddTo(root);
+            ArmourSparks.AddChild(root, "Sparks");
+            ArmourSmoke.AddChild(root, "Smoke");
             Voice(root, SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), 0.9f, 600f);
             root.AddComponent<EffectAutoHide>().lifetime = 2f;
         });
         t.Register(Splash, root =>
         {
-            Column(root, 60, new Color(0.9f, 0.95f, 1f, 0.9f), new Color(0.85f, 0.9f, 0.95f, 0f), 2.2f, 3f, 38f, 1.2f);
+            SplashColumn.AddTo(root);
+            root.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
             root.AddComponent<EffectLifetime>().lifetime = 4f;
         });
-        t.Register(Fire, root => Trail(root, rate: 45f, life: 0.8f, size: 4.5f, grow: 2.2f, Flame, new Color(1f, 0.75f, 0.3f, 0.95f), new Color(0.9f, 0.2f, 0.05f, 0f), lift: 4f, max: 60));
-        t.Register(Smoke, root => Trail(root, rate: 24f, life: 4.5f, size: 4.5f, grow: 4f, null, new Color(0.2f, 0.2f, 0.2f, 0.8f), new Color(0.45f, 0.45f, 0.45f, 0f), lift: 2f, max: 120));
+        t.Register(Fire, root => FirePlume.AddTo(root));
+        t.Register(Smoke, root => SmokePlume.AddTo(root));
         t.Register(SoarFire, root =>
         {
-            Trail(root, rate: 60f, life: 0.9f, size: 6f, grow: 2f, Flame, new Color(1f, 0.8f, 0.35f, 1f), new Color(1f, 0.25f, 0.05f, 0f), lift: 3f, max: 70);
-            Trail(Child(root, "BlackSmoke"), rate: 30f, life: 5f, size: 5f, grow: 4.5f, null, new Color(0.08f, 0.08f, 0.08f, 0.85f), new Color(0.3f, 0.3f, 0.3f, 0f), lift: 1f, max: 160);
+            SoarFlames.AddTo(root);
+            SoarSmoke.AddChild(root, "BlackSmoke");
         });
         t.Register(PartBurn, root =>
         {
-            Trail(root, rate: 18f, life: 0.6f, size: 2.4f, grow: 1.8f, Flame, new Color(1f, 0.7f, 0.3f, 0.9f), new Color(0.8f, 0.2f, 0.05f, 0f), lift: 2f, max: 20);
-            Trail(Child(root, "Smoke"), rate: 10f, life: 3f, size: 2.5f, grow: 3f, null, new Color(0.15f, 0.15f, 0.15f, 0.7f), new Color(0.4f, 0.4f, 0.4f, 0f), lift: 1f, max: 30);
+            PartFlames.AddTo(root);
+            PartSmoke.AddChild(root, "Smoke");
         });
         t.Register(GunFlash, root =>
         {
-            Puff(root, 6, new Color(1f, 0.85f, 0.45f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.12f, 1.6f, 4f, 0f, Flame);
+            GunFlashBurst.AddTo(root);
             root.AddComponent<EffectLifetime>().lifetime = 0.4f;
         });
         t.Register(LaunchFlash, root =>
         {
-            Puff(root, 10, new Color(1f, 0.8f, 0.4f, 1f), new Color(1f, 0.35f, 0.1f, 0f), 0.25f, 2.5f, 8f, 0f, Flame);
-            Puff(Child(root, "Smoke"), 18, new Color(0.75f, 0.74f, 0.72f, 0.7f), new Color(0.8f, 0.8f, 0.8f, 0f), 2.5f, 2.5f, 5f, -0.05f);
-            Voice(root, EnemySounds.RocketLaunch, 0.8f, 600f);
+            LaunchFlashBurst.AddTo(root);
+            LaunchSmoke.AddChild(root, "Smoke");
+            Voice(root, EnemySounds.HeavyRocketLaunch, 0.8f, 600f);
         });
     }
 
-    /// <summary>A fireball, a black cloud that rolls up out of it, sparks and burning bits, and the bang.</summary>
-    internal static void Explosion(GameObject root, float scale, float lifetime)
-    {
-        Puff(root, 30, new Color(1f, 0.85f, 0.45f, 1f), new Color(0.9f, 0.25f, 0.05f, 0f), 1.1f, 9f * scale, 14f * scale, -0.2f, Flame);
-        Puff(Child(root, "Cloud"), 30, new Color(0.12f, 0.11f, 0.10f, 0.9f), new Color(0.35f, 0.34f, 0.32f, 0f), 4f, 8f * scale, 9f * scale, -0.12f);
-        Puff(Child(root, "Sparks"), 30, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.45f, 0.1f, 0f), 1.6f, 1.2f * scale, 40f * scale, 1f, Spark);
-        Puff(Child(root, "Debris"), 16, new Color(0.1f, 0.1f, 0.1f, 1f), new Color(0.2f, 0.2f, 0.2f, 0.6f), 2.5f, 0.9f * scale, 30f * scale, 1.5f);
-        Voice(root, SoundLibrary.Shared.Get(scale > 0.9f ? SoundNames.ExplosionLarge : SoundNames.ExplosionSmall), 1f, 1800f);
-        root.AddComponent<EffectLifetime>().lifetime = lifetime;
-    }
+    /// <summary>One burst of particles flung out in all directions: what falls shrinks, what floats swells.</summary>
+    internal static ParticlePreset Puff(int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material = null) =>
+        ParticlePreset.Burst(count, start, end, life, size, speed, gravity, material, grow: gravity > 0.5f ? 0.5f : 2.2f) with
+        {
+            StartSize = new FloatRange(size * 0.6f, size),
+            ShapeRadius = size * 0.2f,
+        };
 
-    /// <summary>One burst of particles flung out in all directions.</summary>
-    internal static void Puff(GameObject go, int count, Color start, Color end, float life, float size, float speed, float gravity, Material? material = null)
+    /// <summary>
+    /// A steady stream left behind in the air as the object moves on, rising slowly: fire or smoke. (A plume of
+    /// particles, not a ribbon: see <see cref="TrailPreset"/> for those.)
+    /// </summary>
+    internal static ParticlePreset Plume(float rate, float life, float size, float grow, Material? material, Color start, Color end, float lift, int max) => new()
     {
-        ParticleSystem s = go.AddComponent<ParticleSystem>();
-        s.Looping = false;
-        s.Duration = 0.1f;
-        s.RateOverTime = 0f;
-        s.Bursts = [new ParticleBurst(0f, count)];
-        s.StartLifetime = new FloatRange(life * 0.6f, life);
-        s.StartSpeed = new FloatRange(speed * 0.3f, speed);
-        s.StartSize = new FloatRange(size * 0.6f, size);
-        s.EndSizeScale = gravity > 0.5f ? 0.5f : 2.2f;
-        s.StartColor = start;
-        s.EndColor = end;
-        s.GravityModifier = gravity;
-        s.Shape = ParticleShape.Sphere;
-        s.ShapeRadius = size * 0.2f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = material;
-        s.MaxParticles = count;
-    }
-
-    /// <summary>Water thrown straight up and falling back.</summary>
-    private static void Column(GameObject go, int count, Color start, Color end, float life, float size, float speed, float gravity)
-    {
-        ParticleSystem s = go.AddComponent<ParticleSystem>();
-        s.Looping = false;
-        s.Duration = 0.1f;
-        s.RateOverTime = 0f;
-        s.Bursts = [new ParticleBurst(0f, count)];
-        s.StartLifetime = new FloatRange(life * 0.6f, life);
-        s.StartSpeed = new FloatRange(speed * 0.4f, speed);
-        s.StartSize = new FloatRange(size * 0.6f, size);
-        s.EndSizeScale = 2f;
-        s.StartColor = start;
-        s.EndColor = end;
-        s.GravityModifier = gravity;
-        s.Shape = ParticleShape.Cone;
-        s.ShapeAngle = 14f;
-        s.ShapeRadius = 2f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.MaxParticles = count;
-        go.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
-    }
-
-    /// <summary>A steady stream left behind in the air as the object moves on: fire or smoke.</summary>
-    internal static void Trail(GameObject go, float rate, float life, float size, float grow, Material? material, Color start, Color end, float lift, int max)
-    {
-        ParticleSystem s = go.AddComponent<ParticleSystem>();
-        s.Looping = true;
-        s.RateOverTime = rate;
-        s.StartLifetime = new FloatRange(life * 0.7f, life);
-        s.StartSpeed = new FloatRange(lift * 0.5f, lift);
-        s.StartSize = new FloatRange(size * 0.7f, size);
-        s.EndSizeScale = grow;
-        s.StartColor = start;
-        s.EndColor = end;
-        s.GravityModifier = -0.05f;
-        s.Shape = ParticleShape.Sphere;
-        s.ShapeRadius = size * 0.3f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = material;
-        s.MaxParticles = max;
-    }
+        Looping = true,
+        RateOverTime = rate,
+        StartLifetime = new FloatRange(life * 0.7f, life),
+        StartSpeed = new FloatRange(lift * 0.5f, lift),
+        StartSize = new FloatRange(size * 0.7f, size),
+        EndSizeScale = grow,
+        StartColor = start,
+        EndColor = end,
+        GravityModifier = -0.05f,
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = size * 0.3f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        Material = material,
+        MaxParticles = max,
+    };
 
     internal static void Voice(GameObject go, AudioClip clip, float volume, float maxDistance)
     {
@@ -175,10 +156,14 @@ internal static class EnemyEffects
         a.OutputGroup = "SFX";
     }
 
-    internal static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
+    /// <summary>Water thrown straight up from a wide ring, to fall back (its object is turned to point up).</summary>
+    private static ParticlePreset Column(int count, Color start, Color end, float life, float size, float speed, float gravity) =>
+        ParticlePreset.Burst(count, start, end, life, size, speed, gravity, null, grow: 2f) with
+        {
+            StartSpeed = new FloatRange(speed * 0.4f, speed),
+            StartSize = new FloatRange(size * 0.6f, size),
+            Shape = ParticleShape.Cone,
+            ShapeAngle = 14f,
+            ShapeRadius = 2f,
+        };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Enemies;
 using Halvard.Game.FlightModel;
 using Halvard.Platform.Core;
@@ -38,22 +39,65 @@ internal static class EnemyProjectiles
     private static readonly Lazy<Mesh> RocketMesh = new(BuildRocket);
     private static readonly Lazy<Mesh> FlareMesh = new(() => Primitives.Sphere(8, 5));
 
+    private static readonly TrailPreset RoundStreak = new()
+    {
+        Time = 0.1f,
+        StartWidth = 1.1f,
+        EndWidth = 0f,
+        StartColor = new Color(1f, 0.35f, 0.15f, 0.9f),
+        EndColor = new Color(1f, 0.2f, 0.05f, 0f),
+        MinVertexDistance = 4f,
+        Capacity = 6,
+        Material = EnemyPalette.Tracer,
+    };
+
+    private static readonly ParticlePreset RocketSmoke = new()
+    {
+        RateOverTime = 40f,
+        StartLifetime = new FloatRange(1.2f, 2f),
+        StartSpeed = new FloatRange(0.5f, 1.5f),
+        StartSize = new FloatRange(1f, 1.6f),
+        EndSizeScale = 3.5f,
+        StartColor = new Color(0.85f, 0.84f, 0.82f, 0.6f),
+        EndColor = new Color(0.9f, 0.9f, 0.9f, 0f),
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.2f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 90,
+    };
+
+    private static readonly ParticlePreset MissileSmoke = GuidedSmoke(1.2f);
+    private static readonly ParticlePreset PodSmoke = GuidedSmoke(0.8f);
+    private static readonly ParticlePreset BombSmoke = GuidedSmoke(0.5f);
+
+    /// <summary>The white trail a decoy flare draws as it falls away (each flare gives it a material of its own).</summary>
+    internal static readonly TrailPreset FlareTrail = new()
+    {
+        Time = 1.2f,
+        StartWidth = 1.6f,
+        EndWidth = 0.2f,
+        StartColor = new Color(1f, 0.95f, 0.85f, 0.9f),
+        EndColor = new Color(0.9f, 0.9f, 0.9f, 0f),
+        MinVertexDistance = 2f,
+        Capacity = 24,
+    };
+
     public static void RegisterAll(TemplateCatalog t)
     {
         t.Register(AircraftRound, BuildAircraftRound);
         t.Register(GunshipRound, BuildGunshipRound);
         t.Register(HeavyRocket, BuildRocket);
         t.Register(Flare, BuildFlare);
-        t.Register(AirMissile, root => Guided(root, JetModels.AirMissile.Value, IMoverBullet.Type.Missile, speed: 170f, gain: 40f, trail: 1.2f));
-        t.Register(PodRocket, root => Guided(root, RotorModels.RocketPod.Value, IMoverBullet.Type.Missile, speed: 220f, gain: 20f, trail: 0.8f, scale: 0.45f));
-        t.Register(GlideBomb, root => Guided(root, JetModels.Bomb.Value, IMoverBullet.Type.Missile, speed: 110f, gain: 10f, trail: 0.5f));
+        t.Register(AirMissile, root => Guided(root, JetModels.AirMissile.Value, IMoverBullet.Type.Missile, speed: 170f, gain: 40f, MissileSmoke));
+        t.Register(PodRocket, root => Guided(root, RotorModels.RocketPod.Value, IMoverBullet.Type.Missile, speed: 220f, gain: 20f, PodSmoke, scale: 0.45f));
+        t.Register(GlideBomb, root => Guided(root, JetModels.Bomb.Value, IMoverBullet.Type.Missile, speed: 110f, gain: 10f, BombSmoke));
     }
 
     /// <summary>
     /// A missile, rocket or glide bomb let go by a rack: it noses round onto the mount's target and flies on
     /// faster, trailing smoke, and goes off with a blast where it strikes. Pooled by its rack.
     /// </summary>
-    private static void Guided(GameObject root, Mesh mesh, IMoverBullet.Type kind, float speed, float gain, float trail, float scale = 1f)
+    private static void Guided(GameObject root, Mesh mesh, IMoverBullet.Type kind, float speed, float gain, ParticlePreset smoke, float scale = 1f)
     {
         root.Tag = WeaponTags.EnemyMissile;
         root.Layer = EnemyLayers.EnemyMissile;
@@ -70,24 +114,24 @@ internal static class EnemyProjectiles
         root.AddComponent<RoundRange>().seconds = 9f;
         GameObject body = EnemyParts.Part(root.Transform, "Body", mesh);
         body.Transform.LocalScale = new Vector3(scale);
-        var flame = new GameObject("Flame");
-        flame.Transform.SetParent(root.Transform, false);
-        flame.Transform.LocalPosition = new Vector3(0f, 0f, -1.6f * scale);
-        flame.AddComponent(new MeshRenderer(FlareMesh.Value, EnemyPalette.Exhaust) { CastShadows = false });
-        flame.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1.2f);
-        ParticleSystem smoke = flame.AddComponent<ParticleSystem>();
-        smoke.RateOverTime = 36f;
-        smoke.StartLifetime = new FloatRange(1.4f * trail, 2.2f * trail);
-        smoke.StartSpeed = new FloatRange(0.4f, 1.2f);
-        smoke.StartSize = new FloatRange(1.1f, 1.8f);
-        smoke.EndSizeScale = 3.5f;
-        smoke.StartColor = new Color(0.88f, 0.87f, 0.85f, 0.65f);
-        smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
-        smoke.Shape = ParticleShape.Sphere;
-        smoke.ShapeRadius = 0.2f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.MaxParticles = 100;
+        MotorGlow(root.Transform, new Vector3(0f, 0f, -1.6f * scale), new Vector3(0.5f, 0.5f, 1.2f), FlareMesh.Value, EnemyPalette.Exhaust, smoke);
     }
+
+    /// <summary>The smoke of a guided shot; how long it hangs (trail, a multiple of a missile's) is the shot's own.</summary>
+    private static ParticlePreset GuidedSmoke(float trail) => new()
+    {
+        RateOverTime = 36f,
+        StartLifetime = new FloatRange(1.4f * trail, 2.2f * trail),
+        StartSpeed = new FloatRange(0.4f, 1.2f),
+        StartSize = new FloatRange(1.1f, 1.8f),
+        EndSizeScale = 3.5f,
+        StartColor = new Color(0.88f, 0.87f, 0.85f, 0.65f),
+        EndColor = new Color(0.9f, 0.9f, 0.9f, 0f),
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.2f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 100,
+    };
 
     private static void BuildAircraftRound(GameObject root)
     {
@@ -113,15 +157,7 @@ internal static class EnemyProjectiles
         Body(root, mass, 0.35f);
         root.AddComponent<EnemyShot>();
         root.AddComponent(new MeshRenderer(TracerMesh.Value, EnemyPalette.Tracer) { CastShadows = false, ReceiveShadows = false });
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.1f;
-        streak.StartWidth = 1.1f;
-        streak.EndWidth = 0f;
-        streak.StartColor = new Color(1f, 0.35f, 0.15f, 0.9f);
-        streak.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
-        streak.MinVertexDistance = 4f;
-        streak.Capacity = 6;
-        streak.Material = EnemyPalette.Tracer;
+        RoundStreak.AddTo(root);
     }
 
     /// <summary>A heavy rocket: it flies tail first from where it is turned (its nose is at −z), trailing smoke.</summary>
@@ -132,23 +168,7 @@ internal static class EnemyProjectiles
         Body(root, RocketMass, 0.6f);
         root.AddComponent<EnemyShot>();
         root.AddComponent(new MeshRenderer(RocketMesh.Value, EnemyPalette.Painted));
-        var flame = new GameObject("Flame");
-        flame.Transform.SetParent(root.Transform, false);
-        flame.Transform.LocalPosition = new Vector3(0f, 0f, 1.4f);
-        flame.AddComponent(new MeshRenderer(FlareMesh.Value, EnemyPalette.Exhaust) { CastShadows = false });
-        flame.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1.4f);
-        ParticleSystem smoke = flame.AddComponent<ParticleSystem>();
-        smoke.RateOverTime = 40f;
-        smoke.StartLifetime = new FloatRange(1.2f, 2f);
-        smoke.StartSpeed = new FloatRange(0.5f, 1.5f);
-        smoke.StartSize = new FloatRange(1f, 1.6f);
-        smoke.EndSizeScale = 3.5f;
-        smoke.StartColor = new Color(0.85f, 0.84f, 0.82f, 0.6f);
-        smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
-        smoke.Shape = ParticleShape.Sphere;
-        smoke.ShapeRadius = 0.2f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.MaxParticles = 90;
+        MotorGlow(root.Transform, new Vector3(0f, 0f, 1.4f), new Vector3(0.6f, 0.6f, 1.4f), FlareMesh.Value, EnemyPalette.Exhaust, RocketSmoke);
     }
 
     private static void BuildFlare(GameObject root)
@@ -167,15 +187,22 @@ internal static class EnemyProjectiles
         root.AddComponent<RoundRange>().seconds = IWeapon.FlareLife;
         root.AddComponent(new MeshRenderer(FlareMesh.Value, EnemyPalette.FlareGlow) { CastShadows = false });
         root.Transform.LocalScale = new Vector3(1.2f);
-        TrailRenderer trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 1.2f;
-        trail.StartWidth = 1.6f;
-        trail.EndWidth = 0.2f;
-        trail.StartColor = new Color(1f, 0.95f, 0.85f, 0.9f);
-        trail.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
-        trail.MinVertexDistance = 2f;
-        trail.Capacity = 24;
-        trail.Material = new Material("FlareTrail", Color.White) { Transparent = true };
+        FlareTrail.AddTo(root).Material = new Material("FlareTrail", Color.White) { Transparent = true };
+    }
+
+    /// <summary>
+    /// The glow of a motor behind a shot, on a child named Flame, with the smoke it leaves; the player's
+    /// missiles use it too.
+    /// </summary>
+    internal static GameObject MotorGlow(Transform shot, Vector3 at, Vector3 size, Mesh glow, Material look, ParticlePreset smoke)
+    {
+        var flame = new GameObject("Flame");
+        flame.Transform.SetParent(shot, false);
+        flame.Transform.LocalPosition = at;
+        flame.AddComponent(new MeshRenderer(glow, look) { CastShadows = false });
+        flame.Transform.LocalScale = size;
+        smoke.AddTo(flame);
+        return flame;
     }
 
     private static void Body(GameObject root, float mass, float radius)

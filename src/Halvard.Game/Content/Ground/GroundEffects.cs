@@ -1,4 +1,5 @@
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Ground;
 using Halvard.Platform.Core;
@@ -26,12 +27,19 @@ internal static class GroundEffects
     public const int ShellPool = 32;
     public const int FlashPool = 16;
 
+    private static readonly ExplosionEffect Fireball = new(1.4f, 6f);
+    private static readonly ParticlePreset GunFlash = EnemyEffects.Puff(10, new Color(1f, 0.9f, 0.55f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.15f, 2.6f, 6f, 0f, EnemyEffects.Flame);
+    private static readonly ParticlePreset GunSmoke = EnemyEffects.Puff(16, new Color(0.7f, 0.68f, 0.62f, 0.75f), new Color(0.78f, 0.76f, 0.72f, 0f), 2.2f, 2.2f, 5f, -0.04f);
+    private static readonly ParticlePreset BlastDust = EnemyEffects.Puff(24, new Color(0.5f, 0.44f, 0.34f, 0.85f), new Color(0.55f, 0.5f, 0.44f, 0f), 4f, 12f, 16f, 0.1f);
+    private static readonly ParticlePreset WreckFlames = EnemyEffects.Plume(rate: 20f, life: 0.7f, size: 2.6f, grow: 1.8f, EnemyEffects.Flame, new Color(1f, 0.7f, 0.3f, 0.9f), new Color(0.8f, 0.2f, 0.05f, 0f), lift: 2.5f, max: 24);
+    private static readonly ParticlePreset WreckColumn = EnemyEffects.Plume(rate: 9f, life: 6f, size: 3.5f, grow: 4f, null, new Color(0.1f, 0.1f, 0.1f, 0.85f), new Color(0.35f, 0.35f, 0.35f, 0f), lift: 3f, max: 60);
+
     public static void RegisterAll(TemplateCatalog t)
     {
         t.Register(MuzzleFlash, root =>
         {
-            EnemyEffects.Puff(root, 10, new Color(1f, 0.9f, 0.55f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.15f, 2.6f, 6f, 0f, EnemyEffects.Flame);
-            EnemyEffects.Puff(EnemyEffects.Child(root, "Smoke"), 16, new Color(0.7f, 0.68f, 0.62f, 0.75f), new Color(0.78f, 0.76f, 0.72f, 0f), 2.2f, 2.2f, 5f, -0.04f);
+            GunFlash.AddTo(root);
+            GunSmoke.AddChild(root, "Smoke");
             EnemyEffects.Voice(root, GroundSounds.TankGun, 0.9f, 2400f);
             root.AddComponent<EffectAutoHide>().lifetime = TankBehaviour.FlashSeconds;
         });
@@ -51,21 +59,18 @@ internal static class GroundEffects
     /// <summary>A tank blowing up: the fireball and the dust it throws up.</summary>
     public static void Blast(GameObject root)
     {
-        EnemyEffects.Explosion(root, 1.4f, 6f);
-        EnemyEffects.Puff(EnemyEffects.Child(root, "Dust"), 24, new Color(0.5f, 0.44f, 0.34f, 0.85f), new Color(0.55f, 0.5f, 0.44f, 0f), 4f, 12f, 16f, 0.1f);
+        Fireball.AddTo(root);
+        BlastDust.AddChild(root, "Dust");
     }
 
     /// <summary>A wreck burning: low flames and a thick black column.</summary>
     public static void WreckSmoke(GameObject go)
     {
-        EnemyEffects.Trail(go, rate: 20f, life: 0.7f, size: 2.6f, grow: 1.8f, EnemyEffects.Flame, new Color(1f, 0.7f, 0.3f, 0.9f), new Color(0.8f, 0.2f, 0.05f, 0f), lift: 2.5f, max: 24);
-        EnemyEffects.Trail(EnemyEffects.Child(go, "Smoke"), rate: 9f, life: 6f, size: 3.5f, grow: 4f, null, new Color(0.1f, 0.1f, 0.1f, 0.85f), new Color(0.35f, 0.35f, 0.35f, 0f), lift: 3f, max: 60);
+        WreckFlames.AddTo(go);
+        WreckColumn.AddChild(go, "Smoke");
     }
 
     /// <summary>Dust behind a track: pale, low and slow to settle; its rate follows the vehicle's speed.</summary>
-    public static ParticleSystem Dust(GameObject go, Color soil)
-    {
-        EnemyEffects.Trail(go, rate: 0f, life: 2.5f, size: 2.4f, grow: 2.6f, null, soil, new Color(soil.R, soil.G, soil.B, 0f), lift: 1.2f, max: 40);
-        return go.GetComponent<ParticleSystem>()!;
-    }
+    public static ParticlePreset Dust(Color soil) =>
+        EnemyEffects.Plume(rate: 0f, life: 2.5f, size: 2.4f, grow: 2.6f, null, soil, new Color(soil.R, soil.G, soil.B, 0f), lift: 1.2f, max: 40);
 }

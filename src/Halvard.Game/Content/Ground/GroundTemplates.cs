@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Ground;
 using Halvard.Game.Routes;
@@ -36,6 +37,7 @@ public static class GroundTemplates
     public const float Scale = 1.4f;
 
     private static readonly Color Soil = new(0.62f, 0.55f, 0.42f, 0.55f);
+    private static readonly ParticlePreset TrackDust = GroundEffects.Dust(Soil);
 
     public static void RegisterAll(TemplateCatalog t)
     {
@@ -121,8 +123,8 @@ public static class GroundTemplates
         rumble.tracks = tracks;
         rumble.dust =
         [
-            GroundEffects.Dust(Node(t, "DustLeft", new Vector3(-1.7f, 0.3f, -3.4f)), Soil),
-            GroundEffects.Dust(Node(t, "DustRight", new Vector3(1.7f, 0.3f, -3.4f)), Soil),
+            TrackDust.AddTo(Node(t, "DustLeft", new Vector3(-1.7f, 0.3f, -3.4f))),
+            TrackDust.AddTo(Node(t, "DustRight", new Vector3(1.7f, 0.3f, -3.4f))),
         ];
         t.LocalScale = new Vector3(Scale);
     }
@@ -182,7 +184,7 @@ public static class GroundTemplates
         plane.PlaneLifeTime = 45f;
         plane.LerpSpeed = 0.3f;
         GameObject damage = Node(t, "Damage", new Vector3(4.6f, 1.2f, 0f));
-        EnemyEffects.Trail(damage, rate: 24f, life: 4.5f, size: 4.5f, grow: 4f, null, new Color(0.2f, 0.2f, 0.2f, 0.8f), new Color(0.45f, 0.45f, 0.45f, 0f), lift: 2f, max: 120);
+        EnemyEffects.SmokePlume.AddTo(damage);
         damage.SetActive(false);
         plane.DamageFX = damage;
         plane.ExplosionFX = Explosion(root);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Enemies;
 using Halvard.Game.Enemies;
 using Halvard.Game.EnemyAircraft;
@@ -25,6 +26,62 @@ internal static class JetShots
     private static readonly Lazy<Mesh> GlowMesh = new(() => Primitives.Sphere(8, 5));
     private static readonly Material FlareStreak = new("JetFlareStreak", Color.White) { Transparent = true };
 
+    private static readonly TrailPreset RoundStreak = new()
+    {
+        Time = 0.12f,
+        StartWidth = 1f,
+        EndWidth = 0f,
+        StartColor = new Color(1f, 0.4f, 0.15f, 0.9f),
+        EndColor = new Color(1f, 0.2f, 0.05f, 0f),
+        MinVertexDistance = 5f,
+        Capacity = 6,
+        Material = EnemyPalette.Tracer,
+    };
+
+    private static readonly TrailPreset FlareTrail = new()
+    {
+        Time = 0.6f,
+        StartWidth = 2.4f,
+        EndWidth = 0.3f,
+        StartColor = new Color(1f, 0.95f, 0.8f, 1f),
+        EndColor = new Color(1f, 0.7f, 0.3f, 0f),
+        MinVertexDistance = 2f,
+        Capacity = 24,
+        Material = FlareStreak,
+    };
+
+    private static readonly ParticlePreset FlareSmoke = new()
+    {
+        RateOverTime = 30f,
+        StartLifetime = new FloatRange(1.8f, 2.6f),
+        StartSpeed = new FloatRange(0.2f, 0.8f),
+        StartSize = new FloatRange(1.4f, 2.2f),
+        EndSizeScale = 3.5f,
+        StartColor = new Color(0.95f, 0.94f, 0.92f, 0.7f),
+        EndColor = new Color(0.9f, 0.9f, 0.9f, 0f),
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.3f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 80,
+    };
+
+    /// <summary>The motor's smoke: thick and white near the flame, spreading and thinning into a long trail.</summary>
+    private static readonly ParticlePreset MotorSmoke = new()
+    {
+        RateOverTime = 55f,
+        StartLifetime = new FloatRange(4.5f, 6f),
+        StartSpeed = new FloatRange(0.5f, 1.5f),
+        StartSize = new FloatRange(3f, 4f),
+        EndSizeScale = 6f,
+        StartColor = new Color(0.94f, 0.93f, 0.91f, 0.9f),
+        EndColor = new Color(0.85f, 0.85f, 0.85f, 0f),
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.3f,
+        GravityModifier = -0.02f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 340,
+    };
+
     public static void Round(GameObject root)
     {
         root.Tag = WeaponTags.EnemyBullet;
@@ -40,15 +97,7 @@ internal static class JetShots
         root.AddComponent<RoundRange>();
         root.AddComponent<Halvard.Game.EnemyAircraft.TracerNearEye>();
         root.AddComponent(new MeshRenderer(TracerMesh.Value, EnemyPalette.Tracer) { CastShadows = false, ReceiveShadows = false });
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.12f;
-        streak.StartWidth = 1f;
-        streak.EndWidth = 0f;
-        streak.StartColor = new Color(1f, 0.4f, 0.15f, 0.9f);
-        streak.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
-        streak.MinVertexDistance = 5f;
-        streak.Capacity = 6;
-        streak.Material = EnemyPalette.Tracer;
+        RoundStreak.AddTo(root);
     }
 
     /// <summary>
@@ -71,27 +120,8 @@ internal static class JetShots
         root.AddComponent<RoundRange>().seconds = Halvard.Game.EnemyAircraft.AIFlightManager.FlareLife;
         root.AddComponent(new MeshRenderer(GlowMesh.Value, EnemyPalette.FlareGlow) { CastShadows = false });
         root.Transform.LocalScale = new Vector3(2.4f);
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.6f;
-        streak.StartWidth = 2.4f;
-        streak.EndWidth = 0.3f;
-        streak.StartColor = new Color(1f, 0.95f, 0.8f, 1f);
-        streak.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
-        streak.MinVertexDistance = 2f;
-        streak.Capacity = 24;
-        streak.Material = FlareStreak;
-        ParticleSystem smoke = root.AddComponent<ParticleSystem>();
-        smoke.RateOverTime = 30f;
-        smoke.StartLifetime = new FloatRange(1.8f, 2.6f);
-        smoke.StartSpeed = new FloatRange(0.2f, 0.8f);
-        smoke.StartSize = new FloatRange(1.4f, 2.2f);
-        smoke.EndSizeScale = 3.5f;
-        smoke.StartColor = new Color(0.95f, 0.94f, 0.92f, 0.7f);
-        smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
-        smoke.Shape = ParticleShape.Sphere;
-        smoke.ShapeRadius = 0.3f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.MaxParticles = 80;
+        FlareTrail.AddTo(root);
+        FlareSmoke.AddTo(root);
     }
 
     public static void Missile(GameObject root)
@@ -114,7 +144,8 @@ internal static class JetShots
         GameObject glow = EnemyParts.Node(flame.Transform, "Flame", Vector3.Zero);
         glow.AddComponent(new MeshRenderer(GlowMesh.Value, EnemyPalette.Exhaust) { CastShadows = false });
         glow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 2.2f);
-        Smoke(flame);
+        MotorSmoke.AddTo(flame);
+        flame.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         AudioSource motor = flame.AddComponent<AudioSource>();
         motor.Clip = JetSounds.MissileMotor;
         motor.Loop = true;
@@ -146,24 +177,5 @@ internal static class JetShots
         m.LaunchSFX = motor;
         EnemyMissileBehaviour warn = root.AddComponent<EnemyMissileBehaviour>();
         warn.missile_alarm = JetSounds.MissileAlarm;
-    }
-
-    /// <summary>The motor's smoke: thick and white near the flame, spreading and thinning into a long trail.</summary>
-    private static void Smoke(GameObject flame)
-    {
-        ParticleSystem s = flame.AddComponent<ParticleSystem>();
-        s.RateOverTime = 55f;
-        s.StartLifetime = new FloatRange(4.5f, 6f);
-        s.StartSpeed = new FloatRange(0.5f, 1.5f);
-        s.StartSize = new FloatRange(3f, 4f);
-        s.EndSizeScale = 6f;
-        s.StartColor = new Color(0.94f, 0.93f, 0.91f, 0.9f);
-        s.EndColor = new Color(0.85f, 0.85f, 0.85f, 0f);
-        s.Shape = ParticleShape.Sphere;
-        s.ShapeRadius = 0.3f;
-        s.GravityModifier = -0.02f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.MaxParticles = 340;
-        flame.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
     }
 }

@@ -1,6 +1,8 @@
 using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Audio;
 using static Halvard.Game.Content.Sounds.SoundRecipe;
+using static Halvard.Game.Content.Sounds.SoundStep;
+using static Halvard.Platform.Audio.NoiseColor;
 
 namespace Halvard.Game.Content.Launchers;
 
@@ -12,25 +14,22 @@ internal static class LauncherSounds
 {
     public const string RocketMotorName = "rocket_motor";
 
-    private static readonly Lazy<AudioClip> Motor = new(BuildMotor);
+    private const float MotorSeconds = 1f;
 
     /// <summary>A steady rocket motor: a hard hiss over a rough low roar, one second that repeats seamlessly.</summary>
-    public static AudioClip RocketMotor => Motor.Value;
+    private static readonly MadeSound Motor = new(new SoundPreset(RocketMotorName, Bed(MotorSeconds, Brown, 141, new LowPass(520f)).Then(
+        new Mix(Bed(MotorSeconds, White, 142, new BandPass(3200f, 0.6f)), 0.35f),
+        new Mix(Bed(MotorSeconds, Pink, 143, new HighPass(900f)), 0.2f),
+        new HighPass(30f))) { Loops = true, Peak = 0.85f, Gain = 0.55f });
 
-    public static AudioClip Shared(string name) => SoundLibrary.Shared.Get(name);
+    /// <summary>Every sound of the launchers' own.</summary>
+    internal static readonly IReadOnlyList<MadeSound> All = [Motor];
+
+    public static AudioClip RocketMotor => Motor.Clip;
+
+    /// <summary>A sound of the shared library, by its name in <see cref="SoundNames"/>.</summary>
+    public static AudioClip FromLibrary(string name) => SoundLibrary.Shared.Get(name);
 
     /// <summary>Makes the motor's sound on a worker thread, so the first rocket of a battle finds it ready.</summary>
-    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ => _ = Motor.Value);
-
-    private static AudioClip BuildMotor()
-    {
-        const float Length = 1f;
-        float[] s = NoiseBed(Length, NoiseColor.Brown, 141, b => ClipSynth.LowPass(b, 520f));
-        float[] hiss = NoiseBed(Length, NoiseColor.White, 142, b => ClipSynth.BandPass(b, 3200f, 0.6f));
-        ClipSynth.Mix(s, hiss, 0.35f);
-        float[] crackle = NoiseBed(Length, NoiseColor.Pink, 143, b => ClipSynth.HighPass(b, 900f));
-        ClipSynth.Mix(s, crackle, 0.2f);
-        ClipSynth.HighPass(s, 30f);
-        return Loop(RocketMotorName, s, 0.85f, 0.55f);
-    }
+    public static void Prepare() => _ = MadeSound.WarmUp(All);
 }

@@ -187,7 +187,7 @@ public static class LauncherTemplates
     private static AudioSource Voice(GameObject on, string clip, bool loop)
     {
         AudioSource s = on.AddComponent<AudioSource>();
-        s.Clip = LauncherSounds.Shared(clip);
+        s.Clip = LauncherSounds.FromLibrary(clip);
         s.PlayOnAwake = false;
         s.Loop = loop;
         s.OutputGroup = "SFX";

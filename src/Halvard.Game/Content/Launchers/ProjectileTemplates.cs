@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Sounds;
 using Halvard.Game.Content.Turrets;
 using Halvard.Game.Guidance;
@@ -37,13 +38,25 @@ public static class ProjectileTemplates
     private static readonly Material Shine = new("ShellGlow", Color.White) { EmissionColor = new Color(1f, 0.62f, 0.25f), EmissionIntensity = 2f, Unlit = true };
     private static readonly Material Painted = new("Launcher", Color.White);
 
+    /// <summary>The glowing streak behind a shell; each shell brings its own material.</summary>
+    private static readonly TrailPreset ShellStreak = new()
+    {
+        Time = 0.3f,
+        StartWidth = 0.8f,
+        EndWidth = 0f,
+        StartColor = new Color(1f, 0.7f, 0.3f, 0.9f),
+        EndColor = new Color(1f, 0.5f, 0.2f, 0f),
+        MinVertexDistance = 4f,
+        Capacity = 64,
+    };
+
     public static void RegisterAll(TemplateCatalog templates)
     {
         templates.Register(Rocket, BuildRocket);
         templates.Register(RocketBlast, root =>
         {
-            LauncherEffects.Blast(root, 14f);
-            Voice(root, LauncherSounds.Shared(SoundNames.ExplosionLarge), loop: false, near: 60f);
+            LauncherEffects.RocketExplosion.AddTo(root);
+            Voice(root, LauncherSounds.FromLibrary(SoundNames.ExplosionLarge), loop: false, near: 60f);
         });
         templates.Register(FrontCap, root => BuildCap(root, 0.62f));
         templates.Register(TailCap, root => BuildCap(root, 0.5f));
@@ -123,20 +136,13 @@ public static class ProjectileTemplates
         Transform glow = TurretTemplates.Node(root.Transform, "Glow", Vector3.Zero);
         glow.LocalScale = new Vector3(1.1f);
         glow.GameObject.AddComponent(new MeshRenderer(LauncherMeshes.Shell, Shine) { CastShadows = false });
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.3f;
-        streak.StartWidth = 0.8f;
-        streak.EndWidth = 0f;
-        streak.StartColor = new Color(1f, 0.7f, 0.3f, 0.9f);
-        streak.EndColor = new Color(1f, 0.5f, 0.2f, 0f);
-        streak.MinVertexDistance = 4f;
-        streak.Capacity = 64;
+        TrailRenderer streak = ShellStreak.AddTo(root);
         streak.Material = new Material("ShellStreak", Color.White) { EmissionColor = new Color(1f, 0.6f, 0.2f), EmissionIntensity = 1.2f, Unlit = true, Transparent = true };
 
         var burst = new GameObject("Burst");
         burst.Transform.SetParent(root.Transform, false);
-        LauncherEffects.Blast(burst, 9f);
-        Voice(burst, LauncherSounds.Shared(SoundNames.ExplosionSmall), loop: false, near: 50f);
+        LauncherEffects.ShellExplosion.AddTo(burst);
+        Voice(burst, LauncherSounds.FromLibrary(SoundNames.ExplosionSmall), loop: false, near: 50f);
         burst.SetActive(false);
 
         ShellFuse f = root.AddComponent<ShellFuse>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Content.Effects;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
@@ -25,6 +26,27 @@ public static class LobbyTemplates
 
     private static readonly Material Spark = new("UnlockSpark", new Color(1f, 0.85f, 0.35f));
 
+    /// <summary>The burst of sparks when a weapon is bought or upgraded: a big one and a second, smaller one.</summary>
+    private static readonly ParticlePreset UnlockSparks = new()
+    {
+        Looping = false,
+        Duration = 1.2f,
+        RateOverTime = 0f,
+        Bursts = [new ParticleBurst(0f, 90), new ParticleBurst(0.25f, 50)],
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 1.5f,
+        StartLifetime = new FloatRange(0.7f, 1.4f),
+        StartSpeed = new FloatRange(3f, 9f),
+        StartSize = new FloatRange(0.12f, 0.3f),
+        EndSizeScale = 0.2f,
+        StartColor = new Color(1f, 0.9f, 0.45f, 1f),
+        EndColor = new Color(1f, 0.55f, 0.1f, 0f),
+        GravityModifier = 0.35f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        Material = Spark,
+        MaxParticles = 160,
+    };
+
     public static void RegisterAll(TemplateCatalog templates)
     {
         templates.Register(UnlockEffect, BuildUnlockEffect);
@@ -32,26 +54,7 @@ public static class LobbyTemplates
         templates.Register(EnemyRow, BuildEnemyRow);
     }
 
-    private static void BuildUnlockEffect(GameObject root)
-    {
-        ParticleSystem s = root.AddComponent<ParticleSystem>();
-        s.Looping = false;
-        s.Duration = 1.2f;
-        s.RateOverTime = 0f;
-        s.Bursts = [new ParticleBurst(0f, 90), new ParticleBurst(0.25f, 50)];
-        s.Shape = ParticleShape.Sphere;
-        s.ShapeRadius = 1.5f;
-        s.StartLifetime = new FloatRange(0.7f, 1.4f);
-        s.StartSpeed = new FloatRange(3f, 9f);
-        s.StartSize = new FloatRange(0.12f, 0.3f);
-        s.EndSizeScale = 0.2f;
-        s.StartColor = new Color(1f, 0.9f, 0.45f, 1f);
-        s.EndColor = new Color(1f, 0.55f, 0.1f, 0f);
-        s.GravityModifier = 0.35f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = Spark;
-        s.MaxParticles = 160;
-    }
+    private static void BuildUnlockEffect(GameObject root) => UnlockSparks.AddTo(root);
 
     private static void BuildShortcut(GameObject root)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -22,6 +23,23 @@ internal sealed class Emberfall() : MapRecipe(1111)
     private static readonly Color Scorched = new(0.26f, 0.16f, 0.12f);
 
     private static readonly Lazy<Mesh> LavaPool = new(() => Primitives.Cylinder(9, new Color(1f, 0.55f, 0.18f)));
+
+    /// <summary>The volcano's ash: huge slow puffs that climb for half a minute and spread across the sky.</summary>
+    private static readonly ParticlePreset AshPlume = new()
+    {
+        RateOverTime = 2.5f,
+        StartLifetime = new FloatRange(24f, 30f),
+        StartSpeed = new FloatRange(14f, 20f),
+        StartSize = new FloatRange(90f, 140f),
+        EndSizeScale = 4f,
+        StartColor = new Color(0.25f, 0.22f, 0.21f, 0.8f),
+        EndColor = new Color(0.45f, 0.40f, 0.38f, 0f),
+        GravityModifier = -0.005f,
+        ShapeAngle = 10f,
+        ShapeRadius = 80f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 80,
+    };
 
     public override string Name => "Emberfall";
 
@@ -136,19 +154,7 @@ internal sealed class Emberfall() : MapRecipe(1111)
         GameObject plume = MapObjects.Child(root, "VolcanoPlume");
         plume.Transform.LocalPosition = new Vector3(Volcano.X, grid.SurfaceHeight(Volcano.X, Volcano.Y) + 40f, Volcano.Y);
         plume.Transform.LocalRotation = Rotations.Euler(-80f, 40f, 0f);
-        ParticleSystem p = plume.AddComponent<ParticleSystem>();
-        p.RateOverTime = 2.5f;
-        p.StartLifetime = new FloatRange(24f, 30f);
-        p.StartSpeed = new FloatRange(14f, 20f);
-        p.StartSize = new FloatRange(90f, 140f);
-        p.EndSizeScale = 4f;
-        p.StartColor = new Color(0.25f, 0.22f, 0.21f, 0.8f);
-        p.EndColor = new Color(0.45f, 0.40f, 0.38f, 0f);
-        p.GravityModifier = -0.005f;
-        p.ShapeAngle = 10f;
-        p.ShapeRadius = 80f;
-        p.SimulationSpace = ParticleSimulationSpace.World;
-        p.MaxParticles = 80;
+        AshPlume.AddTo(plume);
     }
 
     public override void Markers(MarkerSet m)

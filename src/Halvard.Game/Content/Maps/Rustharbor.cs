@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -21,6 +22,23 @@ internal sealed class Rustharbor() : MapRecipe(808)
     private static readonly Color Gravel = new(0.56f, 0.52f, 0.46f);
     private static readonly Color Scrub = new(0.40f, 0.44f, 0.30f);
     private static readonly Color Mud = new(0.38f, 0.36f, 0.32f);
+
+    /// <summary>Smoke drifting from a refinery chimney.</summary>
+    private static readonly ParticlePreset ChimneySmoke = new()
+    {
+        RateOverTime = 3f,
+        StartLifetime = new FloatRange(14f, 18f),
+        StartSpeed = new FloatRange(4f, 6f),
+        StartSize = new FloatRange(8f, 12f),
+        EndSizeScale = 5f,
+        StartColor = new Color(0.42f, 0.40f, 0.38f, 0.7f),
+        EndColor = new Color(0.60f, 0.58f, 0.56f, 0f),
+        GravityModifier = -0.01f,
+        ShapeAngle = 8f,
+        ShapeRadius = 2f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 60,
+    };
 
     private static readonly Color[] Boxes =
     [
@@ -171,18 +189,6 @@ internal sealed class Rustharbor() : MapRecipe(808)
         GameObject smoke = MapObjects.Child(root, "ChimneySmoke");
         smoke.Transform.LocalPosition = at;
         smoke.Transform.LocalRotation = Rotations.Euler(-70f, 60f, 0f);
-        ParticleSystem p = smoke.AddComponent<ParticleSystem>();
-        p.RateOverTime = 3f;
-        p.StartLifetime = new FloatRange(14f, 18f);
-        p.StartSpeed = new FloatRange(4f, 6f);
-        p.StartSize = new FloatRange(8f, 12f);
-        p.EndSizeScale = 5f;
-        p.StartColor = new Color(0.42f, 0.40f, 0.38f, 0.7f);
-        p.EndColor = new Color(0.60f, 0.58f, 0.56f, 0f);
-        p.GravityModifier = -0.01f;
-        p.ShapeAngle = 8f;
-        p.ShapeRadius = 2f;
-        p.SimulationSpace = ParticleSimulationSpace.World;
-        p.MaxParticles = 60;
+        ChimneySmoke.AddTo(smoke);
     }
 }

@@ -1,122 +1,74 @@
 using Halvard.Platform.Audio;
 using static Halvard.Game.Content.Sounds.SoundRecipe;
+using static Halvard.Game.Content.Sounds.SoundStep;
+using static Halvard.Platform.Audio.NoiseColor;
+using static Halvard.Platform.Audio.Waveform;
 
 namespace Halvard.Game.Content.Sounds;
 
-/// <summary>Recipes for things blowing up: aircraft shot down, bombs, hits on the player's base.</summary>
+/// <summary>Things blowing up: aircraft shot down, bombs, hits on the player's base.</summary>
 internal static class ExplosionSounds
 {
+    private const float LargeSeconds = 2.2f;
+
     /// <summary>A drone or small aircraft going up: a blast that closes from bright to dull, a thump and a scatter of debris.</summary>
-    public static AudioClip Small()
-    {
-        float[] s = ClipSynth.Buffer(1.1f);
+    public static readonly SoundPreset Small = new(SoundNames.ExplosionSmall, Part(1.1f,
+    [
+        new Mix(Part(1.1f, new Noise(White, 51), new SweepLowPass(6000f, 300f), new ExpDecay(0.16f)), 1f),
+        new Mix(Part(0.5f, new Sweep(Sine, 90f, 38f), new ExpDecay(0.1f)), 0.8f),
+        new Mix(Part(1.1f, new Noise(Brown, 52), new LowPass(300f), new ExpDecay(0.3f)), 1.2f),
+        .. Debris(0.08f, 0.7f, 14, 53, 0.25f),
+        new HighPass(30f),
+        new Normalize(1f),
+        new SoftClip(1.5f),
+    ])) { Gain = 0.85f, FadeOutSeconds = 0.15f };
 
-        float[] blast = ClipSynth.Buffer(1.1f);
-        ClipSynth.Noise(blast, NoiseColor.White, 51);
-        ClipSynth.SweepLowPass(blast, 6000f, 300f);
-        ClipSynth.ExpDecay(blast, 0.16f);
-        ClipSynth.Mix(s, blast, 1f);
+    /// <summary>
+    /// A jet or bomber exploding: a heavy blast and sub-bass thump, then a long low rumble that rolls off over
+    /// two seconds; the tail rolls in slow random swells, like thunder echoing off the hills.
+    /// </summary>
+    public static readonly SoundPreset Large = new(SoundNames.ExplosionLarge, Part(LargeSeconds,
+    [
+        new Mix(Part(1.2f, new Noise(White, 61), new SweepLowPass(4000f, 180f), new ExpDecay(0.22f)), 0.9f),
+        new Mix(Part(1f, new Sweep(Sine, 70f, 27f), new ExpDecay(0.3f)), 1f),
+        new Mix(Part(LargeSeconds,
+            new Noise(Brown, 62),
+            new LowPass(170f, 0.9f),
+            new Modulate(Part(LargeSeconds, new Noise(White, 63), new LowPass(4f), new Normalize(1f)), 0.7f, 0.3f),
+            new Envelope(new Adsr(0.015f, 0.25f, 0.7f, 1.8f))), 1.6f),
+        .. Debris(0.1f, 1.2f, 18, 64, 0.18f),
+        new HighPass(22f),
+        new Normalize(1f),
+        new SoftClip(2f),
+    ])) { FadeOutSeconds = 0.4f };
 
-        float[] thump = ClipSynth.Buffer(0.5f);
-        ClipSynth.Sweep(thump, Waveform.Sine, 90f, 38f);
-        ClipSynth.ExpDecay(thump, 0.1f);
-        ClipSynth.Mix(s, thump, 0.8f);
+    /// <summary>Enemy fire striking the base: a dull impact with a short ring; inharmonic partials ring like plate steel rather than a note.</summary>
+    public static readonly SoundPreset BaseHit = new(SoundNames.BaseHit, Part(0.6f,
+        new Mix(Part(0.3f, new Noise(White, 71), new BandPass(1200f, 0.8f), new ExpDecay(0.025f)), 1f),
+        new Mix(Part(0.4f, new Sweep(Sine, 120f, 60f), new ExpDecay(0.07f)), 0.9f),
+        new Mix(Part(0.6f,
+            new Tone(Sine, 317f, 0.5f),
+            new Tone(Sine, 589f, 0.35f),
+            new Tone(Sine, 917f, 0.25f),
+            new Tone(Sine, 1423f, 0.15f),
+            new ExpDecay(0.12f)), 0.45f))) { Peak = 0.85f, Gain = 0.8f, FadeOutSeconds = 0.08f };
 
-        float[] rumble = ClipSynth.Buffer(1.1f);
-        ClipSynth.Noise(rumble, NoiseColor.Brown, 52);
-        ClipSynth.LowPass(rumble, 300f);
-        ClipSynth.ExpDecay(rumble, 0.3f);
-        ClipSynth.Mix(s, rumble, 1.2f);
+    /// <summary>The blasts as the library lists them.</summary>
+    public static readonly IReadOnlyList<SoundPreset> All = [Small, Large, BaseHit];
 
-        Debris(s, 0.08f, 0.7f, 14, 53, 0.25f);
-        ClipSynth.HighPass(s, 30f);
-        ClipSynth.Normalize(s, 1f);
-        ClipSynth.SoftClip(s, 1.5f);
-        return OneShot(SoundNames.ExplosionSmall, s, 0.9f, 0.85f, fadeOutSeconds: 0.15f);
-    }
-
-    /// <summary>A jet or bomber exploding: a heavy blast and sub-bass thump, then a long low rumble that rolls off over two seconds.</summary>
-    public static AudioClip Large()
-    {
-        const float Length = 2.2f;
-        float[] s = ClipSynth.Buffer(Length);
-
-        float[] blast = ClipSynth.Buffer(1.2f);
-        ClipSynth.Noise(blast, NoiseColor.White, 61);
-        ClipSynth.SweepLowPass(blast, 4000f, 180f);
-        ClipSynth.ExpDecay(blast, 0.22f);
-        ClipSynth.Mix(s, blast, 0.9f);
-
-        float[] thump = ClipSynth.Buffer(1f);
-        ClipSynth.Sweep(thump, Waveform.Sine, 70f, 27f);
-        ClipSynth.ExpDecay(thump, 0.3f);
-        ClipSynth.Mix(s, thump, 1f);
-
-        // The tail rolls: slow random swells on a dark rumble, like thunder echoing off the hills.
-        float[] rumble = ClipSynth.Buffer(Length);
-        ClipSynth.Noise(rumble, NoiseColor.Brown, 62);
-        ClipSynth.LowPass(rumble, 170f, 0.9f);
-        float[] swell = ClipSynth.Buffer(Length);
-        ClipSynth.Noise(swell, NoiseColor.White, 63);
-        ClipSynth.LowPass(swell, 4f);
-        ClipSynth.Normalize(swell, 1f);
-        for (int i = 0; i < rumble.Length; i++)
-        {
-            rumble[i] *= 0.7f + (0.3f * swell[i]);
-        }
-
-        ClipSynth.Envelope(rumble, new Adsr(0.015f, 0.25f, 0.7f, 1.8f));
-        ClipSynth.Mix(s, rumble, 1.6f);
-
-        Debris(s, 0.1f, 1.2f, 18, 64, 0.18f);
-        ClipSynth.HighPass(s, 22f);
-        ClipSynth.Normalize(s, 1f);
-        ClipSynth.SoftClip(s, 2f);
-        return OneShot(SoundNames.ExplosionLarge, s, 0.9f, 1f, fadeOutSeconds: 0.4f);
-    }
-
-    /// <summary>Enemy fire striking the base: a dull impact with a short metallic ring.</summary>
-    public static AudioClip BaseHit()
-    {
-        float[] s = ClipSynth.Buffer(0.6f);
-
-        float[] impact = ClipSynth.Buffer(0.3f);
-        ClipSynth.Noise(impact, NoiseColor.White, 71);
-        ClipSynth.BandPass(impact, 1200f, 0.8f);
-        ClipSynth.ExpDecay(impact, 0.025f);
-        ClipSynth.Mix(s, impact, 1f);
-
-        float[] thump = ClipSynth.Buffer(0.4f);
-        ClipSynth.Sweep(thump, Waveform.Sine, 120f, 60f);
-        ClipSynth.ExpDecay(thump, 0.07f);
-        ClipSynth.Mix(s, thump, 0.9f);
-
-        // Inharmonic partials make it ring like plate steel rather than a musical note.
-        float[] ring = ClipSynth.Buffer(0.6f);
-        ClipSynth.Tone(ring, Waveform.Sine, 317f, 0.5f);
-        ClipSynth.Tone(ring, Waveform.Sine, 589f, 0.35f);
-        ClipSynth.Tone(ring, Waveform.Sine, 917f, 0.25f);
-        ClipSynth.Tone(ring, Waveform.Sine, 1423f, 0.15f);
-        ClipSynth.ExpDecay(ring, 0.12f);
-        ClipSynth.Mix(s, ring, 0.45f);
-
-        return OneShot(SoundNames.BaseHit, s, 0.85f, 0.8f, fadeOutSeconds: 0.08f);
-    }
-
-    // Short crackles scattered in time: bits of airframe and burning fuel.
-    private static void Debris(float[] s, float from, float to, int count, int seed, float level)
+    /// <summary>Short crackles scattered in time, fading as they go: bits of airframe and burning fuel.</summary>
+    private static SoundStep[] Debris(float from, float to, int count, int seed, float level)
     {
         var rng = new NoiseGenerator(seed);
-        float[] bit = new float[At(0.03f)];
+        var bits = new SoundStep[count];
         for (int k = 0; k < count; k++)
         {
             float t = from + ((to - from) * (0.5f + (0.5f * rng.White())));
-            Array.Clear(bit);
-            ClipSynth.Noise(bit, NoiseColor.White, seed + k + 1);
-            ClipSynth.BandPass(bit, 1800f + (1500f * rng.White()), 1.2f);
-            ClipSynth.ExpDecay(bit, 0.006f);
+            float hz = 1800f + (1500f * rng.White());
             float fall = 1f - ((t - from) / (to - from) * 0.7f);
-            ClipSynth.Mix(s, bit, level * fall * (0.6f + (0.4f * rng.White())), At(t));
+            bits[k] = new Mix(Part(0.03f, new Noise(White, seed + k + 1), new BandPass(hz, 1.2f), new ExpDecay(0.006f)), level * fall * (0.6f + (0.4f * rng.White())), At(t));
         }
+
+        return bits;
     }
 }

@@ -14,37 +14,22 @@ public sealed class SoundLibrary
 {
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
 
+    // Every sound of the library, by the part of the game it serves.
+    private static readonly IReadOnlyList<SoundPreset>[] Groups =
+        [WeaponSounds.All, TurretSounds.All, ExplosionSounds.All, EngineSounds.All, InterfaceSounds.All, MusicSounds.All];
+
     private readonly ClipCache cache = new();
     private readonly AudioClip missing = new("missing", new float[1]);
 
     public SoundLibrary()
     {
-        Add(SoundNames.GunShot, WeaponSounds.GunShot);
-        Add(SoundNames.RocketLaunch, WeaponSounds.RocketLaunch);
-        Add(SoundNames.HowitzerFire, WeaponSounds.HowitzerFire);
-        Add(SoundNames.Reload, WeaponSounds.Reload);
-        Add(SoundNames.CannonFireStart, TurretSounds.CannonStart);
-        Add(SoundNames.CannonFireLoop, TurretSounds.CannonLoopClip);
-        Add(SoundNames.CannonFireEnd, TurretSounds.CannonEnd);
-        Add(SoundNames.GatlingFireStart, TurretSounds.GatlingStart);
-        Add(SoundNames.GatlingFireLoop, TurretSounds.GatlingLoopClip);
-        Add(SoundNames.GatlingFireEnd, TurretSounds.GatlingEnd);
-        Add(SoundNames.ExplosionSmall, ExplosionSounds.Small);
-        Add(SoundNames.ExplosionLarge, ExplosionSounds.Large);
-        Add(SoundNames.BaseHit, ExplosionSounds.BaseHit);
-        Add(SoundNames.HelicopterRotor, EngineSounds.HelicopterRotor);
-        Add(SoundNames.JetEngine, EngineSounds.JetEngine);
-        Add(SoundNames.DroneBuzz, EngineSounds.DroneBuzz);
-        Add(SoundNames.Wind, EngineSounds.Wind);
-        Add(SoundNames.UiClick, InterfaceSounds.UiClick);
-        Add(SoundNames.UiHover, InterfaceSounds.UiHover);
-        Add(SoundNames.LockBeep, InterfaceSounds.LockBeep);
-        Add(SoundNames.LockOn, InterfaceSounds.LockOn);
-        Add(SoundNames.Alarm, InterfaceSounds.Alarm);
-        Add(SoundNames.Coin, InterfaceSounds.Coin);
-        Add(SoundNames.Music, MusicSounds.LobbyMusic);
-        Add(SoundNames.WinJingle, MusicSounds.WinJingle);
-        Add(SoundNames.LoseSting, MusicSounds.LoseSting);
+        foreach (IReadOnlyList<SoundPreset> group in Groups)
+        {
+            foreach (SoundPreset preset in group)
+            {
+                cache.Add(preset.Name, () => SoundRecipe.Make(preset));
+            }
+        }
     }
 
     /// <summary>The one library of this run, made on first use.</summary>
@@ -104,5 +89,6 @@ public sealed class SoundLibrary
     /// <summary>Waits until every sound asked for so far is made (tools and tests; never from a frame).</summary>
     public void WaitUntilMade() => cache.WaitForAll();
 
-    private void Add(string name, Func<AudioClip> recipe) => cache.Add(name, recipe);
+    /// <summary>The presets the library makes its sounds from (tools and tests).</summary>
+    internal static IEnumerable<SoundPreset> Presets => Groups.SelectMany(static g => g);
 }

@@ -30,6 +30,6 @@ public static class SoundNames
     public const string GatlingFireLoop = "gatling_fire_loop";
     public const string GatlingFireEnd = "gatling_fire_end";
 
-    /// <summary>Clips made to repeat seamlessly; their sources should set Loop.</summary>
-    public static readonly IReadOnlyList<string> Loops = [HelicopterRotor, JetEngine, DroneBuzz, Wind, Alarm, LockBeep, LockOn, Music, CannonFireLoop, GatlingFireLoop];
+    /// <summary>Clips made to repeat seamlessly (their presets say so); their sources should set Loop.</summary>
+    public static readonly IReadOnlyList<string> Loops = [.. SoundLibrary.Presets.Where(static p => p.Loops).Select(static p => p.Name)];
 }

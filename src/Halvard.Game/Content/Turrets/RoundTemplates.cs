@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -23,14 +24,18 @@ public static class RoundTemplates
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(5f, 0.32f, 0.32f)));
 
+    private static readonly TrailPreset CannonStreak = Streak(new Color(1f, 0.55f, 0.18f), 1.3f);
+    private static readonly TrailPreset GatlingStreak = Streak(new Color(1f, 0.85f, 0.45f), 0.9f);
+    private static readonly TrailPreset AirDefenceStreak = Streak(new Color(1f, 0.35f, 0.2f), 0.35f);
+
     public static void RegisterAll(TemplateCatalog templates)
     {
-        templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionDesign, new Color(1f, 0.55f, 0.18f), 1.3f, damage: 10f));
-        templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxDesign, new Color(1f, 0.85f, 0.45f), 0.9f, damage: 7f));
+        templates.Register(CannonRound, root => Build(root, TurretTemplates.BastionDesign, CannonStreak, damage: 10f));
+        templates.Register(GatlingRound, root => Build(root, TurretTemplates.PhalanxDesign, GatlingStreak, damage: 7f));
         templates.Register(AirDefRound, BuildAirDefence);
     }
 
-    private static void Build(GameObject root, TurretDesign design, Color glow, float width, float damage)
+    private static void Build(GameObject root, TurretDesign design, TrailPreset streak, float damage)
     {
         root.Tag = WeaponTags.Bullet;
         root.Layer = Layers.IgnoreRaycast;
@@ -38,14 +43,14 @@ public static class RoundTemplates
         root.AddComponent<BulletHitCounter>();
         // The hit points one round takes from an aircraft, and its end on the scenery.
         root.AddComponent<Halvard.Game.Combat.MissileDestroy>().damage = damage;
-        Tracer(root, glow, width);
+        Tracer(root, streak);
     }
 
     private static void BuildAirDefence(GameObject root)
     {
         root.Layer = Layers.IgnoreRaycast;
         Body(root, 0.001f);
-        Tracer(root, new Color(1f, 0.35f, 0.2f), 0.35f);
+        Tracer(root, AirDefenceStreak);
     }
 
     private static void Body(GameObject root, float mass)
@@ -60,18 +65,14 @@ public static class RoundTemplates
         body.AngularDrag = 0f;
     }
 
-    private static void Tracer(GameObject root, Color glow, float width)
+    /// <summary>The streak behind a round, in the colour of its tracer; each round is given materials of its own.</summary>
+    private static TrailPreset Streak(Color glow, float width) => TrailPreset.Streak(glow, width, time: 0.06f, vertexDistance: 2f, capacity: 8, material: null);
+
+    private static void Tracer(GameObject root, TrailPreset streak)
     {
+        Color glow = streak.StartColor;
         var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 1.6f, Unlit = true };
         root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
-        TrailRenderer streak = root.AddComponent<TrailRenderer>();
-        streak.Time = 0.06f;
-        streak.StartWidth = width;
-        streak.EndWidth = 0f;
-        streak.StartColor = glow;
-        streak.EndColor = glow.WithAlpha(0f);
-        streak.MinVertexDistance = 2f;
-        streak.Capacity = 8;
-        streak.Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
+        streak.AddTo(root).Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
     }
 }

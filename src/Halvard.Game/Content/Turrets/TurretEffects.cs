@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
@@ -25,6 +26,27 @@ internal static class TurretEffects
         EmissionIntensity = 0.6f,
     };
 
+    /// <summary>Gun smoke drifting up from the muzzle while the trigger is held.</summary>
+    private static readonly ParticlePreset GunSmoke = new()
+    {
+        PlayOnAwake = false,
+        RateOverTime = 22f,
+        StartLifetime = new FloatRange(0.9f, 1.6f),
+        StartSpeed = new FloatRange(1.5f, 4f),
+        StartSize = new FloatRange(0.5f, 0.9f),
+        EndSizeScale = 5f,
+        StartColor = new Color(0.78f, 0.76f, 0.72f, 0.55f),
+        EndColor = new Color(0.85f, 0.85f, 0.85f, 0f),
+        GravityModifier = -0.04f,
+        ShapeAngle = 18f,
+        ShapeRadius = 0.2f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 60,
+    };
+
+    /// <summary>Spent casings thrown out of the right side of the breech, falling away under gravity.</summary>
+    private static readonly ParticlePreset SpentCasings = ParticlePreset.Casings(16f, new FloatRange(0.6f, 0.9f), new FloatRange(0.07f, 0.1f), Brass, 30);
+
     /// <summary>One flash per muzzle under one switch, hidden until the trigger is pressed.</summary>
     public static GameObject MuzzleFlash(Transform sight, Vector3[] muzzles)
     {
@@ -41,45 +63,14 @@ internal static class TurretEffects
         return flash;
     }
 
-    public static ParticleSystem Smoke(Transform sight, Vector3 muzzle)
-    {
-        Transform t = TurretTemplates.Node(sight, "MuzzleSmoke", muzzle);
-        ParticleSystem s = t.GameObject.AddComponent<ParticleSystem>();
-        s.PlayOnAwake = false;
-        s.RateOverTime = 22f;
-        s.StartLifetime = new FloatRange(0.9f, 1.6f);
-        s.StartSpeed = new FloatRange(1.5f, 4f);
-        s.StartSize = new FloatRange(0.5f, 0.9f);
-        s.EndSizeScale = 5f;
-        s.StartColor = new Color(0.78f, 0.76f, 0.72f, 0.55f);
-        s.EndColor = new Color(0.85f, 0.85f, 0.85f, 0f);
-        s.GravityModifier = -0.04f;
-        s.ShapeAngle = 18f;
-        s.ShapeRadius = 0.2f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.MaxParticles = 60;
-        return s;
-    }
+    public static ParticleSystem MuzzleSmoke(Transform sight, Vector3 muzzle) =>
+        GunSmoke.AddTo(TurretTemplates.Node(sight, "MuzzleSmoke", muzzle).GameObject);
 
     public static ParticleSystem Casings(Transform sight, Vector3 muzzle)
     {
-        // Thrown out of the right side of the breech, falling away under gravity.
         Transform t = TurretTemplates.Node(sight, "Casings", new Vector3(muzzle.X + 0.5f, muzzle.Y, 0.6f));
         t.LocalRotation = Rotations.Euler(-30f, 90f, 0f);
-        ParticleSystem s = t.GameObject.AddComponent<ParticleSystem>();
-        s.PlayOnAwake = false;
-        s.RateOverTime = 16f;
-        s.StartLifetime = new FloatRange(0.6f, 0.9f);
-        s.StartSpeed = new FloatRange(3f, 5f);
-        s.StartSize = new FloatRange(0.07f, 0.1f);
-        s.StartColor = new Color(0.95f, 0.75f, 0.3f);
-        s.EndColor = new Color(0.7f, 0.5f, 0.2f, 0.6f);
-        s.GravityModifier = 1f;
-        s.ShapeAngle = 15f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.Material = Brass;
-        s.MaxParticles = 30;
-        return s;
+        return SpentCasings.AddTo(t.GameObject);
     }
 
     /// <summary>

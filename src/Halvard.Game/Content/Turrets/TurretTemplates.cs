@@ -142,7 +142,7 @@ public static class TurretTemplates
         gun.firePower = design.FirePower;
         gun.tracerEvery = design.TracerEvery;
         gun.muzzleEffect = TurretEffects.MuzzleFlash(sight, design.Muzzles);
-        gun.muzzleSmoke = TurretEffects.Smoke(sight, design.Muzzles[0]);
+        gun.muzzleSmoke = TurretEffects.MuzzleSmoke(sight, design.Muzzles[0]);
         gun.casing = TurretEffects.Casings(sight, design.Muzzles[0]);
 
         Animator motion = sight.GameObject.AddComponent<Animator>();

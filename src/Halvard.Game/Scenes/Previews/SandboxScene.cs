@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Content;
+using Halvard.Game.Content.Effects;
 using Halvard.Game.Content.Sounds;
 using Halvard.Game.Scenery;
 using Halvard.Platform.Audio;
@@ -28,6 +29,37 @@ public static class SandboxScene
 
     // Props carry their colours in their vertices; one shared material lets the renderer batch them.
     private static readonly Material Painted = new("Painted", Color.White);
+
+    private static readonly ParticlePreset WreckSmoke = new()
+    {
+        RateOverTime = 14f,
+        StartLifetime = new FloatRange(5f, 7f),
+        StartSpeed = new FloatRange(3f, 5f),
+        StartSize = new FloatRange(3f, 4.5f),
+        EndSizeScale = 4f,
+        StartColor = new Color(0.22f, 0.21f, 0.20f, 0.85f),
+        EndColor = new Color(0.55f, 0.55f, 0.56f, 0f),
+        GravityModifier = -0.05f,
+        ShapeAngle = 12f,
+        ShapeRadius = 1.5f,
+        SimulationSpace = ParticleSimulationSpace.World,
+        MaxParticles = 160,
+    };
+
+    /// <summary>The flames at the foot of the smoke; every wreck made brings its own flame material.</summary>
+    private static readonly ParticlePreset WreckFire = new()
+    {
+        RateOverTime = 30f,
+        StartLifetime = new FloatRange(0.5f, 0.9f),
+        StartSpeed = new FloatRange(2f, 4f),
+        StartSize = new FloatRange(1.2f, 2.2f),
+        EndSizeScale = 0.3f,
+        StartColor = new Color(1f, 0.75f, 0.3f, 1f),
+        EndColor = new Color(0.9f, 0.2f, 0.05f, 0f),
+        ShapeAngle = 20f,
+        ShapeRadius = 1.2f,
+        MaxParticles = 80,
+    };
 
     public static void Build(Scene scene)
     {
@@ -150,34 +182,8 @@ public static class SandboxScene
         var smoke = new GameObject("Smoke");
         smoke.Transform.Position = at + new Vector3(0f, 1.5f, 0f);
         smoke.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
-        ParticleSystem s = smoke.AddComponent<ParticleSystem>();
-        s.RateOverTime = 14f;
-        s.StartLifetime = new FloatRange(5f, 7f);
-        s.StartSpeed = new FloatRange(3f, 5f);
-        s.StartSize = new FloatRange(3f, 4.5f);
-        s.EndSizeScale = 4f;
-        s.StartColor = new Color(0.22f, 0.21f, 0.20f, 0.85f);
-        s.EndColor = new Color(0.55f, 0.55f, 0.56f, 0f);
-        s.GravityModifier = -0.05f;
-        s.ShapeAngle = 12f;
-        s.ShapeRadius = 1.5f;
-        s.SimulationSpace = ParticleSimulationSpace.World;
-        s.MaxParticles = 160;
-
-        var fire = new GameObject("Fire");
-        fire.Transform.SetParent(smoke.Transform, false);
-        ParticleSystem f = fire.AddComponent<ParticleSystem>();
-        f.RateOverTime = 30f;
-        f.StartLifetime = new FloatRange(0.5f, 0.9f);
-        f.StartSpeed = new FloatRange(2f, 4f);
-        f.StartSize = new FloatRange(1.2f, 2.2f);
-        f.EndSizeScale = 0.3f;
-        f.StartColor = new Color(1f, 0.75f, 0.3f, 1f);
-        f.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
-        f.ShapeAngle = 20f;
-        f.ShapeRadius = 1.2f;
-        f.Material = new Material("Flame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.2f), EmissionIntensity = 2.5f, Unlit = true };
-        f.MaxParticles = 80;
+        WreckSmoke.AddTo(smoke);
+        WreckFire.AddChild(smoke, "Fire").Material = new Material("Flame", Color.White) { EmissionColor = new Color(1f, 0.55f, 0.2f), EmissionIntensity = 2.5f, Unlit = true };
     }
 
     private static void BuildFlyby()
