@@ -70,14 +70,20 @@ public class FlightPhysicsTests
     }
 
     [Theory]
-    [InlineData(true, 0.5f, AERIX.Control.AI, true)]
-    [InlineData(false, 0.5f, AERIX.Control.AI, false)]
-    [InlineData(true, 2f, AERIX.Control.AI, false)]
-    [InlineData(true, 0.5f, AERIX.Control.PC, false)]
-    public void An_ai_on_its_wheels_with_the_engine_running_starts_its_take_off(bool engine, float height, AERIX.Control control, bool takesOff)
+    [InlineData(true, 0.5f, 0f, AERIX.Control.AI, true)]
+    [InlineData(false, 0.5f, 0f, AERIX.Control.AI, false)]
+    [InlineData(true, 2f, 0f, AERIX.Control.AI, false)]
+    [InlineData(true, 0.5f, 0f, AERIX.Control.PC, false)]
+    [InlineData(true, 0.5f, 95f, AERIX.Control.AI, true)]
+    public void An_ai_on_its_wheels_with_the_engine_running_starts_its_take_off(bool engine, float height, float ground, AERIX.Control control, bool takesOff)
     {
         using var run = Clocked();
-        AERIX craft = Craft.Build(new Vector3(0f, height, 0f), AERIX.Type.JetFigther, control);
+        if (ground > 0f)
+        {
+            Craft.Ground(ground);
+        }
+
+        AERIX craft = Craft.Build(new Vector3(0f, ground + height, 0f), AERIX.Type.JetFigther, control);
         craft.Sensors.Engine = engine;
         craft.Sensors.Gears = true;
         craft.AirInfo.mode = AERIX.Mode.EngineOff;
