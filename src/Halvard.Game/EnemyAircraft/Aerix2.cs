@@ -12,9 +12,11 @@ namespace Halvard.Game.EnemyAircraft;
 /// The enemy AI aircraft: it picks a target, steers at a smoothed point with a look-at law, climbs away when
 /// it gets low, keeps within a leash of where it appeared, chooses its weapons by how squarely its nose bears
 /// on the target, drops flares when a rocket homes on it, takes damage, burns, breaks up, crashes and reports
-/// its kill. A kamikaze drone hands itself to its missile guidance when it closes in.
+/// its kill. A kamikaze drone hands itself to its missile guidance when it closes in. This is its front: its
+/// designer values, its speed commands and its frame in order; the steering, the target lock, the weapon
+/// choice, the states of its fight and what a hit does are classes beside it.
 /// </summary>
-public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
+public sealed class Aerix2 : Behaviour, IsMissileTracking.IWarned
 {
     public enum Type
     {
@@ -40,6 +42,16 @@ public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
         Moving = 1,
         Flying = 2,
     }
+
+    public const string UntaggedTag = "Untagged";
+
+    /// <summary>Seconds a broken-off part falls before it is removed.</summary>
+    public const float FragmentLife = 4f;
+
+    /// <summary>Seconds the crash explosion, the splash and the rocket's burst stay.</summary>
+    public const float ExplodeLife = 4f;
+    public const float WaterCrashLife = 3f;
+    public const float FirstHitLife = 3f;
 
     public Info info = new();
     public bool Active = true;
@@ -94,37 +106,41 @@ public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
     public float SpeedYaw = 0.5f;
     public Vector2 LimitAxisControl = new(2f, 1f);
 
-    private readonly List<GameObject> found = new(8);
+    private readonly LookAtSteering steering;
+    private readonly WeaponChoice weapons;
+    private readonly TargetLock targets;
+    private readonly CombatStates states;
+    private readonly AirframeDamage damage;
     private float MoveSpeedValue = 100f;
     private float Speed2;
-    private float resetTarget = 8f;
-    private float timeReseting;
-    private Vector3 positionTarget;
-    private Quaternion mainRot = Quaternion.Identity;
-    private Vector3 directionTurn;
-    private Vector3 targetpositionTemp;
-    private float timetolockcount;
-    private bool fragiled;
-    private int lastCollectibleID;
-    private bool Smooking;
-    private bool Fireing;
-    private float rotationZ;
     private AudioSource? engineSound;
+
+    public Aerix2()
+    {
+        steering = new LookAtSteering(this);
+        weapons = new WeaponChoice(this);
+        targets = new TargetLock(this, weapons);
+        states = new CombatStates(this, weapons, targets);
+        damage = new AirframeDamage(this);
+    }
 
     /// <summary>The engine's speed component, eased toward <see cref="SpeedMax"/>.</summary>
     public float MoveSpeed => MoveSpeedValue;
 
     /// <summary>The point actually steered at: the target point, smoothed.</summary>
-    public Vector3 SteeredPoint => positionTarget;
+    public Vector3 SteeredPoint => steering.SteeredPoint;
 
-    public Vector3 DirectionTurn => directionTurn;
+    public Vector3 DirectionTurn => states.DirectionTurn;
 
     /// <summary>Seconds the target is kept before it is dropped and searched again.</summary>
     public float ResetTargetPeriod
     {
-        get => resetTarget;
-        set => resetTarget = value;
+        get => targets.Period;
+        set => targets.Period = value;
     }
+
+    /// <summary>The engine's sound, found at the start; a kamikaze's motor screams as it dives.</summary>
+    internal AudioSource? EngineSound => engineSound;
 
     public void SpeedUp()
     {
@@ -168,11 +184,14 @@ public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
     /// <summary>The launcher's warning that a rocket is on its way, or no longer.</summary>
     public void SetMissileIntercepting(bool on) => missileIntercepting = on;
 
+    /// <summary>The last of the target tags that has live objects gives the target, one of them at random.</summary>
+    public void GetClosestEnemy() => targets.SearchAnyTagged();
+
     protected override void Start()
     {
         EnemyLayers.Apply();
         engineSound = GetComponent<AudioSource>();
-        mainRot = Transform.Rotation;
+        steering.Begin(Transform.Rotation);
         Rigidbody? own = GetComponent<Rigidbody>();
         if (own != null)
         {
@@ -183,7 +202,7 @@ public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
         DampTarget = Rand.RangeInclusive(3, 6);
         TimeToLock = Rand.RangeInclusive(5, 9);
         FollowTarget = AutoPilot = true;
-        timetolockcount = Time.Elapsed;
+        targets.Begin();
         WeaponsIndex = 0;
         angleOfAttack.Y = 30f;
         StartPos = Transform.Position;
@@ -209,21 +228,80 @@ public sealed partial class Aerix2 : Behaviour, IsMissileTracking.IWarned
         }
     }
 
-    /// <summary>The last of the target tags that has live objects gives the target, one of them at random.</summary>
-    public void GetClosestEnemy()
+    /// <summary>
+    /// The frame: a wreck only tumbles. Otherwise the target's time runs, a low aircraft turns away first
+    /// (a kamikaze may hand itself over there and be done), then the height is read, a burning aircraft
+    /// slows, an armed one reads its target, and the state steps on that picture.
+    /// </summary>
+    protected override void Update()
     {
-        for (int t = 0; t < TargetTag.Count; t++)
+        float dt = Time.DeltaTime;
+        if (!Active)
         {
-            if (GameObject.FindGameObjectsWithTag(TargetTag[t], found) > 0)
+            if (HP < 0f)
             {
-                Targets.Clear();
-                Targets.AddRange(found);
-                info.Target = Targets[Rand.Range(0, Targets.Count)];
+                Transform.EulerAngles += new Vector3(5f * dt, 3f * dt, -5f * dt);
             }
+
+            return;
+        }
+
+        targets.CountDown(dt);
+        if (info.Alt < LimitAlt && info.AIstate != State.TakeOff)
+        {
+            states.BreakAway();
+            if (!Enabled)
+            {
+                // Handed over to the missile guidance: this controller is done for good.
+                return;
+            }
+        }
+
+        Vector3 p = Transform.Position;
+        info.Alt = Physics.HasTerrain ? MathF.Round(p.Y) - Physics.TerrainHeight(p.X, p.Z) : p.Y;
+        if (HP <= HpToFire)
+        {
+            info.Speed = MoveSpeedValue + (((0.5f * SpeedMax) - MoveSpeedValue) * Mathx.Clamp01(10f * dt));
+        }
+
+        if (IWeapons.Count > 0)
+        {
+            targets.Upkeep();
+        }
+
+        states.Step();
+    }
+
+    /// <summary>The physics step: the steering (on autopilot or by hand), then the velocity along the nose and the engine's speed eased.</summary>
+    protected override void FixedUpdate()
+    {
+        if (Active && rb != null)
+        {
+            float dt = Time.FixedDeltaTime;
+            if (AutoPilot && FollowTarget)
+            {
+                steering.Steer(dt);
+            }
+            else if (!AutoPilot)
+            {
+                steering.FlyByHand(dt);
+            }
+
+            Vector3 v = Transform.Forward * (info.Speed + MoveSpeedValue);
+            rb.Velocity = DirectVelocity ? v : rb.Velocity + ((v - rb.Velocity) * Mathx.Clamp01(dt * DampingVelocity));
+            yaw += (0f - yaw) * Mathx.Clamp01(dt);
+            MoveSpeedValue += (SpeedMax - MoveSpeedValue) * Mathx.Clamp01(dt);
+        }
+
+        if (HP < 0f)
+        {
+            info.AIstate = State.Damage;
         }
     }
 
-    private IWeapon? CurrentWeapon => (uint)WeaponsIndex < (uint)IWeapons.Count ? IWeapons[WeaponsIndex] : null;
+    protected override void OnTriggerEnter(Collider other, in TriggerContact contact) =>
+        damage.Touched(other.GameObject, contact.Point, contact.RelativeVelocity);
 
-    private Vector3 Nose => Transform.Forward;
+    protected override void OnCollisionEnter(Collision collision) =>
+        damage.Touched(collision.GameObject, collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position, collision.RelativeVelocity);
 }

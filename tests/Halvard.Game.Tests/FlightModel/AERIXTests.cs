@@ -138,6 +138,105 @@ public class AERIXTests
         Assert.Equal(AERIX.Mode.Combat, jet.AirInfo.mode);
     }
 
+    [Theory]
+    [InlineData(AERIX.Type.Helicopter, null, 300f, true, AERIX.Mode.Combat)]
+    [InlineData(AERIX.Type.JetFigther, null, 300f, false, AERIX.Mode.Waypoint)]
+    [InlineData(AERIX.Type.Transport, null, 300f, true, AERIX.Mode.Waypoint)]
+    [InlineData(AERIX.Type.Helicopter, 95f, 100f, true, AERIX.Mode.Combat)]
+    [InlineData(AERIX.Type.Helicopter, null, 0.5f, true, AERIX.Mode.TakeOff)]
+    [InlineData(AERIX.Type.Helicopter, null, 0.5f, false, AERIX.Mode.EngineOff)]
+    public void Started_over_a_metre_above_the_ground_it_flies_at_once_and_below_it_waits_on_its_wheels_unless_it_has_a_target_to_take_off_for(
+        AERIX.Type type, float? ground, float y, bool target, AERIX.Mode mode)
+    {
+        using var run = new TestRun(3);
+        if (ground is float g)
+        {
+            Craft.Ground(g);
+        }
+
+        AERIX craft = Build(new Vector3(0f, y, 0f), type);
+        craft.Settings.Mass = 12f;
+        craft.Settings.Speed = 80f;
+        var rack = new GameObject("Gun");
+        rack.Transform.SetParent(craft.Transform, false);
+        IWeapon gun = rack.AddComponent<IWeapon>();
+        gun.BulletOut.Add(new GameObject("Muzzle"));
+        craft.weapons.Gun = gun;
+        // A target handed over before the start, as a spawner does.
+        craft.TargetInfo.Target = target ? Enemy(new Vector3(0f, y, 300f)) : null;
+        // Two frames: the first is shorter than a physics step.
+        run.Engine.RunFrames(2);
+
+        bool airborne = mode is not AERIX.Mode.EngineOff and not AERIX.Mode.TakeOff;
+        Rigidbody rb = craft.GetComponent<Rigidbody>()!;
+        Assert.Equal(mode, craft.AirInfo.mode);
+        Assert.Equal(!airborne, craft.Sensors.Gears);
+        Assert.Equal(airborne, rb.UseGravity);
+        Assert.Equal(airborne || target, craft.Sensors.Engine);
+        Assert.Equal(12f, rb.Mass);
+        Assert.Equal(craft.Settings.SpeedMax, craft.Settings.Speed);
+    }
+
+    [Fact]
+    public void Each_frame_an_ai_on_its_route_steers_at_its_waypoint_counts_its_rounds_and_its_engine_sings_with_its_speed()
+    {
+        using var run = new TestRun(3);
+        var route = new GameObject("Route") { Tag = AERIX.WaypointTag };
+        var point = new GameObject("P0");
+        point.Transform.SetParent(route.Transform, false);
+        point.Transform.Position = High + new Vector3(400f, 0f, 900f);
+        AERIX jet = Build(High, AERIX.Type.JetFigther);
+        jet.Settings.Speed = jet.Settings.SpeedMax = 10f;
+        Halvard.Platform.Audio.AudioSource engine = jet.GameObject.AddComponent<Halvard.Platform.Audio.AudioSource>();
+        var rack = new GameObject("Gun");
+        rack.Transform.SetParent(jet.Transform, false);
+        IWeapon gun = rack.AddComponent<IWeapon>();
+        gun.BulletOut.Add(new GameObject("Muzzle"));
+        jet.weapons.Gun = gun;
+        run.Engine.RunFrames(1);
+
+        Assert.Equal(AERIX.Mode.Waypoint, jet.AirInfo.mode);
+        Assert.Equal(point.Transform.Position, jet.Settings.PositionTarget);
+        Assert.Equal(Vector3.Distance(jet.Transform.Position, point.Transform.Position), jet.Waypoint.WayDistance, 0.01f);
+        Assert.Equal(0.4f, engine.Volume, 0.001f);
+        gun.numberOfBullets = 17;
+        run.Engine.RunFrames(1);
+        Assert.Equal(17, jet.weapons.GunAmmo);
+    }
+
+    [Fact]
+    public void An_ai_turning_away_from_a_target_on_the_ground_that_is_gone_goes_back_to_its_route()
+    {
+        using var run = new TestRun(3);
+        // Too close to come back in from the turn: under the least ground range and its smallest margin.
+        GameObject site = Enemy(new Vector3(0f, 0f, 150f));
+        AERIX jet = Build(new Vector3(0f, 100f, 0f), AERIX.Type.JetFigther);
+        run.Engine.RunFrames(1);
+        Assert.Same(site, jet.TargetInfo.Target);
+        Assert.Equal(AERIX.TargetType.Static, jet.TargetInfo.targetType);
+        jet.TurnStart();
+        run.Engine.RunFrames(1);
+        Assert.Equal(AERIX.Mode.Turn, jet.AirInfo.mode);
+
+        EngineObject.Destroy(site);
+        run.Engine.RunFrames(2);
+        Assert.Equal(AERIX.Mode.Waypoint, jet.AirInfo.mode);
+    }
+
+    [Fact]
+    public void While_its_engine_runs_a_helicopters_rotors_turn_each_frame()
+    {
+        using var run = new TestRun(3);
+        AERIX heli = Build(High, AERIX.Type.Helicopter);
+        var blur = new GameObject("Blur");
+        heli.Helicoper.BlurMainRotor = blur;
+        run.Engine.RunFrames(1);
+        Assert.True(blur.ActiveSelf);
+        Quaternion before = blur.Transform.LocalRotation;
+        run.Engine.RunFrames(1);
+        Assert.NotEqual(before, blur.Transform.LocalRotation);
+    }
+
     private static GameObject Enemy(Vector3 at)
     {
         var e = new GameObject("Enemy") { Tag = AERIX.DefaultTargetTag };

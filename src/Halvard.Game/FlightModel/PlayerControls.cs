@@ -2,22 +2,21 @@ using System.Numerics;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
+using Halvard.Platform.Physics;
 using InputKey = Halvard.Platform.Input.Key;
 
 namespace Halvard.Game.FlightModel;
 
 /// <summary>
-/// The player's hands on <see cref="AERIX"/>: Left Shift and Left Control for power (lift above hover,
-/// sink below), the arrow keys or W A S D for the stick, the left mouse button to fire the chosen weapon
-/// and the wheel to choose it. The helicopter turns and pushes itself; the jet flies on along its nose.
+/// The player's hands on an <see cref="AERIX"/> aircraft: Left Shift and Left Control for power (lift above
+/// hover, sink below), the arrow keys or W A S D for the stick, the left mouse button to fire the chosen
+/// weapon and the wheel to choose it. The helicopter turns and pushes itself; the jet flies on along its nose.
 /// </summary>
-public sealed partial class AERIX
+internal sealed class PlayerControls
 {
-    public const float PowerUp = 0.1f;
-    public const float PowerDown = 0.12f;
+    private readonly AERIX aircraft;
 
-    /// <summary>Degrees a second the jet turns for each degree of bank (the stick alone would only roll it).</summary>
-    public const float BankTurnRate = 1.5f;
+    public PlayerControls(AERIX aircraft) => this.aircraft = aircraft;
 
     /// <summary>The frame's stick, from the keys: x right, y forward (push to dive).</summary>
     public static Vector2 Stick(InputState input)
@@ -27,52 +26,55 @@ public sealed partial class AERIX
         return new Vector2(h, v);
     }
 
-    private void PlayerControl()
+    /// <summary>One frame of the player's flying: power, height, stick, triggers, and the airframe's answer.</summary>
+    public void Fly()
     {
-        InputState input = GameObject.Scene.Engine.Input;
+        AERIX a = aircraft;
+        InputState input = a.GameObject.Scene.Engine.Input;
         float dt = Time.DeltaTime;
-        AInfo a = AirInfo;
+        AERIX.AInfo air = a.AirInfo;
         if (input.GetKey(InputKey.LeftShift))
         {
-            a.EngineForce += PowerUp;
+            air.EngineForce += AERIX.PowerUp;
         }
-        else if (input.GetKey(InputKey.LeftControl) && a.EngineForce > 0f)
+        else if (input.GetKey(InputKey.LeftControl) && air.EngineForce > 0f)
         {
-            a.EngineForce -= PowerDown;
+            air.EngineForce -= AERIX.PowerDown;
         }
 
-        float rate = a.EngineForce / 10f;
-        if (a.EngineForce > HoverForce)
+        Transform t = a.Transform;
+        float rate = air.EngineForce / 10f;
+        if (air.EngineForce > AERIX.HoverForce)
         {
-            Transform.Position += Rotations.Up * (rate * dt);
+            t.Position += Rotations.Up * (rate * dt);
         }
-        else if (a.EngineForce < HoverForce)
+        else if (air.EngineForce < AERIX.HoverForce)
         {
-            Transform.Position -= Rotations.Up * (rate * dt);
+            t.Position -= Rotations.Up * (rate * dt);
         }
 
-        SetGravity(a.EngineForce < HoverForce);
+        a.SetGravity(air.EngineForce < AERIX.HoverForce);
         Vector2 stick = Stick(input);
-        Keyboard.hMove = new Vector2(0.5f * stick.X, stick.Y);
+        a.Keyboard.hMove = new Vector2(0.5f * stick.X, stick.Y);
         Triggers(input);
-        if (type == Type.Helicopter)
+        if (a.type == AERIX.Type.Helicopter)
         {
             TurnAndPush();
             Tilt(1f, dt);
         }
         else
         {
-            Transform.Position += Nose * (2f * Settings.Speed * dt);
+            t.Position += a.Nose * (2f * a.Settings.Speed * dt);
             Tilt(2f, dt);
-            Vector2 m = Keyboard.hMove;
-            Transform.Rotation *= Rotations.Euler(m.Y, 0f, m.X);
+            Vector2 m = a.Keyboard.hMove;
+            t.Rotation *= Rotations.Euler(m.Y, 0f, m.X);
         }
     }
 
     /// <summary>The left button fires the chosen weapon while held; the wheel chooses among none, gun, missiles and bombs.</summary>
     private void Triggers(InputState input)
     {
-        Weapons w = weapons;
+        AERIX.Weapons w = aircraft.weapons;
         float wheel = input.MouseScroll.Y;
         if (wheel > 0f && w.indexWps < 3)
         {
@@ -85,15 +87,15 @@ public sealed partial class AERIX
 
         w.WepType = w.indexWps switch
         {
-            1 => weapon.Gun,
-            2 => weapon.Missiles,
-            3 => weapon.Bombs,
-            _ => weapon.None,
+            1 => AERIX.weapon.Gun,
+            2 => AERIX.weapon.Missiles,
+            3 => AERIX.weapon.Bombs,
+            _ => AERIX.weapon.None,
         };
 
         if (input.GetMouseButton(0))
         {
-            Pull(w.Gun, w.indexWps == 1 && w.Gun != null && w.Gun.AttackRange > TargetInfo.TargetDistance);
+            Pull(w.Gun, w.indexWps == 1 && w.Gun != null && w.Gun.AttackRange > aircraft.TargetInfo.TargetDistance);
             Pull(w.Missiles, w.indexWps == 2);
             Pull(w.Bombs, w.indexWps == 3);
         }
@@ -120,14 +122,14 @@ public sealed partial class AERIX
     /// <summary>The helicopter's yaw follows the stick's side, easing, with a push forward as the stick goes forward.</summary>
     private void TurnAndPush()
     {
-        Key k = Keyboard;
+        AERIX.Key k = aircraft.Keyboard;
         float hx = k.hMove.X, hy = k.hMove.Y;
         float want = k.TurnForce * Mathx.Lerp(hx, hx * (k.turnTiltForcePercent - MathF.Abs(hy)), Mathx.Clamp01(hy));
         k.hTurn += (want - k.hTurn) * Mathx.Clamp01(Time.FixedDeltaTime * k.TurnForce);
-        Halvard.Platform.Physics.Rigidbody? rb = Settings.rb;
+        Rigidbody? rb = aircraft.Settings.rb;
         if (rb != null)
         {
-            rb.AddTorque(Transform.Up * (k.hTurn * rb.Mass));
+            rb.AddTorque(aircraft.Transform.Up * (k.hTurn * rb.Mass));
             rb.AddRelativeForce(new Vector3(0f, 0f, MathF.Max(0f, hy * k.ForwardForce * rb.Mass)));
         }
     }
@@ -135,17 +137,18 @@ public sealed partial class AERIX
     /// <summary>The airframe leans into the stick: banked by its side, pitched by its push (twice as far in a jet).</summary>
     private void Tilt(float scale, float dt)
     {
-        Key k = Keyboard;
+        AERIX.Key k = aircraft.Keyboard;
         float ease = Mathx.Clamp01(dt);
         k.hTilt.X += ((k.hMove.X * k.TurnTiltForce * scale) - k.hTilt.X) * ease;
         k.hTilt.Y += ((k.hMove.Y * k.ForwardTiltForce * scale) - k.hTilt.Y) * ease;
-        float heading = Transform.LocalEulerAngles.Y;
-        if (type != Type.Helicopter)
+        Transform t = aircraft.Transform;
+        float heading = t.LocalEulerAngles.Y;
+        if (aircraft.type != AERIX.Type.Helicopter)
         {
-            heading += BankTurnRate * k.hTilt.X * dt;
+            heading += AERIX.BankTurnRate * k.hTilt.X * dt;
         }
 
-        Transform.LocalRotation = Rotations.Euler(k.hTilt.Y, heading, -k.hTilt.X);
+        t.LocalRotation = Rotations.Euler(k.hTilt.Y, heading, -k.hTilt.X);
     }
 
     private static bool Held(InputState input, InputKey a, InputKey b) => input.GetKey(a) || input.GetKey(b);
