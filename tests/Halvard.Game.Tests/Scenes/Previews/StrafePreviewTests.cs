@@ -6,7 +6,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Paths;
 using Halvard.Tests;
 
-namespace Halvard.Game.Tests.EnemyAircraft;
+namespace Halvard.Game.Tests.Scenes.Previews;
 
 /// <summary>The preview reads the game's data catalogue, which the battle tests swap for their own.</summary>
 [Collection(ProcessWideCollection.Name)]

@@ -6,7 +6,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Tests;
 
-namespace Halvard.Game.Tests.Ground;
+namespace Halvard.Game.Tests.Scenes.Previews;
 
 public sealed class GroundPreviewTests
 {

@@ -3,7 +3,7 @@ using Halvard.Game.Scenes.Previews;
 using Halvard.Platform.Core;
 using Halvard.Tests;
 
-namespace Halvard.Game.Tests.Defence;
+namespace Halvard.Game.Tests.Scenes.Previews;
 
 public sealed class DefencePreviewTests
 {
