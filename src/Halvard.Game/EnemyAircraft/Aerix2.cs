@@ -230,8 +230,9 @@ public sealed class Aerix2 : Behaviour, IsMissileTracking.IWarned
 
     /// <summary>
     /// The frame: a wreck only tumbles. Otherwise the target's time runs, a low aircraft turns away first
-    /// (a kamikaze may hand itself over there and be done), then the height is read, a burning aircraft
-    /// slows, an armed one reads its target, and the state steps on that picture.
+    /// (a kamikaze may hand itself over there and be done), then the height is read, a burning aircraft's
+    /// commanded speed is taken from its engine's, pulled toward half its top speed, an armed one reads its
+    /// target, and the state steps on that picture.
     /// </summary>
     protected override void Update()
     {
