@@ -4,6 +4,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Halvard.Tests;
+using Field = Halvard.Game.Tests.Content.Effects.PresetField<Halvard.Game.Content.Effects.ParticlePreset, Halvard.Platform.Rendering.ParticleSystem>;
 
 namespace Halvard.Game.Tests.Content.Effects;
 
@@ -48,15 +49,7 @@ public sealed class ParticlePresetTests : IDisposable
     [MemberData(nameof(FieldNames))]
     public void Each_field_of_a_preset_reaches_the_system_it_builds_and_no_other(string name)
     {
-        Field field = Table.Single(f => f.Name == name);
-        ParticleSystem plain = new ParticlePreset().AddTo(new GameObject("Plain"));
-        ParticleSystem built = field.Change(new ParticlePreset()).AddTo(new GameObject(name));
-
-        Assert.Equal(field.Expected, field.Read(built));
-        foreach (Field other in Table.Where(f => f != field))
-        {
-            Assert.True(Equals(other.Read(plain), other.Read(built)), $"setting {name} changed {other.Name}");
-        }
+        Field.ReachesOnlyItsOwn(Table, name, new ParticlePreset(), static (p, n) => p.AddTo(new GameObject(n)));
     }
 
     [Fact]
@@ -65,10 +58,7 @@ public sealed class ParticlePresetTests : IDisposable
         // The defaults are documented as the particle system's own: a preset only names what makes its effect.
         ParticleSystem bare = new GameObject("Bare").AddComponent<ParticleSystem>();
         ParticleSystem built = new ParticlePreset().AddTo(new GameObject("Built"));
-        foreach (Field field in Table)
-        {
-            Assert.True(Equals(field.Read(bare), field.Read(built)), $"{field.Name}: a bare system has {field.Read(bare)}, the default preset gives {field.Read(built)}");
-        }
+        Field.DefaultsAreTheBareComponents(Table, bare, built, "system");
     }
 
     [Fact]
@@ -147,6 +137,4 @@ public sealed class ParticlePresetTests : IDisposable
 
         return least;
     }
-
-    private sealed record Field(string Name, Func<ParticlePreset, ParticlePreset> Change, Func<ParticleSystem, object?> Read, object? Expected);
 }

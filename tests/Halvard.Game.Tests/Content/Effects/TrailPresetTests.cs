@@ -3,6 +3,7 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Halvard.Tests;
+using Field = Halvard.Game.Tests.Content.Effects.PresetField<Halvard.Game.Content.Effects.TrailPreset, Halvard.Platform.Rendering.TrailRenderer>;
 
 namespace Halvard.Game.Tests.Content.Effects;
 
@@ -33,15 +34,7 @@ public sealed class TrailPresetTests : IDisposable
     [MemberData(nameof(FieldNames))]
     public void Each_field_of_a_preset_reaches_the_trail_it_builds_and_no_other(string name)
     {
-        Field field = Table.Single(f => f.Name == name);
-        TrailRenderer plain = new TrailPreset().AddTo(new GameObject("Plain"));
-        TrailRenderer built = field.Change(new TrailPreset()).AddTo(new GameObject(name));
-
-        Assert.Equal(field.Expected, field.Read(built));
-        foreach (Field other in Table.Where(f => f != field))
-        {
-            Assert.True(Equals(other.Read(plain), other.Read(built)), $"setting {name} changed {other.Name}");
-        }
+        Field.ReachesOnlyItsOwn(Table, name, new TrailPreset(), static (p, n) => p.AddTo(new GameObject(n)));
     }
 
     [Fact]
@@ -49,10 +42,7 @@ public sealed class TrailPresetTests : IDisposable
     {
         TrailRenderer bare = new GameObject("Bare").AddComponent<TrailRenderer>();
         TrailRenderer built = new TrailPreset().AddTo(new GameObject("Built"));
-        foreach (Field field in Table)
-        {
-            Assert.True(Equals(field.Read(bare), field.Read(built)), $"{field.Name}: a bare trail has {field.Read(bare)}, the default preset gives {field.Read(built)}");
-        }
+        Field.DefaultsAreTheBareComponents(Table, bare, built, "trail");
     }
 
     [Fact]
@@ -69,6 +59,4 @@ public sealed class TrailPresetTests : IDisposable
         Assert.Equal(2f, streak.MinVertexDistance);
         Assert.Equal(8, streak.Capacity);
     }
-
-    private sealed record Field(string Name, Func<TrailPreset, TrailPreset> Change, Func<TrailRenderer, object?> Read, object? Expected);
 }
