@@ -84,6 +84,18 @@ internal sealed class DiskFileSystem : IPrefsFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
+    public string SaveTarget(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is null)
+        {
+            return path;
+        }
+
+        FileSystemInfo? final = info.ResolveLinkTarget(returnFinalTarget: true);
+        return final is null ? path : final.FullName;
+    }
+
     public void ProbeWrite(string path)
     {
         // Shared, so two runs opening the same profile at once do not fail each other's probe.

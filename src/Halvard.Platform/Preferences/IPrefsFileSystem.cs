@@ -26,6 +26,9 @@ internal interface IPrefsFileSystem
 
     void CreateDirectory(string path);
 
+    /// <summary>The file a save at the path replaces: what a symbolic link there finally leads to, else the path itself.</summary>
+    string SaveTarget(string path) => path;
+
     /// <summary>Creates a file at the path and removes it again; throws when the folder takes no new file.</summary>
     void ProbeWrite(string path);
 }

@@ -133,7 +133,11 @@ internal sealed class PrefsFile
         }
 
         fs.CreateDirectory(Directory);
-        fs.WriteDurably(TempPath, content);
+        // A prefs.json that is a link (to a synced or shared folder) stays one: the new file replaces what
+        // the link leads to, from a temporary file beside it, since a rename cannot cross file systems.
+        string target = fs.SaveTarget(MainPath);
+        string temp = string.Equals(target, MainPath, StringComparison.Ordinal) ? TempPath : target + ".tmp";
+        fs.WriteDurably(temp, content);
         if (mainIsGood && fs.Exists(MainPath))
         {
             // A plain copy over prefs.json.bak would leave it torn or empty if the process stopped halfway.
@@ -141,7 +145,7 @@ internal sealed class PrefsFile
             fs.Move(BackupTempPath, BackupPath, overwrite: true);
         }
 
-        fs.Move(TempPath, MainPath, overwrite: true);
+        fs.Move(temp, target, overwrite: true);
         mainIsGood = true;
     }
 

@@ -5,8 +5,9 @@ namespace Halvard.Platform.Preferences;
 
 /// <summary>
 /// The text of prefs.json: one object with the sections "ints", "floats" and "strings", each mapping full
-/// keys to values. Reading is strict, because a file that is not exactly what we write is one a crash,
-/// a disk fault or a hand edit has broken, and the backup copy is the better source then.
+/// keys to values. The writer always makes the same bytes of the same values (sections in this order,
+/// keys in ordinal order); the reader takes any JSON that says the same, and refuses what a crash, a disk
+/// fault or a broken edit leaves, because the backup copy is the better source then.
 /// </summary>
 internal static class PrefsFileFormat
 {
@@ -61,10 +62,12 @@ internal static class PrefsFileFormat
     }
 
     /// <summary>
-    /// Parses a whole file; on failure says what is wrong in words fit for the log. Only the layout the
-    /// writer makes is taken: the three sections once each in their order, keys in order within a section
-    /// and no key twice, and nothing past the limits. A file of `{}` or with a section missing is no
-    /// empty profile but a broken one, and loading it as good would let the next save replace the backup.
+    /// Parses a whole file; on failure says what is wrong in words fit for the log. JSON objects have no
+    /// order, so sections and keys may come in any order and with any white space (a hand edit or another
+    /// tool may reorder them). What is refused is a file that does not say one thing: each of the three
+    /// sections exactly once, no key twice, every value of its section's type, nothing past the limits. A
+    /// file of `{}` or with a section missing is no empty profile but a broken one, and loading it as good
+    /// would let the next save replace the backup.
     /// </summary>
     public static bool TryRead(byte[] content, out PrefsValues values, out string fault)
     {
@@ -86,19 +89,22 @@ internal static class PrefsFileFormat
             }
 
             string? layoutFault = null;
-            int index = 0;
+            Span<bool> seen = stackalloc bool[Sections.Length];
             foreach (JsonProperty section in root.EnumerateObject())
             {
-                layoutFault = ReadSection(section, index++, values);
+                layoutFault = ReadSection(section, seen, values);
                 if (layoutFault is not null)
                 {
                     break;
                 }
             }
 
-            if (layoutFault is null && index < Sections.Length)
+            for (int i = 0; layoutFault is null && i < Sections.Length; i++)
             {
-                layoutFault = $"section '{Sections[index]}' is missing";
+                if (!seen[i])
+                {
+                    layoutFault = $"section '{Sections[i]}' is missing";
+                }
             }
 
             if (layoutFault is not null)
@@ -123,7 +129,7 @@ internal static class PrefsFileFormat
         return true;
     }
 
-    private static string? ReadSection(JsonProperty section, int index, PrefsValues values)
+    private static string? ReadSection(JsonProperty section, Span<bool> seen, PrefsValues values)
     {
         string name = section.Name;
         int known = Array.IndexOf(Sections, name);
@@ -132,26 +138,21 @@ internal static class PrefsFileFormat
             return $"unknown section '{name}'";
         }
 
-        if (known < index)
+        // Two copies of a section would leave it to the reader which one counts.
+        if (seen[known])
         {
             return $"section '{name}' is written twice";
         }
 
-        if (known > index)
-        {
-            return $"section '{Sections[index]}' is missing before '{name}'";
-        }
-
+        seen[known] = true;
         if (section.Value.ValueKind != JsonValueKind.Object)
         {
             return $"section '{name}' is {Describe(section.Value.ValueKind)}, not an object";
         }
 
-        string? previous = null;
         foreach (JsonProperty entry in section.Value.EnumerateObject())
         {
-            string key = entry.Name;
-            string? fault = EntryFault(name, key, previous, values);
+            string? fault = EntryFault(name, entry.Name, values);
             fault ??= name switch
             {
                 IntsSection => ReadInt(entry, values),
@@ -162,15 +163,13 @@ internal static class PrefsFileFormat
             {
                 return fault;
             }
-
-            previous = key;
         }
 
         return null;
     }
 
-    /// <summary>What is wrong with a key before its value is looked at: order, repeats and limits.</summary>
-    private static string? EntryFault(string section, string key, string? previous, PrefsValues values)
+    /// <summary>What is wrong with a key before its value is looked at: repeats and limits.</summary>
+    private static string? EntryFault(string section, string key, PrefsValues values)
     {
         if (values.Count >= PrefsLimits.MaxKeys)
         {
@@ -183,16 +182,11 @@ internal static class PrefsFileFormat
             return $"'{section}.{PrefsLimits.Shown(key)}': {keyFault}";
         }
 
-        // We never write a key twice, and write them in order: a repeat or a step back means the file is
-        // not ours as written.
+        // A key holds one value of one type: a second one, in this section or another, leaves no way to
+        // tell which the player's is.
         if (values.Ints.ContainsKey(key) || values.Floats.ContainsKey(key) || values.Strings.ContainsKey(key))
         {
             return $"key '{PrefsLimits.Shown(key)}' is stored twice";
-        }
-
-        if (previous is not null && string.CompareOrdinal(previous, key) > 0)
-        {
-            return $"'{section}.{PrefsLimits.Shown(key)}' is out of order";
         }
 
         return null;

@@ -24,7 +24,8 @@ public class DamagedFileTests
         { "a section missing between", Bytes("{\"ints\":{\"Level\":12},\"strings\":{}}"), "section 'floats' is missing" },
         { "a section written twice", Bytes("{\"ints\":{},\"ints\":{\"Level\":12},\"floats\":{},\"strings\":{}}"), "'ints' is written twice" },
         { "a section written again after the rest", Bytes(Good[..^1] + ",\"ints\":{}}"), "'ints' is written twice" },
-        { "sections out of order", Bytes("{\"floats\":{},\"ints\":{},\"strings\":{}}"), "section 'ints' is missing before 'floats'" },
+        { "a section written twice, apart", Bytes("{\"floats\":{},\"ints\":{},\"strings\":{},\"floats\":{}}"), "'floats' is written twice" },
+        { "a section missing, the rest out of order", Bytes("{\"strings\":{},\"ints\":{}}"), "section 'floats' is missing" },
         { "section not an object", Layout("[1]", "{}", "{}"), "section 'ints' is an array" },
         { "unknown section", Bytes("{\"ints\":{},\"bools\":{}}"), "unknown section 'bools'" },
         { "int as text", Layout("{\"Level\":\"12\"}", "{}", "{}"), "'ints.Level' is not a whole" },
@@ -36,7 +37,7 @@ public class DamagedFileTests
         { "string as null", Layout("{}", "{}", "{\"User\":null}"), "'strings.User' is not a string" },
         { "key in two sections", Layout("{\"k\":1}", "{}", "{\"k\":\"1\"}"), "key 'k' is stored twice" },
         { "key twice in one section", Layout("{\"Level\":12,\"Level\":1}", "{}", "{}"), "key 'Level' is stored twice" },
-        { "keys out of order", Layout("{\"Map2\":1,\"Level\":12}", "{}", "{}"), "'ints.Level' is out of order" },
+        { "key twice, apart", Layout("{\"Level\":12,\"Map2\":1,\"Level\":1}", "{}", "{}"), "key 'Level' is stored twice" },
         { "trailing comma", Layout("{\"Level\":1,}", "{}", "{}"), "not valid JSON" },
         { "two documents", Bytes(Good + Good), "not valid JSON" },
         { "invalid UTF-8 in a string", [.. Bytes("{\"ints\":{},\"floats\":{},\"strings\":{\"User\":\""), 0xC3, 0x28, .. Bytes("\"}}")], "unreadable text" },
@@ -46,6 +47,34 @@ public class DamagedFileTests
         { "a text longer than any the game stores", Layout("{}", "{}", $"{{\"User\":\"{new string('t', PrefsLimits.MaxStringLength + 1)}\"}}"), "characters long" },
         { "larger than any profile", [.. Bytes(Good), .. new byte[PrefsLimits.MaxFileBytes - Good.Length + 1].Select(_ => (byte)' ')], "bytes long" },
     };
+
+    // JSON objects have no order: what another tool or a hand edit makes of the file, reordered or laid out
+    // anew, holds the same profile.
+    [Theory]
+    [InlineData("{\"strings\":{\"User\":\"Pilot\"},\"floats\":{\"Sensitivity\":5.5},\"ints\":{\"Map2\":1,\"Level\":12}}")]
+    [InlineData("{\"floats\":{\"Sensitivity\":5.5},\"ints\":{\"Level\":12,\"Map2\":1},\"strings\":{\"User\":\"Pilot\"}}")]
+    [InlineData("\r\n\t{ \"ints\" :\r\n{\"Map2\" : 1 ,\n\t\"Level\":12} ,\"floats\":{ \"Sensitivity\":\n5.5 },\"strings\":{\"User\":\"Pilot\"}\t}\n\n")]
+    public void A_file_in_any_order_and_layout_reads_as_the_profile_it_holds(string text)
+    {
+        using var profile = new TempProfile();
+        File.WriteAllText(profile.Main, text);
+
+        using (PreferencesStore store = profile.OpenQuiet())
+        {
+            Assert.Empty(profile.Errors);
+            Assert.Equal(12, store.GetInt("Level"));
+            Assert.Equal(1, store.GetInt("Map2"));
+            Assert.Equal(5.5f, store.GetFloat("Sensitivity"));
+            Assert.Equal("Pilot", store.GetString("User"));
+            store.SetInt("Level", 13);
+            store.Flush();
+        }
+
+        // The next save writes the one layout the game makes, and keeps the file as it was for the backup.
+        Assert.Equal(text, File.ReadAllText(profile.Backup));
+        Assert.StartsWith("{\n  \"ints\": {\n    \"Level\": 13,\n    \"Map2\": 1\n  }", File.ReadAllText(profile.Main).ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.False(File.Exists(profile.Main + ".damaged-1"));
+    }
 
     [Theory]
     [MemberData(nameof(DamageKinds))]

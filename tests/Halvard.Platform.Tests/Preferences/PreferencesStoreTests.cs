@@ -139,6 +139,50 @@ public class PreferencesStoreTests
         Assert.Contains("\"Level\": 2", File.ReadAllText(profile.Main), StringComparison.Ordinal);
     }
 
+    // A profile kept in a synced folder through a link: the saves land in the linked file, the link stays.
+    [UnixTheory]
+    [InlineData("absolute")]
+    [InlineData("relative")]
+    [InlineData("through a second link")]
+    public void A_linked_file_stays_a_link_and_the_saves_land_where_it_leads(string kind)
+    {
+        using var profile = new TempProfile();
+        string elsewhere = Path.Combine(profile.Dir, "synced");
+        Directory.CreateDirectory(elsewhere);
+        string real = Path.Combine(elsewhere, "halvard.json");
+        File.WriteAllText(real, "{\"ints\":{\"Level\":1},\"floats\":{},\"strings\":{}}");
+        switch (kind)
+        {
+            case "absolute":
+                File.CreateSymbolicLink(profile.Main, real);
+                break;
+            case "relative":
+                File.CreateSymbolicLink(profile.Main, Path.Combine("synced", "halvard.json"));
+                break;
+            default:
+                string middle = Path.Combine(elsewhere, "middle.json");
+                File.CreateSymbolicLink(middle, real);
+                File.CreateSymbolicLink(profile.Main, middle);
+                break;
+        }
+
+        string link = File.ResolveLinkTarget(profile.Main, returnFinalTarget: false)!.FullName;
+        using (PreferencesStore store = profile.OpenQuiet())
+        {
+            store.SetInt("Level", 2);
+            Assert.True(store.Flush());
+            store.SetInt("Level", 3);
+            Assert.True(store.Flush());
+        }
+
+        Assert.Equal(link, File.ResolveLinkTarget(profile.Main, returnFinalTarget: false)!.FullName);
+        Assert.Null(new FileInfo(real).LinkTarget);
+        Assert.Contains("\"Level\": 3", File.ReadAllText(real), StringComparison.Ordinal);
+        Assert.Contains("\"Level\": 2", File.ReadAllText(profile.Backup), StringComparison.Ordinal);
+        Assert.False(File.Exists(real + ".tmp"));
+        Assert.Empty(profile.Errors);
+    }
+
     [Fact]
     public void An_attached_store_saves_when_the_engine_changes_scene_and_stops_when_detached()
     {
