@@ -1,7 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Preferences;
 using Halvard.Platform.Services;
 
 namespace Halvard.Game.Battle;
@@ -44,7 +43,7 @@ public sealed partial class InGameControls
     public void GetReward()
     {
         gotReward = true;
-        earned *= 3;
+        earned = StoredValues.Multiply(earned, 3);
         SetText(finalEarning, "Earned: " + earned);
     }
 
@@ -146,10 +145,9 @@ public sealed partial class InGameControls
         left = true;
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = TimeManager.NormalStep;
-        string key = PrefKeys.Of(PrefKeys.Account);
         if (addEarnings)
         {
-            Prefs.SetInt(key, Prefs.GetInt(key) + earned);
+            Progress.AddMoney(earned);
         }
 
         Left?.Invoke(new BattleSummary
@@ -161,7 +159,7 @@ public sealed partial class InGameControls
             Kills = killedEnemyCount,
             Enemies = shouldDestroy,
             Earned = addEarnings ? earned : 0,
-            Account = Prefs.GetInt(key),
+            Account = Progress.Account,
             LevelAfter = Progress.Level,
             Duration = operationDuration,
             ShotsFired = firedMissileCount,

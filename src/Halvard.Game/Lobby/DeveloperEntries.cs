@@ -2,7 +2,6 @@ using System.Globalization;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
-using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Lobby;
@@ -68,7 +67,7 @@ public sealed class DeveloperEntries
             return false;
         }
 
-        Prefs.SetInt(PrefKeys.Of(keyText), value);
+        value = keyText == PrefKeys.Account ? Progress.SetMoney(value) : Progress.SetLevel(value);
         notice.Show($"The {what} is now {value.ToString(CultureInfo.InvariantCulture)} (shown at the next lobby start).");
         return true;
     }

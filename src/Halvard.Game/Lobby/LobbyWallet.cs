@@ -1,6 +1,5 @@
 using System.Globalization;
 using Halvard.Game.Core;
-using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Lobby;
@@ -25,14 +24,14 @@ public sealed class LobbyWallet
             return false;
         }
 
-        Prefs.SetInt(PrefKeys.Of(PrefKeys.Account), money - amount);
+        Progress.SetMoney(money - amount);
         Show();
         return true;
     }
 
     public void Earn(int amount)
     {
-        Prefs.SetInt(PrefKeys.Of(PrefKeys.Account), (int)Math.Min(int.MaxValue, (long)Balance + amount));
+        Progress.AddMoney(amount);
         Show();
     }
 

@@ -115,7 +115,7 @@ public sealed class RateMechanics : Behaviour
 
         string key = PrefKeys.Of(PrefKeys.UseCount);
         useCount = Prefs.GetInt(key);
-        Prefs.SetInt(key, useCount + 1);
+        Progress.AddToCount(key, 1);
         rate = Prefs.GetFloat(PrefKeys.Of(PrefKeys.Rate), PrefKeys.DefaultRate);
         if (rateBar != null)
         {

@@ -93,7 +93,7 @@ public sealed class WeaponShop
             return false;
         }
 
-        Prefs.SetInt(PrefKeys.GunUpgrade(g.newCode), level + 1);
+        Progress.AddToCount(PrefKeys.GunUpgrade(g.newCode), 1);
         return true;
     }
 

@@ -144,8 +144,9 @@ public sealed class DatabaseManager : Behaviour
             return;
         }
 
-        Prefs.SetInt(PrefKeys.Of(PrefKeys.Level), us.level);
-        Prefs.SetInt(PrefKeys.Of(PrefKeys.Account), us.money);
+        // The cloud's copy is outside input: what no play can make (a negative level or account) is not taken as it is.
+        Progress.SetLevel(us.level);
+        Progress.SetMoney(us.money);
         foreach (Gun g in us.guns ?? [])
         {
             if (g == null)
@@ -154,7 +155,7 @@ public sealed class DatabaseManager : Behaviour
             }
 
             Prefs.SetInt(PrefKeys.GunOwned(g.GunCode()), 1);
-            Prefs.SetInt(PrefKeys.GunUpgrade(g.GunCode()), g.GunLevel());
+            Prefs.SetInt(PrefKeys.GunUpgrade(g.GunCode()), Math.Max(0, g.GunLevel()));
         }
 
         Prefs.SetString(PrefKeys.Of(PrefKeys.User), us.name ?? "");

@@ -37,6 +37,7 @@ public class InGameControlsTests
     [Theory]
     [InlineData(970, 2910)]
     [InlineData(1450, 4350)]
+    [InlineData(1_000_000_000, int.MaxValue)]
     public void The_reward_triples_the_shown_earnings(int earned, int tripled)
     {
         (BattleFixture f, _) = Battle();
@@ -256,6 +257,25 @@ public class InGameControlsTests
 
             Assert.Equal(nextLevel ? earned : 0, Account);
             Assert.Equal(nextLevel ? SceneNames.Battle : SceneNames.DefaultScene(f.Engine), f.Engine.Scene.Name);
+        }
+    }
+
+    // Money is added, never wrapped: an account near the top ends at the top.
+    [Fact]
+    public void The_earnings_of_a_won_battle_stop_the_account_at_the_largest_whole_number()
+    {
+        (BattleFixture f, _) = Battle(store => store.SetInt(PrefKeys.Of(PrefKeys.Account), 2147483000));
+        using (f)
+        {
+            BattleSummary? left = null;
+            f.Battle.Left += s => left = s;
+            f.Battle.SetEnemyCount(12);
+            Kill(f.Battle, 12);
+            f.Seconds(3.1f);
+            Assert.True(f.Battle.earned > 647);
+            f.Ui.Click(f.Ui.Find<Button>(PanelButtons.NextLevel));
+            Assert.Equal(int.MaxValue, Account);
+            Assert.Equal(int.MaxValue, left!.Account);
         }
     }
 }

@@ -67,4 +67,35 @@ public class ProgressTests
         store.SetInt("com.halvard.gameLevel", int.MaxValue);
         Assert.Equal(int.MaxValue, Progress.AddWonBattle());
     }
+
+    // Money, levels and counts only grow by adding: at the top they stay there, and nothing set from
+    // outside (the cloud's copy, a developer field) goes below zero.
+    [Theory]
+    [InlineData("money", 2147483000, 970, int.MaxValue)]
+    [InlineData("money", 100, 970, 1070)]
+    [InlineData("count", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("count", 4, 1, 5)]
+    [InlineData("set money", 0, -300, 0)]
+    [InlineData("set level", 7, -1, 0)]
+    public void Stored_numbers_stop_at_the_largest_whole_number_and_never_go_below_zero(string what, int before, int amount, int after)
+    {
+        using PreferencesStore store = PreferencesStore.InMemory();
+        using TestRun scope = new TestRun().UsePreferences(store);
+        string key = what switch
+        {
+            "count" => PrefKeys.GunUpgrade("0"),
+            "set level" => PrefKeys.Of(PrefKeys.Level),
+            _ => PrefKeys.Of(PrefKeys.Account),
+        };
+        store.SetInt(key, before);
+        int returned = what switch
+        {
+            "money" => Progress.AddMoney(amount),
+            "count" => Progress.AddToCount(key, amount),
+            "set money" => Progress.SetMoney(amount),
+            _ => Progress.SetLevel(amount),
+        };
+
+        Assert.Equal((after, after), (returned, store.GetInt(key)));
+    }
 }

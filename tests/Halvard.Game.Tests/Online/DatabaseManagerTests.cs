@@ -77,6 +77,15 @@ public class DatabaseManagerTests
     }
 
     [Fact]
+    public void A_record_with_money_or_upgrades_below_zero_restores_them_as_zero()
+    {
+        var fake = new FakeOnlineServices { Profile = """{"name":"Ace","country":3,"money":-900,"guns":[{"code":"0","level":-4}],"level":7}""" };
+        using var o = new OnlineLobby(fake);
+        o.Cloud.RestoreProgress();
+        Assert.Equal((7, 0, 0), (Prefs.GetInt(PrefKeys.Of(PrefKeys.Level)), Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)), Prefs.GetInt(PrefKeys.GunUpgrade("0"))));
+    }
+
+    [Fact]
     public void Every_call_carries_the_same_secret_made_at_the_first_run_and_kept_in_the_preferences()
     {
         var fake = new FakeOnlineServices();
