@@ -83,8 +83,10 @@ public sealed class RoatateWithSwipe : Behaviour
         }
 
         Transform.Rotate(Rotations.Up, k * axes.X, Space.Self);
-        gunCamera!.Rotate(Rotations.Right, -k * axes.Y, Space.Self);
-        // A mouse can roll the sight over the top or into the ground; it stops where the joystick does.
+        // A mouse can roll the sight over the top or into the ground in one flick; it stops where the
+        // joystick does, so only the part of the tilt that stays inside the limits is turned.
+        float pitch = AimLimits.Pitch(gunCamera!);
+        gunCamera!.Rotate(Rotations.Right, AimLimits.Tilt(pitch, -k * axes.Y) - pitch, Space.Self);
         AimLimits.Clamp(gunCamera);
     }
 
@@ -100,8 +102,7 @@ public sealed class RoatateWithSwipe : Behaviour
         var e = Transform.EulerAngles;
         Transform.Rotation = Rotations.Euler(e.X, e.Y + (h * k * t), e.Z);
         var p = gunCamera!.EulerAngles;
-        gunCamera.Rotation = Rotations.Euler(p.X - (v * k * t), p.Y, p.Z);
-        AimLimits.Clamp(gunCamera);
+        gunCamera.Rotation = Rotations.Euler(AimLimits.Tilt(AimLimits.Pitch(gunCamera), -(v * k * t)), p.Y, p.Z);
     }
 
     private void AimWithSwipe(InputState input)

@@ -107,6 +107,39 @@ public class AimingTests
         Assert.Equal(280f, r.Pitch, 3);
     }
 
+    // One frame's aim may carry the sight far past a limit (a flick of the mouse, a joystick at a very high
+    // sensitivity); it stops at the limit and never comes out on the far side of the forbidden range.
+    [Theory]
+    [InlineData("mouse", 29f, 150f, 30f)]
+    [InlineData("mouse", 0f, 400f, 30f)]
+    [InlineData("mouse", 10f, 1200f, 30f)]
+    [InlineData("mouse", -79f, -150f, 280f)]
+    [InlineData("mouse", 20f, 40f, 26f)]
+    [InlineData("joystick", 29.8f, 1f, 30f)]
+    [InlineData("joystick", -79f, -1f, 280f)]
+    public void A_fast_tilt_stops_at_the_limit_whatever_its_size(string by, float startPitch, float down, float pitch)
+    {
+        using var r = new Rig(control: 1, desktop: by == "mouse", fps: 10f);
+        r.Aim.gunCamera!.Rotation = Rotations.Euler(startPitch, 0f, 0f);
+        if (by == "mouse")
+        {
+            // 0.15 degrees per pixel at the default sensitivity; screen pixels count downwards.
+            r.Engine.Input.CursorLocked = true;
+            r.Engine.Input.Script.MoveMouseBy(new Vector2(0f, down));
+            r.Ui.Step();
+        }
+        else
+        {
+            // 30 degrees in one frame.
+            r.Settings.sensitivity = 100f;
+            r.Ui.PushJoystick(r.Stick, new Vector2(0f, -down));
+            r.Ui.Step(3);
+        }
+
+        Assert.Equal(pitch, r.Pitch, 3);
+        Assert.Equal(0f, Mathx.DeltaAngle(0f, r.Yaw), 3);
+    }
+
     [Fact]
     public void In_swipe_mode_a_hundred_pixel_drag_turns_the_weapon_fifteen_degrees()
     {
