@@ -40,6 +40,7 @@ public sealed class PlayerWeapon
             return null;
         }
 
-        return new PlayerWeapon(Scene.Instantiate(guns[gun], Vector3.Zero, Quaternion.Identity));
+        // The weapon stands where its template puts it: the template's own position and rotation.
+        return new PlayerWeapon(EngineObject.Instantiate(guns[gun]));
     }
 }

@@ -76,12 +76,6 @@ public sealed partial class IWeapon : Behaviour
     protected override void Start()
     {
         EnemyLayers.Apply();
-        if (type == Type.Flare)
-        {
-            // Two salvos' worth, shown in turn: a flare burns out long before its slot comes round again.
-            FillPool(2 * FlaresPerSalvo);
-        }
-
         if (type == Type.Missile || type == Type.Bomb)
         {
             numberOfBullets = numberOfBulletsTmp = BulletOut.Count;

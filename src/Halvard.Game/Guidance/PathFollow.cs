@@ -185,10 +185,11 @@ public sealed class PathFollow : MissileGuidance
         Vector3 c = m_settings.GetPathPosLoop(idx + 2);
         float radius = CalcTurnRadius(a, b, c, speed);
         // Heading change at b: 0 straight on, 180 for a reversal (also when a leg has no length). The tangent
-        // distance is radius × tan(change / 2): nothing for straight on, unbounded for a reversal.
+        // distance is radius × tan(change / 2). Neither end has a turn to start early for, so both keep the
+        // whole leg: straight on, the next leg is the same line and is taken up as soon as this one is begun.
         float change = MathF.Max(180f - Vectors.Angle(b - a, b - c), 0f);
         float half = MathF.Tan(MathHelp.ConvertDegreesToRadians(change * 0.5f));
-        if (change < 180f && half >= 0f)
+        if (change > 0f && change < 180f && half > float.Epsilon)
         {
             ds = MathF.Min(ds, margin * radius * half);
         }

@@ -39,6 +39,20 @@ public class PlayerWeaponTests
         }
     }
 
+    [Fact]
+    public void The_weapon_takes_the_position_and_rotation_its_template_gives_it()
+    {
+        using var run = new TestRun();
+        var at = new Vector3(3f, 1.5f, -8f);
+        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Template placed = new("Placed", root => root.Transform.SetPositionAndRotation(at, turned));
+
+        PlayerWeapon weapon = PlayerWeapon.Spawn([placed], 0, null, AircraftStart)!;
+
+        Assert.Equal(at, weapon.Body.Position);
+        Assert.True(Quaternion.Dot(turned, weapon.Body.Rotation) > 0.99999f, $"rotation {weapon.Body.Rotation}");
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(-1)]

@@ -87,6 +87,17 @@ public class IWeaponTests
     }
 
     [Fact]
+    public void A_flare_mount_pools_two_salvos_worth_of_flares()
+    {
+        using var f = new EnemyFixture();
+        Aerix2 jet = Aircraft.Build(f.Engine, new Vector3(0f, 400f, 600f));
+        IWeapon flares = Aircraft.Mount(jet.GameObject, IWeapon.Type.Flare, 0, f.Engine.Templates.Find(Aircraft.FlareTemplate));
+        f.Frames(1);
+        Assert.Equal(2 * IWeapon.FlaresPerSalvo, flares.bulletList.Count);
+        Assert.Equal(2 * IWeapon.FlaresPerSalvo, f.Engine.Scene.RootObjects().Count(o => o.Name == Aircraft.FlareTemplate + "(Clone)"));
+    }
+
+    [Fact]
     public void A_flare_salvo_makes_the_rocket_on_its_way_a_decoy_which_then_harms_nothing_even_after_the_flares_are_gone()
     {
         using var f = new EnemyFixture();

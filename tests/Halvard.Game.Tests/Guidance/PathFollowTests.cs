@@ -59,23 +59,18 @@ public class PathFollowTests
         Assert.Equal([0], flight.Legs);
     }
 
-    [Fact]
-    public void Straight_on_the_next_leg_starts_at_the_waypoint_not_at_the_start_of_this_one()
+    // Straight on and a reversal have no turn to begin early: the switch distance is the whole leg, so the
+    // next leg is taken up as soon as the missile's projection has passed this leg's start.
+    [Theory]
+    [InlineData(200f, -1f, 0)]
+    [InlineData(200f, 1f, 1)]
+    [InlineData(0f, -1f, 0)]
+    [InlineData(0f, 1f, 1)]
+    public void Straight_on_or_turning_back_the_next_leg_begins_once_this_one_is_begun(float third, float z, int leg)
     {
         using var f = new GuidanceFixture();
-        var flight = new Flight(Path(0f, false, Z(0f), Z(100f), Z(200f)));
-        Assert.Equal(0, flight.At(Z(1f), Z(100f)));
-        Assert.Equal(0, flight.At(Z(99f), Z(100f)));
-        Assert.Equal(1, flight.At(Z(101f), Z(100f)));
-        Assert.Equal([0, 1], flight.Legs);
-    }
-
-    [Fact]
-    public void A_reversal_turns_onto_the_way_back_as_soon_as_the_leg_is_begun()
-    {
-        using var f = new GuidanceFixture();
-        var flight = new Flight(Path(0f, false, Z(0f), Z(100f), Z(0f)));
-        Assert.Equal(1, flight.At(Z(1f), Z(100f)));
+        var flight = new Flight(Path(0f, false, Z(0f), Z(100f), Z(third)));
+        Assert.Equal(leg, flight.At(Z(z), Z(100f)));
     }
 
     // A square corner at (0, 0, 100) flown at 50 units/s: the acceleration limit makes the turn radius
