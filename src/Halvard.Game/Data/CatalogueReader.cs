@@ -1,3 +1,4 @@
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Rendering;
 
@@ -5,26 +6,28 @@ namespace Halvard.Game.Data;
 
 /// <summary>
 /// The rules of the data files, file by file, in the order the files depend on one another (environments
-/// name skies). Stops at the first fault; the templates named must be registered before it runs.
+/// name skies, the map announcements name maps). Stops at the first fault; the templates named must be
+/// registered before it runs, and <see cref="ContentNames"/> says what each name may stand for.
 /// </summary>
-internal sealed class CatalogueReader(string folder)
+internal sealed class CatalogueReader(string folder, ContentNames names)
 {
-    private readonly DataFileReader r = new(folder);
+    private readonly DataFileReader r = new(folder, names);
 
     public DataLoadResult Read()
     {
         Dictionary<string, SkyMaterial>? skies = ReadSkies();
         EnvironmentScriptable[]? environments = skies is null ? null : ReadEnvironments(skies);
-        MapOpenControl.MapOpen[]? mapOpens = r.Failed ? null : ReadMapOpens();
+        MapOpenControl.MapOpen[]? mapOpens = environments is null ? null : ReadMapOpens(environments);
         EnemyListScriptable? enemies = r.Failed ? null : ReadEnemies();
-        LevelsFile? levelsShape = r.Failed || !r.Has(DataFiles.Levels) ? null : r.Read(DataFiles.Levels, DataJsonContext.Default.LevelsFile);
-        LevelScriptable[]? levels = levelsShape is null ? [] : LevelRules.Bands(r, levelsShape.levelConfigs);
+        LevelsFile? levelsShape = r.Failed ? null : r.Read(DataFiles.Levels, DataJsonContext.Default.LevelsFile);
+        LevelScriptable[]? levels = levelsShape is null ? null : LevelRules.Bands(r, levelsShape.levelConfigs);
         LevelScriptable? nato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNato", levelsShape.levelConfigsNato);
         LevelScriptable? nonNato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNonNato", levelsShape.levelConfigsNonNato);
         (GunScriptable[] Weapons, Template[] Guns)? weapons = r.Failed ? null : WeaponRules.Read(r);
         bool hasSettings = false;
         GameSettings? settings = r.Failed ? null : SettingsRules.Read(r, out hasSettings);
-        if ((hasSettings && settings is null) || r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null || levels is null || weapons is null)
+        if ((hasSettings && settings is null) || r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null
+            || levels is null || nato is null || nonNato is null || weapons is null)
         {
             return DataLoadResult.Failed(r.Error ?? "The data could not be read.");
         }
@@ -47,7 +50,7 @@ internal sealed class CatalogueReader(string folder)
     private Dictionary<string, SkyMaterial>? ReadSkies()
     {
         SkiesFile? file = r.Read(DataFiles.Skies, DataJsonContext.Default.SkiesFile);
-        if (file is null || !r.NotEmpty("$.skies", file.skies, "sky"))
+        if (file is null || !r.NotEmpty("$.skies", file.skies, "sky") || !r.AtMost("$.skies", file.skies, DataLimits.MaxSkies, "skies", "the file"))
         {
             return null;
         }
@@ -111,7 +114,8 @@ internal sealed class CatalogueReader(string folder)
         {
             EnvironmentShape e = file.environments[i];
             string at = $"$.environments[{i}]";
-            if (!r.Text($"{at}.name", e.name) || r.Template($"{at}.ground", e.ground) is not { } ground || r.Template($"{at}.sun", e.sun) is not { } sun
+            if (!r.Text($"{at}.name", e.name) || r.Template($"{at}.ground", e.ground, NameRole.MapGround) is not { } ground
+                || r.Template($"{at}.sun", e.sun, NameRole.MapSun) is not { } sun
                 || SkyList($"{at}.skyboxesDaytime", e.skyboxesDaytime, skies) is not { } day
                 || SkyList($"{at}.skyboxesNight", e.skyboxesNight, skies) is not { } night
                 || SkyList($"{at}.skyboxesTwighlight", e.skyboxesTwighlight, skies) is not { } twilight)
@@ -135,7 +139,7 @@ internal sealed class CatalogueReader(string folder)
 
     private SkyMaterial[]? SkyList(string path, List<string> names, Dictionary<string, SkyMaterial> skies)
     {
-        if (!r.NotEmpty(path, names, "sky"))
+        if (!r.NotEmpty(path, names, "sky") || !r.AtMost(path, names, DataLimits.MaxSkyChoices, "skies", "one time of day"))
         {
             return null;
         }
@@ -155,7 +159,9 @@ internal sealed class CatalogueReader(string folder)
         return result;
     }
 
-    private MapOpenControl.MapOpen[]? ReadMapOpens()
+    // Map n opens at level 10 × n (MapRule), so its announcement must come on that level, with the map's
+    // own picture and name; map 0 is open from the start and each map is announced once.
+    private MapOpenControl.MapOpen[]? ReadMapOpens(EnvironmentScriptable[] environments)
     {
         MapOpenFile? file = r.Read(DataFiles.MapOpen, DataJsonContext.Default.MapOpenFile);
         if (file is null)
@@ -163,13 +169,42 @@ internal sealed class CatalogueReader(string folder)
             return null;
         }
 
+        IReadOnlyList<string> pictures = r.Named(NameRole.MapPicture);
+        var announcedBy = new int[environments.Length];
         var result = new MapOpenControl.MapOpen[file.openedMap.Count];
         for (int i = 0; i < result.Length; i++)
         {
             MapOpenShape m = file.openedMap[i];
             string at = $"$.openedMap[{i}]";
-            if (!r.Text($"{at}.name", m.name) || !r.Text($"{at}.mapImage", m.mapImage) || !r.AtLeast($"{at}.level", m.level, 0))
+            if (!r.Text($"{at}.name", m.name) || !r.Picture($"{at}.mapImage", m.mapImage, NameRole.MapPicture))
             {
+                return null;
+            }
+
+            int map = IndexOf(pictures, m.mapImage);
+            if (map < 1 || map >= environments.Length)
+            {
+                r.Fail($"{at}.mapImage", map == 0 ? $"'{m.mapImage}' is map 0, which is open from the start and never announced" : $"'{m.mapImage}' is the picture of no map of {DataFiles.Environments}");
+                return null;
+            }
+
+            if (announcedBy[map] > 0)
+            {
+                r.Fail($"{at}.mapImage", $"map {map} is already announced by $.openedMap[{announcedBy[map] - 1}]; each map is announced once");
+                return null;
+            }
+
+            announcedBy[map] = i + 1;
+            int opens = map * MapRule.LevelsPerMap;
+            if (m.level != opens)
+            {
+                r.Fail($"{at}.level", $"map {map} ({environments[map].name}) opens at level {opens}, not {m.level}: map n opens at level {MapRule.LevelsPerMap} × n");
+                return null;
+            }
+
+            if (m.name != environments[map].name)
+            {
+                r.Fail($"{at}.name", $"'{m.name}' is not the name of map {map}; {DataFiles.Environments} calls it '{environments[map].name}'");
                 return null;
             }
 
@@ -179,10 +214,23 @@ internal sealed class CatalogueReader(string folder)
         return result;
     }
 
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     private EnemyListScriptable? ReadEnemies()
     {
         EnemiesFile? file = r.Read(DataFiles.Enemies, DataJsonContext.Default.EnemiesFile);
-        if (file is null)
+        if (file is null || !r.AtMost("$.enemyList", file.enemyList, DataLimits.MaxEnemyTypes, "enemy types", "the list"))
         {
             return null;
         }
@@ -192,7 +240,8 @@ internal sealed class CatalogueReader(string folder)
         {
             EnemyItemShape e = file.enemyList[i];
             string at = $"$.enemyList[{i}]";
-            if (!r.Text($"{at}.name", e.name) || !r.Text($"{at}.enemyImage", e.enemyImage) || !r.Text($"{at}.flag", e.flag) || !r.AtLeast($"{at}.level", e.level, 0))
+            if (!r.Text($"{at}.name", e.name) || !r.Picture($"{at}.enemyImage", e.enemyImage, NameRole.EnemyPicture)
+                || !r.Picture($"{at}.flag", e.flag, NameRole.Flag) || !r.AtLeast($"{at}.level", e.level, 0))
             {
                 return null;
             }
