@@ -42,6 +42,7 @@ public sealed class DataRefusalTests : IDisposable
 
         Assert.True(code == 2, $"exit {code}: {stderr}");
         Assert.Contains(message, stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain(game, stderr, StringComparison.Ordinal);
     }
 
     [WindowFact]
