@@ -54,6 +54,7 @@ public sealed class DataRefusalTests : IDisposable
 
         Assert.True(code == 2, $"exit {code}: {stderr}");
         Assert.Contains("data/levels.json: $: the file is missing", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain(game, stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", stderr, StringComparison.Ordinal);
     }
 
