@@ -147,12 +147,12 @@ internal sealed class DataFileReader(string folder, ContentNames names)
     /// <summary>The names the content offers in a role, in the order it gives them (map pictures: map order).</summary>
     public IReadOnlyList<string> Named(NameRole role) => names.Named(role);
 
-    public Template[]? TemplateList(string path, IReadOnlyList<string> names, NameRole role)
+    public Template[]? TemplateList(string path, IReadOnlyList<string> list, NameRole role)
     {
-        var result = new Template[names.Count];
-        for (int i = 0; i < names.Count; i++)
+        var result = new Template[list.Count];
+        for (int i = 0; i < list.Count; i++)
         {
-            Template? t = Template($"{path}[{i}]", names[i], role);
+            Template? t = Template($"{path}[{i}]", list[i], role);
             if (t is null)
             {
                 return null;
