@@ -21,7 +21,7 @@ public sealed partial class FolderImportTests
         ["Core"] = [],
         ["Guidance"] = [],
         ["Scenery"] = [],
-        ["Data"] = [],
+        ["Data"] = ["Core"],
         ["Content.Sounds"] = [],
         ["Content.Art"] = [],
         ["Content.Sky"] = [],

@@ -5,26 +5,28 @@ namespace Halvard.Game.Data;
 
 /// <summary>
 /// The rules of the data files, file by file, in the order the files depend on one another (environments
-/// name skies). Stops at the first fault; the templates named must be registered before it runs.
+/// name skies, the map announcements name maps). Stops at the first fault; the templates named must be
+/// registered before it runs, and <see cref="ContentNames"/> says what each name may stand for.
 /// </summary>
-internal sealed class CatalogueReader(string folder)
+internal sealed class CatalogueReader(string folder, ContentNames names)
 {
-    private readonly DataFileReader r = new(folder);
+    private readonly DataFileReader r = new(folder, names);
 
     public DataLoadResult Read()
     {
         Dictionary<string, SkyMaterial>? skies = ReadSkies();
         EnvironmentScriptable[]? environments = skies is null ? null : ReadEnvironments(skies);
-        MapOpenControl.MapOpen[]? mapOpens = r.Failed ? null : ReadMapOpens();
+        MapOpenControl.MapOpen[]? mapOpens = environments is null ? null : MapOpenRules.Read(r, environments);
         EnemyListScriptable? enemies = r.Failed ? null : ReadEnemies();
-        LevelsFile? levelsShape = r.Failed || !r.Has(DataFiles.Levels) ? null : r.Read(DataFiles.Levels, DataJsonContext.Default.LevelsFile);
-        LevelScriptable[]? levels = levelsShape is null ? [] : LevelRules.Bands(r, levelsShape.levelConfigs);
+        LevelsFile? levelsShape = r.Failed ? null : r.Read(DataFiles.Levels, DataJsonContext.Default.LevelsFile);
+        LevelScriptable[]? levels = levelsShape is null ? null : LevelRules.Bands(r, levelsShape.levelConfigs);
         LevelScriptable? nato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNato", levelsShape.levelConfigsNato);
         LevelScriptable? nonNato = levelsShape is null || r.Failed ? null : LevelRules.Level(r, "$.levelConfigsNonNato", levelsShape.levelConfigsNonNato);
         (GunScriptable[] Weapons, Template[] Guns)? weapons = r.Failed ? null : WeaponRules.Read(r);
         bool hasSettings = false;
         GameSettings? settings = r.Failed ? null : SettingsRules.Read(r, out hasSettings);
-        if ((hasSettings && settings is null) || r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null || levels is null || weapons is null)
+        if ((hasSettings && settings is null) || r.Error is not null || skies is null || environments is null || mapOpens is null || enemies is null
+            || levels is null || nato is null || nonNato is null || weapons is null)
         {
             return DataLoadResult.Failed(r.Error ?? "The data could not be read.");
         }
@@ -47,7 +49,7 @@ internal sealed class CatalogueReader(string folder)
     private Dictionary<string, SkyMaterial>? ReadSkies()
     {
         SkiesFile? file = r.Read(DataFiles.Skies, DataJsonContext.Default.SkiesFile);
-        if (file is null || !r.NotEmpty("$.skies", file.skies, "sky"))
+        if (file is null || !r.NotEmpty("$.skies", file.skies, "sky") || !r.AtMost("$.skies", file.skies, DataLimits.MaxSkies, "skies", "the file"))
         {
             return null;
         }
@@ -111,7 +113,8 @@ internal sealed class CatalogueReader(string folder)
         {
             EnvironmentShape e = file.environments[i];
             string at = $"$.environments[{i}]";
-            if (!r.Text($"{at}.name", e.name) || r.Template($"{at}.ground", e.ground) is not { } ground || r.Template($"{at}.sun", e.sun) is not { } sun
+            if (!r.Text($"{at}.name", e.name) || r.Template($"{at}.ground", e.ground, NameRole.MapGround) is not { } ground
+                || r.Template($"{at}.sun", e.sun, NameRole.MapSun) is not { } sun
                 || SkyList($"{at}.skyboxesDaytime", e.skyboxesDaytime, skies) is not { } day
                 || SkyList($"{at}.skyboxesNight", e.skyboxesNight, skies) is not { } night
                 || SkyList($"{at}.skyboxesTwighlight", e.skyboxesTwighlight, skies) is not { } twilight)
@@ -135,7 +138,7 @@ internal sealed class CatalogueReader(string folder)
 
     private SkyMaterial[]? SkyList(string path, List<string> names, Dictionary<string, SkyMaterial> skies)
     {
-        if (!r.NotEmpty(path, names, "sky"))
+        if (!r.NotEmpty(path, names, "sky") || !r.AtMost(path, names, DataLimits.MaxSkyChoices, "skies", "one time of day"))
         {
             return null;
         }
@@ -155,34 +158,10 @@ internal sealed class CatalogueReader(string folder)
         return result;
     }
 
-    private MapOpenControl.MapOpen[]? ReadMapOpens()
-    {
-        MapOpenFile? file = r.Read(DataFiles.MapOpen, DataJsonContext.Default.MapOpenFile);
-        if (file is null)
-        {
-            return null;
-        }
-
-        var result = new MapOpenControl.MapOpen[file.openedMap.Count];
-        for (int i = 0; i < result.Length; i++)
-        {
-            MapOpenShape m = file.openedMap[i];
-            string at = $"$.openedMap[{i}]";
-            if (!r.Text($"{at}.name", m.name) || !r.Text($"{at}.mapImage", m.mapImage) || !r.AtLeast($"{at}.level", m.level, 0))
-            {
-                return null;
-            }
-
-            result[i] = new MapOpenControl.MapOpen { name = m.name, mapImage = m.mapImage, level = m.level };
-        }
-
-        return result;
-    }
-
     private EnemyListScriptable? ReadEnemies()
     {
         EnemiesFile? file = r.Read(DataFiles.Enemies, DataJsonContext.Default.EnemiesFile);
-        if (file is null)
+        if (file is null || !r.AtMost("$.enemyList", file.enemyList, DataLimits.MaxEnemyTypes, "enemy types", "the list"))
         {
             return null;
         }
@@ -192,7 +171,8 @@ internal sealed class CatalogueReader(string folder)
         {
             EnemyItemShape e = file.enemyList[i];
             string at = $"$.enemyList[{i}]";
-            if (!r.Text($"{at}.name", e.name) || !r.Text($"{at}.enemyImage", e.enemyImage) || !r.Text($"{at}.flag", e.flag) || !r.AtLeast($"{at}.level", e.level, 0))
+            if (!r.Text($"{at}.name", e.name) || !r.Picture($"{at}.enemyImage", e.enemyImage, NameRole.EnemyPicture)
+                || !r.Picture($"{at}.flag", e.flag, NameRole.Flag) || !r.AtLeast($"{at}.level", e.level, 0))
             {
                 return null;
             }

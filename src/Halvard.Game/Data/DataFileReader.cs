@@ -6,12 +6,14 @@ using Halvard.Platform.Mathematics;
 namespace Halvard.Game.Data;
 
 /// <summary>
-/// Reads the files of one data folder and keeps the first fault found, as "file: field: fault". The checks
-/// return false (or none) once a fault is kept, so the rules read as a list and stop at the first fault.
+/// Reads the files of one data folder and keeps the first fault found, as "file: field: fault", the file
+/// named as the person who edits it knows it (<see cref="DataFiles.ShownName"/>). The checks return false
+/// (or none) once a fault is kept, so the rules read as a list and stop at the first fault. Names are
+/// checked against what the content offers in the role the field asks for.
 /// </summary>
-internal sealed class DataFileReader(string folder)
+internal sealed class DataFileReader(string folder, ContentNames names)
 {
-    private string file = "";
+    private string shown = "";
 
     public string? Error { get; private set; }
 
@@ -21,21 +23,27 @@ internal sealed class DataFileReader(string folder)
     public T? Read<T>(string fileName, JsonTypeInfo<T> shape)
         where T : class
     {
-        file = Path.Combine(folder, fileName);
+        string file = Path.Combine(folder, fileName);
+        shown = DataFiles.ShownName(folder, fileName);
         if (!File.Exists(file))
         {
-            Fail("$", "the file is missing");
+            Fail("$", "the file is missing; the game cannot start without it");
             return null;
         }
 
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = ReadAtMost(file, DataLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fail("$", $"the file cannot be read ({e.Message})");
+            return null;
+        }
+
+        if (bytes is null)
+        {
             return null;
         }
 
@@ -63,8 +71,35 @@ internal sealed class DataFileReader(string folder)
     /// <summary>Keeps the fault if it is the first; always false, so a check can return it.</summary>
     public bool Fail(string path, string fault)
     {
-        Error ??= $"{file}: {path}: {fault}";
+        Error ??= $"{shown}: {path}: {fault}";
         return false;
+    }
+
+    // The size is looked at before anything is read, and the reading stops one byte past the limit, so
+    // neither a huge file nor one that grows (or a device that never ends) is ever held whole.
+    private byte[]? ReadAtMost(string file, int limit)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        if (stream.CanSeek && stream.Length > limit)
+        {
+            Fail("$", $"the file holds {stream.Length} bytes; a data file may hold at most {limit} bytes");
+            return null;
+        }
+
+        using var copy = new MemoryStream(stream.CanSeek ? (int)stream.Length : 4096);
+        byte[] chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - copy.Length))) > 0)
+        {
+            copy.Write(chunk, 0, read);
+            if (copy.Length > limit)
+            {
+                Fail("$", $"the file holds more than {limit} bytes; a data file may hold at most {limit} bytes");
+                return null;
+            }
+        }
+
+        return copy.ToArray();
     }
 
     public bool Text(string path, string value) =>
@@ -76,8 +111,12 @@ internal sealed class DataFileReader(string folder)
     public bool NotEmpty<T>(string path, IReadOnlyCollection<T> list, string what) =>
         list.Count > 0 || Fail(path, $"the list is empty; at least one {what} is needed");
 
-    /// <summary>The registered template of that name, or none with the fault kept.</summary>
-    public Template? Template(string path, string name)
+    /// <summary>A list within its count limit; <paramref name="what"/> names one entry ("aircraft", "wave").</summary>
+    public bool AtMost<T>(string path, IReadOnlyCollection<T> list, int max, string what, string owner) =>
+        list.Count <= max || Fail(path, $"{list.Count} entries; {owner} may hold at most {max} {what}");
+
+    /// <summary>The registered template of that name in that role, or none with the fault kept.</summary>
+    public Template? Template(string path, string name, NameRole role)
     {
         if (!Text(path, name))
         {
@@ -87,18 +126,33 @@ internal sealed class DataFileReader(string folder)
         Template? t = Platform.Core.Templates.Find(name);
         if (t is null)
         {
-            Fail(path, $"no template is named '{name}'");
+            Fail(path, $"no template is named '{name}'; {Choices(role)}");
+            return null;
         }
 
-        return t;
+        return InRole(path, name, role, names.RoleOf(name, picture: false), "template") ? t : null;
     }
 
-    public Template[]? TemplateList(string path, IReadOnlyList<string> names)
+    /// <summary>Whether the name is a picture the game draws, in that role; the fault kept if not.</summary>
+    public bool Picture(string path, string name, NameRole role)
     {
-        var result = new Template[names.Count];
-        for (int i = 0; i < names.Count; i++)
+        if (!Text(path, name))
         {
-            Template? t = Template($"{path}[{i}]", names[i]);
+            return false;
+        }
+
+        return names.IsDrawn(name) ? InRole(path, name, role, names.RoleOf(name, picture: true), "picture") : Fail(path, $"no picture is named '{name}'; {Choices(role)}");
+    }
+
+    /// <summary>The names the content offers in a role, in the order it gives them (map pictures: map order).</summary>
+    public IReadOnlyList<string> Named(NameRole role) => names.Named(role);
+
+    public Template[]? TemplateList(string path, IReadOnlyList<string> list, NameRole role)
+    {
+        var result = new Template[list.Count];
+        for (int i = 0; i < list.Count; i++)
+        {
+            Template? t = Template($"{path}[{i}]", list[i], role);
             if (t is null)
             {
                 return null;
@@ -108,6 +162,23 @@ internal sealed class DataFileReader(string folder)
         }
 
         return result;
+    }
+
+    private bool InRole(string path, string name, NameRole wanted, NameRole? found, string kind)
+    {
+        if (found == wanted)
+        {
+            return true;
+        }
+
+        string what = found is { } other ? $"'{name}' is {other.Words()}, not {wanted.Words()}" : $"the {kind} '{name}' is not {wanted.Words()}";
+        return Fail(path, $"{what}; {Choices(wanted)}");
+    }
+
+    private string Choices(NameRole role)
+    {
+        IReadOnlyList<string> offered = names.Named(role);
+        return offered.Count == 0 ? $"the game offers nothing as {role.Words()}" : $"{role.Words()} is one of {string.Join(", ", offered)}";
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>

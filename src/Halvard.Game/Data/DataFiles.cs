@@ -21,21 +21,33 @@ public static class DataFiles
     /// <summary>The enemy catalogue shown in the lobby and announced when a type unlocks.</summary>
     public const string Enemies = "enemies.json";
 
-    /// <summary>
-    /// Level bands and the fixed configurations of maps 10 and 11. The game starts without it while no enemy
-    /// aircraft exist (a battle then has no enemies); once present it is checked like every other file.
-    /// </summary>
+    /// <summary>Level bands and the fixed configurations of maps 10 and 11.</summary>
     public const string Levels = "levels.json";
 
-    /// <summary>
-    /// The weapon catalogue with each weapon's battle template. The game starts without it while no weapon
-    /// templates exist; once present it is checked like every other file and must hold one weapon.
-    /// </summary>
+    /// <summary>The weapon catalogue with each weapon's battle template; it must hold one weapon.</summary>
     public const string Weapons = "weapons.json";
 
-    /// <summary>Outside addresses and the rewarded advertisements' switch; optional like the two above.</summary>
+    /// <summary>
+    /// Outside addresses and the rewarded advertisements' switch. The only file the game can play without:
+    /// then no link opens and no advertisement loads.
+    /// </summary>
     public const string Settings = "settings.json";
 
     /// <summary>The repository's or the executable's data folder.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+
+    /// <summary>
+    /// A file as a message names it. The folder beside the executable is a copy the build makes of the
+    /// repository's data/, so its files are named "data/levels.json", as the person who edits them knows
+    /// them; a file of any other folder by its path.
+    /// </summary>
+    public static string ShownName(string folder, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        string beside = Path.GetFullPath(DefaultFolder).TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        return string.Equals(full, beside, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase)
+            ? $"{FolderName}/{fileName}"
+            : Path.Combine(folder, fileName);
+    }
 }

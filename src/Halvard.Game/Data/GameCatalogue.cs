@@ -21,13 +21,13 @@ public sealed record GameCatalogue
 
     public const int NonNatoMap = 11;
 
-    /// <summary>Ordinary level bands, ascending <see cref="LevelScriptable.levelNumber"/>; empty until levels.json ships.</summary>
+    /// <summary>Ordinary level bands, ascending <see cref="LevelScriptable.levelNumber"/> (a loaded catalogue has one at least).</summary>
     public IReadOnlyList<LevelScriptable> Levels { get; init; } = [];
 
-    /// <summary>The fixed configuration of map 10, or none until levels.json ships.</summary>
+    /// <summary>The fixed configuration of map 10 (none only in a fixture made in code).</summary>
     public LevelScriptable? LevelNato { get; init; }
 
-    /// <summary>The fixed configuration of map 11, or none until levels.json ships.</summary>
+    /// <summary>The fixed configuration of map 11 (none only in a fixture made in code).</summary>
     public LevelScriptable? LevelNonNato { get; init; }
 
     public EnemyListScriptable EnemyList { get; init; } = new();

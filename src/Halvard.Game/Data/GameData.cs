@@ -20,9 +20,9 @@ public static class GameData
     /// Reads and checks every file of the folder and, when all is well,
     /// makes the result <see cref="Current"/>. On a fault <see cref="Current"/> stays as it was.
     /// </summary>
-    public static DataLoadResult Load(string dataFolder)
+    public static DataLoadResult Load(string dataFolder, ContentNames names)
     {
-        DataLoadResult result = Read(dataFolder);
+        DataLoadResult result = Read(dataFolder, names);
         if (result.Catalogue is not null)
         {
             current = result.Catalogue;
@@ -31,15 +31,12 @@ public static class GameData
         return result;
     }
 
-    /// <summary>Loads the folder beside the executable.</summary>
-    public static DataLoadResult Load() => Load(DataFiles.DefaultFolder);
-
     /// <summary>
     /// Reads and checks a folder without touching <see cref="Current"/> (tools and tests). The names in the
-    /// files are checked against the templates of the current engine, so the game's content is registered
-    /// first (<c>GameContent.ReadData</c> does both).
+    /// files are checked against the templates of the current engine and, for their role, against
+    /// <paramref name="names"/>, so the game's content is registered first (<c>GameContent.ReadData</c> does both).
     /// </summary>
-    public static DataLoadResult Read(string dataFolder) => new CatalogueReader(dataFolder).Read();
+    public static DataLoadResult Read(string dataFolder, ContentNames names) => new CatalogueReader(dataFolder, names).Read();
 
     /// <summary>Puts a catalogue made in code in place (test fixtures of the battle and the lobby).</summary>
     public static void Use(GameCatalogue catalogue) => current = catalogue;

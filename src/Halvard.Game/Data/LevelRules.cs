@@ -1,13 +1,18 @@
+using Halvard.Platform.Core;
+
 namespace Halvard.Game.Data;
 
-/// <summary>The rules of data/levels.json: bands in rising order, each with waves of known aircraft.</summary>
+/// <summary>
+/// The rules of data/levels.json: bands in rising order, each with waves of enemy aircraft and gun lists of
+/// the guns their places take, every list within its count limit.
+/// </summary>
 internal static class LevelRules
 {
     // The spawner picks a band by the first levelNumber above the player's level: the bands must rise
     // strictly, and the first must cover a fresh player (level 0, or 1 right after the first win).
     public static LevelScriptable[]? Bands(DataFileReader r, List<LevelShape> bands)
     {
-        if (r.Failed || !r.NotEmpty("$.levelConfigs", bands, "level band"))
+        if (r.Failed || !r.NotEmpty("$.levelConfigs", bands, "level band") || !r.AtMost("$.levelConfigs", bands, DataLimits.MaxBands, "bands", "the file"))
         {
             return null;
         }
@@ -41,7 +46,8 @@ internal static class LevelRules
 
     public static LevelScriptable? Level(DataFileReader r, string at, LevelShape band)
     {
-        if (!r.AtLeast($"{at}.levelNumber", band.levelNumber, 0) || !r.NotEmpty($"{at}.waves", band.waves, "wave"))
+        if (!r.AtLeast($"{at}.levelNumber", band.levelNumber, 0) || !r.NotEmpty($"{at}.waves", band.waves, "wave")
+            || !r.AtMost($"{at}.waves", band.waves, DataLimits.MaxWaves, "waves", "a band"))
         {
             return null;
         }
@@ -50,7 +56,9 @@ internal static class LevelRules
         for (int w = 0; w < waves.Length; w++)
         {
             string wave = $"{at}.waves[{w}].planes";
-            if (!r.NotEmpty(wave, band.waves[w].planes, "aircraft") || r.TemplateList(wave, band.waves[w].planes) is not { } planes)
+            List<string> names = band.waves[w].planes;
+            if (!r.NotEmpty(wave, names, "aircraft") || !r.AtMost(wave, names, DataLimits.MaxAircraftPerWave, "aircraft", "a wave")
+                || r.TemplateList(wave, names, NameRole.EnemyAircraft) is not { } planes)
             {
                 return null;
             }
@@ -58,10 +66,10 @@ internal static class LevelRules
             waves[w] = new LevelScriptable.Wave { planes = planes, waveNum = band.waves[w].waveNum };
         }
 
-        if (r.TemplateList($"{at}.enemy_aa_guns", band.enemy_aa_guns ?? []) is not { } enemyGuns
-            || r.TemplateList($"{at}.enemy_aa_guns_ships", band.enemy_aa_guns_ships ?? []) is not { } enemyShips
-            || r.TemplateList($"{at}.player_aa_guns", band.player_aa_guns ?? []) is not { } playerGuns
-            || r.TemplateList($"{at}.player_aa_guns_ships", band.player_aa_guns_ships ?? []) is not { } playerShips)
+        if (Guns(r, $"{at}.enemy_aa_guns", band.enemy_aa_guns, NameRole.EnemyGun) is not { } enemyGuns
+            || Guns(r, $"{at}.enemy_aa_guns_ships", band.enemy_aa_guns_ships, NameRole.EnemyGunShip) is not { } enemyShips
+            || Guns(r, $"{at}.player_aa_guns", band.player_aa_guns, NameRole.SupportGun) is not { } playerGuns
+            || Guns(r, $"{at}.player_aa_guns_ships", band.player_aa_guns_ships, NameRole.SupportShip) is not { } playerShips)
         {
             return null;
         }
@@ -77,4 +85,7 @@ internal static class LevelRules
             player_aa_guns_ships = playerShips,
         };
     }
+
+    private static Template[]? Guns(DataFileReader r, string path, List<string>? names, NameRole role) =>
+        names is null ? [] : r.AtMost(path, names, DataLimits.MaxGuns, "guns", "a band's list") ? r.TemplateList(path, names, role) : null;
 }

@@ -10,13 +10,8 @@ internal static class WeaponRules
 {
     public static (GunScriptable[] Weapons, Template[] Guns)? Read(DataFileReader r)
     {
-        if (!r.Has(DataFiles.Weapons))
-        {
-            return ([], []);
-        }
-
         WeaponsFile? file = r.Read(DataFiles.Weapons, DataJsonContext.Default.WeaponsFile);
-        if (file is null || !r.NotEmpty("$.guns", file.guns, "weapon"))
+        if (file is null || !r.NotEmpty("$.guns", file.guns, "weapon") || !r.AtMost("$.guns", file.guns, DataLimits.MaxWeapons, "weapons", "the catalogue"))
         {
             return null;
         }
@@ -28,8 +23,8 @@ internal static class WeaponRules
         {
             GunShape g = file.guns[i];
             string at = $"$.guns[{i}]";
-            if (!r.Text($"{at}.name", g.name) || !r.Text($"{at}.newCode", g.newCode) || !r.Text($"{at}.originCountryFlag", g.originCountryFlag)
-                || !r.Text($"{at}.gunIcon", g.gunIcon) || !r.AtLeast($"{at}.price", g.price, 0) || !r.AtLeast($"{at}.reload", g.reload, 0)
+            if (!r.Text($"{at}.name", g.name) || !r.Text($"{at}.newCode", g.newCode) || !r.Picture($"{at}.originCountryFlag", g.originCountryFlag, NameRole.Flag)
+                || !r.Picture($"{at}.gunIcon", g.gunIcon, NameRole.WeaponIcon) || !r.AtLeast($"{at}.price", g.price, 0) || !r.AtLeast($"{at}.reload", g.reload, 0)
                 || !r.AtLeast($"{at}.damage", g.damage, 0) || !r.AtLeast($"{at}.armour", g.armour, 1) || !r.AtLeast($"{at}.upgradePrice", g.upgradePrice, 0))
             {
                 return null;
@@ -54,7 +49,8 @@ internal static class WeaponRules
                 return null;
             }
 
-            if (r.Template($"{at}.menuGun", g.menuGun) is not { } menu || r.Template($"{at}.battleGun", g.battleGun) is not { } battle)
+            if (r.Template($"{at}.menuGun", g.menuGun, NameRole.WeaponModel) is not { } menu
+                || r.Template($"{at}.battleGun", g.battleGun, NameRole.PlayerWeapon) is not { } battle)
             {
                 return null;
             }
