@@ -22,7 +22,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("1920X1080", 1920, 1080)]
-    [InlineData("10x10", CommandLine.MinWidth, CommandLine.MinHeight)]
+    [InlineData("320x240", CommandLine.MinWidth, CommandLine.MinHeight)]
+    [InlineData("7680x4320", CommandLine.MaxWidth, CommandLine.MaxHeight)]
     public void Window_sizes_are_read_and_kept_usable(string text, int w, int h)
     {
         LaunchOptions? o = CommandLine.Parse(["--window", text], out _);
@@ -48,6 +49,35 @@ public class CommandLineTests
         string[] args = value.Length == 0 ? [option] : [option, value];
         Assert.Null(CommandLine.Parse(args, out string? error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    /// <summary>
+    /// A value out of its option's range says the bound, however many digits it has: a number too large for
+    /// an int is still a number, not "no whole number". A difficulty names the lobby's choices.
+    /// </summary>
+    [Theory]
+    [InlineData("--battles", "100001", "--battles must be at most 100000, not 100001")]
+    [InlineData("--battles", "99999999999", "--battles must be at most 100000, not 99999999999")]
+    [InlineData("--battles", "0", "--battles must be at least 1, not 0")]
+    [InlineData("--frames", "99999999999", "--frames must be at most 2147483647, not 99999999999")]
+    [InlineData("--seed", "123456789012345678901234567890", "--seed must be at most 2147483647, not 123456789012345678901234567890")]
+    [InlineData("--seed", "-99999999999", "--seed must be at least -2147483648, not -99999999999")]
+    [InlineData("--map", "1001", "--map must be at most 1000, not 1001")]
+    [InlineData("--gun", "5000000000", "--gun must be at most 1000, not 5000000000")]
+    [InlineData("--level", "2147483648", "--level must be at most 1000000, not 2147483648")]
+    [InlineData("--frames", "12x", "--frames needs a whole number, not '12x'")]
+    [InlineData("--hardness", "9", "--hardness takes one of the lobby's difficulties (0 easy, 1 normal, 2 hard), not 9")]
+    [InlineData("--hardness", "3", "--hardness takes one of the lobby's difficulties (0 easy, 1 normal, 2 hard), not 3")]
+    [InlineData("--hardness", "-1", "--hardness takes one of the lobby's difficulties (0 easy, 1 normal, 2 hard), not -1")]
+    [InlineData("--hardness", "99999999999999999999", "--hardness takes one of the lobby's difficulties (0 easy, 1 normal, 2 hard), not 99999999999999999999")]
+    [InlineData("--window", "99999999999x720", "--window 99999999999x720 is larger than any screen the game supports (7680x4320 at most)")]
+    [InlineData("--window", "10x10", "--window 10x10 is smaller than the game can lay out (320x240 at least)")]
+    [InlineData("--window", "1280x239", "--window 1280x239 is smaller than the game can lay out (320x240 at least)")]
+    [InlineData("--window", "319x720", "--window 319x720 is smaller than the game can lay out (320x240 at least)")]
+    public void A_value_outside_its_range_names_the_range(string option, string value, string message)
+    {
+        Assert.Null(CommandLine.Parse([option, value], out string? error));
+        Assert.Equal(message, error);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Halvard.Tests;
 
 namespace Halvard.Desktop.Tests.Host;
 
+[Collection(GameStaticsCollection.Name)]
 public class BattleSessionTests
 {
     /// <summary>A spawner that is set up at once and releases nothing: the test reports the kills itself.</summary>

@@ -47,7 +47,9 @@ public class RunOutcomeTests
     [Theory]
     [InlineData(new[] { "--headless", "--scene", "Nope" }, 2, "no scene named 'Nope'")]
     [InlineData(new[] { "--profile-dir", "--headless" }, 2, "--profile-dir needs a folder")]
-    [InlineData(new[] { "--headless", "--battles", "0" }, 2, "--battles must be between 1 and")]
+    [InlineData(new[] { "--headless", "--battles", "0" }, 2, "--battles must be at least 1")]
+    [InlineData(new[] { "--headless", "--autoplay", "--hardness", "9" }, 2, "--hardness takes one of the lobby's difficulties")]
+    [InlineData(new[] { "--window", "200x100" }, 2, "smaller than the game can lay out")]
     [InlineData(new[] { "--window", "16384x16384" }, 2, "larger than any screen")]
     public void Command_line_mistakes_exit_2_with_a_message(string[] args, int exitCode, string message)
     {
