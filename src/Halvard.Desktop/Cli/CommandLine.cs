@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Cli;
 
@@ -42,6 +43,7 @@ public static class CommandLine
           --screenshot PATH    window mode: save a PNG after --frames frames and exit
           --scene NAME         start in the named scene
           --dev                show developer entry fields
+          --log-level L        what goes to standard error: error, warn (default), info or debug
           --plane [jet|helicopter]  fly the aircraft battle (straight in, unless --scene says)
           --help               show this text
         """;
@@ -134,6 +136,24 @@ public static class CommandLine
                     }
 
                     o = o with { WindowWidth = w, WindowHeight = ht };
+                    break;
+                case "--log-level":
+                    string? levelName = Next();
+                    LogLevel? level = levelName switch
+                    {
+                        "debug" => LogLevel.Debug,
+                        "info" => LogLevel.Info,
+                        "warn" or "warning" => LogLevel.Warning,
+                        "error" => LogLevel.Error,
+                        _ => null,
+                    };
+                    if (level is null)
+                    {
+                        error = $"--log-level takes 'error', 'warn', 'info' or 'debug', not '{levelName}'";
+                        return null;
+                    }
+
+                    o = o with { LogLevel = level.Value };
                     break;
                 case "--report":
                     string? kind = Next();

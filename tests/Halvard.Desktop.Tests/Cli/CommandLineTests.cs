@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Tests.Cli;
 
@@ -9,7 +10,7 @@ public class CommandLineTests
     {
         LaunchOptions? o = CommandLine.Parse(
             ["--headless", "--autoplay", "--battles", "3", "--seed", "7", "--map", "2", "--gun", "1", "--level", "12",
-             "--hardness", "2", "--frames", "600", "--profile-dir", "/tmp/p", "--report", "json", "--scene=Sandbox", "--dev"],
+             "--hardness", "2", "--frames", "600", "--profile-dir", "/tmp/p", "--report", "json", "--scene=Sandbox", "--dev", "--log-level", "debug"],
             new HashSet<string>(), out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -17,6 +18,8 @@ public class CommandLineTests
         Assert.Equal((3, 7, 2, 1, 12, 2, 600), (o.Battles, o.Seed, o.Map, o.Gun, o.Level, o.Hardness, o.Frames));
         Assert.Equal("/tmp/p", o.ProfileDir);
         Assert.Equal("Sandbox", o.Scene);
+        Assert.Equal(LogLevel.Debug, o.LogLevel);
+        Assert.Equal(LogLevel.Warning, CommandLine.Parse([], out _)!.LogLevel);
     }
 
     [Theory]
@@ -37,6 +40,8 @@ public class CommandLineTests
     [InlineData("--window", "wide")]
     [InlineData("--window", "0x720")]
     [InlineData("--report", "xml")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--log-level", "")]
     [InlineData("--bogus", "")]
     [InlineData("--seed", "")]
     [InlineData("--window", "16384x16384")]

@@ -78,5 +78,8 @@ public class RunOutcomeTests
         (int code, _, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(1), "--headless", "--frames", "3", "--profile-dir", file);
         Assert.Equal(2, code);
         Assert.Contains(file, stderr);
+        // One account of what happens: the run is refused, so nothing speaks of progress not kept as if it went on.
+        Assert.Contains("nothing was played", stderr);
+        Assert.DoesNotContain("will not be kept", stderr);
     }
 }
