@@ -1,5 +1,4 @@
 using Halvard.Desktop.Cli;
-using Halvard.Desktop.Tests.Host;
 using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
@@ -11,7 +10,6 @@ using Halvard.Tests;
 
 namespace Halvard.Desktop.Tests.Cli;
 
-[Collection(GameStaticsCollection.Name)]
 public class DifficultyOptionTests
 {
     [Fact]

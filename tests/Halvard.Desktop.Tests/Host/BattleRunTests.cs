@@ -65,15 +65,21 @@ public class BattleRunTests
     /// chatter is heard only at the debug level.
     /// </summary>
     [Theory]
-    [InlineData(2, "4000", "warn", 1, 2, true)]
+    [InlineData(2, "4000", "info", 1, 2, true)]
     [InlineData(1, null, "debug", 0, 1, false)]
-    public void A_run_reports_every_battle_it_began_and_fails_when_one_was_cut_short(int battles, string? frames, string level, int exitCode, int lines, bool cut)
+    [InlineData(1, null, null, 0, 1, false)]
+    public void A_run_reports_every_battle_it_began_and_fails_when_one_was_cut_short(int battles, string? frames, string? level, int exitCode, int lines, bool cut)
     {
         List<string> args = ["--headless", "--scene", "GameScene", "--autoplay", "--battles", $"{battles}", "--seed", "3",
-            "--profile-dir", FreshProfile(), "--report", "json", "--log-level", level];
+            "--profile-dir", FreshProfile(), "--report", "json"];
         if (frames is not null)
         {
             args.AddRange(["--frames", frames]);
+        }
+
+        if (level is not null)
+        {
+            args.AddRange(["--log-level", level]);
         }
 
         (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(2), [.. args]);
@@ -93,6 +99,12 @@ public class BattleRunTests
 
         Assert.DoesNotContain("Battle under way", stderr, StringComparison.Ordinal);
         Assert.Equal(level == "debug", stderr.Contains("Hit ", StringComparison.Ordinal));
-        Assert.Contains($"battles played", stderr.Trim().Split('\n')[^1], StringComparison.Ordinal);
+        string[] said = stderr.Trim().Split('\n');
+        Assert.Contains("battles played", said[^1], StringComparison.Ordinal);
+        if (level is null)
+        {
+            // By default a run that went well says so in its one summary line, and nothing else.
+            Assert.Single(said);
+        }
     }
 }
