@@ -48,6 +48,9 @@ public sealed class BattleSession : IDisposable
     /// <summary>True when the run stopped in the middle of a battle it had been asked to play (see <see cref="Finish"/>).</summary>
     public bool Unfinished { get; private set; }
 
+    /// <summary>False when --battles asked for more battles than were left: the run did not do what it was asked.</summary>
+    public bool PlayedAllAsked => options.Battles is not int n || BattlesPlayed >= n;
+
     /// <summary>
     /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
     /// error message when the choice names a map or weapon the game does not have.
@@ -126,6 +129,11 @@ public sealed class BattleSession : IDisposable
     {
         if (watched == null)
         {
+            if (!PlayedAllAsked)
+            {
+                Log.Warning($"The run stopped with {BattlesPlayed} of {options.Battles} battles played.");
+            }
+
             return;
         }
 

@@ -44,6 +44,23 @@ public class RunOutcomeTests
         }
     }
 
+    [Fact]
+    public void A_run_that_stops_before_the_battles_it_was_asked_for_fails()
+    {
+        using var run = new TestRun();
+        Engine engine = run.Engine;
+        engine.Scenes.Register("Builds", _ => new GameObject("Ground"));
+        string profile = Directory.CreateTempSubdirectory("halvard-outcome-").FullName;
+        var stderr = new StringWriter();
+
+        LaunchOptions options = Headless(profile) with { Battles = 2 };
+        using HostServices services = HostServices.Start(options, engine, window: false, out _)!;
+        int code = HeadlessRunner.Run(options, engine, services, "Builds", new StringWriter(), stderr);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("halvard: 0 of 2 battles played", stderr.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--scene", "Nope" }, 2, "no scene named 'Nope'")]
     [InlineData(new[] { "--profile-dir", "--headless" }, 2, "--profile-dir needs a folder")]
