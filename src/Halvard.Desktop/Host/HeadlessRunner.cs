@@ -13,7 +13,7 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Plays the scene; a run that logged an error, whose scene did not build, or that stopped in the
-    /// middle of a battle it was asked to play, fails. Ends with one summary line on standard error.
+    /// middle of a battle (or before the battles) it was asked to play, fails. Ends with one summary line on standard error.
     /// </summary>
     public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout, TextWriter? stderr = null)
     {
@@ -52,6 +52,6 @@ public static class HeadlessRunner
         }
 
         stderr.WriteLine(RunSummary.Line(engine, scene, session, options.Battles ?? 0, saved));
-        return engine.Log.ErrorCount == 0 && saved && !session.Unfinished ? ExitCodes.Ok : ExitCodes.Failed;
+        return engine.Log.ErrorCount == 0 && saved && session.PlayedAllAsked ? ExitCodes.Ok : ExitCodes.Failed;
     }
 }
