@@ -1,16 +1,23 @@
 using System.Globalization;
+using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Cli;
 
 /// <summary>Reads the `halvard` command line; a mistake is reported in plain words, never thrown at the player.</summary>
 public static class CommandLine
 {
-    /// <summary>Smallest window the game lays out sensibly; smaller requests are raised to it.</summary>
+    /// <summary>Smallest window the game lays out sensibly; a smaller request is refused, never quietly changed.</summary>
     public const int MinWidth = 320;
     public const int MinHeight = 240;
     /// <summary>Largest window asked for on the command line: an 8K screen; nothing real needs more.</summary>
     public const int MaxWidth = 7680;
     public const int MaxHeight = 4320;
+
+    /// <summary>
+    /// The lobby's difficulty choices, by index: what --hardness may store. A value the lobby cannot show
+    /// would be played at a strength no player can pick (and hit points grow with its square).
+    /// </summary>
+    public static readonly IReadOnlyList<string> Difficulties = ["easy", "normal", "hard"];
 
     /// <summary>
     /// Options this build reads but cannot honour yet: refused by name rather than parsed and ignored,
@@ -28,14 +35,15 @@ public static class CommandLine
           --map M              map index for the battle
           --gun G              weapon index for the battle
           --level L            overwrite the stored level before playing
-          --hardness H         difficulty index (0 = easiest)
+          --hardness H         difficulty: 0 easy, 1 normal, 2 hard
           --frames N           stop after N frames
           --profile-dir DIR    keep preferences in DIR instead of the user's data folder
-          --window WxH         window size in pixels (default 1280x720)
+          --window WxH         window size in pixels (default 1280x720; 320x240 to 7680x4320)
           --report json        print one JSON line per battle on standard output
           --screenshot PATH    window mode: save a PNG after --frames frames and exit
           --scene NAME         start in the named scene
           --dev                show developer entry fields
+          --log-level L        what goes to standard error: error, warn (default), info or debug
           --plane [jet|helicopter]  fly the aircraft battle (straight in, unless --scene says)
           --help               show this text
         """;
@@ -109,7 +117,7 @@ public static class CommandLine
                 case "--map": if (!Int(a, Next(), 0, 1000, out int m, ref error)) { return null; } o = o with { Map = m }; break;
                 case "--gun": if (!Int(a, Next(), 0, 1000, out int g, ref error)) { return null; } o = o with { Gun = g }; break;
                 case "--level": if (!Int(a, Next(), 0, 1000000, out int l, ref error)) { return null; } o = o with { Level = l }; break;
-                case "--hardness": if (!Int(a, Next(), 0, 100, out int h, ref error)) { return null; } o = o with { Hardness = h }; break;
+                case "--hardness": if (!Difficulty(Next(), out int h, ref error)) { return null; } o = o with { Hardness = h }; break;
                 case "--frames": if (!Int(a, Next(), 1, int.MaxValue, out int f, ref error)) { return null; } o = o with { Frames = f }; break;
                 case "--profile-dir":
                     string? dir = Next();
@@ -128,6 +136,24 @@ public static class CommandLine
                     }
 
                     o = o with { WindowWidth = w, WindowHeight = ht };
+                    break;
+                case "--log-level":
+                    string? levelName = Next();
+                    LogLevel? level = levelName switch
+                    {
+                        "debug" => LogLevel.Debug,
+                        "info" => LogLevel.Info,
+                        "warn" or "warning" => LogLevel.Warning,
+                        "error" => LogLevel.Error,
+                        _ => null,
+                    };
+                    if (level is null)
+                    {
+                        error = $"--log-level takes 'error', 'warn', 'info' or 'debug', not '{levelName}'";
+                        return null;
+                    }
+
+                    o = o with { LogLevel = level.Value };
                     break;
                 case "--report":
                     string? kind = Next();
@@ -182,44 +208,107 @@ public static class CommandLine
 
     private static bool Int(string name, string? text, int min, int max, out int value, ref string? error)
     {
-        if (text is null || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        value = 0;
+        if (text is null || !long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long wide))
         {
+            // A run of digits too long even for a long is still a number, only far too large (or small).
+            if (text is not null && IsDigits(text.TrimStart('-', '+')))
+            {
+                error = text.StartsWith('-') ? $"{name} must be at least {min}, not {text}" : $"{name} must be at most {max}, not {text}";
+                return false;
+            }
+
             error = $"{name} needs a whole number{(text is null ? "" : $", not '{text}'")}";
-            value = 0;
             return false;
         }
 
-        if (value < min || value > max)
+        if (wide < min)
         {
-            error = $"{name} must be between {min} and {max}, not {value}";
+            error = $"{name} must be at least {min}, not {text}";
             return false;
+        }
+
+        if (wide > max)
+        {
+            error = $"{name} must be at most {max}, not {text}";
+            return false;
+        }
+
+        value = (int)wide;
+        return true;
+    }
+
+    private static bool Difficulty(string? text, out int value, ref string? error)
+    {
+        value = 0;
+        bool number = text is not null && IsDigits(text.TrimStart('-', '+'));
+        if (number && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long wide)
+            && wide >= 0 && wide < Difficulties.Count)
+        {
+            value = (int)wide;
+            return true;
+        }
+
+        error = number
+            ? $"--hardness takes one of the lobby's difficulties ({DifficultyList()}), not {text}"
+            : $"--hardness needs a whole number{(text is null ? "" : $", not '{text}'")}";
+        return false;
+    }
+
+    private static bool IsDigits(string text)
+    {
+        if (text.Length == 0)
+        {
+            return false;
+        }
+
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
         }
 
         return true;
+    }
+
+    private static string DifficultyList()
+    {
+        var parts = new string[Difficulties.Count];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            parts[i] = $"{i} {Difficulties[i]}";
+        }
+
+        return string.Join(", ", parts);
     }
 
     private static bool WindowSize(string? text, out int width, out int height, ref string? error)
     {
         width = height = 0;
         string[] parts = (text ?? "").ToLowerInvariant().Split('x');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            || width <= 0 || height <= 0)
+        if (parts.Length != 2 || !IsDigits(parts[0]) || !IsDigits(parts[1]))
         {
             error = $"--window takes a size like 1280x720, not '{text}'";
             return false;
         }
 
+        // Digits too many for an int are a size far beyond any screen, not a malformed one.
+        width = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ? w : int.MaxValue;
+        height = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) ? h : int.MaxValue;
         if (width > MaxWidth || height > MaxHeight)
         {
-            error = $"--window {width}x{height} is larger than any screen the game supports ({MaxWidth}x{MaxHeight} at most)";
+            error = $"--window {text} is larger than any screen the game supports ({MaxWidth}x{MaxHeight} at most)";
             return false;
         }
 
-        // Small sizes are not an error: the window is raised to what the layout can use.
-        width = Math.Max(width, MinWidth);
-        height = Math.Max(height, MinHeight);
+        if (width < MinWidth || height < MinHeight)
+        {
+            error = $"--window {text} is smaller than the game can lay out ({MinWidth}x{MinHeight} at least)";
+            return false;
+        }
+
         return true;
     }
 }

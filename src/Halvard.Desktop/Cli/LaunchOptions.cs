@@ -1,3 +1,5 @@
+using Halvard.Platform.Diagnostics;
+
 namespace Halvard.Desktop.Cli;
 
 /// <summary>What the command line asked for. Absent values stay null so the game's stored choices apply.</summary>
@@ -41,4 +43,7 @@ public sealed record LaunchOptions
     public int Airframe { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Lowest level of log line written to standard error: warnings and errors unless asked for more.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 }

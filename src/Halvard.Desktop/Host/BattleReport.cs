@@ -4,10 +4,17 @@ using Halvard.Game.Battle;
 
 namespace Halvard.Desktop.Host;
 
-/// <summary>The one-line JSON record of a battle that --report json prints when the battle is left.</summary>
+/// <summary>
+/// The one-line JSON record of a battle that --report json prints when the battle is left, or when the
+/// run stops in the middle of it. A line never states progress the disk does not hold: when the save
+/// failed, "saved" is false and the account and level after it are null.
+/// </summary>
 public static class BattleReport
 {
-    public static void Write(TextWriter stdout, int battle, BattleSummary s, int frames, FrameMeter meter)
+    /// <summary>How a report line came about besides the battle itself.</summary>
+    public readonly record struct Outcome(int Errors, bool Saved, bool Unfinished);
+
+    public static void Write(TextWriter stdout, int battle, BattleSummary s, int frames, FrameMeter meter, Outcome outcome)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -21,12 +28,32 @@ public static class BattleReport
             w.WriteNumber("kills", s.Kills);
             w.WriteNumber("enemies", s.Enemies);
             w.WriteNumber("earned", s.Earned);
-            w.WriteNumber("account", s.Account);
-            w.WriteNumber("level_after", s.LevelAfter);
+            if (outcome.Saved)
+            {
+                w.WriteNumber("account", s.Account);
+                w.WriteNumber("level_after", s.LevelAfter);
+            }
+            else
+            {
+                w.WriteNull("account");
+                w.WriteNull("level_after");
+            }
+
             w.WriteNumber("duration_s", Math.Round(s.Duration, 1));
             w.WriteNumber("frames", frames);
             w.WriteNumber("sim_ms_per_frame", Math.Round(meter.MillisecondsPerFrame, 3));
             w.WriteNumber("alloc_bytes_per_frame", meter.AllocatedBytesPerFrame);
+            w.WriteNumber("errors", outcome.Errors);
+            if (!outcome.Saved)
+            {
+                w.WriteBoolean("saved", false);
+            }
+
+            if (outcome.Unfinished)
+            {
+                w.WriteBoolean("unfinished", true);
+            }
+
             w.WriteEndObject();
         }
 

@@ -24,6 +24,7 @@ public sealed class BattleSession : IDisposable
     private readonly TextWriter stdout;
     private FrameMeter meter = new(warmupFrames: 60);
     private int battleFrames;
+    private double battleStartedAt;
     private InGameControls? watched;
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
@@ -40,6 +41,15 @@ public sealed class BattleSession : IDisposable
 
     /// <summary>True once the battles asked for with --battles have all been left.</summary>
     public bool Done => options.Battles is int n && BattlesPlayed >= n;
+
+    /// <summary>Battles left that were won.</summary>
+    public int BattlesWon { get; private set; }
+
+    /// <summary>True when the run stopped in the middle of a battle it had been asked to play (see <see cref="Finish"/>).</summary>
+    public bool Unfinished { get; private set; }
+
+    /// <summary>False when --battles asked for more battles than were left: the run did not do what it was asked.</summary>
+    public bool PlayedAllAsked => options.Battles is not int n || BattlesPlayed >= n;
 
     /// <summary>
     /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
@@ -109,16 +119,57 @@ public sealed class BattleSession : IDisposable
         battleFrames++;
     }
 
+    /// <summary>
+    /// Called once when the run stops stepping. A battle still on that --battles asked for was cut short:
+    /// its line is printed marked unfinished and <see cref="Unfinished"/> is set, so the run fails. A
+    /// battle on in a run that only asked for frames is what those frames were for: the log says where it
+    /// stood.
+    /// </summary>
+    public void Finish()
+    {
+        if (watched == null)
+        {
+            if (!PlayedAllAsked)
+            {
+                Log.Warning($"The run stopped with {BattlesPlayed} of {options.Battles} battles played.");
+            }
+
+            return;
+        }
+
+        if (options.Battles is not int asked)
+        {
+            Log.Info($"Battle under way after {battleFrames} frames: {watched.firedMissileCount} rounds fired, {watched.hitCount} hits, {watched.killedEnemyCount}/{watched.shouldDestroy} kills.");
+            Unwatch();
+            return;
+        }
+
+        Unfinished = true;
+        int battle = BattlesPlayed + 1;
+        Log.Warning($"The run stopped after {battleFrames} frames of battle {battle} of {asked}, before it ended ({watched.killedEnemyCount}/{watched.shouldDestroy} kills).");
+        if (options.ReportJson)
+        {
+            var summary = new BattleSummary
+            {
+                Map = GameManager.currentMap,
+                Gun = GameManager.currentGun,
+                Level = watched.currentLevel,
+                Kills = watched.killedEnemyCount,
+                Enemies = watched.shouldDestroy,
+                Account = Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)),
+                LevelAfter = Progress.Level,
+                Duration = (float)(engine.Clock.ElapsedPrecise - battleStartedAt),
+            };
+            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true));
+        }
+
+        Unwatch();
+    }
+
     public void Dispose()
     {
         engine.SceneLoaded -= OnSceneLoaded;
         engine.SceneBuilding -= OnSceneBuilding;
-        if (watched != null)
-        {
-            // What the battle that was still on when the run stopped had come to, for whoever reads the log.
-            Log.Info($"Battle under way after {battleFrames} frames: {watched.firedMissileCount} rounds fired, {watched.hitCount} hits, {watched.killedEnemyCount}/{watched.shouldDestroy} kills.");
-        }
-
         Unwatch();
     }
 
@@ -174,12 +225,14 @@ public sealed class BattleSession : IDisposable
             pilot.fly = options.Plane;
         }
 
-        if (!IsBattle(name))
+        if (!IsBattle(name) || Done)
         {
+            // After the last battle asked for, the gunner's Next has already opened another: not part of the run.
             return;
         }
 
         battleFrames = 0;
+        battleStartedAt = engine.Clock.ElapsedPrecise;
         meter = new FrameMeter(warmupFrames: 60);
         watched = engine.Scene.FindObjectOfType<InGameControls>();
         if (watched != null)
@@ -200,10 +253,24 @@ public sealed class BattleSession : IDisposable
     private void OnLeft(BattleSummary summary)
     {
         BattlesPlayed++;
+        if (summary.Won)
+        {
+            BattlesWon++;
+        }
+
+        // The line states the account only once the disk holds it, so the store is saved now, not later.
+        bool saved = engine.Prefs.Flush();
         if (options.ReportJson)
         {
-            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter);
+            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false));
         }
+
+        if (!saved)
+        {
+            Log.Warning($"Battle {BattlesPlayed}: the progress could not be saved ({engine.Prefs.SaveProblem}).");
+        }
+
+        Unwatch();
 
         Log.Info($"Battle {BattlesPlayed} left by {summary.LeftBy}: {(summary.Won ? "won" : "not won")}, {summary.Kills}/{summary.Enemies} kills, earned {summary.Earned}.");
     }

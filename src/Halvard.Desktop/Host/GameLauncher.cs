@@ -23,6 +23,7 @@ public static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
+        Log.MinimumLevel = options.LogLevel;
         if (options.ShowHelp)
         {
             stdout.WriteLine(CommandLine.Usage);

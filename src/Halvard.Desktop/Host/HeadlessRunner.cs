@@ -11,13 +11,17 @@ public static class HeadlessRunner
     /// <summary>Frames a headless run plays when nothing else says when to stop (ten minutes of game).</summary>
     public const int DefaultFrames = 36000;
 
-    /// <summary>Plays the scene; a run that logged an error, or whose scene did not build, fails.</summary>
-    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout)
+    /// <summary>
+    /// Plays the scene; a run that logged an error, whose scene did not build, or that stopped in the
+    /// middle of a battle (or before the battles) it was asked to play, fails. Ends with one summary line on standard error.
+    /// </summary>
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout, TextWriter? stderr = null)
     {
+        stderr ??= Console.Error;
         using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
         if (session is null)
         {
-            Console.Error.WriteLine($"halvard: {choiceError}");
+            stderr.WriteLine($"halvard: {choiceError}");
             return ExitCodes.BadCommandLine;
         }
 
@@ -36,12 +40,18 @@ public static class HeadlessRunner
             meter.End();
         }
 
-        bool saved = services.Close();
-        if (options.ReportJson && session.BattlesPlayed == 0)
+        using (engine.Enter())
         {
-            RunReport.WriteScene(stdout, engine, meter);
+            session.Finish();
         }
 
-        return engine.Log.ErrorCount == 0 && saved ? ExitCodes.Ok : ExitCodes.Failed;
+        bool saved = services.Close();
+        if (options.ReportJson && session.BattlesPlayed == 0 && !session.Unfinished)
+        {
+            RunReport.WriteScene(stdout, scene, engine, meter);
+        }
+
+        stderr.WriteLine(RunSummary.Line(engine, scene, session, options.Battles ?? 0, saved));
+        return engine.Log.ErrorCount == 0 && saved && session.PlayedAllAsked ? ExitCodes.Ok : ExitCodes.Failed;
     }
 }

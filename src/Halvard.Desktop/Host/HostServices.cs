@@ -25,17 +25,19 @@ public sealed class HostServices : IDisposable
     public PreferencesStore Preferences => store;
 
     /// <summary>
-    /// Opens the profile's store for the run; null, with the reason, when the profile folder cannot take
-    /// saves (nothing would be kept, so the run should not start).
+    /// Opens the profile's store for the run; null, with what it means for the run, when the profile folder
+    /// cannot take saves (nothing would be kept, so the run does not start).
     /// </summary>
     public static HostServices? Start(LaunchOptions options, Engine engine, bool window, out string? problem)
     {
         using (engine.Enter())
         {
             PreferencesStore store = PreferencesStore.Open(options.ProfileDir);
-            problem = store.SaveProblem;
+            problem = null;
             if (!store.CanSave)
             {
+                // The store's own error line has said why; this says what follows from it, and only that.
+                problem = "nothing was played: a run whose progress cannot be saved is refused (choose another folder with --profile-dir).";
                 store.Dispose();
                 return null;
             }

@@ -127,7 +127,7 @@ public static class WindowRunner
         double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         if (frame > 0 && seconds > 0)
         {
-            Log.Info($"{frame} frames in {seconds:0.0} s ({frame / seconds:0.0} FPS)");
+            Console.Error.WriteLine($"halvard: {scene} ran; {frame} frames in {seconds:0.0} s ({frame / seconds:0.0} FPS).");
         }
 
         bool saved = services.Close();

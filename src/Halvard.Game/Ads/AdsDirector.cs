@@ -132,7 +132,7 @@ public sealed class AdsDirector : Behaviour, IRewardedAds
     public void HandleRewardedAdLoaded()
     {
         failedLoads = 0;
-        Log.Info("HandleRewardedAdLoaded event received");
+        Log.Debug("HandleRewardedAdLoaded event received");
         makeRewardActive.Invoke();
     }
 
@@ -141,22 +141,22 @@ public sealed class AdsDirector : Behaviour, IRewardedAds
     {
         failedLoads++;
         float wait = RetryDelay(failedLoads);
-        Log.Info($"HandleRewardedAdFailedToLoad event received ({reason}); asking again in {wait:0} s");
+        Log.Debug($"HandleRewardedAdFailedToLoad event received ({reason}); asking again in {wait:0} s");
         StopRetry();
         retry = StartCoroutine(RetryAfter(wait));
     }
 
-    public void HandleRewardedAdOpening() => Log.Info("HandleRewardedAdOpening event received");
+    public void HandleRewardedAdOpening() => Log.Debug("HandleRewardedAdOpening event received");
 
     public void HandleRewardedAdFailedToShow(string message)
     {
-        Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
+        Log.Debug("HandleRewardedAdFailedToShow event received with message: " + message);
         RequestRewarded();
     }
 
     public void HandleUserEarnedReward(double amount, string type)
     {
-        Log.Info($"HandleRewardedAdRewarded event received for {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} {type}");
+        Log.Debug($"HandleRewardedAdRewarded event received for {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} {type}");
         Action? action = rewardAction;
         action?.Invoke();
         RequestRewarded();
@@ -166,7 +166,7 @@ public sealed class AdsDirector : Behaviour, IRewardedAds
 
     private void HandleRewardedAdClosed(IRewardedAd? closed)
     {
-        Log.Info("HandleRewardedAdClosed event received");
+        Log.Debug("HandleRewardedAdClosed event received");
         if (closed is not null && ReferenceEquals(closed, showing))
         {
             // Shown and done with; the one requested next takes its place.

@@ -66,7 +66,7 @@ internal sealed class AirframeDamage
         }
 
         hitLine ??= "Hit " + a.GameObject.Name;
-        Log.Info(hitLine);
+        Log.Debug(hitLine);
         if (other.InstanceId != lastCollectibleID)
         {
             a.HP -= damage;

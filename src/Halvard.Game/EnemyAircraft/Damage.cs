@@ -41,7 +41,7 @@ public sealed class Damage : Behaviour
             return;
         }
 
-        Log.Info("Hit" + Health);
+        Log.Debug($"Hit{Health}");
         if (Health > 0f)
         {
             IMoverBullet? round = other.GameObject.GetComponent<IMoverBullet>();
@@ -85,7 +85,7 @@ public sealed class Damage : Behaviour
         if (destroy)
         {
             SpawnHere(Explode);
-            Log.Info($"{Name} Dead");
+            Log.Debug($"{Name} Dead");
             Destroy(GameObject);
         }
         else

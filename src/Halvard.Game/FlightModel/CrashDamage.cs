@@ -28,7 +28,7 @@ internal sealed class CrashDamage
 
         AERIX.AInfo air = aircraft.AirInfo;
         hitLine ??= "Hit ";
-        Log.Info(hitLine + air.Health.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug($"{hitLine}{air.Health:0.#}");
         if (air.Health > 0f)
         {
             air.Health -= collision.RelativeVelocity.Length();
@@ -54,7 +54,7 @@ internal sealed class CrashDamage
             EngineObject.Destroy(Scene.Instantiate(explosion, t.Position, t.Rotation), AERIX.ExplodeLife);
         }
 
-        Log.Info(aircraft.GameObject.Name + " Dead");
+        Log.Debug($"{aircraft.GameObject.Name} Dead");
         return true;
     }
 }

@@ -111,10 +111,7 @@ public sealed class AerixTank : Behaviour
             return;
         }
 
-        if (Log.Writes(LogLevel.Info))
-        {
-            Log.Info("Hit " + Health.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
-        }
+        Log.Debug($"Hit {Health:0.#}");
         if (Health > 0f)
         {
             Health -= relativeVelocity.Length() / 5f;
@@ -129,7 +126,7 @@ public sealed class AerixTank : Behaviour
                 Scene.Instantiate(Explode, Transform.Position, Transform.Rotation);
             }
 
-            Log.Info($"{Name} Dead");
+            Log.Debug($"{Name} Dead");
             Destroy(GameObject);
         }
     }

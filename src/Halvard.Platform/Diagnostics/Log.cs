@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvard.Platform.Core;
 
 namespace Halvard.Platform.Diagnostics;
@@ -5,6 +6,9 @@ namespace Halvard.Platform.Diagnostics;
 /// <summary>Severity of a diagnostic line.</summary>
 public enum LogLevel
 {
+    /// <summary>Per-hit and per-event lines for whoever follows one battle closely; off in a normal run.</summary>
+    Debug,
+
     Info,
     Warning,
     Error,
@@ -20,11 +24,26 @@ public static class Log
     private static readonly object Gate = new();
     private static Action<LogLevel, string>[] sinks = [WriteToStandardError];
 
-    /// <summary>Lowest level written; Info lines are dropped below it.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    /// <summary>
+    /// Lowest level written; lines below it are dropped before anyone hears them (and a debug line given
+    /// as an interpolated string is not even built). Everything by default, so a test hears every line;
+    /// the desktop host sets it from its log level option.
+    /// </summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
     /// <summary>Whether a line of the level would be written: a caller that builds its line per event asks first.</summary>
     public static bool Writes(LogLevel level) => level >= MinimumLevel;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    /// <summary>A debug line built only when debug lines are written: a per-hit line costs nothing in a normal run.</summary>
+    public static void Debug([InterpolatedStringHandlerArgument] ref DebugLine line)
+    {
+        if (line.Enabled)
+        {
+            Write(LogLevel.Debug, line.ToStringAndClear());
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -98,6 +117,7 @@ public static class Log
         {
             LogLevel.Error => "error: ",
             LogLevel.Warning => "warning: ",
+            LogLevel.Debug => "debug: ",
             _ => "",
         };
         Console.Error.WriteLine(prefix + message);

@@ -93,7 +93,7 @@ public sealed partial class PreferencesStore : IDisposable
         if (problem is not null)
         {
             store.saveProblem = "Preferences cannot be saved: " + problem + ".";
-            Log.Error(store.saveProblem + " Progress made in this run will not be kept.");
+            Log.Error(store.saveProblem);
         }
 
         if (needsSave)

@@ -42,6 +42,23 @@ public class BattleSessionTests
         }
     }
 
+    /// <summary>Kills the battle's two enemies at once and steps until the gunner has left the won battle.</summary>
+    private static void WinTheBattle(BattleSession session, Engine engine, Action? beforeLeaving = null)
+    {
+        int played = session.BattlesPlayed;
+        new GameObject("Spawner").AddComponent<ReadySpawner>();
+        session.Step(1f / 60f);
+        InGameControls controls = engine.Scene.FindObjectOfType<InGameControls>()!;
+        controls.SetEnemyCount(2);
+        controls.IncreaseScore(true, "Jet(Clone)");
+        controls.IncreaseScore(true, "Jet(Clone)");
+        beforeLeaving?.Invoke();
+        for (int i = 0; i < 60 * 10 && session.BattlesPlayed == played; i++)
+        {
+            session.Step(1f / 60f);
+        }
+    }
+
     [Fact]
     public void The_gunner_takes_next_level_after_each_win_and_every_battle_left_prints_its_line_with_the_money_in()
     {
@@ -58,17 +75,7 @@ public class BattleSessionTests
 
         for (int battle = 0; battle < 2; battle++)
         {
-            new GameObject("Spawner").AddComponent<ReadySpawner>();
-            session.Step(1f / 60f);
-            InGameControls controls = engine.Scene.FindObjectOfType<InGameControls>()!;
-            controls.SetEnemyCount(2);
-            controls.IncreaseScore(true, "Jet(Clone)");
-            controls.IncreaseScore(true, "Jet(Clone)");
-            for (int i = 0; i < 60 * 10 && session.BattlesPlayed == battle; i++)
-            {
-                session.Step(1f / 60f);
-            }
-
+            WinTheBattle(session, engine);
             Assert.Equal(battle + 1, session.BattlesPlayed);
         }
 
@@ -92,5 +99,42 @@ public class BattleSessionTests
         Assert.Equal(account, Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)));
         GameManager.currentMap = 0;
         GameManager.currentGun = 0;
+    }
+
+    [Fact]
+    public void A_battle_left_while_the_profile_cannot_take_the_save_states_no_account()
+    {
+        string dir = Directory.CreateTempSubdirectory("halvard-unsaved-").FullName;
+        try
+        {
+            using PreferencesStore store = PreferencesStore.Open(dir);
+            using TestRun run = new TestRun(4).UsePreferences(store);
+            run.ExpectError("Could not save the preferences");
+            Engine engine = run.Engine;
+            GameScenes.RegisterAll(engine);
+            var output = new StringWriter();
+            var options = new LaunchOptions { Scene = SceneNames.Battle, Headless = true, Autoplay = true, Battles = 1, ReportJson = true };
+            using BattleSession session = BattleSession.Start(options, engine, output, out _)!;
+            Assert.Equal(SceneLoadResult.Loaded, engine.LoadScene(SceneNames.Battle));
+
+            // The profile folder goes away under the running game and a file takes its place.
+            WinTheBattle(session, engine, () =>
+            {
+                Directory.Delete(dir, recursive: true);
+                File.WriteAllText(dir, "");
+            });
+
+            Assert.Equal(1, session.BattlesPlayed);
+            using JsonDocument line = JsonDocument.Parse(output.ToString().Trim());
+            JsonElement r = line.RootElement;
+            Assert.Equal(JsonValueKind.Null, r.GetProperty("account").ValueKind);
+            Assert.Equal(JsonValueKind.Null, r.GetProperty("level_after").ValueKind);
+            Assert.False(r.GetProperty("saved").GetBoolean());
+            Assert.True(r.GetProperty("earned").GetInt32() > 0);
+        }
+        finally
+        {
+            File.Delete(dir);
+        }
     }
 }

@@ -29,6 +29,8 @@ public class HeadlessRunTests
         Assert.Equal("Sandbox", report.RootElement.GetProperty("scene").GetString());
         Assert.Equal(600, report.RootElement.GetProperty("frames").GetInt32());
         AssertPrefsFileIsWhole(profile);
+        // Standard error holds what a person needs: here, that it worked, in one line.
+        Assert.Equal("halvard: Sandbox ran; 600 frames (10.0 s of play); 0 errors, 0 warnings.", stderr.Trim());
     }
 
     [Fact]

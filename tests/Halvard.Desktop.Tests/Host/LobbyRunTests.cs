@@ -32,7 +32,8 @@ public class LobbyRunTests
             "--headless", "--autoplay", "--frames", "1500", "--profile-dir", FreshProfile(), "--report", "json");
         Assert.True(code == 0, stderr);
         using JsonDocument report = JsonDocument.Parse(stdout.Trim());
-        Assert.Equal("GameScene", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("Lobby", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("GameScene", report.RootElement.GetProperty("ended_in").GetString());
     }
 
     [Fact]

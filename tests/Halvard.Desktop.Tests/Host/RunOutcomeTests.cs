@@ -44,10 +44,29 @@ public class RunOutcomeTests
         }
     }
 
+    [Fact]
+    public void A_run_that_stops_before_the_battles_it_was_asked_for_fails()
+    {
+        using var run = new TestRun();
+        Engine engine = run.Engine;
+        engine.Scenes.Register("Builds", _ => new GameObject("Ground"));
+        string profile = Directory.CreateTempSubdirectory("halvard-outcome-").FullName;
+        var stderr = new StringWriter();
+
+        LaunchOptions options = Headless(profile) with { Battles = 2 };
+        using HostServices services = HostServices.Start(options, engine, window: false, out _)!;
+        int code = HeadlessRunner.Run(options, engine, services, "Builds", new StringWriter(), stderr);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("halvard: 0 of 2 battles played", stderr.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--scene", "Nope" }, 2, "no scene named 'Nope'")]
     [InlineData(new[] { "--profile-dir", "--headless" }, 2, "--profile-dir needs a folder")]
-    [InlineData(new[] { "--headless", "--battles", "0" }, 2, "--battles must be between 1 and")]
+    [InlineData(new[] { "--headless", "--battles", "0" }, 2, "--battles must be at least 1")]
+    [InlineData(new[] { "--headless", "--autoplay", "--hardness", "9" }, 2, "--hardness takes one of the lobby's difficulties")]
+    [InlineData(new[] { "--window", "200x100" }, 2, "smaller than the game can lay out")]
     [InlineData(new[] { "--window", "16384x16384" }, 2, "larger than any screen")]
     public void Command_line_mistakes_exit_2_with_a_message(string[] args, int exitCode, string message)
     {
@@ -76,5 +95,8 @@ public class RunOutcomeTests
         (int code, _, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(1), "--headless", "--frames", "3", "--profile-dir", file);
         Assert.Equal(2, code);
         Assert.Contains(file, stderr);
+        // One account of what happens: the run is refused, so nothing speaks of progress not kept as if it went on.
+        Assert.Contains("nothing was played", stderr);
+        Assert.DoesNotContain("will not be kept", stderr);
     }
 }

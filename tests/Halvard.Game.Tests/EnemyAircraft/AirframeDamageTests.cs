@@ -27,7 +27,7 @@ public class AirframeDamageTests
         Assert.Equal(50f, a.HP);
         Assert.True(friend.ActiveSelf);
         Assert.Equal(0, Aircraft.Count(f.Engine, "TestSmoke") + Aircraft.Count(f.Engine, "TestFire"));
-        Assert.DoesNotContain(f.Run.LinesOf(LogLevel.Info), l => l.StartsWith("Hit ", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Run.LinesOf(LogLevel.Debug), l => l.StartsWith("Hit ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class AirframeDamageTests
         GameObject smoked = Find(a.Transform, "TestSmoke(Clone)");
         Assert.Equal(struck, smoked.Transform.Position);
         Assert.Equal(a.Transform.Position, Find(a.Transform, "TestFire(Clone)").Transform.Position);
-        Assert.Equal(4, f.Run.LinesOf(LogLevel.Info).Count(l => l == "Hit Jet"));
+        Assert.Equal(4, f.Run.LinesOf(LogLevel.Debug).Count(l => l == "Hit Jet"));
 
         damage.Touched(new GameObject("Rock"), struck, new Vector3(0f, 6f, 0f));
         Assert.False(a.Active);

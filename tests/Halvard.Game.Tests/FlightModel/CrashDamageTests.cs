@@ -43,7 +43,7 @@ public class CrashDamageTests
         Assert.Equal(blownUp, !craft.IsAlive);
         Assert.Equal(blownUp ? 1 : 0, destroyed);
         Assert.Equal(blownUp ? 1 : 0, CountClones(run.Engine));
-        Assert.Equal(line, run.LinesOf(LogLevel.Info).First(l => l.StartsWith("Hit ", StringComparison.Ordinal)));
+        Assert.Equal(line, run.LinesOf(LogLevel.Debug).First(l => l.StartsWith("Hit ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class CrashDamageTests
         craft.Explode();
         Assert.Equal(1, destroyed);
         Assert.Equal(0f, craft.AirInfo.Health);
-        Assert.Single(run.LinesOf(LogLevel.Info), "Craft Dead");
+        Assert.Single(run.LinesOf(LogLevel.Debug), "Craft Dead");
         run.Engine.RunFrames(1);
         Assert.False(craft.IsAlive);
         Assert.Equal(1, CountClones(run.Engine));

@@ -40,7 +40,7 @@ public class TerrainTests
         Assert.Equal(15f, f.Length);
 
         var messages = new List<string>();
-        using (Diagnostics.Log.Listen((_, m) => { if (m.StartsWith("HeightField", StringComparison.Ordinal)) { lock (messages) { messages.Add(m); } } }))
+        using (Halvard.Platform.Diagnostics.Log.Listen((_, m) => { if (m.StartsWith("HeightField", StringComparison.Ordinal)) { lock (messages) { messages.Add(m); } } }))
         {
             var broken = new HeightField(3, 3, -2f, [1f, 2f]);
             Assert.Equal(1f, broken.CellSize);
