@@ -1,0 +1,64 @@
+using Halvard.Game.Guidance;
+using Halvard.Platform.Core;
+
+namespace Halvard.Game.EnemyAircraft;
+
+/// <summary>
+/// An enemy aircraft's last attack. When a battle drags on, an aircraft still flying gives up its fight or
+/// its circuit and dives straight at the player under missile guidance, as a kamikaze drone does: it is shot
+/// down on the way (one round is enough) or it strikes, or its dive runs out and it blows up. Every one of
+/// those ends counts as the enemy destroyed, so a battle whose last enemies could not be caught still ends.
+/// An aircraft built without a dive is given one here.
+/// </summary>
+public static class LastAttack
+{
+    /// <summary>
+    /// Sends the enemy in: an <see cref="Aerix2"/> aircraft or a path-flown jet that is alive and not yet
+    /// diving, at the target it is after or else at the given one. False for anything else (a wreck, a
+    /// drone on its dive, a gun on the ground) and without a target.
+    /// </summary>
+    public static bool Order(GameObject enemy, GameObject? target)
+    {
+        if (enemy == null)
+        {
+            return false;
+        }
+
+        Aerix2? pilot = enemy.GetComponent<Aerix2>();
+        if (pilot != null)
+        {
+            GameObject? own = pilot.info.Target != null ? pilot.info.Target : target;
+            if (!pilot.Active || !pilot.Enabled || own == null)
+            {
+                return false;
+            }
+
+            Equip(enemy, pilot.Explode);
+            pilot.TurnIn(own);
+            return true;
+        }
+
+        AIFlightManager? jet = enemy.GetComponent<AIFlightManager>();
+        if (jet != null && jet.Active && jet.Enabled && target != null)
+        {
+            Equip(enemy, jet.Explode);
+            jet.TurnIn(target);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static void Equip(GameObject enemy, Template? blast)
+    {
+        if (enemy.GetComponent<KamikazeHandover>() == null)
+        {
+            KamikazeHandover.Equip(enemy);
+        }
+
+        if (enemy.GetComponent<KamikazeCharge>() == null)
+        {
+            enemy.AddComponent<KamikazeCharge>().blast = blast;
+        }
+    }
+}
