@@ -1,5 +1,6 @@
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
+using Halvard.Game.Enemies;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -24,6 +25,7 @@ public sealed class KamikazeCharge : Behaviour
 
     private Aerix2? pilot;
     private AIFlightManager? jet;
+    private ShootDown? hoverer;
     private MissileSupervisor? guidance;
     private bool done;
     private float divingSince = -1f;
@@ -37,6 +39,7 @@ public sealed class KamikazeCharge : Behaviour
     {
         pilot = GetComponent<Aerix2>();
         jet = GetComponent<AIFlightManager>();
+        hoverer = GetComponent<ShootDown>();
         guidance = GetComponent<MissileSupervisor>();
         if (guidance != null)
         {
@@ -68,8 +71,11 @@ public sealed class KamikazeCharge : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => Struck(collision.Collider);
 
-    /// <summary>Handed over: the flight controller (or a jet's) is off for good and the guidance flies the aircraft.</summary>
-    private bool Diving => pilot != null ? !pilot.Enabled && pilot.Active : jet != null && !jet.Enabled && jet.Active;
+    /// <summary>Handed over: the aircraft's own controller (or its hit points' keeper) is off for good and the guidance flies it.</summary>
+    private bool Diving =>
+        pilot != null ? !pilot.Enabled && pilot.Active
+        : jet != null ? !jet.Enabled && jet.Active
+        : hoverer != null && !hoverer.Enabled && !hoverer.died;
 
     private void Struck(Collider other)
     {
@@ -119,6 +125,11 @@ public sealed class KamikazeCharge : Behaviour
         if (jet != null)
         {
             jet.Active = false;
+        }
+
+        if (hoverer != null)
+        {
+            hoverer.died = true;
         }
 
         Transform.Root.GameObject.Tag = WeaponTags.Died;

@@ -1,5 +1,8 @@
+using Halvard.Game.Enemies;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
+using Halvard.Platform.Physics;
+using Halvard.Platform.Tweening;
 
 namespace Halvard.Game.EnemyAircraft;
 
@@ -13,8 +16,8 @@ namespace Halvard.Game.EnemyAircraft;
 public static class LastAttack
 {
     /// <summary>
-    /// Sends the enemy in: an <see cref="Aerix2"/> aircraft or a path-flown jet that is alive and not yet
-    /// diving, at the target it is after or else at the given one. False for anything else (a wreck, a
+    /// Sends the enemy in: an <see cref="Aerix2"/> aircraft, a path-flown jet or a hovering helicopter or
+    /// balloon that is alive and not yet diving, at the target it is after or else at the given one. False for anything else (a wreck, a
     /// drone on its dive, a gun on the ground) and without a target.
     /// </summary>
     public static bool Order(GameObject enemy, GameObject? target)
@@ -46,7 +49,44 @@ public static class LastAttack
             return true;
         }
 
+        ShootDown? hoverer = enemy.GetComponent<ShootDown>();
+        if (hoverer != null && hoverer.Enabled && !hoverer.died && target != null)
+        {
+            StopHovering(enemy);
+            hoverer.Enabled = false;
+            Equip(enemy, hoverer.blastEffect);
+            KamikazeHandover.HandOver(enemy, target);
+            return true;
+        }
+
         return false;
+    }
+
+    /// <summary>A hovering helicopter or balloon stops its hops and its fire and lets its body fly free.</summary>
+    private static void StopHovering(GameObject enemy)
+    {
+        enemy.Transform.KillTweens();
+        SimpleMovement? heli = enemy.GetComponent<SimpleMovement>();
+        if (heli != null)
+        {
+            heli.died = true;
+            heli.StopAllCoroutines();
+            heli.Enabled = false;
+        }
+
+        BallonMovement? balloon = enemy.GetComponent<BallonMovement>();
+        if (balloon != null)
+        {
+            balloon.died = true;
+            balloon.StopAllCoroutines();
+            balloon.Enabled = false;
+        }
+
+        Rigidbody? body = enemy.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.Constraints = RigidbodyConstraints.None;
+        }
     }
 
     private static void Equip(GameObject enemy, Template? blast)

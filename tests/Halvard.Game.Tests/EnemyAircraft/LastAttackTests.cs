@@ -10,12 +10,14 @@ namespace Halvard.Game.Tests.EnemyAircraft;
 
 public class LastAttackTests
 {
-    /// <summary>Aircraft built without a dive of their own: a fighter, an attack helicopter, a path-flown strike jet.</summary>
+    /// <summary>Enemies built without a dive of their own: a fighter, an attack helicopter, a path-flown strike jet, a hovering helicopter, a balloon.</summary>
     [Theory]
     [InlineData(EnemyTemplates.FighterJet)]
     [InlineData(EnemyTemplates.AttackHelicopter)]
     [InlineData(EnemyTemplates.StrikeJet)]
-    public void An_aircraft_sent_on_its_last_attack_dives_at_the_player_and_its_end_counts_as_one_kill(string template)
+    [InlineData(EnemyTemplates.HoverHelicopter)]
+    [InlineData(EnemyTemplates.Balloon)]
+    public void An_enemy_sent_on_its_last_attack_dives_at_the_player_and_its_end_counts_as_one_kill(string template)
     {
         using var f = new EnemyFixture();
         GameContent.RegisterAll(f.Engine);
