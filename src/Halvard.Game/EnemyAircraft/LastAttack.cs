@@ -7,18 +7,18 @@ using Halvard.Platform.Tweening;
 namespace Halvard.Game.EnemyAircraft;
 
 /// <summary>
-/// An enemy aircraft's last attack. When a battle drags on, an aircraft still flying gives up its fight or
-/// its circuit and dives straight at the player under missile guidance, as a kamikaze drone does: it is shot
-/// down on the way (one round is enough) or it strikes, or its dive runs out and it blows up. Every one of
-/// those ends counts as the enemy destroyed, so a battle whose last enemies could not be caught still ends.
-/// An aircraft built without a dive is given one here.
+/// An enemy's last attack. When a battle drags on, an enemy still in the air gives up its fight, its circuit
+/// or its hovering and dives straight at the player under missile guidance, as a kamikaze drone does: it is
+/// shot down on the way (one round is enough) or it strikes, or its dive runs out and it blows up. Every one
+/// of those ends counts as the enemy destroyed, so a battle whose last enemies could not be caught still
+/// ends. An enemy built without a dive is given one here.
 /// </summary>
 public static class LastAttack
 {
     /// <summary>
     /// Sends the enemy in: an <see cref="Aerix2"/> aircraft, a path-flown jet or a hovering helicopter or
-    /// balloon that is alive and not yet diving, at the target it is after or else at the given one. False for anything else (a wreck, a
-    /// drone on its dive, a gun on the ground) and without a target.
+    /// balloon that is alive and not yet diving, at the target it is after or else at the given one. False
+    /// for anything else (a wreck, a drone on its dive, a gun on the ground) and without a target.
     /// </summary>
     public static bool Order(GameObject enemy, GameObject? target)
     {
