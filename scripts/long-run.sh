@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
 # Plays many autoplay battles headless, from mixed maps, weapons, levels and difficulties, a few
 # processes at a time, and reports every battle that ran over 15 minutes of game time or never ended.
-# Run by hand: scripts/long-run.sh [battles] [parallel processes]. Each process plays a short series
-# of battles (after a win the gunner goes on to the next level, after a loss it restarts).
+# Run by hand: scripts/long-run.sh [battles] [parallel processes] [first run number]. Each process plays
+# a short series of battles (after a win the gunner goes on to the next level, after a loss it restarts);
+# a different first run number draws a different mix.
 set -euo pipefail
 
 BATTLES=${1:-500}
 JOBS=${2:-6}
+FIRST=${3:-0}
 PER_RUN=${PER_RUN:-5}          # battles one process plays in a row
 LIMIT_S=${LIMIT_S:-900}        # a battle longer than this (game seconds) is reported
 OUT=${OUT:-$(mktemp -d /tmp/halvard-long-run.XXXXXX)}
@@ -36,16 +38,18 @@ play() {
 export -f play
 export GAME OUT FRAMES PER_RUN
 
-seq 0 $((RUNS - 1)) | xargs -P "$JOBS" -I{} bash -c 'play {}'
+seq "$FIRST" $((FIRST + RUNS - 1)) | xargs -P "$JOBS" -I{} bash -c 'play {}'
 
-python3 - "$OUT" "$RUNS" "$PER_RUN" "$LIMIT_S" <<'PY'
+python3 - "$OUT" "$FIRST" "$RUNS" "$PER_RUN" "$LIMIT_S" <<'PY'
 import json, pathlib, sys
-out, runs, per_run, limit = pathlib.Path(sys.argv[1]), int(sys.argv[2]), int(sys.argv[3]), float(sys.argv[4])
+out, first, runs, per_run, limit = pathlib.Path(sys.argv[1]), int(sys.argv[2]), int(sys.argv[3]), int(sys.argv[4]), float(sys.argv[5])
 played = long = won = lost = 0
 longest = 0.0
 faults = []
-for n in range(runs):
+for n in range(first, first + runs):
     cmd = (out / f"run{n}.cmd").read_text().strip()
+    if not cmd.startswith("0 "):
+        faults.append(f"exited {cmd.split()[0]}: {cmd}")
     lines = [json.loads(l) for l in (out / f"run{n}.out").read_text().splitlines() if l.startswith('{"battle"')]
     for b in lines:
         played += 1
