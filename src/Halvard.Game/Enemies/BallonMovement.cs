@@ -89,7 +89,7 @@ public sealed class BallonMovement : Behaviour
             }
 
             yield return pause!.For(Rand.Range(1f, 4f));
-            randPos = HoverFire.RandomDestination(Transform.Position);
+            randPos = HoverFire.RandomDestination(Transform.Position, PlayerPosition);
             Transform.MoveTo(randPos, Vector3.Distance(Transform.Position, randPos) / DriftSpeed);
         }
     }

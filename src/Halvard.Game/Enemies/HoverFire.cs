@@ -58,16 +58,34 @@ public static class HoverFire
         return shot;
     }
 
+    /// <summary>Metres past the player's weapon, along either ground axis, that a hovering enemy's hops never carry it.</summary>
+    public const float HopLeash = 600f;
+
     /// <summary>
     /// The next hop: on each ground axis either one metre back or 39 to 59 metres on, at the same height.
+    /// The hops lean one way, so a hop that would carry the enemy more than <see cref="HopLeash"/> past the
+    /// player's weapon on an axis goes the other way along it: the enemy drifts to and fro within reach
+    /// instead of wandering off for good.
     /// </summary>
-    public static Vector3 RandomDestination(Vector3 p)
+    public static Vector3 RandomDestination(Vector3 p, Vector3 home)
     {
         float r1 = Rand.Range(20f, 30f);
         float r2 = Rand.Range(20f, 30f);
         int k1 = Rand.RangeInclusive(0, 1);
         int k2 = Rand.RangeInclusive(0, 1);
-        return new Vector3(p.X + (2f * r1 * k1) - 1f, p.Y, p.Z + (2f * r2 * k2) - 1f);
+        float dx = (2f * r1 * k1) - 1f;
+        float dz = (2f * r2 * k2) - 1f;
+        if (p.X + dx - home.X > HopLeash)
+        {
+            dx = -dx;
+        }
+
+        if (p.Z + dz - home.Z > HopLeash)
+        {
+            dz = -dz;
+        }
+
+        return new Vector3(p.X + dx, p.Y, p.Z + dz);
     }
 
     /// <summary>

@@ -111,7 +111,7 @@ public sealed class SimpleMovement : Behaviour
             }
 
             yield return pause.For(Rand.Range(1f, 4f));
-            randPos = HoverFire.RandomDestination(Transform.Position);
+            randPos = HoverFire.RandomDestination(Transform.Position, PlayerPosition);
             float d = (Vector3.Distance(Transform.Position, randPos) / HopSpeed) + 1f;
             Transform.LookAtTween(randPos, d);
             Transform.MoveTo(randPos, d).OnComplete(lookPlayer!);

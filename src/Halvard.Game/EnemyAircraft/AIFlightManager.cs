@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Game.Combat;
+using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Paths;
@@ -48,6 +49,23 @@ public sealed partial class AIFlightManager : Behaviour
 
     /// <summary>The path follower that flies the jet (none until the jet has started).</summary>
     public PathFollower? Follower => follower;
+
+    /// <summary>
+    /// The last attack of a battle that drags on: the jet leaves its path and its dive, the missile guidance
+    /// beside it (see <see cref="LastAttack"/>), takes it onto the target; from then on the dive's warhead
+    /// answers its hits.
+    /// </summary>
+    public void TurnIn(GameObject target)
+    {
+        PathFollower? path = follower != null ? follower : GetComponent<PathFollower>();
+        if (path != null)
+        {
+            path.Enabled = false;
+        }
+
+        Enabled = false;
+        KamikazeHandover.HandOver(GameObject, target);
+    }
 
     protected override void Start()
     {

@@ -184,6 +184,16 @@ public sealed class Aerix2 : Behaviour, IsMissileTracking.IWarned
     /// <summary>The launcher's warning that a rocket is on its way, or no longer.</summary>
     public void SetMissileIntercepting(bool on) => missileIntercepting = on;
 
+    /// <summary>
+    /// The last attack of a battle that drags on: the controller hands the aircraft to its dive, the missile
+    /// guidance beside it (see <see cref="LastAttack"/>), aimed at the target.
+    /// </summary>
+    public void TurnIn(GameObject target)
+    {
+        info.Target = target;
+        states.HandOver(target);
+    }
+
     /// <summary>The last of the target tags that has live objects gives the target, one of them at random.</summary>
     public void GetClosestEnemy() => targets.SearchAnyTagged();
 

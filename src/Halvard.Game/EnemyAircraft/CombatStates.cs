@@ -63,7 +63,7 @@ internal sealed class CombatStates
 
         if (info.EnemyDistance < a.FlareDistance && a.IsKamikadze)
         {
-            HandOver();
+            HandOver(info.Target);
         }
 
         int x = Rand.RangeInclusive(-1, 1);
@@ -182,13 +182,14 @@ internal sealed class CombatStates
         }
     }
 
-    private void HandOver()
+    /// <summary>The controller lets go for good and the missile guidance dives the aircraft onto the target.</summary>
+    public void HandOver(GameObject? target)
     {
         Aerix2 a = aircraft;
         a.Enabled = false;
-        if (a.info.Target != null)
+        if (target != null)
         {
-            KamikazeHandover.HandOver(a.GameObject, a.info.Target);
+            KamikazeHandover.HandOver(a.GameObject, target);
         }
 
         if (a.EngineSound != null)

@@ -1,5 +1,6 @@
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
+using Halvard.Game.Enemies;
 using Halvard.Game.Guidance;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
@@ -7,10 +8,11 @@ using Halvard.Platform.Physics;
 namespace Halvard.Game.EnemyAircraft;
 
 /// <summary>
-/// The warhead of a kamikaze drone. Once the drone has handed itself to its missile guidance it no longer
-/// answers to its flight controller, so this takes over its end: it blows up on the player's weapon, on the
-/// ground, when it is shot or when its dive runs too long. Every end counts as the enemy destroyed, so a
-/// battle against drones can always be won.
+/// The warhead of a kamikaze drone, and of any aircraft sent on its last attack (<see cref="LastAttack"/>).
+/// Once the aircraft has handed itself to its missile guidance it no longer answers to its flight
+/// controller, so this takes over its end: it blows up on the player's weapon, on the ground, when it is
+/// shot or when its dive runs too long. Every end counts as the enemy destroyed, so a battle against drones
+/// can always be won.
 /// </summary>
 public sealed class KamikazeCharge : Behaviour
 {
@@ -22,6 +24,8 @@ public sealed class KamikazeCharge : Behaviour
     public Template? blast;
 
     private Aerix2? pilot;
+    private AIFlightManager? jet;
+    private ShootDown? hoverer;
     private MissileSupervisor? guidance;
     private bool done;
     private float divingSince = -1f;
@@ -34,6 +38,8 @@ public sealed class KamikazeCharge : Behaviour
     protected override void Start()
     {
         pilot = GetComponent<Aerix2>();
+        jet = GetComponent<AIFlightManager>();
+        hoverer = GetComponent<ShootDown>();
         guidance = GetComponent<MissileSupervisor>();
         if (guidance != null)
         {
@@ -65,8 +71,11 @@ public sealed class KamikazeCharge : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => Struck(collision.Collider);
 
-    /// <summary>Handed over: the flight controller is off for good and the guidance flies the drone.</summary>
-    private bool Diving => pilot != null && !pilot.Enabled && pilot.Active;
+    /// <summary>Handed over: the aircraft's own controller (or its hit points' keeper) is off for good and the guidance flies it.</summary>
+    private bool Diving =>
+        pilot != null ? !pilot.Enabled && pilot.Active
+        : jet != null ? !jet.Enabled && jet.Active
+        : hoverer != null && !hoverer.Enabled && !hoverer.died;
 
     private void Struck(Collider other)
     {
@@ -111,6 +120,16 @@ public sealed class KamikazeCharge : Behaviour
         if (pilot != null)
         {
             pilot.Active = false;
+        }
+
+        if (jet != null)
+        {
+            jet.Active = false;
+        }
+
+        if (hoverer != null)
+        {
+            hoverer.died = true;
         }
 
         Transform.Root.GameObject.Tag = WeaponTags.Died;

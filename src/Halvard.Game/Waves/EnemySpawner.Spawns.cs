@@ -43,6 +43,7 @@ public sealed partial class EnemySpawner
         }
 
         waveNum++;
+        lastAttack.Released(Time.Elapsed);
         if (inGameControls != null)
         {
             inGameControls.ShowMessage("Wave " + waveNum, WaveMessageSeconds);
@@ -80,6 +81,7 @@ public sealed partial class EnemySpawner
             Rand.Range(WaveLow, WaveHigh) + PlayerPosition.Y,
             Rand.Range(WaveNear, WaveFar));
         GameObject enemy = Scene.Instantiate(template, at, Quaternion.Identity);
+        released.Add(enemy);
         Aerix2? pilot = enemy.GetComponent<Aerix2>();
         if (pilot == null)
         {
@@ -108,6 +110,7 @@ public sealed partial class EnemySpawner
         Template template = enemyDrones[Rand.Range(0, enemyDrones.Count)];
         var at = new Vector3(p.X, p.Y + Rand.Range(DroneLow, DroneHigh) + PlayerPosition.Y, p.Z);
         GameObject drone = Scene.Instantiate(template, at, Quaternion.Identity);
+        released.Add(drone);
         Aerix2? pilot = drone.GetComponent<Aerix2>();
         if (pilot != null)
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
+using Halvard.Game.EnemyAircraft;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -25,6 +26,9 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     public const float CountdownSeconds = 1f;
     public const float CountdownVolume = 0.5f;
     public const float WaveMessageSeconds = 3f;
+
+    /// <summary>Seconds between two looks at whether the battle has dragged on into its last attack.</summary>
+    public const float LastAttackCheck = 1f;
 
     public EnemyListScriptable? enemyList;
     public GameObject? enemyOpenPanel;
@@ -51,6 +55,10 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     public bool isPlaneMode;
 
     private readonly List<GameObject> markers = new(16);
+    private readonly List<GameObject> released = new(32);
+    private readonly LastAttackClock lastAttack = new();
+    private float nextLastAttackCheck;
+    private bool lastAttackTold;
     private AudioSource? voice;
     private WaitForSeconds? countdownWait;
     private bool spawnedFlag;
@@ -64,6 +72,7 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
 
     public void CheckSpawnForNextWave(int destroyedCount)
     {
+        lastAttack.Killed(destroyedCount, Time.Elapsed);
         if (destroyedCount == enemySpawned && destroyedCount != enemyCount)
         {
             StartCoroutine(WaveRequest());
@@ -145,9 +154,51 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
         }
 
         spawned = true;
+        lastAttack.Begin(Time.Elapsed);
         if (inGameControls != null)
         {
             inGameControls.SetEnemyCount(enemyCount);
+        }
+    }
+
+    /// <summary>
+    /// Once a second: a battle that has dragged on sends every enemy still in the air on its last attack,
+    /// so that it ends (see <see cref="LastAttackClock"/>); a wave released after that goes in as it comes.
+    /// </summary>
+    protected override void Update()
+    {
+        float now = Time.Elapsed;
+        if (now < nextLastAttackCheck)
+        {
+            return;
+        }
+
+        nextLastAttackCheck = now + LastAttackCheck;
+        if (!lastAttack.Due(now))
+        {
+            lastAttackTold = false;
+            return;
+        }
+
+        GameObject? target = cameraMain != null ? cameraMain.GameObject : null;
+        int sent = 0;
+        for (int i = released.Count - 1; i >= 0; i--)
+        {
+            GameObject enemy = released[i];
+            if (enemy == null)
+            {
+                released.RemoveAt(i);
+            }
+            else if (LastAttack.Order(enemy, target))
+            {
+                sent++;
+            }
+        }
+
+        if (sent > 0 && !lastAttackTold)
+        {
+            lastAttackTold = true;
+            Log.Info($"EnemySpawner: the battle has dragged on; {sent} enemy aircraft turn in for their last attack.");
         }
     }
 

@@ -212,6 +212,28 @@ public class InGameControlsTests
     }
 
     [Fact]
+    public void Once_the_battle_is_won_enemy_fire_still_on_its_way_costs_no_health()
+    {
+        (BattleFixture f, _) = Battle();
+        using (f)
+        {
+            InGameControls b = f.Battle;
+            b.SetEnemyCount(1);
+            b.GetDamage(3f);
+            float left = b.Health;
+            Assert.True(left > 0f && left < b.healthBar!.MaxValue);
+            Kill(b, 1);
+            f.Seconds(3.1f);
+            Assert.True(b.finished);
+
+            b.GetDamage(5f);
+            f.Frames(2);
+            Assert.Equal(left, b.Health);
+            Assert.False(b.losePanel!.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void Leaving_a_lost_battle_by_restart_adds_nothing()
     {
         (BattleFixture f, _) = Battle();
@@ -237,6 +259,9 @@ public class InGameControlsTests
         (BattleFixture f, _) = Battle();
         using (f)
         {
+            // A player who has been here before: the lobby the back key opens must not start a fresh profile,
+            // whose first-run set-up would clear the money and hide what the key added.
+            Prefs.SetInt(PrefKeys.Of(PrefKeys.EverUsed), 1);
             InGameControls b = f.Battle;
             b.SetEnemyCount(2);
             Kill(b, 2);

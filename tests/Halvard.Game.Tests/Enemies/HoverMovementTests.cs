@@ -73,7 +73,7 @@ public class HoverMovementTests
         bool back = false, on = false;
         for (int i = 0; i < 400; i++)
         {
-            Vector3 to = HoverFire.RandomDestination(At);
+            Vector3 to = HoverFire.RandomDestination(At, home: At);
             Assert.Equal(At.Y, to.Y);
             foreach (float d in new[] { to.X - At.X, to.Z - At.Z })
             {
@@ -84,6 +84,23 @@ public class HoverMovementTests
         }
 
         Assert.True(back && on);
+    }
+
+    [Fact]
+    public void Hop_after_hop_a_hovering_enemy_drifts_to_and_fro_within_reach_of_the_weapon_instead_of_away()
+    {
+        using var f = new EnemyFixture(battle: false);
+        var weapon = new Vector3(-30f, 5f, 20f);
+        Vector3 p = weapon + new Vector3(-200f, 80f, 400f);
+        float farthest = 0f;
+        for (int i = 0; i < 3000; i++)
+        {
+            p = HoverFire.RandomDestination(p, weapon);
+            farthest = MathF.Max(farthest, MathF.Max(p.X - weapon.X, p.Z - weapon.Z));
+        }
+
+        Assert.InRange(farthest, HoverFire.HopLeash - 60f, HoverFire.HopLeash + 1e-3f);
+        Assert.Equal(weapon.Y + 80f, p.Y);
     }
 
     [Theory]

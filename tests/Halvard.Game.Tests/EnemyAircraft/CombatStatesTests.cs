@@ -95,6 +95,42 @@ public class CombatStatesTests
         Assert.Equal(state == Aerix2.State.Attacking, a.info.Target != null);
     }
 
+    /// <summary>
+    /// The leash is measured from the aircraft to where it appeared, never from where it aims or from its
+    /// patrol point: here both of those lie the other way, the target beside the centre, the patrol point
+    /// under the aircraft.
+    /// </summary>
+    [Theory]
+    [InlineData(Aerix2.State.Attacking, 990f, false)]
+    [InlineData(Aerix2.State.Attacking, 1010f, true)]
+    [InlineData(Aerix2.State.Turn, 990f, false)]
+    [InlineData(Aerix2.State.Turn, 1010f, true)]
+    public void Attacking_or_turning_beyond_its_leash_from_where_it_appeared_it_drops_the_target_and_flies_back(Aerix2.State state, float fromCentre, bool leashed)
+    {
+        using var f = new EnemyFixture();
+        Aerix2 a = Aircraft.Build(f.Engine, High);
+        a.IWeapons.Add(Aircraft.Gun(a));
+        a.BattlePosition = High + new Vector3(0f, 0f, -fromCentre);
+        a.StartPos = High;
+        GameObject player = Aircraft.Player(a.BattlePosition + new Vector3(0f, 0f, 40f));
+        a.info.Target = player;
+        a.info.EnemyDistance = 5000f;
+        a.info.Speed = 1f;
+        a.PositionTarget = player.Transform.Position;
+        a.info.AIstate = state;
+        a.SelectWeapone = true;
+
+        States(a).Step();
+        Assert.Equal(leashed ? Aerix2.State.Idle : state, a.info.AIstate);
+        Assert.Equal(leashed, a.info.Target == null);
+        Assert.Equal(!leashed, a.SelectWeapone);
+        if (leashed)
+        {
+            // The turn still swings its aim on from there, by a step as long as its (slow) commanded speed.
+            Assert.True(Vector3.Distance(a.BattlePosition, a.PositionTarget) < 3f, $"it aims at {a.PositionTarget}");
+        }
+    }
+
     [Theory]
     [InlineData(Aerix2.TargetBehavior.Moving, 722f, Aerix2.State.Attacking)]
     [InlineData(Aerix2.TargetBehavior.Static, 722f, Aerix2.State.Attacking)]

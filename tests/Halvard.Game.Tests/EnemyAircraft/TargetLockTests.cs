@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Combat;
 using Halvard.Game.EnemyAircraft;
 using Halvard.Game.FlightModel;
 using Halvard.Game.Tests.Enemies;
@@ -54,6 +55,24 @@ public class TargetLockTests
         Assert.Same(target, gun.Target);
         Assert.Equal(42, a.info.AmmoCount);
         Assert.Equal(new Vector3(5f, High.Y, 5f), a.PositionTarget);
+    }
+
+    [Theory]
+    [InlineData(WeaponTags.EnemyJet, true)]
+    [InlineData(Aerix2.UntaggedTag, false)]
+    public void An_aircraft_left_untagged_reads_its_target_once_and_then_lets_it_go(string ownTag, bool kept)
+    {
+        using var f = new EnemyFixture();
+        Aerix2 a = Aircraft.Build(f.Engine, High, tag: ownTag);
+        IWeapon gun = Aircraft.Gun(a);
+        a.IWeapons.Add(gun);
+        GameObject target = Aircraft.Player(High + new Vector3(0f, 0f, 400f));
+        a.info.Target = target;
+
+        new TargetLock(a, new WeaponChoice(a)).Upkeep();
+        Assert.Equal(400f, a.info.EnemyDistance, 0.01f);
+        Assert.Same(target, gun.Target);
+        Assert.Same(kept ? target : null, a.info.Target);
     }
 
     [Theory]

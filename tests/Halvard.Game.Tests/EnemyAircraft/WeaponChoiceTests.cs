@@ -21,6 +21,17 @@ public class WeaponChoiceTests
     [InlineData(false, false, 16f, false, -1)]
     [InlineData(true, false, 3f, false, 1)]
     [InlineData(false, false, 3f, true, 1)]
+    // The cones' edges: each is open, so a bearing exactly on an edge is outside it.
+    [InlineData(true, true, 4.9f, false, 2)]
+    [InlineData(true, true, 5f, false, 1)]
+    [InlineData(true, true, 9.9f, false, 1)]
+    [InlineData(true, true, 10f, false, 0)]
+    [InlineData(true, true, 14.9f, false, 0)]
+    [InlineData(true, true, 15f, false, -1)]
+    [InlineData(false, false, 4.9f, false, 0)]
+    [InlineData(false, false, 5f, false, 1)]
+    [InlineData(false, false, 14.9f, false, 1)]
+    [InlineData(false, false, 15f, false, -1)]
     public void The_first_mount_in_order_whose_cone_holds_the_bearing_is_chosen_bombs_missiles_and_gun_widening_on_a_still_target(
         bool bombsFirst, bool still, float bearing, bool gunEmpty, int chosen)
     {

@@ -118,6 +118,44 @@ public class AERIXTests
         Assert.Equal(steps, jet.AdvanceRoute());
     }
 
+    /// <summary>
+    /// Fighting at a good height, a jet that comes down below its least height over the ground under it
+    /// turns away: the height is read afresh as it flies and measured from the ground, not from zero.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 30f, true)]
+    [InlineData(null, 60f, false)]
+    [InlineData(200f, 30f, true)]
+    [InlineData(200f, 60f, false)]
+    public void A_fighting_jet_that_comes_down_too_low_over_the_ground_turns_away(float? ground, float above, bool turns)
+    {
+        using var run = new TestRun(3);
+        float floor = ground ?? 0f;
+        if (ground is float g)
+        {
+            Craft.Ground(g);
+        }
+
+        var start = new Vector3(0f, floor + 150f, 0f);
+        Enemy(start + new Vector3(0f, 0f, 300f));
+        AERIX jet = Build(start, AERIX.Type.JetFigther);
+        // Missiles take it into the fight from its route at any range.
+        jet.weapons.Missiles = Craft.Mount(jet, IWeapon.Type.Missile, 900f);
+        run.Engine.RunFrames(10);
+        Assert.Equal(AERIX.Mode.Combat, jet.AirInfo.mode);
+
+        jet.Transform.Position = new Vector3(0f, floor + above, 0f);
+        // A turn against a target this far off ends again at the next frame: watch each frame.
+        bool turned = false;
+        for (int i = 0; i < 3; i++)
+        {
+            run.Engine.RunFrames(1);
+            turned |= jet.AirInfo.mode == AERIX.Mode.Turn;
+        }
+
+        Assert.Equal(turns, turned);
+    }
+
     [Fact]
     public void An_ai_carrying_only_missiles_fights_without_a_gun_mount()
     {

@@ -135,6 +135,22 @@ public class EnemySpawnerTests
         Assert.Equal(2, Aircraft.Count(f.Engine, Heli));
     }
 
+    [Fact]
+    public void Aircraft_no_one_can_shoot_down_turn_in_once_the_battle_has_gone_quiet_and_the_battle_ends()
+    {
+        using var f = new EnemyFixture();
+        // The wave's aircraft are held where they are (kinematic): nothing the player does can reach them.
+        EnemySpawner s = Spawner(0, 1, [Band(0, 2)], map: 0);
+        f.Seconds(2.2f + LastAttackClock.QuietLimit - 5f);
+        Assert.Equal(2, f.Engine.Scene.FindObjectsOfType<Aerix2>().Count(p => p.Enabled));
+        Assert.Equal(0, f.Battle.killedEnemyCount);
+
+        f.Seconds(30f);
+        Assert.Empty(f.Engine.Scene.FindObjectsOfType<Aerix2>());
+        Assert.Equal(2, f.Battle.killedEnemyCount);
+        Assert.True(s.IsAllEnemyDestroyed(f.Battle.killedEnemyCount));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 0)]
