@@ -23,7 +23,7 @@ FRAMES=$(( PER_RUN * LIMIT_S * 2 * 60 ))
 play() {
     local n=$1 seed=$((1000 + $1))
     # The mix is drawn from the run's number, so the same command plays the same battles again.
-    local map=$(( (n * 7) % 12 )) gun=$(( (n * 3 / 2) % 4 )) level=$(( (n * 37) % 70 )) hardness=$(( (n / 3) % 4 ))
+    local map=$(( (n * 7) % 12 )) gun=$(( (n * 3 / 2) % 4 )) level=$(( (n * 37) % 70 )) hardness=$(( (n / 3) % 3 ))
     local extra=()
     if (( n % 10 == 9 )); then
         map=$(( 1 + n % 3 )); extra=(--plane)
