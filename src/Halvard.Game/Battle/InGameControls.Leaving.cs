@@ -46,6 +46,7 @@ public sealed partial class InGameControls
         gotReward = true;
         earned *= 3;
         SetText(finalEarning, "Earned: " + earned);
+        AudioManager.Sound(AudioManager.Cue.Coin);
     }
 
     public void StartHealthRecover()

@@ -41,6 +41,7 @@ public sealed partial class InGameControls
         }
 
         WriteScore();
+        AudioManager.Tension(shouldDestroy > 0 ? (float)killedEnemyCount / shouldDestroy : 0f);
         StartCoroutine(StatusCheck());
     }
 
@@ -54,6 +55,7 @@ public sealed partial class InGameControls
         }
 
         healthBar.Value = MathF.Max(0f, healthBar.Value - damage);
+        AudioManager.Sound(AudioManager.Cue.BaseHit);
         if (damageEffectAnim != null)
         {
             damageEffectAnim.Play("Damage");
@@ -181,6 +183,7 @@ public sealed partial class InGameControls
     {
         won = true;
         Show(winPanel, true);
+        AudioManager.Sound(AudioManager.Cue.Win);
         // A whole number from 1 to 9; the engine's draw leaves out its upper bound.
         int d = Rand.Range(1, 9 + 1);
         earned = BattleResult.Earnings(killedEnemyCount, rate, d, parachuteDestroy);
@@ -213,6 +216,7 @@ public sealed partial class InGameControls
     private void DeathSequence()
     {
         SetCursorCaptured(false);
+        AudioManager.Sound(AudioManager.Cue.Loss);
         Vibrate();
         Camera? view = Camera.Main;
         if (view != null)

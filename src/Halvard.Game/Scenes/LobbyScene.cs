@@ -6,6 +6,7 @@ using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
+using Halvard.Platform.Services;
 
 namespace Halvard.Game.Scenes;
 
@@ -23,6 +24,9 @@ public static class LobbyScene
     [ThreadStatic]
     private static bool developerFields;
 
+    [ThreadStatic]
+    private static bool phoneOnThisThread;
+
     /// <summary>Whether the developer entry fields for level and money are shown (the --dev option).</summary>
     public static bool DeveloperFields
     {
@@ -36,6 +40,16 @@ public static class LobbyScene
         GameCatalogue? previous = fixture;
         fixture = catalogue;
         return new Restore(previous);
+    }
+
+    /// <summary>Whether the lobby is built for a phone: its touch and vibration settings show.</summary>
+    public static bool ForPhone => phoneOnThisThread || !App.IsDesktop;
+
+    /// <summary>Builds the lobbies of this thread as a phone would show them (tests) until disposed.</summary>
+    public static IDisposable AsPhoneOnThisThread()
+    {
+        phoneOnThisThread = true;
+        return new EndPhone();
     }
 
     /// <summary>The catalogue the lobby builds from: a thread's fixture, else the loaded game data.</summary>
@@ -86,6 +100,7 @@ public static class LobbyScene
         m.Enemies.enemyScrollItem = Templates.Find(LobbyTemplates.EnemyRow);
 
         LobbySceneStage.Build(scene, m);
+        SceneSounds.Lobby();
         LobbySceneMainPage.Build(m);
         LobbyScenePanels.Build(m);
         LobbySceneOverlays.Build(m, data);
@@ -117,6 +132,11 @@ public static class LobbyScene
         }
 
         return names;
+    }
+
+    private sealed class EndPhone : IDisposable
+    {
+        public void Dispose() => phoneOnThisThread = false;
     }
 
     private sealed class Restore(GameCatalogue? previous) : IDisposable

@@ -64,7 +64,7 @@ internal static class LobbyScenePanels
     {
         float width = (MapColumns * MapCellWidth) + ((MapColumns - 1) * UiStyle.Gap) + 72f;
         (GameObject modal, Panel card) = HudKit.Modal(c, Maps, "CHOOSE THE BATTLEFIELD", width);
-        HudKit.Line(card, "MapsAbout", "A new battlefield opens every ten victories.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        HudKit.Line(card, "MapsAbout", "The first two battlefields are open from the start; each of the others opens at the level it shows.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         MapChooser chooser = m.Maps;
         int count = chooser.mapNames.Length;
         chooser.mapButton = new Button[count];
