@@ -163,7 +163,7 @@ public sealed class PromotionScreen : Behaviour
             Text name = UiBuilder.Text(row, "Name", g.name.ToUpperInvariant(), UiStyle.BodySize, TextAlignment.Left);
             name.Rect.Place(Vector2.Zero, new Vector2(100f, 10f), new Vector2(300f, 40f));
             name.Bold = true;
-            Text kind = UiBuilder.Text(row, "Kind", LobbyArt.KindOf(g), UiStyle.SmallSize, TextAlignment.Left);
+            Text kind = UiBuilder.Text(row, "Kind", WeaponKinds.Of(g), UiStyle.SmallSize, TextAlignment.Left);
             kind.Rect.Place(Vector2.Zero, new Vector2(100f, 52f), new Vector2(300f, 32f));
             kind.Color = UiStyle.TextDim;
         }
