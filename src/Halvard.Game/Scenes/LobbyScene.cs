@@ -76,7 +76,18 @@ public static class LobbyScene
             string panel = view.Value;
             engine.Scenes.Register(view.Key, scene =>
             {
-                Build(scene);
+                // The promotion's view has its advertisement ready at once, so the screen is up from the start.
+                GameCatalogue? data = Catalogue;
+                if (panel == LobbyView.Promotion && data?.Settings is { } settings)
+                {
+                    using IDisposable ready = UseCatalogueOnThisThread(data with { Settings = settings with { rewardedAds = true, rewardedLoadSeconds = 0f } });
+                    Build(scene);
+                }
+                else
+                {
+                    Build(scene);
+                }
+
                 new GameObject("LobbyView").AddComponent<LobbyView>().panel = panel;
             });
         }
