@@ -63,6 +63,9 @@ public static class LobbyScene
         ["Lobby/Ranks"] = LobbyScenePanels.Ranks,
         ["Lobby/Enemies"] = LobbyScenePanels.Enemies,
         ["Lobby/Money"] = LobbyScenePanels.Money,
+        ["Lobby/Gift"] = LobbyView.Gift,
+        ["Lobby/Rate"] = LobbyView.Rate,
+        ["Lobby/Loading"] = LobbyView.Loading,
         ["Lobby/Promotion"] = LobbyView.Promotion,
         ["Lobby/Leaderboard"] = LobbySceneOnline.Panel,
     };
