@@ -22,7 +22,7 @@ public static class LobbyTemplates
     public const float EnemyRowHeight = 96f;
 
     /// <summary>The tint of an enemy not met yet: its card a shade dimmer (under a padlock) until the level it joins.</summary>
-    public static readonly Color UnmetTint = new(0.5f, 0.52f, 0.56f, 1f);
+    public static readonly Color UnmetTint = new(0.7f, 0.72f, 0.76f, 1f);
 
     private static readonly Material Spark = new("UnlockSpark", new Color(1f, 0.85f, 0.35f));
 
@@ -75,8 +75,8 @@ public static class LobbyTemplates
         marker.RaycastTarget = false;
         marker.Color = Color.Clear;
         // Shown while the weapon is still to be bought.
-        Image lockBadge = UiBuilder.Image(b, "Lock", new Vector2(30f), LobbyArt.Lock);
-        lockBadge.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 6f), new Vector2(30f));
+        Image lockBadge = UiBuilder.Image(b, "Lock", new Vector2(38f), LobbyArt.Lock);
+        lockBadge.Rect.Place(new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(38f));
         lockBadge.RaycastTarget = false;
         lockBadge.Color = UiStyle.Accent;
         lockBadge.GameObject.SetActive(false);
