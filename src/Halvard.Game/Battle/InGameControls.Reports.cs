@@ -159,6 +159,8 @@ public sealed partial class InGameControls
             yield break;
         }
 
+        AudioManager.Sound(AudioManager.Cue.Win);
+
         if (BattleResult.IsRankLevel(currentLevel, rankLoadOffset, armyRanks.Length))
         {
             int rank = BattleResult.RankIndex(currentLevel, armyRanks.Length);
@@ -183,7 +185,6 @@ public sealed partial class InGameControls
     {
         won = true;
         Show(winPanel, true);
-        AudioManager.Sound(AudioManager.Cue.Win);
         // A whole number from 1 to 9; the engine's draw leaves out its upper bound.
         int d = Rand.Range(1, 9 + 1);
         earned = BattleResult.Earnings(killedEnemyCount, rate, d, parachuteDestroy);

@@ -15,20 +15,22 @@ namespace Halvard.Game.Tests.Core;
 /// </summary>
 public class SoundCueTests
 {
-    public static TheoryData<string, int, string> BattleEvents => new()
+    public static TheoryData<string, int, int, string> BattleEvents => new()
     {
-        { "enemy fire strikes the base", 1, SoundNames.BaseHit },
-        { "the last enemy falls", 1, SoundNames.WinJingle },
-        { "the earnings show after the jingle", 1, SoundNames.Coin },
-        { "the armour is shot away", 1, SoundNames.LoseSting },
-        { "the howitzer is loaded again", 3, SoundNames.Reload },
+        { "enemy fire strikes the base", 1, 0, SoundNames.BaseHit },
+        { "the last enemy falls", 1, 0, SoundNames.WinJingle },
+        { "the last enemy falls", 1, 4, SoundNames.WinJingle },
+        { "the earnings show after the jingle", 1, 0, SoundNames.Coin },
+        { "the armour is shot away", 1, 0, SoundNames.LoseSting },
+        { "the howitzer is loaded again", 3, 0, SoundNames.Reload },
     };
 
+    // The stored level: at 4 the win first shows the new rank.
     [Theory]
     [MemberData(nameof(BattleEvents))]
-    public void A_battle_event_starts_its_sound(string happening, int gun, string clip)
+    public void A_battle_event_starts_its_sound(string happening, int gun, int level, string clip)
     {
-        using var f = new BattleFixture(gun: gun);
+        using var f = new BattleFixture(gun: gun, setUp: s => s.SetInt(PrefKeys.Of(PrefKeys.Level), level));
         f.Frames(2);
         Assert.False(Sounding(f.Engine, clip), happening);
         switch (happening)
