@@ -95,10 +95,10 @@ public static class LobbyTemplates
         picture.Color = UnmetTint;
         picture.RaycastTarget = false;
         // The lock of an enemy not met yet; the list takes it away from those the player has met.
-        Image padlock = UiBuilder.Image(picture, "Lock", new Vector2(40f), LobbyArt.Lock);
-        padlock.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f));
+        Image padlock = UiBuilder.Image(picture, "Lock", new Vector2(34f), LobbyArt.Lock);
+        padlock.Rect.Place(new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(34f));
         padlock.RaycastTarget = false;
-        padlock.Color = UiStyle.Text;
+        padlock.Color = UiStyle.Accent;
         Text lvl = UiBuilder.Text(back, "Level", "", UiStyle.SmallSize, TextAlignment.Right);
         lvl.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 32f));
         lvl.Color = UiStyle.Accent;
