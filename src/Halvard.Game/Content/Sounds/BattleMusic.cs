@@ -18,6 +18,12 @@ internal static class BattleMusic
     private const float Bar = 4 * Beat;
     private const int BarsPerChord = 2;
 
+    // Each layer's joint may move this far to meet a zero crossing: the two stay within 5 ms of each other.
+    private const float LoopShift = 0.005f;
+
+    // The joint sits this long before a downbeat, in the lull after the last sixteenth, not on the hits.
+    private const float Lead = 0.04f;
+
     // Dm, B♭, C, Am: dark but moving, and back to the start on its own.
     private static readonly int[][] Chords =
     [
@@ -30,18 +36,21 @@ internal static class BattleMusic
     private static readonly float Length = Chords.Length * BarsPerChord * Bar;
 
     /// <summary>The calm layer.</summary>
-    public static readonly SoundPreset Calm = new(SoundNames.BattleMusicCalm, Part(Length, [.. Pads(), .. Pulse(), .. BarDrum()]))
+    public static readonly SoundPreset Calm = new(SoundNames.BattleMusicCalm, Layer([.. Pads(), .. Pulse(), .. BarDrum()]))
     {
-        Loops = true, Peak = 0.7f, Gain = 0.6f, LoopShiftSeconds = 0f,
+        Loops = true, Peak = 0.7f, Gain = 0.6f, LoopShiftSeconds = LoopShift,
     };
 
     /// <summary>The tense layer (alone it is only drums, figure and stabs: it is heard over the calm one).</summary>
-    public static readonly SoundPreset Tense = new(SoundNames.BattleMusicTense, Part(Length, [.. Drums(), .. Figure(), .. Stabs()]))
+    public static readonly SoundPreset Tense = new(SoundNames.BattleMusicTense, Layer([.. Drums(), .. Figure(), .. Stabs()]))
     {
-        Loops = true, Peak = 0.7f, Gain = 0.6f, LoopShiftSeconds = 0f,
+        Loops = true, Peak = 0.7f, Gain = 0.6f, LoopShiftSeconds = LoopShift,
     };
 
     public static readonly IReadOnlyList<SoundPreset> All = [Calm, Tense];
+
+    /// <summary>A layer's notes, turned round the loop so that its joint falls just before the first downbeat.</summary>
+    private static SoundPart Layer(SoundStep[] notes) => Part(Length, new Mix(Part(Length, notes), 1f, At(Lead), Wrap: true));
 
     private static IEnumerable<(int Chord, float Start)> Bars()
     {
@@ -119,12 +128,13 @@ internal static class BattleMusic
                     new Noise(White, 300 + (int)at),
                     new BandPass(1900f, 0.7f),
                     new Mix(Part(0.12f, new Sweep(Triangle, 230f, 180f), new ExpDecay(0.04f)), 0.8f),
-                    new ExpDecay(0.06f)), 0.5f, At(start + (at * Beat)), Wrap: true));
+                    new ExpDecay(0.06f),
+                    new Fade(0.001f, 0.02f)), 0.5f, At(start + (at * Beat)), Wrap: true));
             }
 
             for (int e = 0; e < 8; e++)
             {
-                steps.Add(new Mix(Part(0.06f, new Noise(White, 310 + e), new HighPass(7000f), new ExpDecay(0.012f)), e % 2 == 0 ? 0.16f : 0.24f, At(start + (e * Beat / 2f)), Wrap: true));
+                steps.Add(new Mix(Part(0.06f, new Noise(White, 310 + e), new HighPass(7000f), new ExpDecay(0.012f), new Fade(0.001f, 0.01f)), e % 2 == 0 ? 0.16f : 0.24f, At(start + (e * Beat / 2f)), Wrap: true));
             }
         }
 
