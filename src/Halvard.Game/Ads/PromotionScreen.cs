@@ -26,9 +26,13 @@ public sealed class PromotionScreen : Behaviour
     /// <summary>Seconds each map stays on show.</summary>
     public const float MapSeconds = 1.6f;
 
+    /// <summary>The fronts to come, in a strip under the one on show.</summary>
+    public const int StripLength = 6;
+
     private Action? done;
     private Action? closed;
     private Image? mapPicture;
+    private readonly Image?[] strip = new Image?[StripLength];
     private Text? mapName;
     private Image? ring;
     private Text? count;
@@ -77,6 +81,13 @@ public sealed class PromotionScreen : Behaviour
             mapShown = map;
             mapPicture!.Texture = MapPortraits.PictureName(map);
             mapName!.Value = mapNames[map];
+            for (int k = 0; k < strip.Length; k++)
+            {
+                if (strip[k] != null)
+                {
+                    strip[k]!.Texture = MapPortraits.PictureName((map + 1 + k) % mapNames.Count);
+                }
+            }
         }
 
         ring!.FillAmount = 1f - (Remaining / Countdown);
@@ -122,9 +133,10 @@ public sealed class PromotionScreen : Behaviour
         mapName = UiBuilder.Text(stage, "PromotionMapName", "", UiStyle.HeadingSize, TextAlignment.Left);
         mapName.Rect.Place(Vector2.Zero, new Vector2(0f, 650f), new Vector2(816f, 60f));
         mapName.Bold = true;
-        Text maps = UiBuilder.Text(stage, "PromotionMapLine", "A new front opens every ten victories.", UiStyle.SmallSize, TextAlignment.Left);
+        Text maps = UiBuilder.Text(stage, "PromotionMapLine", "Two fronts open from the start; the next opens every ten levels.", UiStyle.SmallSize, TextAlignment.Left);
         maps.Rect.Place(Vector2.Zero, new Vector2(0f, 712f), new Vector2(816f, 32f));
         maps.Color = UiStyle.TextDim;
+        Strip(stage);
 
         Arsenal(stage, catalogue);
         Timer(stage);
@@ -140,6 +152,29 @@ public sealed class PromotionScreen : Behaviour
         }
 
         mapNames = names;
+    }
+
+    /// <summary>The fronts after the one on show, across the foot of the screen.</summary>
+    private void Strip(UiRect stage)
+    {
+        const float gap = 18f;
+        float w = (1320f - ((StripLength - 1) * gap)) / StripLength;
+        Text head = UiBuilder.Text(stage, "PromotionFrontsTitle", "FRONTS TO COME", UiStyle.SmallSize, TextAlignment.Left);
+        head.Rect.Place(Vector2.Zero, new Vector2(0f, 762f), new Vector2(600f, 32f));
+        head.Bold = true;
+        head.Color = UiStyle.Accent;
+        for (int k = 0; k < StripLength; k++)
+        {
+            Panel frame = UiBuilder.Panel(stage, "PromotionFront" + k.ToString(CultureInfo.InvariantCulture), Vector2.Zero);
+            frame.Rect.Place(Vector2.Zero, new Vector2(k * (w + gap), 802f), new Vector2(w, w * 9f / 16f));
+            frame.Color = UiStyle.Field;
+            frame.BorderWidth = UiStyle.BorderWidth;
+            frame.RaycastTarget = false;
+            Image picture = UiBuilder.Image(frame, "Picture", Vector2.Zero);
+            picture.Rect.Stretch(4f, 4f, 4f, 4f);
+            picture.RaycastTarget = false;
+            strip[k] = picture;
+        }
     }
 
     private static void Arsenal(UiRect stage, GameCatalogue catalogue)
@@ -163,7 +198,7 @@ public sealed class PromotionScreen : Behaviour
             Text name = UiBuilder.Text(row, "Name", g.name.ToUpperInvariant(), UiStyle.BodySize, TextAlignment.Left);
             name.Rect.Place(Vector2.Zero, new Vector2(100f, 10f), new Vector2(300f, 40f));
             name.Bold = true;
-            Text kind = UiBuilder.Text(row, "Kind", LobbyArt.KindOf(g), UiStyle.SmallSize, TextAlignment.Left);
+            Text kind = UiBuilder.Text(row, "Kind", WeaponKinds.Of(g), UiStyle.SmallSize, TextAlignment.Left);
             kind.Rect.Place(Vector2.Zero, new Vector2(100f, 52f), new Vector2(300f, 32f));
             kind.Color = UiStyle.TextDim;
         }

@@ -45,6 +45,7 @@ public sealed partial class InGameControls
         gotReward = true;
         earned = StoredValues.Multiply(earned, 3);
         SetText(finalEarning, "Earned: " + earned);
+        AudioManager.Sound(AudioManager.Cue.Coin);
     }
 
     public void StartHealthRecover()

@@ -41,6 +41,7 @@ public sealed partial class InGameControls
         }
 
         WriteScore();
+        AudioManager.Tension(shouldDestroy > 0 ? (float)killedEnemyCount / shouldDestroy : 0f);
         StartCoroutine(StatusCheck());
     }
 
@@ -54,6 +55,7 @@ public sealed partial class InGameControls
         }
 
         healthBar.Value = MathF.Max(0f, healthBar.Value - damage);
+        AudioManager.Sound(AudioManager.Cue.BaseHit);
         if (damageEffectAnim != null)
         {
             damageEffectAnim.Play("Damage");
@@ -157,6 +159,8 @@ public sealed partial class InGameControls
             yield break;
         }
 
+        AudioManager.Sound(AudioManager.Cue.Win);
+
         if (BattleResult.IsRankLevel(currentLevel, rankLoadOffset, armyRanks.Length))
         {
             int rank = BattleResult.RankIndex(currentLevel, armyRanks.Length);
@@ -213,6 +217,7 @@ public sealed partial class InGameControls
     private void DeathSequence()
     {
         SetCursorCaptured(false);
+        AudioManager.Sound(AudioManager.Cue.Loss);
         Vibrate();
         Camera? view = Camera.Main;
         if (view != null)

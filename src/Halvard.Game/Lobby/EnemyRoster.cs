@@ -9,7 +9,7 @@ namespace Halvard.Game.Lobby;
 
 /// <summary>
 /// The enemy list panel: a row per enemy of the catalogue with its picture, the level it joins the war at,
-/// its name and flag; the enemies the player's level has reached are shown in full colour.
+/// its name and flag; the enemies the player's level has reached are shown in full colour, the others dimmed under a padlock.
 /// </summary>
 public sealed class EnemyRoster
 {
@@ -43,6 +43,10 @@ public sealed class EnemyRoster
                 if (level >= item.level)
                 {
                     picture.Color = new Color(1f, 1f, 1f, 1f);
+                    if (picture.Transform.ChildCount > 0)
+                    {
+                        picture.Transform.GetChild(0).GameObject.SetActive(false);
+                    }
                 }
             }
 

@@ -6,7 +6,8 @@ namespace Halvard.Game.Lobby;
 
 /// <summary>
 /// The maps panel's way into the aircraft battle: "Fly" works once the player has reached the level that
-/// opens it (a note says which until then), and the two aircraft choices show the one flown last.
+/// opens it (a note says which until then), and the two aircraft choices show the one flown last; until
+/// then they are greyed and cannot be picked, like "Fly" itself.
 /// </summary>
 public sealed class FlyOffer : Behaviour
 {
@@ -37,11 +38,13 @@ public sealed class FlyOffer : Behaviour
         if (jet != null)
         {
             jet.SetIsOnWithoutNotify(!heli);
+            jet.Interactable = open;
         }
 
         if (helicopter != null)
         {
             helicopter.SetIsOnWithoutNotify(heli);
+            helicopter.Interactable = open;
         }
     }
 

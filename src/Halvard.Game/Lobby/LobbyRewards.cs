@@ -10,8 +10,8 @@ namespace Halvard.Game.Lobby;
 
 /// <summary>
 /// The lobby's money besides the battles: the daily gift, once a calendar day, and the reward for a
-/// watched advertisement. The reward button waits for an advertisement to load; with advertisements
-/// switched off the gift does not wait for one (it would never come) and is offered at once.
+/// watched advertisement. The reward button waits for an advertisement to load; the gift does not wait
+/// for one and is offered from the lobby's first frame, unless it was taken today.
 /// </summary>
 public sealed class LobbyRewards
 {
@@ -48,11 +48,11 @@ public sealed class LobbyRewards
     /// <summary>Today on the player's calendar, as the gift date is stored.</summary>
     public static string Today => Halvard.Platform.Services.Calendar.Today.ToString(GiftDateFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>The lobby's start: the reward button waits, and the gift is offered now when no advertisement will come.</summary>
+    /// <summary>The lobby's start: the reward button waits, and the gift is offered now.</summary>
     public void Begin(Scene scene)
     {
         MakeRewardedPassive();
-        Show(giftButton, false);
+        OfferGift();
         AdsDirector? ads = AdsDirector.Instance;
         if (ads == null)
         {
@@ -123,13 +123,7 @@ public sealed class LobbyRewards
         paid();
     }
 
-    private void OfferGift()
-    {
-        if (Prefs.GetString(PrefKeys.Of(PrefKeys.GiftDate)) != Today)
-        {
-            Show(giftButton, true);
-        }
-    }
+    private void OfferGift() => Show(giftButton, Prefs.GetString(PrefKeys.Of(PrefKeys.GiftDate)) != Today);
 
     private void HideGiftPanel() => Show(giftPanel, false);
 }

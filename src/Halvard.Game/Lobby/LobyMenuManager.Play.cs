@@ -36,7 +36,7 @@ public sealed partial class LobyMenuManager
     {
         int map = GameManager.currentMap;
         string mapName = (uint)map < (uint)mapNames.Length ? mapNames[map] : "Map " + map;
-        SetText(gameModeText, "Mode : " + mapName);
+        SetText(gameModeText, "Map : " + mapName);
         SetText(gunText, "Gun : " + (Shown is { } g ? g.name : ""));
         if (loadingPicture != null)
         {

@@ -39,11 +39,17 @@ public sealed partial class LobyMenuManager : Behaviour
     {
         Wallet = new LobbyWallet();
         Carousel = new WeaponCarousel(Wallet);
-        // A payment can make the upgrade on show affordable.
-        Rewards = new LobbyRewards(this, Wallet, Carousel.Refresh);
+        // A payment rings the coin and can make the upgrade on show affordable.
+        Rewards = new LobbyRewards(this, Wallet, Paid);
         Notice = new LobbyNotice(this);
         Links = new LobbyLinks(Notice);
         Developer = new DeveloperEntries(Notice);
+    }
+
+    private void Paid()
+    {
+        AudioManager.Sound(AudioManager.Cue.Coin);
+        Carousel.Refresh();
     }
 
     // The parts, which the scene's builder wires to their widgets.

@@ -36,7 +36,10 @@ public sealed class RankLadder
         ShowBadge(level);
     }
 
-    /// <summary>Lights the rungs reached at the level: the badge in full colour and its tick shown.</summary>
+    /// <summary>The tint of a rank's badge until it is reached: pale and half seen, so it reads as locked.</summary>
+    public static readonly Color LockedBadge = new(0.75f, 0.77f, 0.75f, 0.35f);
+
+    /// <summary>Lights the rungs reached at the level: the badge in full colour, its tick shown and its padlock gone.</summary>
     public void LightLadder(int level)
     {
         if (ranksContainer == null)
@@ -57,6 +60,18 @@ public sealed class RankLadder
             if (first.ChildCount > 0)
             {
                 first.GetChild(0).GameObject.SetActive(true);
+            }
+
+            // The padlock of a rank not reached, and its dimmed title, when the ladder has them.
+            if (first.ChildCount > 1)
+            {
+                first.GetChild(1).GameObject.SetActive(false);
+            }
+
+            Text? title = rung.ChildCount > 1 ? rung.GetChild(1).GameObject.GetComponent<Text>() : null;
+            if (title != null)
+            {
+                title.Color = UiStyle.Text;
             }
 
             Image? badge = first.GameObject.GetComponent<Image>();

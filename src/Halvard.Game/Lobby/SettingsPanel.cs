@@ -1,4 +1,5 @@
 using Halvard.Game.Core;
+using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.Rendering;
@@ -8,7 +9,7 @@ namespace Halvard.Game.Lobby;
 
 /// <summary>
 /// The settings the lobby keeps and the controls that show them: quality, difficulty, aiming and aircraft
-/// control, light (one choice of a group each), vibration, bloom and sensitivity. At the lobby's start the
+/// control, light (one choice of a group each), vibration, bloom, sound and sensitivity. At the lobby's start the
 /// controls take the stored values without writing them again; a pick is stored at once.
 /// </summary>
 public sealed class SettingsPanel
@@ -20,6 +21,9 @@ public sealed class SettingsPanel
     public Toggle[] lightToggles = [];
     public Toggle? vibrateToggle;
     public Toggle? bloomToggle;
+
+    /// <summary>The sound switch: the same global volume the battle's sound key sets (not stored).</summary>
+    public Toggle? soundToggle;
     public Slider? sensitivitySlider;
 
     /// <summary>The sensitivity last read or set.</summary>
@@ -37,6 +41,11 @@ public sealed class SettingsPanel
         if (Prefs.GetInt(PrefKeys.Of(PrefKeys.Bloom)) == 1 && bloomToggle != null)
         {
             bloomToggle.SetIsOnWithoutNotify(true);
+        }
+
+        if (soundToggle != null)
+        {
+            soundToggle.SetIsOnWithoutNotify(Engine.Current.Audio.Volume == 1f);
         }
 
         sensitivity = Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity), PrefKeys.DefaultSensitivity);
@@ -104,6 +113,9 @@ public sealed class SettingsPanel
         sensitivity = sensitivitySlider.Value;
         Prefs.SetFloat(PrefKeys.Of(PrefKeys.Sensitivity), sensitivity);
     }
+
+    /// <summary>Music and effects on or off together, as the battle's sound key does.</summary>
+    public void SetSound() => Engine.Current.Audio.Volume = soundToggle == null || soundToggle.IsOn ? 1f : 0f;
 
     public void SetBloomEffect() => Prefs.SetInt(PrefKeys.Of(PrefKeys.Bloom), bloomToggle != null && bloomToggle.IsOn ? 1 : 0);
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Halvard.Game.Content;
-using Halvard.Game.Content.Lobby;
 using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
@@ -46,7 +45,7 @@ public sealed class WeaponCard
             gunOriginFlag.Texture = PictureLibrary.FlagOf(g);
         }
 
-        SetText(gunKind, LobbyArt.KindOf(g));
+        SetText(gunKind, WeaponKinds.Of(g));
         SetText(gunDetail, g.detail);
         SetText(gunCounter, (index + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture));
         LobbyWidgets.Show(readMoreButton, g.wikiUrl.Length > 0);

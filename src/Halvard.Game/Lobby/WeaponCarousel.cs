@@ -95,10 +95,14 @@ public sealed class WeaponCarousel
 
         int level = WeaponProgress.UpgradeLevel(g);
         Card.Show(g, currentIndex, gunParameters.Count, level);
-        bool locked = !WeaponProgress.IsOwned(g) && g.price != 0 && lentGun != currentIndex;
-        Shop.Offer(g, level, Card.IsFull(g, level), locked);
+        Shop.Offer(g, level, Card.IsFull(g, level), IsLocked(currentIndex));
         Shortcuts.Highlight(currentIndex, gunParameters.Count);
+        ShowLocks();
     }
+
+    /// <summary>Whether entry j is still to be bought (not owned, not free, not lent for a battle).</summary>
+    public bool IsLocked(int j) => (uint)j < (uint)gunParameters.Count
+        && !WeaponProgress.IsOwned(gunParameters[j]) && gunParameters[j].price != 0 && lentGun != j;
 
     public void BuyGun()
     {
@@ -135,6 +139,15 @@ public sealed class WeaponCarousel
     {
         Shortcuts.Build(gunParameters, GoToGun);
         Shortcuts.Highlight(currentIndex, gunParameters.Count);
+        ShowLocks();
+    }
+
+    private void ShowLocks()
+    {
+        for (int j = 0; j < gunParameters.Count; j++)
+        {
+            Shortcuts.ShowLocked(j, IsLocked(j));
+        }
     }
 
     /// <summary>Shows entry currentIndex on the stand (the old model goes, the new one grows in) with a short buzz.</summary>

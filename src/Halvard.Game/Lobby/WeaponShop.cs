@@ -81,6 +81,7 @@ public sealed class WeaponShop
         }
 
         Prefs.SetInt(PrefKeys.GunOwned(g.newCode), 1);
+        AudioManager.Sound(AudioManager.Cue.Coin);
         return true;
     }
 
@@ -94,6 +95,7 @@ public sealed class WeaponShop
         }
 
         Progress.AddToCount(PrefKeys.GunUpgrade(g.newCode), 1);
+        AudioManager.Sound(AudioManager.Cue.Coin);
         return true;
     }
 

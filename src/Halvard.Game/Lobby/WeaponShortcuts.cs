@@ -11,10 +11,14 @@ namespace Halvard.Game.Lobby;
 
 /// <summary>
 /// The strip of shortcut buttons under the stand, one per catalogue entry in order: each shows its
-/// weapon's icon and name and turns the carousel straight to it; the one on show stands out.
+/// weapon's icon and name and turns the carousel straight to it; the one on show stands out, and one still
+/// to be bought is dimmed under a lock.
 /// </summary>
 public sealed class WeaponShortcuts
 {
+    /// <summary>The icon of a weapon still to be bought: greyed and half seen.</summary>
+    public static readonly Color LockedIcon = new(0.55f, 0.55f, 0.55f, 0.45f);
+
     /// <summary>The strip the buttons go in, and the button they are made from.</summary>
     public Transform? gunShortcutButtonsParent;
     public Template? gunShortcutButton;
@@ -62,6 +66,35 @@ public sealed class WeaponShortcuts
                 button.OnClick.AddListener(() => goTo(index));
             }
         }
+    }
+
+    /// <summary>A weapon still to be bought: its icon and name dimmed and the tile's lock shown (child 3).</summary>
+    public void ShowLocked(int j, bool locked)
+    {
+        if (gunShortcutButtonsParent == null || (uint)j >= (uint)gunShortcutButtonsParent.ChildCount)
+        {
+            return;
+        }
+
+        Transform t = gunShortcutButtonsParent.GetChild(j);
+        if (t.ChildCount < 4)
+        {
+            return;
+        }
+
+        Image? icon = t.GetChild(0).GameObject.GetComponent<Image>();
+        if (icon != null)
+        {
+            icon.Color = locked ? LockedIcon : Color.White;
+        }
+
+        Text? label = t.GetChild(1).GameObject.GetComponent<Text>();
+        if (label != null)
+        {
+            label.Color = locked ? UiStyle.TextDim : UiStyle.Text;
+        }
+
+        t.GetChild(3).GameObject.SetActive(locked);
     }
 
     /// <summary>Makes the shortcut of entry <paramref name="shown"/> stand out among the first <paramref name="count"/>.</summary>

@@ -84,6 +84,7 @@ internal static class BattleSceneSetup
         cues.enemyShootDown = [SoundLibrary.Shared.Get(SoundNames.ExplosionSmall), SoundLibrary.Shared.Get(SoundNames.ExplosionLarge)];
         cues.altitude = SoundLibrary.Shared.Get(SoundNames.Alarm);
         cues.missile_alarm = SoundLibrary.Shared.Get(SoundNames.LockOn);
+        SceneSounds.Battle(cues);
     }
 
     /// <summary>The puffs and sparks where the player's rounds strike ground, metal, water or an enemy.</summary>

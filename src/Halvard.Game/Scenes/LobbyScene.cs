@@ -6,6 +6,7 @@ using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
+using Halvard.Platform.Services;
 
 namespace Halvard.Game.Scenes;
 
@@ -23,6 +24,9 @@ public static class LobbyScene
     [ThreadStatic]
     private static bool developerFields;
 
+    [ThreadStatic]
+    private static bool phoneOnThisThread;
+
     /// <summary>Whether the developer entry fields for level and money are shown (the --dev option).</summary>
     public static bool DeveloperFields
     {
@@ -38,6 +42,16 @@ public static class LobbyScene
         return new Restore(previous);
     }
 
+    /// <summary>Whether the lobby is built for a phone: its touch and vibration settings show.</summary>
+    public static bool ForPhone => phoneOnThisThread || !App.IsDesktop;
+
+    /// <summary>Builds the lobbies of this thread as a phone would show them (tests) until disposed.</summary>
+    public static IDisposable AsPhoneOnThisThread()
+    {
+        phoneOnThisThread = true;
+        return new EndPhone();
+    }
+
     /// <summary>The catalogue the lobby builds from: a thread's fixture, else the loaded game data.</summary>
     public static GameCatalogue? Catalogue => fixture ?? (GameData.IsLoaded ? GameData.Current : null);
 
@@ -49,6 +63,9 @@ public static class LobbyScene
         ["Lobby/Ranks"] = LobbyScenePanels.Ranks,
         ["Lobby/Enemies"] = LobbyScenePanels.Enemies,
         ["Lobby/Money"] = LobbyScenePanels.Money,
+        ["Lobby/Gift"] = LobbyView.Gift,
+        ["Lobby/Rate"] = LobbyView.Rate,
+        ["Lobby/Loading"] = LobbyView.Loading,
         ["Lobby/Promotion"] = LobbyView.Promotion,
         ["Lobby/Leaderboard"] = LobbySceneOnline.Panel,
     };
@@ -62,7 +79,18 @@ public static class LobbyScene
             string panel = view.Value;
             engine.Scenes.Register(view.Key, scene =>
             {
-                Build(scene);
+                // The promotion's view has its advertisement ready at once, so the screen is up from the start.
+                GameCatalogue? data = Catalogue;
+                if (panel == LobbyView.Promotion && data?.Settings is { } settings)
+                {
+                    using IDisposable ready = UseCatalogueOnThisThread(data with { Settings = settings with { rewardedAds = true, rewardedLoadSeconds = 0f } });
+                    Build(scene);
+                }
+                else
+                {
+                    Build(scene);
+                }
+
                 new GameObject("LobbyView").AddComponent<LobbyView>().panel = panel;
             });
         }
@@ -86,6 +114,7 @@ public static class LobbyScene
         m.Enemies.enemyScrollItem = Templates.Find(LobbyTemplates.EnemyRow);
 
         LobbySceneStage.Build(scene, m);
+        SceneSounds.Lobby();
         LobbySceneMainPage.Build(m);
         LobbyScenePanels.Build(m);
         LobbySceneOverlays.Build(m, data);
@@ -117,6 +146,11 @@ public static class LobbyScene
         }
 
         return names;
+    }
+
+    private sealed class EndPhone : IDisposable
+    {
+        public void Dispose() => phoneOnThisThread = false;
     }
 
     private sealed class Restore(GameCatalogue? previous) : IDisposable

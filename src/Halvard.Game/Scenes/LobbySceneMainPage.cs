@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.UI;
@@ -306,11 +307,16 @@ internal static class LobbySceneMainPage
         Button right = HudKit.IconButton(c, LobbyPilot.RightButton, LobbyArt.ArrowRight, TopCentre, new Vector2(130f, 748f), 72f);
         right.OnClick.AddListener(m.MenuMoveRight);
 
+        // Light on a dark pill, so it reads over the grey stand.
+        Panel pill = UiBuilder.Panel(c, "GunCounterBack", Vector2.Zero);
+        pill.Rect.Place(TopCentre, new Vector2(0f, 764f), new Vector2(120f, 40f));
+        pill.Color = new Color(0.03f, 0.05f, 0.04f, 0.8f);
+        pill.CornerRadius = 20f;
+        pill.RaycastTarget = false;
         Text counter = UiBuilder.Text(c, "GunCounter", "", UiStyle.BodySize, TextAlignment.Center);
         counter.Rect.Place(TopCentre, new Vector2(0f, 764f), new Vector2(160f, 40f));
         counter.Bold = true;
-        counter.Color = UiStyle.TextDim;
-        counter.Shadow = true;
+        counter.Color = UiStyle.Text;
         m.Carousel.Card.gunCounter = counter;
 
         UiRect holder = UiBuilder.Child(c, "LockHolder", Vector2.Zero);
@@ -343,22 +349,47 @@ internal static class LobbySceneMainPage
 
     private static void FootBar(Canvas c, LobyMenuManager m)
     {
-        (string Name, string Icon, Action Click)[] links =
+        GameSettings? s = m.settings;
+        // Only the links this run has an address for; each names itself under the pointer.
+        (string Name, string Icon, string Tip, string? Address, Action Click)[] links =
         [
-            ("ShareButton", LobbyArt.Share, m.ShareApp),
-            ("RateButton", LobbyArt.Rate, m.RateApp),
-            ("FeedbackButton", LobbyArt.Mail, m.Feedback),
-            ("PrivacyButton", LobbyArt.Privacy, m.Privacy),
-            ("TelegramButton", LobbyArt.Telegram, m.Telegram),
-            ("YoutubeButton", LobbyArt.Youtube, m.Youtube),
-            ("DiscordButton", LobbyArt.Discord, m.Discord),
-            ("TiktokButton", LobbyArt.Tiktok, m.Tiktok),
+            ("ShareButton", LobbyArt.Share, "Share the game", s?.storePage, m.ShareApp),
+            ("RateButton", LobbyArt.Rate, "Rate the game", s?.storePage, m.RateApp),
+            ("FeedbackButton", LobbyArt.Mail, "Send feedback", s?.feedbackAddress, m.Feedback),
+            ("PrivacyButton", LobbyArt.Privacy, "Privacy policy", s?.privacyPage, m.Privacy),
+            ("TelegramButton", LobbyArt.Telegram, "Telegram", s?.telegramPage, m.Telegram),
+            ("YoutubeButton", LobbyArt.Youtube, "YouTube", s?.youtubePage, m.Youtube),
+            ("DiscordButton", LobbyArt.Discord, "Discord", s?.discordPage, m.Discord),
+            ("TiktokButton", LobbyArt.Tiktok, "TikTok", s?.tiktokPage, m.Tiktok),
         ];
-        for (int i = 0; i < links.Length; i++)
+        var buttons = new List<Button>();
+        var tips = new List<string>();
+        foreach ((string name, string icon, string tip, string? address, Action click) in links)
         {
-            Button b = HudKit.IconButton(c, links[i].Name, links[i].Icon, BottomLeft, new Vector2(24f + (i * 68f), -18f), 58f);
-            b.OnClick.AddListener(links[i].Click);
+            if (string.IsNullOrEmpty(address))
+            {
+                continue;
+            }
+
+            Button b = HudKit.IconButton(c, name, icon, BottomLeft, new Vector2(24f + (buttons.Count * 68f), -18f), 58f);
+            b.OnClick.AddListener(click);
+            buttons.Add(b);
+            tips.Add(tip);
         }
+
+        Panel tipPanel = UiBuilder.Panel(c, "LinkTip", Vector2.Zero);
+        tipPanel.Rect.Place(BottomLeft, new Vector2(24f, -88f), new Vector2(210f, 38f));
+        tipPanel.Color = new Color(0.03f, 0.05f, 0.04f, 0.9f);
+        tipPanel.BorderWidth = UiStyle.BorderWidth;
+        tipPanel.RaycastTarget = false;
+        Text tipText = UiBuilder.Text(tipPanel, "LinkTipText", "", 20f, TextAlignment.Center);
+        tipText.Rect.Stretch();
+        tipPanel.GameObject.SetActive(false);
+        LinkTips linkTips = c.GameObject.AddComponent<LinkTips>();
+        linkTips.buttons = [.. buttons];
+        linkTips.tips = [.. tips];
+        linkTips.tipPanel = tipPanel;
+        linkTips.tipText = tipText;
 
         m.applicationVersion = UiBuilder.Text(c, "VersionText", "", UiStyle.SmallSize, TextAlignment.Right);
         m.applicationVersion.Rect.Place(BottomRight, new Vector2(-24f, -30f), new Vector2(320f, 30f));

@@ -59,7 +59,7 @@ internal static class LobbySceneOverlays
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1000f, 90f));
         title.Bold = true;
         title.Color = UiStyle.Accent;
-        m.gameModeText = UiBuilder.Text(band, "GameModeText", "Mode : ", UiStyle.HeadingSize, TextAlignment.Center);
+        m.gameModeText = UiBuilder.Text(band, "GameModeText", "Map : ", UiStyle.HeadingSize, TextAlignment.Center);
         m.gameModeText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 60f));
         m.gunText = UiBuilder.Text(band, "GunText", "Gun : ", UiStyle.HeadingSize, TextAlignment.Center);
         m.gunText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 204f), new Vector2(1000f, 60f));

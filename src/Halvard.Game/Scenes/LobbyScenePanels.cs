@@ -64,7 +64,7 @@ internal static class LobbyScenePanels
     {
         float width = (MapColumns * MapCellWidth) + ((MapColumns - 1) * UiStyle.Gap) + 72f;
         (GameObject modal, Panel card) = HudKit.Modal(c, Maps, "CHOOSE THE BATTLEFIELD", width);
-        HudKit.Line(card, "MapsAbout", "A new battlefield opens every ten victories.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        HudKit.Line(card, "MapsAbout", "The first two battlefields are open from the start; each of the others opens at the level it shows.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         MapChooser chooser = m.Maps;
         int count = chooser.mapNames.Length;
         chooser.mapButton = new Button[count];
@@ -123,7 +123,8 @@ internal static class LobbyScenePanels
         strip.Rect.Pivot = new Vector2(0.5f, 1f);
         strip.Rect.SizeDelta = new Vector2(-8f, 42f);
         strip.Rect.AnchoredPosition = new Vector2(0f, -4f);
-        strip.Color = new Color(0f, 0f, 0f, 0.55f);
+        // Dark enough that the picture under the name (the base's pad, say) does not show through as a smudge.
+        strip.Color = new Color(0.02f, 0.03f, 0.03f, 0.86f);
         strip.CornerRadius = 0f;
         strip.RaycastTarget = false;
         Text name = UiBuilder.Text(strip, "Name", chooser.mapNames[n], UiStyle.SmallSize, TextAlignment.Left);
@@ -169,16 +170,21 @@ internal static class LobbyScenePanels
             Image badge = UiBuilder.Image(rung, "Badge", Vector2.Zero, ranks.armyRanks[k]);
             badge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(130f));
             badge.PreserveAspect = true;
-            badge.Color = new Color(0.3f, 0.32f, 0.3f, 1f);
+            // A rank not reached yet: a pale ghost of its badge under a padlock, its title dimmed.
+            badge.Color = RankLadder.LockedBadge;
             badge.RaycastTarget = false;
             Image reached = HudKit.Icon(badge, LobbyArt.Check, 40f);
             reached.Rect.Place(new Vector2(1f, 1f), new Vector2(8f, 4f), new Vector2(40f));
             reached.Color = UiStyle.Ok;
             reached.GameObject.SetActive(false);
+            Image padlock = HudKit.Icon(badge, LobbyArt.Lock, 48f);
+            padlock.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(48f));
+            padlock.Color = UiStyle.Text;
             string title = k < ranks.rankTitles.Length ? ranks.rankTitles[k] : "";
             Text t = UiBuilder.Text(rung, "Title", title, UiStyle.SmallSize, TextAlignment.Center);
             t.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(cell - 12f, 30f));
             t.Bold = true;
+            t.Color = UiStyle.TextDim;
             Text from = UiBuilder.Text(rung, "From", "Lvl." + (k * RankLadder.LevelsPerRank).ToString(CultureInfo.InvariantCulture), 20f, TextAlignment.Center);
             from.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(cell - 12f, 28f));
             from.Color = UiStyle.TextDim;

@@ -7,18 +7,22 @@ using Halvard.Platform.UI;
 namespace Halvard.Game.Scenes;
 
 /// <summary>
-/// The lobby's settings card: graphics quality and the battle's light on the left, aiming, aircraft
-/// control, sensitivity, vibration and bloom on the right, and with --dev the level and money fields.
+/// The lobby's settings card: graphics quality and the battle's light on the left, sensitivity on the
+/// right, the sound, bloom and vibration switches, and with --dev the level and money fields. Choices that
+/// only a phone uses (aiming and aircraft control by touch, vibration) are built on every platform, so the
+/// stored values are shown and kept, but only a phone shows them; a computer's card is shorter instead.
 /// </summary>
 internal static class LobbySceneSettings
 {
     private const float Column = 540f;
     private const float Width = (2f * Column) + 36f + 72f;
 
-    public static GameObject Build(Canvas c, LobyMenuManager m)
+    public static GameObject Build(Canvas c, LobyMenuManager m) => Build(c, m, phone: LobbyScene.ForPhone);
+
+    public static GameObject Build(Canvas c, LobyMenuManager m, bool phone)
     {
         (GameObject modal, Panel card) = HudKit.Modal(c, LobbyScenePanels.Settings, "SETTINGS", Width);
-        UiRect columns = HudKit.Row(card, "Columns", 336f);
+        UiRect columns = HudKit.Row(card, "Columns", phone ? 336f : 252f);
         columns.GameObject.GetComponent<UiStack>()!.Spacing = 36f;
         UiRect left = ColumnOf(columns, "Left");
         UiRect right = ColumnOf(columns, "Right");
@@ -29,8 +33,8 @@ internal static class LobbySceneSettings
         Text note = HudKit.Line(left, "LightNote", "Bloom glows in twilight and at night.", 20f, TextAlignment.Left);
         note.Color = UiStyle.TextDim;
 
-        panel.controlToggles = Choices(right, "Control", "AIMING ON A PHONE", ["SWIPE", "JOYSTICK"], panel.SetControl);
-        panel.aircraftControlToggles = Choices(right, "AircraftControl", "AIRCRAFT CONTROL", ["STICK", "TILT", "BUTTONS"], panel.SetAircraftControl);
+        panel.controlToggles = Choices(right, "Control", "AIMING", ["SWIPE", "JOYSTICK"], panel.SetControl, phone);
+        panel.aircraftControlToggles = Choices(right, "AircraftControl", "AIRCRAFT CONTROL", ["STICK", "TILT", "BUTTONS"], panel.SetAircraftControl, phone);
         Text sensitivityLabel = Heading(right, "SensitivityLabel", "SENSITIVITY  5.0");
         Slider slider = UiBuilder.Slider(right, "SensitivitySlider", 0.5f, 10f, 5f);
         slider.Rect.SizeDelta = new Vector2(0f, 40f);
@@ -42,13 +46,20 @@ internal static class LobbySceneSettings
         panel.sensitivitySlider = slider;
         slider.GameObject.AddComponent<SliderCaption>().Show(slider, sensitivityLabel, Label);
 
+        // A phone's switches sit in a row of their own under the columns; a computer's under the sensitivity.
         UiRect switches = HudKit.Row(card, "Switches", 64f);
-        panel.vibrateToggle = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration (phones)");
-        panel.vibrateToggle.Rect.SizeDelta = new Vector2(Column, 0f);
-        panel.vibrateToggle.OnValueChanged.AddListener(_ => panel.SetVibration());
-        panel.bloomToggle = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
-        panel.bloomToggle.Rect.SizeDelta = new Vector2(Column, 0f);
+        switches.GameObject.SetActive(phone);
+        Vector2 size = phone ? new Vector2((Width - 72f - (2f * UiStyle.Gap)) / 3f, 0f) : new Vector2(Column, UiStyle.RowHeight);
+        UiRect home = phone ? switches : right;
+        panel.soundToggle = UiBuilder.Toggle(home, "SoundToggle", "Sound and music");
+        panel.soundToggle.Rect.SizeDelta = size;
+        panel.soundToggle.OnValueChanged.AddListener(_ => panel.SetSound());
+        panel.bloomToggle = UiBuilder.Toggle(home, "BloomToggle", "Bloom glow");
+        panel.bloomToggle.Rect.SizeDelta = size;
         panel.bloomToggle.OnValueChanged.AddListener(_ => panel.SetBloomEffect());
+        panel.vibrateToggle = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration");
+        panel.vibrateToggle.Rect.SizeDelta = size;
+        panel.vibrateToggle.OnValueChanged.AddListener(_ => panel.SetVibration());
 
         Developer(card, m);
         HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
@@ -74,10 +85,11 @@ internal static class LobbySceneSettings
         return t;
     }
 
-    private static Toggle[] Choices(UiRect col, string name, string title, string[] labels, Action<int> choose)
+    private static Toggle[] Choices(UiRect col, string name, string title, string[] labels, Action<int> choose, bool shown = true)
     {
-        Heading(col, name + "Heading", title);
+        Heading(col, name + "Heading", title).GameObject.SetActive(shown);
         UiRect row = HudKit.Row(col, name + "Choice", 60f);
+        row.GameObject.SetActive(shown);
         row.GameObject.GetComponent<UiStack>()!.Spacing = 10f;
         var group = row.GameObject.AddComponent<ToggleGroup>();
         float w = (Column - (10f * (labels.Length - 1))) / labels.Length;

@@ -65,7 +65,7 @@ internal static class LobbySceneStage
     private static void Backdrop()
     {
         Prop("Bunker", PropMeshes.Bunker, new Vector3(-19f, 0f, 26f), Vector3.One, 18f);
-        GameObject mast = Prop("RadarMast", PropMeshes.RadarMast, new Vector3(17f, 0f, 30f), Vector3.One);
+        GameObject mast = Prop("RadarMast", PropMeshes.RadarMast, new Vector3(12f, 0f, 34f), Vector3.One * 0.8f);
         GameObject dish = Prop("RadarDish", PropMeshes.RadarDish, Vector3.Zero, Vector3.One);
         dish.Transform.SetParent(mast.Transform, false);
         dish.Transform.LocalPosition = new Vector3(0f, 12.8f, 0f);

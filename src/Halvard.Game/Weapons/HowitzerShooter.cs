@@ -154,6 +154,7 @@ public sealed partial class HowitzerShooter : Behaviour, IFireButtonHandler
         if (!ready)
         {
             ready = true;
+            AudioManager.Sound(AudioManager.Cue.Reload);
             if (button != null)
             {
                 button.Interactable = true;

@@ -55,6 +55,9 @@ public sealed class UiSystem
         internal set => openDropdown = value;
     }
 
+    /// <summary>The control under the pointer (a button, toggle, slider ...), none when there is none.</summary>
+    public UiSelectable? Hovered => hovered is not null && hovered.IsAlive ? hovered : null;
+
     /// <summary>True when the mouse was over a widget that catches the pointer this frame.</summary>
     public bool MouseOverUi { get; internal set; }
 

@@ -58,4 +58,15 @@ public class PromotionTests
         Assert.Equal(0, LobbyFixture.Account);
         Assert.False(PromotionScreen.IsOpenIn(f.Engine.Scene));
     }
+
+    [Fact]
+    public void The_promotions_view_is_up_from_the_start_with_the_fronts_to_come_along_its_foot()
+    {
+        using var f = new LobbyFixture(load: false);
+        Assert.Equal(Halvard.Platform.Core.SceneLoadResult.Loaded, f.Engine.LoadScene("Lobby/Promotion"));
+        f.Frames(30);
+        Assert.True(PromotionScreen.IsOpenIn(f.Engine.Scene));
+        string[] fronts = [.. Enumerable.Range(0, PromotionScreen.StripLength).Select(k => f.Find<Halvard.Platform.UI.Panel>("PromotionFront" + k).Transform.GetChild(0).GameObject.GetComponent<Halvard.Platform.UI.Image>()!.Texture!)];
+        Assert.Equal([.. Enumerable.Range(1, PromotionScreen.StripLength).Select(Halvard.Game.Content.Lobby.MapPortraits.PictureName)], fronts);
+    }
 }

@@ -14,7 +14,7 @@ public class FlyOfferTests
     [Theory]
     [InlineData(AirframeChoice.FlyFromLevel - 1, false)]
     [InlineData(AirframeChoice.FlyFromLevel, true)]
-    public void The_maps_panel_offers_fly_beside_defend_from_the_opening_level(int level, bool open)
+    public void The_maps_panel_offers_fly_and_its_aircraft_beside_defend_from_the_opening_level(int level, bool open)
     {
         using var f = new LobbyFixture(LobbyFixture.Stored((PrefKeys.Level, level)));
         f.Click(LobbyPilot.MapsButton);
@@ -22,6 +22,8 @@ public class FlyOfferTests
         Assert.Equal("Defend", f.Find<Button>(LobbyPilot.DefendButton).Label);
         Assert.Equal("Fly", f.Find<Button>(LobbyPilot.FlyButton).Label);
         Assert.Equal(open, f.Find<Button>(LobbyPilot.FlyButton).Interactable);
+        // The aircraft can be picked only when they can be flown.
+        Assert.Equal((open, open), (f.Find<Toggle>("FlyJet").Interactable, f.Find<Toggle>("FlyHelicopter").Interactable));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class LobbyFlowTests
         Assert.Equal("Gullhaven Coast", f.Menu.chosenMapName!.Value);
         f.Click(LobbyPilot.PlayButton);
         Assert.True(f.Menu.loadingPage!.ActiveSelf);
-        Assert.Equal("Mode : Gullhaven Coast", f.Menu.gameModeText!.Value);
+        Assert.Equal("Map : Gullhaven Coast", f.Menu.gameModeText!.Value);
         Assert.Equal("Gun : Phalanx", f.Menu.gunText!.Value);
         Until(f, () => f.Engine.Scene.Name == SceneNames.Battle);
         Assert.True(GameManager.alreadyPlayed);

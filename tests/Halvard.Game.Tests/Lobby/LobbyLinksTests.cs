@@ -45,4 +45,25 @@ public class LobbyLinksTests
             App.Clipboard = clipboard;
         }
     }
+
+    [Fact]
+    public void Only_the_configured_links_show_and_the_one_under_the_pointer_says_where_it_leads()
+    {
+        using var f = new LobbyFixture(data: c => c with { Settings = c.Settings! with { telegramPage = "", tiktokPage = "" } });
+        Assert.Null(f.Engine.Scene.FindByName("TelegramButton"));
+        Assert.Null(f.Engine.Scene.FindByName("TiktokButton"));
+        GameObject tip = f.Engine.Scene.RootObjects().SelectMany(r => r.GetComponentsInChildren<UiRect>(true)).First(r => r.Name == "LinkTip").GameObject;
+        Assert.False(tip.ActiveSelf);
+        foreach ((string button, string says) in new[] { ("YoutubeButton", "YouTube"), ("PrivacyButton", "Privacy policy") })
+        {
+            f.Ui.MoveMouse(f.Ui.PointOf(f.Find<Button>(button)));
+            f.Frames(2);
+            Assert.True(tip.ActiveSelf);
+            Assert.Equal(says, f.Find<Text>("LinkTipText").Value);
+        }
+
+        f.Ui.MoveMouse(new System.Numerics.Vector2(640f, 300f));
+        f.Frames(2);
+        Assert.False(tip.ActiveSelf);
+    }
 }

@@ -63,4 +63,12 @@ public class LobbyRewardsTests
         Assert.False(rewards.adRewardButton!.GameObject.ActiveSelf);
         Assert.Equal(offered, rewards.giftButton!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_gift_is_there_from_the_lobbys_first_frame_while_the_advertisement_still_loads()
+    {
+        using var f = new LobbyFixture(data: c => c with { Settings = c.Settings! with { rewardedAds = true, rewardedLoadSeconds = 30f } });
+        Assert.False(f.Menu.adRewardButton!.Interactable);
+        Assert.True(f.Menu.giftButton!.ActiveSelf);
+    }
 }

@@ -66,6 +66,8 @@ public class LobbyStartTests
             bool on = rung.GetChild(0).GameObject.ActiveSelf;
             Assert.True(on == k < lit, $"rung {k} at level {level}");
             Assert.Equal(k < lit, rung.GameObject.GetComponent<Image>()!.Color == Halvard.Platform.Mathematics.Color.White);
+            // A rank not reached keeps its padlock.
+            Assert.True(rung.GetChild(1).GameObject.ActiveSelf == k >= lit, $"padlock of rung {k} at level {level}");
         }
     }
 
@@ -100,7 +102,7 @@ public class LobbyStartTests
     }
 
     [Fact]
-    public void The_enemy_list_tints_every_enemy_up_to_the_players_level()
+    public void The_enemy_list_tints_and_unlocks_every_enemy_up_to_the_players_level()
     {
         var enemies = new Halvard.Game.Data.EnemyListScriptable
         {
@@ -113,6 +115,8 @@ public class LobbyStartTests
         Image second = rows.GetChild(1).GetChild(0).GameObject.GetComponent<Image>()!;
         Assert.Equal(Halvard.Platform.Mathematics.Color.White, first.Color);
         Assert.NotEqual(Halvard.Platform.Mathematics.Color.White, second.Color);
+        // The padlock stays only on the enemy not met yet.
+        Assert.Equal((false, true), (first.Transform.GetChild(0).GameObject.ActiveSelf, second.Transform.GetChild(0).GameObject.ActiveSelf));
         Assert.Equal("Lvl.4", rows.GetChild(1).GetChild(1).GameObject.GetComponent<Text>()!.Value);
         Assert.Equal("Bomber", rows.GetChild(1).GetChild(2).GameObject.GetComponent<Text>()!.Value);
         Assert.Equal("f", rows.GetChild(1).GetChild(2).GetChild(0).GameObject.GetComponent<Image>()!.Texture);

@@ -107,6 +107,7 @@ public class RewardsAndLinksTests
     [Fact]
     public void The_settings_panel_stores_what_the_player_picks()
     {
+        using IDisposable phone = LobbyScene.AsPhoneOnThisThread();
         using var f = new LobbyFixture();
         f.Click("SettingsButton");
         f.Click("QualityHIGH");
@@ -119,6 +120,30 @@ public class RewardsAndLinksTests
         Assert.InRange(Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity)), 7.5f, 8.5f);
         f.Load();
         Assert.True(f.Menu.qualityToggles[2].IsOn && f.Menu.controlToggles[0].IsOn && f.Menu.bloomToggle!.IsOn);
+    }
+
+    [Fact]
+    public void A_computer_shows_no_touch_or_vibration_settings_a_phone_does_and_the_sound_switch_works_on_both()
+    {
+        foreach (bool phone in new[] { false, true })
+        {
+            using IDisposable? asPhone = phone ? LobbyScene.AsPhoneOnThisThread() : null;
+            using var f = new LobbyFixture();
+            f.Click("SettingsButton");
+            foreach (string name in new[] { "ControlSWIPE", "AircraftControlTILT", "VibrationToggle" })
+            {
+                Assert.Equal(phone, f.Engine.Scene.FindByName(name) != null);
+            }
+
+            Assert.True(f.Find<Toggle>("SoundToggle").IsOn);
+            f.Click("SoundToggle");
+            Assert.Equal(0f, f.Engine.Audio.Volume);
+            f.Load();
+            f.Click("SettingsButton");
+            Assert.False(f.Find<Toggle>("SoundToggle").IsOn);
+            f.Click("SoundToggle");
+            Assert.Equal(1f, f.Engine.Audio.Volume);
+        }
     }
 
     private static int Get(string key) => Prefs.GetInt(PrefKeys.Of(key));

@@ -1,6 +1,8 @@
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Core;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Core;
+using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
 using Halvard.Tests;
 
@@ -39,5 +41,25 @@ public class WeaponShortcutsTests
         new WeaponShortcuts { gunShortcutButton = new Template("Button", _ => { }) }.Build([WeaponParts.Weapon("a")], _ => { });
         Assert.Contains(run.TakeErrors(), e => e.Contains("shortcut strip", StringComparison.Ordinal));
         Assert.Null(run.Engine.Scene.FindByName("GunShortcut0"));
+    }
+
+    [Fact]
+    public void Weapons_still_to_be_bought_are_locked_on_the_strip_and_each_card_names_its_own_kind()
+    {
+        using var f = new LobbyFixture();
+        Transform strip = f.Menu.Carousel.Shortcuts.gunShortcutButtonsParent!;
+        bool[] Locks() => [.. Enumerable.Range(0, strip.ChildCount).Select(j => strip.GetChild(j).GetChild(3).GameObject.ActiveSelf)];
+        Assert.Equal([false, false, true, true], Locks());
+        var kinds = new List<string>();
+        for (int j = 0; j < strip.ChildCount; j++)
+        {
+            f.Menu.GoToGun(j);
+            kinds.Add(f.Menu.Carousel.Card.gunKind!.Value);
+        }
+
+        Assert.Equal(["Anti-aircraft gun", "Close-in weapon system", "Guided rocket launcher", "Howitzer"], kinds);
+        Prefs.SetInt(PrefKeys.GunOwned(f.Catalogue.Weapons[3].newCode), 1);
+        f.Menu.LockControl();
+        Assert.Equal([false, false, true, false], Locks());
     }
 }

@@ -21,8 +21,8 @@ public static class LobbyTemplates
     public const float ShortcutHeight = 112f;
     public const float EnemyRowHeight = 96f;
 
-    /// <summary>The tint of an enemy not met yet: a dark shape until the level it joins.</summary>
-    public static readonly Color UnmetTint = new(0.22f, 0.24f, 0.22f, 1f);
+    /// <summary>The tint of an enemy not met yet: its card a shade dimmer (under a padlock) until the level it joins.</summary>
+    public static readonly Color UnmetTint = new(0.7f, 0.72f, 0.76f, 1f);
 
     private static readonly Material Spark = new("UnlockSpark", new Color(1f, 0.85f, 0.35f));
 
@@ -74,6 +74,12 @@ public static class LobbyTemplates
         marker.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(ShortcutWidth - 36f, 4f));
         marker.RaycastTarget = false;
         marker.Color = Color.Clear;
+        // Shown while the weapon is still to be bought.
+        Image lockBadge = UiBuilder.Image(b, "Lock", new Vector2(38f), LobbyArt.Lock);
+        lockBadge.Rect.Place(new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(38f));
+        lockBadge.RaycastTarget = false;
+        lockBadge.Color = UiStyle.Accent;
+        lockBadge.GameObject.SetActive(false);
     }
 
     private static void BuildEnemyRow(GameObject root)
@@ -88,6 +94,11 @@ public static class LobbyTemplates
         picture.PreserveAspect = true;
         picture.Color = UnmetTint;
         picture.RaycastTarget = false;
+        // The lock of an enemy not met yet; the list takes it away from those the player has met.
+        Image padlock = UiBuilder.Image(picture, "Lock", new Vector2(34f), LobbyArt.Lock);
+        padlock.Rect.Place(new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(34f));
+        padlock.RaycastTarget = false;
+        padlock.Color = UiStyle.Accent;
         Text lvl = UiBuilder.Text(back, "Level", "", UiStyle.SmallSize, TextAlignment.Right);
         lvl.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 32f));
         lvl.Color = UiStyle.Accent;

@@ -16,7 +16,7 @@ public sealed class SoundLibrary
 
     // Every sound of the library, by the part of the game it serves.
     private static readonly IReadOnlyList<SoundPreset>[] Groups =
-        [WeaponSounds.All, TurretSounds.All, ExplosionSounds.All, EngineSounds.All, InterfaceSounds.All, MusicSounds.All];
+        [WeaponSounds.All, TurretSounds.All, ExplosionSounds.All, EngineSounds.All, InterfaceSounds.All, MusicSounds.All, BattleMusic.All];
 
     private readonly ClipCache cache = new();
     private readonly AudioClip missing = new("missing", new float[1]);

@@ -23,6 +23,8 @@ public static class SoundNames
     public const string WinJingle = "win_jingle";
     public const string LoseSting = "lose_sting";
     public const string Music = "music";
+    public const string BattleMusicCalm = "battle_music_calm";
+    public const string BattleMusicTense = "battle_music_tense";
     public const string CannonFireStart = "cannon_fire_start";
     public const string CannonFireLoop = "cannon_fire_loop";
     public const string CannonFireEnd = "cannon_fire_end";

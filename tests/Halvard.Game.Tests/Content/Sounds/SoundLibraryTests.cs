@@ -40,6 +40,8 @@ public class SoundLibraryTests
     [InlineData(SoundNames.WinJingle, 1f, 3f)]
     [InlineData(SoundNames.LoseSting, 1f, 3f)]
     [InlineData(SoundNames.Music, 8f, 30f)]
+    [InlineData(SoundNames.BattleMusicCalm, 8f, 30f)]
+    [InlineData(SoundNames.BattleMusicTense, 8f, 30f)]
     [InlineData(SoundNames.CannonFireStart, 0.1f, 0.3f)]
     [InlineData(SoundNames.CannonFireLoop, 0.3f, 1f)]
     [InlineData(SoundNames.CannonFireEnd, 0.5f, 2f)]
