@@ -180,7 +180,6 @@ public sealed partial class InGameControls
     private void WinResult(int rate)
     {
         won = true;
-        Show(winPanel, true);
         // A whole number from 1 to 9; the engine's draw leaves out its upper bound.
         int d = Rand.Range(1, 9 + 1);
         earned = BattleResult.Earnings(killedEnemyCount, rate, d, parachuteDestroy);
@@ -208,6 +207,12 @@ public sealed partial class InGameControls
         {
             enemySpawner.ChekNewEnemyUnlock(currentLevel);
         }
+
+        // One card at a time: the new map, then the new enemy, then the result, which stays.
+        results.AddIfShown(mapOpenControl != null ? mapOpenControl.mapPanel : null);
+        results.AddIfShown(newEnemyCard);
+        results.Add(winPanel);
+        results.Next();
     }
 
     private void DeathSequence()

@@ -110,10 +110,20 @@ public sealed partial class InGameControls
         ShowSoundState();
     }
 
+    /// <summary>
+    /// Shows or hides the help panel, which holds the battle as the pause does; it opens only over the bare
+    /// battle, never over another card. The pointer is free exactly while it is up (see LateUpdate).
+    /// </summary>
     public void ControlPCNavigationInfo()
     {
-        // Shown or hidden; the pointer is free exactly while the panel is up (see LateUpdate).
-        Show(pcControlInfoPanel, !IsShown(pcControlInfoPanel));
+        if (IsShown(pcControlInfoPanel))
+        {
+            PauseState.CloseHolding(pcControlInfoPanel, pausePanel);
+        }
+        else if (!AnyPanelOpen())
+        {
+            PauseState.OpenHolding(pcControlInfoPanel);
+        }
     }
 
     public void ControlAim()

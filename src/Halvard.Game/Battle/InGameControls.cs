@@ -74,6 +74,9 @@ public sealed partial class InGameControls : BattleLink
     public GameObject? settingsPanel;
     public KillChart? killChart;
 
+    /// <summary>The spawner's card that announces an enemy the next level brings; the result waits for it.</summary>
+    public GameObject? newEnemyCard;
+
     // The battle's state.
     public string playerName = "";
     public GameObject? sun;
@@ -96,6 +99,7 @@ public sealed partial class InGameControls : BattleLink
     public int isBloom;
 
     private readonly KillLog kills = new();
+    private readonly PanelQueue results = new();
     private PlayerWeapon? weapon;
     private BattleWorld? world;
     private bool won;
@@ -170,12 +174,13 @@ public sealed partial class InGameControls : BattleLink
     protected override void Update()
     {
         InputState input = GameObject.Scene.Engine.Input;
-        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured)
+        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
         {
             BackToLobby();
             return;
         }
 
+        results.Next();
         operationDuration += Time.DeltaTime;
         CheckLoss();
         if (healthBar != null && healthBar.Value < healthBar.MaxValue / 5f && !dying && !finished)
@@ -234,9 +239,35 @@ public sealed partial class InGameControls : BattleLink
         healthBar.SetValueWithoutNotify(0f);
     }
 
-    private bool AnyPanelOpen() =>
-        IsShown(winPanel) || IsShown(losePanel) || IsShown(rankPanel) || IsShown(healthCardPanel) || IsShown(pausePanel)
-        || IsShown(settingsPanel) || IsShown(pcControlInfoPanel) || (mapOpenControl != null && IsShown(mapOpenControl.mapPanel));
+    private bool AnyPanelOpen() => ResultShown() || IsShown(pausePanel) || IsShown(settingsPanel) || IsShown(pcControlInfoPanel);
+
+    /// <summary>A card of the battle's outcome is up or waits its turn: the win, the loss, the rank, the armour offer, what the win opened.</summary>
+    private bool ResultShown() =>
+        results.Busy || IsShown(winPanel) || IsShown(losePanel) || IsShown(rankPanel) || IsShown(healthCardPanel)
+        || (mapOpenControl != null && IsShown(mapOpenControl.mapPanel));
+
+    /// <summary>Escape closes the card on top first (settings, help, pause); false when none of them is open.</summary>
+    private bool CloseTopCard()
+    {
+        if (IsShown(settingsPanel))
+        {
+            CloseSettings();
+        }
+        else if (IsShown(pcControlInfoPanel))
+        {
+            ControlPCNavigationInfo();
+        }
+        else if (IsShown(pausePanel))
+        {
+            TogglePause();
+        }
+        else
+        {
+            return false;
+        }
+
+        return true;
+    }
 
     private void SetCursorCaptured(bool captured)
     {

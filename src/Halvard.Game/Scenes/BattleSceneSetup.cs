@@ -53,6 +53,8 @@ internal static class BattleSceneSetup
         c.pausePanel = w.Pause;
         c.settingsPanel = w.Settings;
         c.pcControlInfoPanel = w.Help;
+        Waves.EnemySpawner? spawner = Scene.Active.FindObjectOfType<Waves.EnemySpawner>();
+        c.newEnemyCard = spawner != null ? spawner.enemyOpenPanel : null;
         c.qualityToggles = w.QualityToggles;
         c.postProcessVolume = Scene.Active.FindObjectOfType<BloomVolume>(includeInactive: true);
         c.soundButton = w.SoundIcon;
