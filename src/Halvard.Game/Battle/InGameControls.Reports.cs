@@ -30,7 +30,7 @@ public sealed partial class InGameControls
         if (dieInfoEntry is not null && dieInfoParent != null)
         {
             GameObject entry = Scene.Instantiate(dieInfoEntry, Vector3.Zero, Quaternion.Identity, dieInfoParent);
-            string shown = (destroyedEnemyName ?? "").Replace("(Clone)", "", StringComparison.Ordinal);
+            string shown = KillFeedNames.Enemy(destroyedEnemyName, enemyList);
             Text? line = entry.Transform.ChildCount > 0 ? entry.Transform.GetChild(0).GameObject.GetComponent<Text>() : null;
             if (line != null)
             {

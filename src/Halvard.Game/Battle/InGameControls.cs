@@ -33,6 +33,9 @@ public sealed partial class InGameControls : BattleLink
     public IReadOnlyList<EnvironmentScriptable> environmentScriptable = [];
     public IReadOnlyList<Template> guns = [];
     public IEnemySpawner? enemySpawner;
+
+    /// <summary>The enemy list, whose names the kill feed gives the enemies.</summary>
+    public EnemyListScriptable? enemyList;
     public MapOpenControl? mapOpenControl;
 
     // The HUD and panels.
@@ -69,10 +72,16 @@ public sealed partial class InGameControls : BattleLink
     public Template? playerAircraft;
     public Vector3 playerAircraftStart;
 
+    /// <summary>The aircraft's name in the kill feed ("Fighter"); the template's name when none is given.</summary>
+    public string playerAircraftName = "";
+
     /// <summary>The pause and settings panels and the kill chart of the result panel.</summary>
     public GameObject? pausePanel;
     public GameObject? settingsPanel;
     public KillChart? killChart;
+
+    /// <summary>Settings that do something only on a phone (aiming mode, vibration); a computer hides them, even inside hidden panels.</summary>
+    public GameObject[] phoneOnly = [];
 
     /// <summary>The spawner's card that announces an enemy the next level brings; the result waits for it.</summary>
     public GameObject? newEnemyCard;
@@ -130,7 +139,12 @@ public sealed partial class InGameControls : BattleLink
         if (weapon is not null)
         {
             playerGun = weapon.Body;
-            playerName = weapon.Name;
+            playerName = GameManager.isPlaneMode && playerAircraftName.Length > 0 ? playerAircraftName : weapon.Name;
+        }
+
+        if (enemyList is null && GameData.IsLoaded)
+        {
+            enemyList = GameData.Current.EnemyList;
         }
 
         isVibrating = Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration));
@@ -165,6 +179,11 @@ public sealed partial class InGameControls : BattleLink
             for (int i = 0; i < touchOnly.Length; i++)
             {
                 touchOnly[i].SetActive(false);
+            }
+
+            for (int i = 0; i < phoneOnly.Length; i++)
+            {
+                Show(phoneOnly[i], false);
             }
         }
 

@@ -24,6 +24,7 @@ internal static class BattleSceneSetup
         if (data is not null)
         {
             c.environmentScriptable = data.Environments;
+            c.enemyList = data.EnemyList;
         }
 
         c.mapOpenControl = maps;
@@ -62,6 +63,7 @@ internal static class BattleSceneSetup
         c.soundOff = HudArt.SoundOff;
         c.vibrateToggle = w.Vibration;
         c.bloomToggle = w.Bloom;
+        c.phoneOnly = [.. w.PhoneOnly];
     }
 
     /// <summary>The wind over the battlefield, looping under everything else.</summary>

@@ -57,6 +57,9 @@ internal sealed class BattleWidgets
     public Toggle[] QualityToggles = [];
     public Toggle Vibration = null!;
     public Toggle Bloom = null!;
+
+    /// <summary>Settings that do something only on a phone (aiming mode, vibration), hidden on a computer.</summary>
+    public List<GameObject> PhoneOnly = [];
     public GameObject Help = null!;
     public GameObject MapPanel = null!;
     public Text MapName = null!;

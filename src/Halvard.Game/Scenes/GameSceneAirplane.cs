@@ -107,6 +107,7 @@ public static class GameSceneAirplane
         go.SetActive(false);
         InGameControls c = go.AddComponent<InGameControls>();
         c.playerAircraft = AirframeChoice.CurrentTemplate();
+        c.playerAircraftName = AirframeChoice.DisplayName(AirframeChoice.Current);
         c.playerAircraftStart = Start;
         BattleSceneSetup.Wire(c, w, data, maps);
         go.SetActive(true);

@@ -1,5 +1,6 @@
 using Halvard.Game.Battle;
 using Halvard.Game.Core;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 
@@ -64,6 +65,20 @@ public class PanelRulesTests
         Assert.Equal(helpUp, b.pcControlInfoPanel!.ActiveSelf);
         Assert.Equal(held ? 0f : 1f, Time.TimeScale);
         Assert.Equal(held, f.Engine.Audio.Paused);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_settings_offer_the_aiming_modes_and_vibration_only_on_a_phone(bool desktop)
+    {
+        using var f = new BattleFixture();
+        f.Battle.IsDesktop = desktop;
+        f.Frames(1);
+        f.Battle.OpenSettings();
+        Assert.Equal(!desktop, f.Battle.vibrateToggle!.GameObject.ActiveInHierarchy);
+        Assert.Equal(!desktop, f.Engine.Scene.FindObjectOfType<SettingsControl>()!.controlToggles[0].GameObject.ActiveInHierarchy);
+        Assert.True(f.Battle.bloomToggle!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
