@@ -113,6 +113,7 @@ public sealed partial class InGameControls : BattleLink
     private BattleWorld? world;
     private bool won;
     private bool left;
+    private bool started;
 
     /// <summary>Whether the game runs on a desktop (no vibration, desktop keys, touch buttons hidden); tests may change it.</summary>
     public bool IsDesktop { get; set; } = App.IsDesktop;
@@ -124,6 +125,9 @@ public sealed partial class InGameControls : BattleLink
     public override float Health => healthBar != null ? healthBar.Value : 0f;
 
     public bool Won => won;
+
+    /// <summary>The battle has set itself up and the spawner knows how many enemies come: the picture may show.</summary>
+    public bool IsReady => started && (enemySpawner == null || enemySpawner.spawned);
 
     protected override void Awake()
     {
@@ -188,6 +192,7 @@ public sealed partial class InGameControls : BattleLink
         }
 
         WriteScore();
+        started = true;
     }
 
     protected override void Update()

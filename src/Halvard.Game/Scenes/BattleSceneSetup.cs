@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Combat;
 using Halvard.Game.Content.Art;
@@ -7,7 +8,9 @@ using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
+using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes;
 
@@ -64,6 +67,21 @@ internal static class BattleSceneSetup
         c.vibrateToggle = w.Vibration;
         c.bloomToggle = w.Bloom;
         c.phoneOnly = [.. w.PhoneOnly];
+    }
+
+    /// <summary>The dark frame over the whole battle until it is set up; it lets nothing through and fades by itself.</summary>
+    public static void StartCover()
+    {
+        Canvas canvas = UiBuilder.Canvas("StartCover", sortOrder: 100);
+        Panel cover = UiBuilder.Backdrop(canvas, "Cover", new Color(0.05f, 0.07f, 0.06f));
+        cover.RaycastTarget = false;
+        Text caption = UiBuilder.Text(cover, "Caption", "Taking position…", UiStyle.BodySize, TextAlignment.Center);
+        caption.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 50f));
+        caption.Color = UiStyle.TextDim;
+        caption.RaycastTarget = false;
+        StartCover fade = canvas.GameObject.AddComponent<StartCover>();
+        fade.cover = cover;
+        fade.caption = caption;
     }
 
     /// <summary>The wind over the battlefield, looping under everything else.</summary>

@@ -70,6 +70,7 @@ public static class GameSceneAirplane
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
         BattleSceneSetup.Wind(0.3f);
+        BattleSceneSetup.StartCover();
 
         BattleHud.Build(w);
         BattlePanels.Build(w);
