@@ -226,7 +226,12 @@ public sealed partial class InGameControls : BattleLink
     protected override void LateUpdate()
     {
         // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
-        SetCursorCaptured(!AnyPanelOpen() && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
+        bool panel = AnyPanelOpen();
+        SetCursorCaptured(!panel && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
+        if (targetMarks != null)
+        {
+            targetMarks.Alpha = panel ? 0f : 1f;
+        }
     }
 
     /// <summary>The map's world under the stored light, then the stored quality, the sky's cover and bloom, which the light allows only after dark.</summary>

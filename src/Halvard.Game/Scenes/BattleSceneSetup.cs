@@ -67,6 +67,7 @@ internal static class BattleSceneSetup
         c.vibrateToggle = w.Vibration;
         c.bloomToggle = w.Bloom;
         c.phoneOnly = [.. w.PhoneOnly];
+        c.targetMarks = w.Targets.GameObject.AddComponent<UiGroup>();
     }
 
     /// <summary>The dark frame over the whole battle until it is set up; it lets nothing through and fades by itself.</summary>

@@ -42,6 +42,8 @@ internal sealed class BattleWidgets
     public Button NextLevelButton = null!;
     public Button WinHomeButton = null!;
     public GameObject Lose = null!;
+    public Text? LossTitle;
+    public Text LossReason = null!;
     public Button RestartButton = null!;
     public Button LoseHomeButton = null!;
     public GameObject Rank = null!;

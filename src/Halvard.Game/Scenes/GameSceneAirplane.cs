@@ -199,6 +199,14 @@ public static class GameSceneAirplane
         w.FireButton.GameObject.SetActive(false);
         w.Joystick.GameObject.SetActive(false);
         HelpTexts(w.Help);
+
+        // Here the armour is the aircraft's: what is lost is the aircraft, shot down or flown into the ground.
+        if (w.LossTitle != null)
+        {
+            w.LossTitle.Value = "AIRCRAFT LOST";
+        }
+
+        w.LossReason.Value = "Your aircraft went down before the enemy did.";
     }
 
     /// <summary>The help card lists the flying keys in place of the weapon's.</summary>
