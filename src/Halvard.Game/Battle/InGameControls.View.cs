@@ -44,8 +44,8 @@ public sealed partial class InGameControls
     /// <summary>The frame drawn round the sensor inset; hidden in cockpit view.</summary>
     public GameObject? sensorFrame;
 
-    /// <summary>The target marks; they fade out while a card is up, so none shows through it.</summary>
-    public UiGroup? targetMarks;
+    /// <summary>The target marks and the hit chevrons; they fade out while a card is up, so none shows through it.</summary>
+    public UiGroup[] marksUnderCards = [];
 
     private Camera? mainView;
     private Camera? aimView;

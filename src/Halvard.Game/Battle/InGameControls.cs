@@ -228,9 +228,12 @@ public sealed partial class InGameControls : BattleLink
         // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
         bool panel = AnyPanelOpen();
         SetCursorCaptured(!panel && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
-        if (targetMarks != null)
+        for (int i = 0; i < marksUnderCards.Length; i++)
         {
-            targetMarks.Alpha = panel ? 0f : 1f;
+            if (marksUnderCards[i] != null)
+            {
+                marksUnderCards[i].Alpha = panel ? 0f : 1f;
+            }
         }
     }
 

@@ -67,7 +67,7 @@ internal static class BattleSceneSetup
         c.vibrateToggle = w.Vibration;
         c.bloomToggle = w.Bloom;
         c.phoneOnly = [.. w.PhoneOnly];
-        c.targetMarks = w.Targets.GameObject.AddComponent<UiGroup>();
+        c.marksUnderCards = MarksUnderCards(w);
     }
 
     /// <summary>The dark frame over the whole battle until it is set up; it lets nothing through and fades by itself.</summary>
@@ -117,6 +117,23 @@ internal static class BattleSceneSetup
         impacts.bulletHitMetal = Templates.Find(ImpactEffects.HitMetal);
         impacts.bulletHitWater = Templates.Find(ImpactEffects.HitWater);
         impacts.bulletHitEnemy = Templates.Find(ImpactEffects.HitEnemy);
+    }
+
+    /// <summary>The target marks and the chevrons of incoming fire, each under a group the battle fades while a card is up.</summary>
+    private static UiGroup[] MarksUnderCards(BattleWidgets w)
+    {
+        var groups = new List<UiGroup> { w.Targets.GameObject.AddComponent<UiGroup>() };
+        Enemies.IncomingFireIndicator? chevrons = Scene.Active.FindObjectOfType<Enemies.IncomingFireIndicator>();
+        Image[] marks = chevrons != null ? chevrons.markers : [];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            if (marks[i] != null)
+            {
+                groups.Add(marks[i].GameObject.AddComponent<UiGroup>());
+            }
+        }
+
+        return [.. groups];
     }
 
     private static string[] RankPictures()

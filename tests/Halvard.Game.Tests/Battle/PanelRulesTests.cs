@@ -3,6 +3,7 @@ using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
+using Halvard.Platform.UI;
 
 namespace Halvard.Game.Tests.Battle;
 
@@ -79,6 +80,23 @@ public class PanelRulesTests
         Assert.Equal(!desktop, f.Battle.vibrateToggle!.GameObject.ActiveInHierarchy);
         Assert.Equal(!desktop, f.Engine.Scene.FindObjectOfType<SettingsControl>()!.controlToggles[0].GameObject.ActiveInHierarchy);
         Assert.True(f.Battle.bloomToggle!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_target_marks_and_hit_chevrons_fade_while_a_card_is_up()
+    {
+        using var f = new BattleFixture();
+        f.Battle.IsDesktop = true;
+        f.Frames(1);
+        UiGroup marks = f.Engine.Scene.FindObjectOfType<TargetIndicator>()!.GameObject.GetComponent<UiGroup>()!;
+        UiGroup chevron = f.Engine.Scene.FindObjectOfType<Halvard.Game.Enemies.IncomingFireIndicator>()!.markers[0].GameObject.GetComponent<UiGroup>()!;
+        Assert.Equal(1f, marks.Alpha);
+        Tap(f, Key.P);
+        Assert.Equal(0f, marks.Alpha);
+        Assert.Equal(0f, chevron.Alpha);
+        Tap(f, Key.P);
+        Assert.Equal(1f, marks.Alpha);
+        Assert.Equal(1f, chevron.Alpha);
     }
 
     [Fact]
