@@ -36,7 +36,7 @@ internal struct MarkPlace
 /// </summary>
 internal sealed class MarkerLayout
 {
-    private const int StackSteps = 3;
+    private const int StackSteps = 1;
     private const int SlideSteps = 8;
 
     private readonly List<PixelRect> keepOut = new(64);
