@@ -33,21 +33,24 @@ public static class KillFeedNames
         return Words(kind);
     }
 
-    /// <summary>"HoverHelicopter" as "Hover helicopter".</summary>
+    /// <summary>"HoverHelicopter" as "Hover helicopter", "EnemyAAGun" as "Enemy AA gun": words split at capitals, a run of capitals kept whole.</summary>
     public static string Words(string name)
     {
         var s = new StringBuilder(name.Length + 4);
         for (int i = 0; i < name.Length; i++)
         {
             char c = name[i];
-            if (i > 0 && char.IsUpper(c) && !char.IsUpper(name[i - 1]))
+            bool upper = char.IsUpper(c);
+            bool afterLower = i > 0 && !char.IsUpper(name[i - 1]);
+            bool endsRun = i > 0 && char.IsUpper(name[i - 1]) && i + 1 < name.Length && char.IsLower(name[i + 1]);
+            if (upper && (afterLower || endsRun))
             {
-                s.Append(' ').Append(char.ToLowerInvariant(c));
+                s.Append(' ');
             }
-            else
-            {
-                s.Append(c);
-            }
+
+            // A word of one capital and small letters reads in small letters; a run of capitals stays as it is.
+            bool inRun = upper && ((i + 1 < name.Length && char.IsUpper(name[i + 1])) || (i > 0 && char.IsUpper(name[i - 1]) && !endsRun));
+            s.Append(i > 0 && upper && !inRun ? char.ToLowerInvariant(c) : c);
         }
 
         return s.ToString();

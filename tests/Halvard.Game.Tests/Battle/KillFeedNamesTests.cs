@@ -20,6 +20,7 @@ public class KillFeedNamesTests
     [InlineData("Jet(Clone)", true, "Jet")]
     [InlineData("StrikeJet(Clone)", true, "Strike jet")]
     [InlineData("HoverHelicopter(Clone)", false, "Hover helicopter")]
+    [InlineData("EnemyAAGun(Clone)", true, "Enemy AA gun")]
     [InlineData(null, true, "")]
     public void An_enemy_goes_by_the_name_the_enemy_list_shows_or_else_in_words(string? objectName, bool withList, string shown) =>
         Assert.Equal(shown, KillFeedNames.Enemy(objectName, withList ? List : null));
