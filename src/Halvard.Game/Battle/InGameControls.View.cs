@@ -44,7 +44,7 @@ public sealed partial class InGameControls
     /// <summary>The frame drawn round the sensor inset; hidden in cockpit view.</summary>
     public GameObject? sensorFrame;
 
-    /// <summary>The target marks and the hit chevrons; they fade out while a card is up, so none shows through it.</summary>
+    /// <summary>The target marks, the crosshair and the hit chevrons; they fade out while a card is up, so none shows through it or over it.</summary>
     public UiGroup[] marksUnderCards = [];
 
     private Camera? mainView;

@@ -119,10 +119,10 @@ internal static class BattleSceneSetup
         impacts.bulletHitEnemy = Templates.Find(ImpactEffects.HitEnemy);
     }
 
-    /// <summary>The target marks and the chevrons of incoming fire, each under a group the battle fades while a card is up.</summary>
+    /// <summary>The target marks, the crosshair and the chevrons of incoming fire, each under a group the battle fades while a card is up.</summary>
     private static UiGroup[] MarksUnderCards(BattleWidgets w)
     {
-        var groups = new List<UiGroup> { w.Targets.GameObject.AddComponent<UiGroup>() };
+        var groups = new List<UiGroup> { w.Targets.GameObject.AddComponent<UiGroup>(), w.Crosshair.GameObject.AddComponent<UiGroup>() };
         Enemies.IncomingFireIndicator? chevrons = Scene.Active.FindObjectOfType<Enemies.IncomingFireIndicator>();
         Image[] marks = chevrons != null ? chevrons.markers : [];
         for (int i = 0; i < marks.Length; i++)

@@ -38,7 +38,7 @@ public static class GameSceneAirplane
         ("P", "Pause"),
         ("Hold Alt", "Free the pointer for the buttons"),
         ("Tab", "This help"),
-        ("Escape", "Leave for the lobby (earns nothing)"),
+        ("Escape", "Close a card, or leave (earns nothing)"),
     ];
 
     [ThreadStatic]
