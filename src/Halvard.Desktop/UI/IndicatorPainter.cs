@@ -22,6 +22,11 @@ internal sealed class IndicatorPainter(TextPainter text)
     public void Draw(TargetIndicator overlay, float scale, float alpha, IReadOnlyList<UiElement> drawList, PixelRect screen)
     {
         IReadOnlyList<TargetMarker> markers = overlay.Markers;
+        if (markers.Count == 0)
+        {
+            return;
+        }
+
         float stroke = MathF.Max(2f, 3f * scale);
         float label = MathF.Max(9f, overlay.LabelSize * scale);
         layout.Begin();
