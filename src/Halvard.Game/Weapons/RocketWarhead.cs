@@ -98,8 +98,9 @@ public sealed class RocketWarhead : Behaviour
     {
         // What a rocket kills puts it away before it can blow up: an aircraft hides it at once, a helicopter or
         // balloon removes it. Either way it was a hit, and the blast still shows where it struck.
+        // A rocket a flare drew off (its tag changed) is put away too, without harm: that one missed.
         bool hidden = !GameObject.ActiveSelf;
-        if (!HasBurst && (hidden || struck))
+        if (!HasBurst && (hidden || struck) && GameObject.CompareTag(WeaponTags.Missile))
         {
             CountHit();
         }

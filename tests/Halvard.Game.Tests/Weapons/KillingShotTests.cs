@@ -33,6 +33,35 @@ public class KillingShotTests
         }
     }
 
+    [Fact]
+    public void A_rocket_a_flare_drew_off_is_no_hit_when_the_aircraft_puts_it_away()
+    {
+        using var f = new LauncherFixture();
+        InGameControls battle = f.Battle.Battle;
+        GameObject enemy = f.Enemy(metresAhead: 400f, size: new Vector3(30f, 12f, 30f));
+        f.Steps(1);
+        Transform tube = f.Launcher.muzzlePos[0];
+        GameObject rocket = Scene.Instantiate(f.Launcher.rocket!, tube.Position, tube.Rotation);
+        rocket.GetComponent<MissileSupervisor>()!.m_guidanceSettings.m_target = enemy;
+        rocket.Tag = EnemyTags.FlareMissile;
+        enemy.AddComponent<Decoyed>();
+        f.Steps(200);
+        Assert.False(rocket.IsAlive);
+        Assert.Equal(0, battle.hitCount);
+    }
+
+    /// <summary>What an aircraft does with a decoyed rocket that reaches it: removes it, unharmed.</summary>
+    private sealed class Decoyed : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.GameObject.CompareTag(EnemyTags.FlareMissile))
+            {
+                Destroy(other.GameObject);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(LauncherFixture.LauncherGun, false)]
     [InlineData(LauncherFixture.LauncherGun, true)]
