@@ -8,42 +8,107 @@ namespace Halvard.Desktop.UI;
 /// Draws the target overlay: corner brackets around enemies in view, solid arrows on the screen edge for
 /// enemies out of view, and a small shadowed distance label by each. Every stroke has a dark edge under it
 /// so the marks read over a bright sky as well as over dark ground. Sizes follow the window's height.
+/// The marks keep clear of the rest of the interface and of each other's labels (<see cref="MarkerLayout"/>).
 /// </summary>
 internal sealed class IndicatorPainter(TextPainter text)
 {
     private static readonly Color Shadow = new(0, 0, 0, 150);
 
-    public void Draw(TargetIndicator overlay, float scale, float alpha)
+    /// <summary>Widgets wider and taller than this share of the screen are washes and backdrops, not cards.</summary>
+    private const float LargestCard = 0.35f;
+
+    private readonly MarkerLayout layout = new();
+
+    public void Draw(TargetIndicator overlay, float scale, float alpha, IReadOnlyList<UiElement> drawList, PixelRect screen)
     {
         IReadOnlyList<TargetMarker> markers = overlay.Markers;
+        if (markers.Count == 0)
+        {
+            return;
+        }
+
         float stroke = MathF.Max(2f, 3f * scale);
         float label = MathF.Max(9f, overlay.LabelSize * scale);
+        layout.Begin();
+        CollectCards(overlay, drawList, screen);
         for (int i = 0; i < markers.Count; i++)
         {
             TargetMarker m = markers[i];
-            if (m.Kind == TargetMarkerKind.None)
+            bool shown = m.Kind != TargetMarkerKind.None;
+            layout.Add(new MarkInput
+            {
+                Arrow = m.Kind == TargetMarkerKind.Arrow,
+                Position = m.Position,
+                Size = shown ? m.Size : 0f,
+                Direction = m.Direction,
+                Rank = (m.Style == TargetIndicatorStyle.Locked ? -1e6f : 0f) + m.Distance,
+                HasLabel = shown && m.ShowsDistance,
+                LabelWidth = shown && m.ShowsDistance ? text.Measure(m.DistanceText, label, true) : 0f,
+            });
+        }
+
+        layout.Solve(screen, label);
+        ReadOnlySpan<MarkPlace> places = layout.Places;
+        for (int i = 0; i < markers.Count; i++)
+        {
+            TargetMarker m = markers[i];
+            MarkPlace p = places[i];
+            if (m.Kind == TargetMarkerKind.None || p.Hidden)
             {
                 continue;
             }
 
             Color c = UiShapes.ToColor(m.Style.Color, alpha);
             Color shade = Shadow with { A = (byte)(Shadow.A * alpha * m.Style.Color.A) };
-            Vector2 labelAt;
             if (m.Kind == TargetMarkerKind.Box)
             {
-                Brackets(m.Position, m.Size, stroke, shade, c);
-                labelAt = m.Position + new Vector2(0f, (m.Size * 0.5f) + (label * 0.75f));
+                Brackets(p.Position, m.Size, stroke, shade, c);
             }
             else
             {
-                Arrow(m.Position, m.Direction, m.Size * 0.5f, stroke, shade, c);
-                labelAt = ArrowLabel(m, text.Measure(m.DistanceText, label, true), label, stroke);
+                Arrow(p.Position, m.Direction, m.Size * 0.5f, stroke, shade, c);
             }
 
-            if (m.ShowsDistance)
+            if (p.LabelShown)
             {
-                Label(m.DistanceText, labelAt, label, c, shade);
+                Label(m.DistanceText, p.LabelCenter, label, c, shade);
             }
+        }
+    }
+
+    /// <summary>Every card, button, caption and banner on screen besides the overlay: where marks must not go.</summary>
+    private void CollectCards(TargetIndicator overlay, IReadOnlyList<UiElement> drawList, PixelRect screen)
+    {
+        float widest = screen.Width * LargestCard;
+        float tallest = screen.Height * LargestCard;
+        for (int i = 0; i < drawList.Count; i++)
+        {
+            UiElement e = drawList[i];
+            if (ReferenceEquals(e, overlay) || !e.IsAlive || e.Rect.Alpha <= 0.002f)
+            {
+                continue;
+            }
+
+            PixelRect r = e.Rect.DrawRect;
+            switch (e)
+            {
+                case Panel p when p.Color.A > 0.05f || (p.BorderWidth > 0f && p.BorderColor.A > 0.05f):
+                    break;
+                case Text t when !string.IsNullOrEmpty(t.Value) && t.Color.A > 0.05f:
+                    r = text.Ink(t.Value, r, t.FontSize * e.Rect.DrawScale, t.Alignment, t.Wrap, t.Bold);
+                    break;
+                case Button or Toggle or Slider or Joystick or InputField or Dropdown or ScrollList:
+                    break;
+                default:
+                    continue;
+            }
+
+            if (r.Width > widest && r.Height > tallest)
+            {
+                continue;
+            }
+
+            layout.KeepClearOf(r);
         }
     }
 
@@ -108,14 +173,6 @@ internal sealed class IndicatorPainter(TextPainter text)
         {
             Raylib.DrawTriangle(a, b, c, col);
         }
-    }
-
-    /// <summary>Beside the arrow on the side away from the edge, so the label never leaves the screen.</summary>
-    private static Vector2 ArrowLabel(TargetMarker m, float width, float size, float stroke)
-    {
-        Vector2 d = m.Direction;
-        float reach = (MathF.Abs(d.X) * width * 0.5f) + (MathF.Abs(d.Y) * size * 0.5f);
-        return m.Position - (d * ((m.Size * 0.5f) + stroke + reach + (size * 0.2f)));
     }
 
     private void Label(ReadOnlySpan<char> value, Vector2 center, float size, Color c, Color shade)

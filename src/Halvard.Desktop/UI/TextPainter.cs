@@ -61,6 +61,38 @@ internal sealed class TextPainter(Fonts fonts)
         }
     }
 
+    /// <summary>The box the text's letters cover when drawn as <see cref="Draw"/> draws it; empty for no text.</summary>
+    public PixelRect Ink(string text, PixelRect rect, float size, TextAlignment align, bool wrap, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f)
+        {
+            return default;
+        }
+
+        FontFace face = Fonts.Face(bold);
+        Break(text, face, size, wrap ? rect.Width : float.PositiveInfinity);
+        float total = size + ((count - 1) * size * LineSpacing);
+        float widest = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            widest = MathF.Max(widest, face.Measure(text.AsSpan(starts[i], ends[i] - starts[i]).TrimEnd(' '), size));
+        }
+
+        float y = Vertical(align) switch
+        {
+            0 => rect.Y,
+            2 => rect.Bottom - total,
+            _ => rect.Center.Y - (total * 0.5f),
+        };
+        float x = Horizontal(align) switch
+        {
+            0 => rect.X,
+            2 => rect.Right - widest,
+            _ => rect.Center.X - (widest * 0.5f),
+        };
+        return new PixelRect(x, y, widest, total);
+    }
+
     private void Break(string text, FontFace face, float size, float maxWidth)
     {
         count = 0;

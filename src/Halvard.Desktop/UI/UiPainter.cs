@@ -21,6 +21,7 @@ public sealed class UiPainter : IDisposable
     private readonly ControlPainter controls;
     private readonly IndicatorPainter indicators;
     private bool clipOn;
+    private IReadOnlyList<UiElement> drawList = [];
     private PixelRect clip;
 
     public UiPainter(Fonts? fonts = null)
@@ -48,6 +49,7 @@ public sealed class UiPainter : IDisposable
         ui.Layout();
         Time = (float)Raylib.GetTime();
         IReadOnlyList<UiElement> list = ui.DrawList;
+        drawList = list;
         for (int i = 0; i < list.Count; i++)
         {
             UiElement e = list[i];
@@ -177,7 +179,7 @@ public sealed class UiPainter : IDisposable
                 controls.Joystick(j, a);
                 break;
             case TargetIndicator ti:
-                indicators.Draw(ti, s, a);
+                indicators.Draw(ti, s, a, drawList, new PixelRect(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 break;
         }
     }

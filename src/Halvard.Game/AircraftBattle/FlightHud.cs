@@ -31,7 +31,13 @@ public sealed class FlightHud : Behaviour
     public Text? warning;
     public UiRect? pipper;
 
+    /// <summary>Seconds over which the speed readout settles, so a single uneven frame does not make it flicker.</summary>
+    public const float SpeedSmoothing = 0.25f;
+
     private int shownSpeed = -1, shownHeight = -1, shownPower = -1, shownWeapon = -1, shownRounds = -1;
+    private Vector3 lastPosition;
+    private bool hasLast;
+    private float metresPerSecond;
 
     protected override void Start()
     {
@@ -52,7 +58,7 @@ public sealed class FlightHud : Behaviour
             return;
         }
 
-        float kmh = MathF.Max(pilot.AirInfo.RealSettingsSpeed, FlightSpeed(pilot)) * 3.6f;
+        float kmh = MeasuredSpeed(pilot) * 3.6f;
         Set(speed, (int)(kmh / 5f) * 5, ref shownSpeed);
         Set(height, (int)pilot.HeightAboveGround(), ref shownHeight);
         Set(power, (int)pilot.AirInfo.EngineForce, ref shownPower);
@@ -76,9 +82,33 @@ public sealed class FlightHud : Behaviour
         Pipper(pilot);
     }
 
-    /// <summary>What the aircraft makes over the ground: the jet is flown along its nose, the helicopter by its body.</summary>
-    private static float FlightSpeed(AERIX pilot) =>
-        pilot.type == AERIX.Type.Helicopter ? 0f : 2f * pilot.Settings.Speed;
+    /// <summary>
+    /// What the aircraft really makes through the air, from where it went since the last frame. The flight
+    /// model's own figure cannot serve: for the player's jet it is held at no less than twice the airframe's
+    /// set speed (the jet is flown along its nose, not pushed), so climbing on power or falling without it
+    /// never showed.
+    /// </summary>
+    private float MeasuredSpeed(AERIX pilot)
+    {
+        Vector3 at = pilot.Transform.Position;
+        float dt = Time.DeltaTime;
+        if (!hasLast)
+        {
+            hasLast = true;
+            lastPosition = at;
+            metresPerSecond = pilot.type == AERIX.Type.Helicopter ? pilot.AirInfo.RealSettingsSpeed : 2f * pilot.Settings.Speed;
+            return metresPerSecond;
+        }
+
+        if (dt > 0f)
+        {
+            float now = Vector3.Distance(at, lastPosition) / dt;
+            metresPerSecond += (now - metresPerSecond) * Math.Clamp(dt / SpeedSmoothing, 0f, 1f);
+            lastPosition = at;
+        }
+
+        return metresPerSecond;
+    }
 
     private void Pipper(AERIX pilot)
     {

@@ -5,8 +5,8 @@ namespace Halvard.Game.Battle;
 
 /// <summary>
 /// Holding the battle still: the pause panel stops game time and sound until it is closed, and cannot open
-/// once the battle is over. The settings panel holds the battle while it is open unless the pause already
-/// did; closed over the pause panel, it leaves the pause to that panel.
+/// once the battle is over. The settings and help panels hold the battle while they are open unless the
+/// pause already did; closed over the pause panel, they leave the pause to that panel.
 /// </summary>
 public sealed class BattlePause(AudioSystem audio)
 {
@@ -44,7 +44,12 @@ public sealed class BattlePause(AudioSystem audio)
         }
     }
 
-    public void OpenSettings(GameObject? settingsPanel)
+    public void OpenSettings(GameObject? settingsPanel) => OpenHolding(settingsPanel);
+
+    public void CloseSettings(GameObject? settingsPanel, GameObject? pausePanel) => CloseHolding(settingsPanel, pausePanel);
+
+    /// <summary>Shows a panel that holds the battle while it is open (settings, help).</summary>
+    public void OpenHolding(GameObject? panel)
     {
         heldForSettings = !IsPaused;
         if (heldForSettings)
@@ -52,12 +57,13 @@ public sealed class BattlePause(AudioSystem audio)
             Pause();
         }
 
-        Show(settingsPanel, true);
+        Show(panel, true);
     }
 
-    public void CloseSettings(GameObject? settingsPanel, GameObject? pausePanel)
+    /// <summary>Hides such a panel; the battle goes on unless the pause panel holds it.</summary>
+    public void CloseHolding(GameObject? panel, GameObject? pausePanel)
     {
-        Show(settingsPanel, false);
+        Show(panel, false);
         if (heldForSettings && !(pausePanel != null && pausePanel.ActiveSelf))
         {
             Resume();

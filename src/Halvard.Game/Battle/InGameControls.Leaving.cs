@@ -86,10 +86,23 @@ public sealed partial class InGameControls
     public void ResumeGame() => PauseState.Resume();
 
     /// <summary>The P key and the pause button: opens the pause panel and stops the game, or resumes it.</summary>
-    public void TogglePause() => PauseState.Toggle(pausePanel, settingsPanel, finished);
+    /// <summary>Not over the settings or help, which close first, nor once the battle is over.</summary>
+    public void TogglePause()
+    {
+        if (!IsShown(settingsPanel) && !IsShown(pcControlInfoPanel))
+        {
+            PauseState.Toggle(pausePanel, settingsPanel, finished || ResultShown());
+        }
+    }
 
-    /// <summary>The settings panel, opened from the HUD or the pause panel; the game holds while it is open.</summary>
-    public void OpenSettings() => PauseState.OpenSettings(settingsPanel);
+    /// <summary>The settings panel, opened from the HUD or the pause panel; the game holds while it is open. Never over another card.</summary>
+    public void OpenSettings()
+    {
+        if (!ResultShown() && !IsShown(pcControlInfoPanel) && !IsShown(settingsPanel))
+        {
+            PauseState.OpenSettings(settingsPanel);
+        }
+    }
 
     public void CloseSettings() => PauseState.CloseSettings(settingsPanel, pausePanel);
 

@@ -30,7 +30,7 @@ public sealed partial class InGameControls
         if (dieInfoEntry is not null && dieInfoParent != null)
         {
             GameObject entry = Scene.Instantiate(dieInfoEntry, Vector3.Zero, Quaternion.Identity, dieInfoParent);
-            string shown = (destroyedEnemyName ?? "").Replace("(Clone)", "", StringComparison.Ordinal);
+            string shown = KillFeedNames.Enemy(destroyedEnemyName, enemyList);
             Text? line = entry.Transform.ChildCount > 0 ? entry.Transform.GetChild(0).GameObject.GetComponent<Text>() : null;
             if (line != null)
             {
@@ -184,7 +184,6 @@ public sealed partial class InGameControls
     private void WinResult(int rate)
     {
         won = true;
-        Show(winPanel, true);
         // A whole number from 1 to 9; the engine's draw leaves out its upper bound.
         int d = Rand.Range(1, 9 + 1);
         earned = BattleResult.Earnings(killedEnemyCount, rate, d, parachuteDestroy);
@@ -212,6 +211,12 @@ public sealed partial class InGameControls
         {
             enemySpawner.ChekNewEnemyUnlock(currentLevel);
         }
+
+        // One card at a time: the new map, then the new enemy, then the result, which stays.
+        results.AddIfShown(mapOpenControl != null ? mapOpenControl.mapPanel : null);
+        results.AddIfShown(newEnemyCard);
+        results.Add(winPanel);
+        results.Next();
     }
 
     private void DeathSequence()

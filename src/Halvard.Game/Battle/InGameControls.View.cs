@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
@@ -21,6 +22,9 @@ public sealed partial class InGameControls
     /// <summary>The sensor inset's place on the screen: fractions with the origin bottom left.</summary>
     public static readonly Rect SensorInset = new(0.16f, 0.69f, 0.2f, 0.3f);
 
+    /// <summary>Where the sensor's zoom goes in cockpit view: this far down the screen.</summary>
+    public const float CockpitZoomHeight = 0.8f;
+
     public Toggle[] qualityToggles = [];
     public BloomVolume? postProcessVolume;
     public BloomVolume? bloom;
@@ -39,6 +43,9 @@ public sealed partial class InGameControls
 
     /// <summary>The frame drawn round the sensor inset; hidden in cockpit view.</summary>
     public GameObject? sensorFrame;
+
+    /// <summary>The target marks, the crosshair and the hit chevrons; they fade out while a card is up, so none shows through it or over it.</summary>
+    public UiGroup[] marksUnderCards = [];
 
     private Camera? mainView;
     private Camera? aimView;
@@ -93,6 +100,7 @@ public sealed partial class InGameControls
         }
 
         Show(sensorFrame, !cokpitView);
+        PlaceSensorZoom();
     }
 
     public void SetSensorFOV(Slider slider)
@@ -110,10 +118,20 @@ public sealed partial class InGameControls
         ShowSoundState();
     }
 
+    /// <summary>
+    /// Shows or hides the help panel, which holds the battle as the pause does; it opens only over the bare
+    /// battle, never over another card. The pointer is free exactly while it is up (see LateUpdate).
+    /// </summary>
     public void ControlPCNavigationInfo()
     {
-        // Shown or hidden; the pointer is free exactly while the panel is up (see LateUpdate).
-        Show(pcControlInfoPanel, !IsShown(pcControlInfoPanel));
+        if (IsShown(pcControlInfoPanel))
+        {
+            PauseState.CloseHolding(pcControlInfoPanel, pausePanel);
+        }
+        else if (!AnyPanelOpen())
+        {
+            PauseState.OpenHolding(pcControlInfoPanel);
+        }
     }
 
     public void ControlAim()
@@ -164,6 +182,23 @@ public sealed partial class InGameControls
         {
             sensorCamera.FieldOfView = sensorFovSlider.Value + 2f;
         }
+    }
+
+    /// <summary>
+    /// The sensor's zoom sits under the inset; in cockpit view, with no inset, it stays at the same side of
+    /// the screen, low and clear of the readout, instead of floating where the inset was.
+    /// </summary>
+    private void PlaceSensorZoom()
+    {
+        UiRect? row = sensorFovSlider != null && sensorFovSlider.Transform.Parent != null ? sensorFovSlider.Transform.Parent.GameObject.GetComponent<UiRect>() : null;
+        if (row == null)
+        {
+            return;
+        }
+
+        float y = cokpitView ? CockpitZoomHeight : 1f - SensorInset.Y;
+        row.AnchorMin = new Vector2(SensorInset.X, y);
+        row.AnchorMax = new Vector2(SensorInset.XMax, y);
     }
 
     /// <summary>Stored bloom is on again at twilight and night; daylight needs none.</summary>

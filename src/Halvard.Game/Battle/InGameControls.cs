@@ -33,6 +33,9 @@ public sealed partial class InGameControls : BattleLink
     public IReadOnlyList<EnvironmentScriptable> environmentScriptable = [];
     public IReadOnlyList<Template> guns = [];
     public IEnemySpawner? enemySpawner;
+
+    /// <summary>The enemy list, whose names the kill feed gives the enemies.</summary>
+    public EnemyListScriptable? enemyList;
     public MapOpenControl? mapOpenControl;
 
     // The HUD and panels.
@@ -69,10 +72,19 @@ public sealed partial class InGameControls : BattleLink
     public Template? playerAircraft;
     public Vector3 playerAircraftStart;
 
+    /// <summary>The aircraft's name in the kill feed ("Fighter"); the template's name when none is given.</summary>
+    public string playerAircraftName = "";
+
     /// <summary>The pause and settings panels and the kill chart of the result panel.</summary>
     public GameObject? pausePanel;
     public GameObject? settingsPanel;
     public KillChart? killChart;
+
+    /// <summary>Settings that do something only on a phone (aiming mode, vibration); a computer hides them, even inside hidden panels.</summary>
+    public GameObject[] phoneOnly = [];
+
+    /// <summary>The spawner's card that announces an enemy the next level brings; the result waits for it.</summary>
+    public GameObject? newEnemyCard;
 
     // The battle's state.
     public string playerName = "";
@@ -96,10 +108,12 @@ public sealed partial class InGameControls : BattleLink
     public int isBloom;
 
     private readonly KillLog kills = new();
+    private readonly PanelQueue results = new();
     private PlayerWeapon? weapon;
     private BattleWorld? world;
     private bool won;
     private bool left;
+    private bool started;
 
     /// <summary>Whether the game runs on a desktop (no vibration, desktop keys, touch buttons hidden); tests may change it.</summary>
     public bool IsDesktop { get; set; } = App.IsDesktop;
@@ -111,6 +125,9 @@ public sealed partial class InGameControls : BattleLink
     public override float Health => healthBar != null ? healthBar.Value : 0f;
 
     public bool Won => won;
+
+    /// <summary>The battle has set itself up and the spawner knows how many enemies come: the picture may show.</summary>
+    public bool IsReady => started && (enemySpawner == null || enemySpawner.spawned);
 
     protected override void Awake()
     {
@@ -126,7 +143,12 @@ public sealed partial class InGameControls : BattleLink
         if (weapon is not null)
         {
             playerGun = weapon.Body;
-            playerName = weapon.Name;
+            playerName = GameManager.isPlaneMode && playerAircraftName.Length > 0 ? playerAircraftName : weapon.Name;
+        }
+
+        if (enemyList is null && GameData.IsLoaded)
+        {
+            enemyList = GameData.Current.EnemyList;
         }
 
         isVibrating = Prefs.GetInt(PrefKeys.Of(PrefKeys.Vibration));
@@ -162,20 +184,27 @@ public sealed partial class InGameControls : BattleLink
             {
                 touchOnly[i].SetActive(false);
             }
+
+            for (int i = 0; i < phoneOnly.Length; i++)
+            {
+                Show(phoneOnly[i], false);
+            }
         }
 
         WriteScore();
+        started = true;
     }
 
     protected override void Update()
     {
         InputState input = GameObject.Scene.Engine.Input;
-        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured)
+        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
         {
             BackToLobby();
             return;
         }
 
+        results.Next();
         operationDuration += Time.DeltaTime;
         CheckLoss();
         if (healthBar != null && healthBar.Value < healthBar.MaxValue / 5f && !dying && !finished)
@@ -197,7 +226,15 @@ public sealed partial class InGameControls : BattleLink
     protected override void LateUpdate()
     {
         // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
-        SetCursorCaptured(!AnyPanelOpen() && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
+        bool panel = AnyPanelOpen();
+        SetCursorCaptured(!panel && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
+        for (int i = 0; i < marksUnderCards.Length; i++)
+        {
+            if (marksUnderCards[i] != null)
+            {
+                marksUnderCards[i].Alpha = panel ? 0f : 1f;
+            }
+        }
     }
 
     /// <summary>The map's world under the stored light, then the stored quality, the sky's cover and bloom, which the light allows only after dark.</summary>
@@ -234,9 +271,35 @@ public sealed partial class InGameControls : BattleLink
         healthBar.SetValueWithoutNotify(0f);
     }
 
-    private bool AnyPanelOpen() =>
-        IsShown(winPanel) || IsShown(losePanel) || IsShown(rankPanel) || IsShown(healthCardPanel) || IsShown(pausePanel)
-        || IsShown(settingsPanel) || IsShown(pcControlInfoPanel) || (mapOpenControl != null && IsShown(mapOpenControl.mapPanel));
+    private bool AnyPanelOpen() => ResultShown() || IsShown(pausePanel) || IsShown(settingsPanel) || IsShown(pcControlInfoPanel);
+
+    /// <summary>A card of the battle's outcome is up or waits its turn: the win, the loss, the rank, the armour offer, what the win opened.</summary>
+    private bool ResultShown() =>
+        results.Busy || IsShown(winPanel) || IsShown(losePanel) || IsShown(rankPanel) || IsShown(healthCardPanel)
+        || (mapOpenControl != null && IsShown(mapOpenControl.mapPanel));
+
+    /// <summary>Escape closes the card on top first (settings, help, pause); false when none of them is open.</summary>
+    private bool CloseTopCard()
+    {
+        if (IsShown(settingsPanel))
+        {
+            CloseSettings();
+        }
+        else if (IsShown(pcControlInfoPanel))
+        {
+            ControlPCNavigationInfo();
+        }
+        else if (IsShown(pausePanel))
+        {
+            TogglePause();
+        }
+        else
+        {
+            return false;
+        }
+
+        return true;
+    }
 
     private void SetCursorCaptured(bool captured)
     {

@@ -23,7 +23,7 @@ internal static class BattleHelpPanel
         ("P", "Pause"),
         ("Hold Alt", "Free the pointer for the buttons"),
         ("Tab", "This help"),
-        ("Escape", "Leave for the lobby (earns nothing)"),
+        ("Escape", "Close a card, or leave (earns nothing)"),
     ];
 
     public static void Build(Canvas canvas, BattleWidgets w)

@@ -97,7 +97,10 @@ internal static class BattlePanels
     private static void Loss(Canvas canvas, BattleWidgets w)
     {
         (GameObject modal, Panel card) = HudKit.Modal(canvas, "LossPanel", "BASE DESTROYED", Width, UiStyle.Danger);
-        HudKit.Line(card, "Reason", "The enemy broke through the defences.").Color = UiStyle.TextDim;
+        Text[] titles = card.GameObject.GetComponentsInChildren<Text>(includeInactive: true);
+        w.LossTitle = titles.Length > 0 ? titles[0] : null;
+        w.LossReason = HudKit.Line(card, "Reason", "The enemy broke through the defences.");
+        w.LossReason.Color = UiStyle.TextDim;
         HudKit.Line(card, "Nothing", "A lost battle earns nothing.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         UiRect buttons = HudKit.Row(card, "Buttons");
         w.LoseHomeButton = HudKit.RowButton(buttons, "LoseHomeButton", "HOME", (Inner - 16f) * 0.4f, () => w.Controls.Home());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Combat;
 using Halvard.Game.Content.Art;
@@ -7,7 +8,9 @@ using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
+using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
+using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes;
 
@@ -24,6 +27,7 @@ internal static class BattleSceneSetup
         if (data is not null)
         {
             c.environmentScriptable = data.Environments;
+            c.enemyList = data.EnemyList;
         }
 
         c.mapOpenControl = maps;
@@ -53,6 +57,8 @@ internal static class BattleSceneSetup
         c.pausePanel = w.Pause;
         c.settingsPanel = w.Settings;
         c.pcControlInfoPanel = w.Help;
+        Waves.EnemySpawner? spawner = Scene.Active.FindObjectOfType<Waves.EnemySpawner>();
+        c.newEnemyCard = spawner != null ? spawner.enemyOpenPanel : null;
         c.qualityToggles = w.QualityToggles;
         c.postProcessVolume = Scene.Active.FindObjectOfType<BloomVolume>(includeInactive: true);
         c.soundButton = w.SoundIcon;
@@ -60,6 +66,23 @@ internal static class BattleSceneSetup
         c.soundOff = HudArt.SoundOff;
         c.vibrateToggle = w.Vibration;
         c.bloomToggle = w.Bloom;
+        c.phoneOnly = [.. w.PhoneOnly];
+        c.marksUnderCards = MarksUnderCards(w);
+    }
+
+    /// <summary>The dark frame over the whole battle until it is set up; it lets nothing through and fades by itself.</summary>
+    public static void StartCover()
+    {
+        Canvas canvas = UiBuilder.Canvas("StartCover", sortOrder: 100);
+        Panel cover = UiBuilder.Backdrop(canvas, "Cover", new Color(0.05f, 0.07f, 0.06f));
+        cover.RaycastTarget = false;
+        Text caption = UiBuilder.Text(cover, "Caption", "Taking position…", UiStyle.BodySize, TextAlignment.Center);
+        caption.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 50f));
+        caption.Color = UiStyle.TextDim;
+        caption.RaycastTarget = false;
+        StartCover fade = canvas.GameObject.AddComponent<StartCover>();
+        fade.cover = cover;
+        fade.caption = caption;
     }
 
     /// <summary>The wind over the battlefield, looping under everything else.</summary>
@@ -95,6 +118,23 @@ internal static class BattleSceneSetup
         impacts.bulletHitMetal = Templates.Find(ImpactEffects.HitMetal);
         impacts.bulletHitWater = Templates.Find(ImpactEffects.HitWater);
         impacts.bulletHitEnemy = Templates.Find(ImpactEffects.HitEnemy);
+    }
+
+    /// <summary>The target marks, the crosshair and the chevrons of incoming fire, each under a group the battle fades while a card is up.</summary>
+    private static UiGroup[] MarksUnderCards(BattleWidgets w)
+    {
+        var groups = new List<UiGroup> { w.Targets.GameObject.AddComponent<UiGroup>(), w.Crosshair.GameObject.AddComponent<UiGroup>() };
+        Enemies.IncomingFireIndicator? chevrons = Scene.Active.FindObjectOfType<Enemies.IncomingFireIndicator>();
+        Image[] marks = chevrons != null ? chevrons.markers : [];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            if (marks[i] != null)
+            {
+                groups.Add(marks[i].GameObject.AddComponent<UiGroup>());
+            }
+        }
+
+        return [.. groups];
     }
 
     private static string[] RankPictures()

@@ -6,7 +6,7 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes;
 
-/// <summary>The battle's settings card: aiming control and sensitivity, graphics quality, vibration and bloom.</summary>
+/// <summary>The battle's settings card: aiming control (on a phone) and sensitivity, graphics quality, vibration (on a phone) and bloom.</summary>
 internal static class BattleSettingsPanel
 {
     private const float Width = 760f;
@@ -16,7 +16,8 @@ internal static class BattleSettingsPanel
     {
         (GameObject modal, Panel card) = HudKit.Modal(canvas, "SettingsPanel", "SETTINGS", Width);
 
-        Heading(card, "AimingHeading", "AIMING");
+        // The phone's aiming modes and vibration do nothing on a computer, which hides them.
+        w.PhoneOnly.Add(Heading(card, "AimingHeading", "AIMING").GameObject);
         UiRect controls = HudKit.Row(card, "ControlChoice", 64f);
         var controlGroup = controls.GameObject.AddComponent<ToggleGroup>();
         float half = (Inner - 16f) / 2f;
@@ -25,8 +26,7 @@ internal static class BattleSettingsPanel
             HudKit.Choice(controls, "SwipeToggle", "SWIPE", half, controlGroup),
             HudKit.Choice(controls, "JoystickToggle", "JOYSTICK", half, controlGroup),
         ];
-        Text note = HudKit.Line(card, "MouseNote", "On a computer the mouse aims in either mode.", UiStyle.SmallSize);
-        note.Color = UiStyle.TextDim;
+        w.PhoneOnly.Add(controls.GameObject);
 
         w.SensitivityLabel = HudKit.Line(card, "SensitivityLabel", "SENSITIVITY", UiStyle.SmallSize, TextAlignment.Left);
         w.SensitivityLabel.Color = UiStyle.TextDim;
@@ -49,6 +49,7 @@ internal static class BattleSettingsPanel
         UiRect switches = HudKit.Row(card, "Switches", 64f);
         w.Vibration = UiBuilder.Toggle(switches, "VibrationToggle", "Vibration");
         w.Vibration.Rect.SizeDelta = new Vector2(half, 0f);
+        w.PhoneOnly.Add(w.Vibration.GameObject);
         w.Bloom = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
         w.Bloom.Rect.SizeDelta = new Vector2(half, 0f);
 
@@ -58,10 +59,12 @@ internal static class BattleSettingsPanel
 
     private static string Label(float v) => string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY  {v:0.0}");
 
-    private static void Heading(Panel card, string name, string text)
+    private static Text Heading(Panel card, string name, string text)
     {
         Text t = HudKit.Line(card, name, text, UiStyle.SmallSize, TextAlignment.Left);
         t.Bold = true;
         t.Color = UiStyle.Accent;
+        return t;
     }
+
 }

@@ -42,6 +42,8 @@ internal sealed class BattleWidgets
     public Button NextLevelButton = null!;
     public Button WinHomeButton = null!;
     public GameObject Lose = null!;
+    public Text? LossTitle;
+    public Text LossReason = null!;
     public Button RestartButton = null!;
     public Button LoseHomeButton = null!;
     public GameObject Rank = null!;
@@ -57,6 +59,9 @@ internal sealed class BattleWidgets
     public Toggle[] QualityToggles = [];
     public Toggle Vibration = null!;
     public Toggle Bloom = null!;
+
+    /// <summary>Settings that do something only on a phone (aiming mode, vibration), hidden on a computer.</summary>
+    public List<GameObject> PhoneOnly = [];
     public GameObject Help = null!;
     public GameObject MapPanel = null!;
     public Text MapName = null!;

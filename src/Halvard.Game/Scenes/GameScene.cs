@@ -46,6 +46,7 @@ public static class GameScene
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
         BattleSceneSetup.Wind(0.25f);
+        BattleSceneSetup.StartCover();
 
         BattleHud.Build(w);
         BattlePanels.Build(w);

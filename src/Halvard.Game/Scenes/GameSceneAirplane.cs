@@ -38,7 +38,7 @@ public static class GameSceneAirplane
         ("P", "Pause"),
         ("Hold Alt", "Free the pointer for the buttons"),
         ("Tab", "This help"),
-        ("Escape", "Leave for the lobby (earns nothing)"),
+        ("Escape", "Close a card, or leave (earns nothing)"),
     ];
 
     [ThreadStatic]
@@ -70,6 +70,7 @@ public static class GameSceneAirplane
         skySphere.AddComponent<OvercastSky>();
         skySphere.SetActive(false);
         BattleSceneSetup.Wind(0.3f);
+        BattleSceneSetup.StartCover();
 
         BattleHud.Build(w);
         BattlePanels.Build(w);
@@ -107,6 +108,7 @@ public static class GameSceneAirplane
         go.SetActive(false);
         InGameControls c = go.AddComponent<InGameControls>();
         c.playerAircraft = AirframeChoice.CurrentTemplate();
+        c.playerAircraftName = AirframeChoice.DisplayName(AirframeChoice.Current);
         c.playerAircraftStart = Start;
         BattleSceneSetup.Wire(c, w, data, maps);
         go.SetActive(true);
@@ -197,6 +199,14 @@ public static class GameSceneAirplane
         w.FireButton.GameObject.SetActive(false);
         w.Joystick.GameObject.SetActive(false);
         HelpTexts(w.Help);
+
+        // Here the armour is the aircraft's: what is lost is the aircraft, shot down or flown into the ground.
+        if (w.LossTitle != null)
+        {
+            w.LossTitle.Value = "AIRCRAFT LOST";
+        }
+
+        w.LossReason.Value = "Your aircraft went down before the enemy did.";
     }
 
     /// <summary>The help card lists the flying keys in place of the weapon's.</summary>

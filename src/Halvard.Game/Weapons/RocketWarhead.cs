@@ -38,6 +38,7 @@ public sealed class RocketWarhead : Behaviour
     private float burstAt;
     private bool struck;
     private bool enemyStruck;
+    private bool hitCounted;
 
     /// <summary>The rocket has blown up.</summary>
     public bool HasBurst { get; private set; }
@@ -95,8 +96,16 @@ public sealed class RocketWarhead : Behaviour
 
     protected override void OnDisable()
     {
-        // An aircraft that a rocket kills puts it away at once: the blast still shows where it struck.
-        if (!HasBurst && !GameObject.ActiveSelf)
+        // What a rocket kills puts it away before it can blow up: an aircraft hides it at once, a helicopter or
+        // balloon removes it. Either way it was a hit, and the blast still shows where it struck.
+        // A rocket a flare drew off (its tag changed) is put away too, without harm: that one missed.
+        bool hidden = !GameObject.ActiveSelf;
+        if (!HasBurst && (hidden || struck) && GameObject.CompareTag(WeaponTags.Missile))
+        {
+            CountHit();
+        }
+
+        if (!HasBurst && hidden)
         {
             HasBurst = true;
             SpawnBlast();
@@ -119,11 +128,7 @@ public sealed class RocketWarhead : Behaviour
         SpawnBlast();
         if (enemyStruck)
         {
-            BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
-            if (battle != null)
-            {
-                battle.RegisterHit();
-            }
+            CountHit();
         }
 
         if (flight != null)
@@ -160,6 +165,22 @@ public sealed class RocketWarhead : Behaviour
         if (puffs != null)
         {
             puffs.Stop();
+        }
+    }
+
+    /// <summary>Tells the battle this rocket struck an enemy, once.</summary>
+    private void CountHit()
+    {
+        if (hitCounted)
+        {
+            return;
+        }
+
+        hitCounted = true;
+        BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
+        if (battle != null)
+        {
+            battle.RegisterHit();
         }
     }
 

@@ -34,6 +34,8 @@ public sealed class ShellFuse : Behaviour
     private float burstAt;
     private bool struck;
     private bool enemyStruck;
+    private bool flying;
+    private bool hitCounted;
 
     public bool HasBurst { get; private set; }
 
@@ -48,6 +50,8 @@ public sealed class ShellFuse : Behaviour
         firedAt = Time.Elapsed;
         struck = false;
         enemyStruck = false;
+        flying = false;
+        hitCounted = false;
         HasBurst = false;
         if (body != null)
         {
@@ -109,6 +113,7 @@ public sealed class ShellFuse : Behaviour
             return;
         }
 
+        flying = true;
         if (struck || Time.Elapsed - firedAt > lifetime)
         {
             Burst();
@@ -117,8 +122,18 @@ public sealed class ShellFuse : Behaviour
 
     protected override void OnDisable()
     {
-        // An aircraft a shell kills puts it away at once; a flash from the shared pool marks the hit.
-        if (!HasBurst && struck && !GameObject.ActiveSelf)
+        // What a shell kills puts it away before it can burst (an aircraft hides it, a helicopter or balloon
+        // removes it), sometimes before the shell heard the contact itself: a shell in flight that is put
+        // away was a hit. The ring itself only hides shells that have burst.
+        bool killed = !HasBurst && flying;
+        flying = false;
+        if (killed)
+        {
+            CountHit();
+        }
+
+        // An aircraft hides it at once; a flash from the shared pool marks the hit.
+        if (killed && !GameObject.ActiveSelf)
         {
             GameObject? flash = BulletImpactPool.Instance != null ? BulletImpactPool.Instance.GetBulletHitEnemy() : null;
             if (flash != null)
@@ -161,15 +176,27 @@ public sealed class ShellFuse : Behaviour
 
         if (enemyStruck)
         {
-            if (battle == null)
-            {
-                battle = GameObject.Scene.FindObjectOfType<BattleLink>();
-            }
+            CountHit();
+        }
+    }
 
-            if (battle != null)
-            {
-                battle.RegisterHit();
-            }
+    /// <summary>Tells the battle this shell struck an enemy, once a shot.</summary>
+    private void CountHit()
+    {
+        if (hitCounted)
+        {
+            return;
+        }
+
+        hitCounted = true;
+        if (battle == null)
+        {
+            battle = GameObject.Scene.FindObjectOfType<BattleLink>();
+        }
+
+        if (battle != null)
+        {
+            battle.RegisterHit();
         }
     }
 }

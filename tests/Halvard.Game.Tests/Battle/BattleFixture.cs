@@ -144,7 +144,17 @@ public sealed class TestSpawner : Behaviour, IEnemySpawner
 
     public void CheckSpawnForNextWave(int destroyedCount) => NextWaveRequests.Add(destroyedCount);
 
-    public void ChekNewEnemyUnlock(int level) => UnlockRequests.Add(level);
+    /// <summary>The card a new enemy is announced on, shown at each unlock request when set.</summary>
+    public GameObject? Card { get; set; }
+
+    public void ChekNewEnemyUnlock(int level)
+    {
+        UnlockRequests.Add(level);
+        if (Card != null)
+        {
+            Card.SetActive(true);
+        }
+    }
 }
 
 /// <summary>A stand-in for the ad manager: loaded or not, and it pays the reward at once when asked.</summary>

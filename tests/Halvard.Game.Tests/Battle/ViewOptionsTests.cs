@@ -95,14 +95,21 @@ public class ViewOptionsTests
         Assert.Same(f.Rig.sensorCamera, sensor);
         Assert.Equal(new Rect(0.16f, 0.69f, 0.2f, 0.3f), sensor.Viewport);
 
+        // The zoom sits under the inset; in cockpit view it goes low on the same side instead of floating where the inset was.
+        float height = f.Engine.Scene.Ui.ScreenHeight;
+        Slider zoom = b.sensorFovSlider!;
+        float under = f.Ui.PointOf(zoom).Y / height;
+        Assert.InRange(under, 0.31f, 0.36f);
         b.CameraChange();
         Assert.Equal(Rect.Unit, sensor.Viewport);
         Assert.False(b.sensorFrame!.ActiveSelf);
+        Assert.InRange(f.Ui.PointOf(zoom).Y / height, 0.8f, 0.85f);
         b.CameraChange();
         Assert.Equal(new Rect(0.16f, 0.69f, 0.2f, 0.3f), sensor.Viewport);
         Assert.True(b.sensorFrame.ActiveSelf);
+        Assert.Equal(under, f.Ui.PointOf(zoom).Y / height);
 
-        b.sensorFovSlider!.Value = 0f;
+        zoom.Value = 0f;
         Assert.Equal(2f, sensor.FieldOfView);
     }
 
