@@ -174,9 +174,13 @@ internal static class ShaderSources
             vec3 centre = instanceTransform[0].xyz;
             float size = instanceTransform[0].w;
             vColor = instanceTransform[1];
+            // A puff the eye is inside or beside thins out, so smoke drifting over the camera never
+            // paints the whole view.
+            float dist = length(centre - uCameraPos);
+            vColor.a *= clamp((dist - 1.5) / (size + 4.0), 0.0, 1.0);
             vec3 world = centre + (uCamRight * vertexPosition.x + uCamUp * vertexPosition.y) * size;
             vUv = vertexTexCoord;
-            vFog = exp(-uFogDensity * length(centre - uCameraPos));
+            vFog = exp(-uFogDensity * dist);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;

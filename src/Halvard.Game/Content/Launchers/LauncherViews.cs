@@ -16,6 +16,7 @@ internal static class LauncherViews
     public static void Add(WeaponRig rig, Transform sight, Vector3 viewAt, Vector3 sensorAt)
     {
         rig.mainCamera = View(sight, "Main Camera", viewAt, TurretViews.ViewFieldOfView, TurretViews.ViewTilt, active: true);
+        rig.mainCamera.GameObject.AddComponent<ViewAboveGround>();
         rig.aimCamera = View(sight, "Aim Camera", sensorAt, TurretViews.ZoomFieldOfView, 0f, active: false);
 
         Transform sensor = TurretTemplates.Node(sight, "Sensor Camera", sensorAt);

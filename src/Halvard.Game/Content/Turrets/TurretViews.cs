@@ -27,6 +27,7 @@ internal static class TurretViews
     public static void Add(WeaponRig rig, Transform sight, TurretDesign design)
     {
         rig.mainCamera = View(sight, "Main Camera", design.ViewAt, ViewFieldOfView, ViewTilt, active: true);
+        rig.mainCamera.GameObject.AddComponent<ViewAboveGround>();
         // The zoomed view looks straight down the line of fire from the gun itself, so the aim point is its centre.
         rig.aimCamera = View(sight, "Aim Camera", design.SensorAt, ZoomFieldOfView, 0f, active: false);
 
