@@ -24,6 +24,10 @@ public sealed class BattleSession : IDisposable
     private readonly TextWriter stdout;
     private FrameMeter meter = new(warmupFrames: 60);
     private int battleFrames;
+    private int sinceChange;
+
+    /// <summary>Frames after one that made or removed objects that still belong to it (a rocket takes up its guidance a step after it appears).</summary>
+    private const int SettleFrames = 5;
     private InGameControls? watched;
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
@@ -103,11 +107,19 @@ public sealed class BattleSession : IDisposable
     /// <summary>One frame of the game, measured toward the battle it belongs to.</summary>
     public void Step(float frameSeconds)
     {
+        Scene scene = engine.Scene;
+        long made = scene.ObjectsMade;
+        int objects = scene.ObjectCount;
         meter.Begin();
         engine.Step(frameSeconds);
-        meter.End();
+        // A frame that made or removed objects, and the few after it while they start up, build things.
+        sinceChange = engine.Scene == scene && scene.ObjectsMade == made && scene.ObjectCount == objects ? sinceChange + 1 : 0;
+        meter.End(steady: sinceChange > SettleFrames);
         battleFrames++;
     }
+
+    /// <summary>True when the last frame and the few before it made and removed no object.</summary>
+    public bool SteadyFrame => sinceChange > SettleFrames;
 
     public void Dispose()
     {

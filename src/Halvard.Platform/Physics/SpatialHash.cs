@@ -20,7 +20,7 @@ internal sealed class SpatialHash
     private const int MaxCellsPerCollider = 64;
     private const int CoordLimit = (1 << 20) - 1;
 
-    private readonly List<Collider> large = [];
+    private readonly List<Collider> large = new(64);
     private Bucket[] buckets = new Bucket[8192];
     private int generation = 1;
     private int used;

@@ -9,8 +9,8 @@ namespace Halvard.Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<TweenState> active = [];
-    private readonly Stack<TweenState> free = new();
+    private readonly List<TweenState> active = new(64);
+    private readonly Stack<TweenState> free = new(64);
     private int nextGeneration;
 
     internal TweenRunner(Scene scene)
