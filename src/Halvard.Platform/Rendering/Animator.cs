@@ -116,8 +116,31 @@ public sealed class Animator : Behaviour
         }
     }
 
+    // Parts are looked up once per clip: a clip replayed at every shot costs no search, and every clip's
+    // parts are found at the start, so the first shot of a gun in a battle costs the frame nothing either.
+    private AnimationBinding[] Bindings(AnimationClip clip)
+    {
+        if (!resolved.TryGetValue(clip, out AnimationBinding[]? found) || found.Length != clip.Tracks.Count)
+        {
+            found = new AnimationBinding[clip.Tracks.Count];
+            for (int i = 0; i < found.Length; i++)
+            {
+                found[i] = AnimationBinding.Resolve(Transform, clip.Tracks[i], Name, clip.Name);
+            }
+
+            resolved[clip] = found;
+        }
+
+        return found;
+    }
+
     protected override void Start()
     {
+        foreach (AnimationClip clip in clips.Values)
+        {
+            _ = Bindings(clip);
+        }
+
         if (CurrentClip is null && DefaultClip is not null)
         {
             Play(DefaultClip);
@@ -221,17 +244,7 @@ public sealed class Animator : Behaviour
 
         CurrentClip = clip;
         CurrentTime = 0f;
-        // Parts are looked up once per clip: a clip replayed at every shot costs no search.
-        if (!resolved.TryGetValue(clip, out AnimationBinding[]? found) || found.Length != clip.Tracks.Count)
-        {
-            found = new AnimationBinding[clip.Tracks.Count];
-            for (int i = 0; i < found.Length; i++)
-            {
-                found[i] = AnimationBinding.Resolve(Transform, clip.Tracks[i], Name, clip.Name);
-            }
-
-            resolved[clip] = found;
-        }
+        AnimationBinding[] found = Bindings(clip);
 
         bindings = found;
         return true;
