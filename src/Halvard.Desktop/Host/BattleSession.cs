@@ -112,8 +112,10 @@ public sealed class BattleSession : IDisposable
         int objects = scene.ObjectCount;
         meter.Begin();
         engine.Step(frameSeconds);
-        // A frame that made or removed objects, and the few after it while they start up, build things.
-        sinceChange = engine.Scene == scene && scene.ObjectsMade == made && scene.ObjectCount == objects ? sinceChange + 1 : 0;
+        // A frame that made or removed objects, and the few after it while they start up, build things; so
+        // does the battle's end, which draws up the result.
+        bool changed = engine.Scene != scene || scene.ObjectsMade != made || scene.ObjectCount != objects || (watched != null && watched.finished);
+        sinceChange = changed ? 0 : sinceChange + 1;
         meter.End(steady: sinceChange > SettleFrames);
         battleFrames++;
     }

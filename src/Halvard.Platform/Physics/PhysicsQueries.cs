@@ -14,7 +14,7 @@ internal sealed class PhysicsQueries
     private const int MaxCellsWalked = 100_000;
 
     private readonly PhysicsWorld world;
-    private readonly List<Collider> candidates = new(64);
+    private readonly List<Collider> candidates = new(1024);
     private readonly List<RaycastHit> allHits = new(16);
     private readonly List<Collider> largeNear = new(64);
 
