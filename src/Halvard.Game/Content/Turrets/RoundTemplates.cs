@@ -22,6 +22,9 @@ public static class RoundTemplates
 
     public const float CollisionRadius = 0.15f;
 
+    /// <summary>Closer than where the tracer's rod would fill a tenth of the view, only its streak is drawn.</summary>
+    private const float TracerMostOfView = 0.1f;
+
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(5f, 0.32f, 0.32f)));
 
     private static readonly TrailPreset CannonStreak = Streak(new Color(1f, 0.55f, 0.18f), 1.3f);
@@ -72,7 +75,7 @@ public static class RoundTemplates
     {
         Color glow = streak.StartColor;
         var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 1.6f, Unlit = true };
-        root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
+        root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false, MostOfView = TracerMostOfView });
         streak.AddTo(root).Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
     }
 }
