@@ -39,38 +39,25 @@ internal sealed class TrailPass
         int mask = camera.CullingMask;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int t = 0; t < trails.Count; t++)
+        // The plain trails first, then the glowing ones: one blend mode each for the whole pass, as every
+        // change of mode sends what raylib has batched so far to the rasteriser.
+        for (int pass = 0; pass < 2; pass++)
         {
-            TrailRenderer trail = trails[t];
-            int n = trail.PointCount;
-            if (n == 0 || (mask & (1 << trail.GameObject.Layer)) == 0)
+            bool additivePass = pass == 1;
+            Raylib.BeginBlendMode(additivePass ? BlendMode.Additive : BlendMode.Alpha);
+            for (int t = 0; t < trails.Count; t++)
             {
-                continue;
-            }
-
-            Halvard.Platform.Rendering.Material? m = trail.Material;
-            Color glow = m is null ? Color.Black : m.Emission;
-            bool additive = glow.R + glow.G + glow.B > 0f;
-            Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
-            // The head follows the object itself so a tracer's ribbon never lags behind the bullet.
-            Vector3 head = trail.Transform.Position;
-            for (int i = 0; i < n; i++)
-            {
-                if (i % SegmentsPerBatch == 0)
-                {
-                    Rlgl.CheckRenderBatchLimit(SegmentsPerBatch * 6);
-                }
-
-                Vector3 a = trail.GetPosition(i);
-                Vector3 b = i + 1 < n ? trail.GetPosition(i + 1) : head;
-                if (Vector3.DistanceSquared(a, b) < 1e-8f)
+                TrailRenderer trail = trails[t];
+                int n = trail.PointCount;
+                Halvard.Platform.Rendering.Material? m = trail.Material;
+                Color glow = m is null ? Color.Black : m.Emission;
+                bool additive = glow.R + glow.G + glow.B > 0f;
+                if (n == 0 || additive != additivePass || (mask & (1 << trail.GameObject.Layer)) == 0)
                 {
                     continue;
                 }
 
-                float ageA = trail.GetAge01(i, now);
-                float ageB = i + 1 < n ? trail.GetAge01(i + 1, now) : 0f;
-                Segment(trail, a, b, ageA, ageB, eye, lighting, glow);
+                DrawTrail(trail, n, now, eye, lighting, glow);
             }
 
             Raylib.EndBlendMode();
@@ -78,6 +65,30 @@ internal sealed class TrailPass
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTrail(TrailRenderer trail, int n, float now, Vector3 eye, FrameLighting lighting, Color glow)
+    {
+        // The head follows the object itself so a tracer's ribbon never lags behind the bullet.
+        Vector3 head = trail.Transform.Position;
+        for (int i = 0; i < n; i++)
+        {
+            if (i % SegmentsPerBatch == 0)
+            {
+                Rlgl.CheckRenderBatchLimit(SegmentsPerBatch * 6);
+            }
+
+            Vector3 a = trail.GetPosition(i);
+            Vector3 b = i + 1 < n ? trail.GetPosition(i + 1) : head;
+            if (Vector3.DistanceSquared(a, b) < 1e-8f)
+            {
+                continue;
+            }
+
+            float ageA = trail.GetAge01(i, now);
+            float ageB = i + 1 < n ? trail.GetAge01(i + 1, now) : 0f;
+            Segment(trail, a, b, ageA, ageB, eye, lighting, glow);
+        }
     }
 
     private void Segment(TrailRenderer trail, Vector3 a, Vector3 b, float ageA, float ageB, Vector3 eye, FrameLighting l, Color glow)
