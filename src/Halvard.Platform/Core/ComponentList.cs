@@ -7,7 +7,7 @@ namespace Halvard.Platform.Core;
 public sealed class ComponentList<T> where T : Component
 {
     // Room for a battle's worth from the start: grown while a battle fills up, the list would allocate mid-fight.
-    private readonly List<T> items = new(256);
+    private readonly List<T> items = new(1024);
 
     public int Count => items.Count;
 
