@@ -11,7 +11,7 @@ internal static class Program
         ["intercept"] = ("guided rockets against a crossing and a weaving target: miss, time to intercept, a PNG of the paths", InterceptBench.Run),
         ["heavy"] = ("a heavy battle: 30 enemy aircraft and drones firing at the base, the turret's 400 rounds in flight; under 1 ms and no allocation", HeavyBattleBench.Run),
         ["server"] = ("online services on 127.0.0.1: 10 000 malformed requests, 1 000 concurrent scores, on SQLite and PostgreSQL", ServerBench.Run),
-        ["battle"] = ("the heavy battle (as 'heavy'); 'battle GUN' one weapon at work (0/1 the turret's 400 rounds in flight, 2 rockets, 3 shells): under 1 ms and no allocation", args => args.Length == 0 ? HeavyBattleBench.Run(args) : BattleBench.Run(args)),
+        ["battle"] = ("the heavy battle (as 'heavy'); 'battle GUN' one weapon at work (0/1 a turret's ring of 400 fired and in use, 2 rockets, 3 shells): under 1 ms and no allocation", args => args.Length == 0 ? HeavyBattleBench.Run(args) : BattleBench.Run(args)),
         ["battle-real"] = ("a real autoplay battle on maps 0 and 6 (lobby data, waves, the gunner, the ground war, the defences): median and p99 frame ms, bytes per steady frame; --window draws it", RealBattleBench.Run),
         ["scale"] = ("the heavy battle with 30, 120 and 480 enemy aircraft in turn: cost per aircraft (480 at most 1.25x of 30) and 120 under 1 ms a frame", ScaleBench.Run),
         ["strafe"] = ("a battle frame under strafing attack: jets and gunships on their circuits, guns and missiles firing at the base; ms and bytes per frame", StrafingBench.Run),
