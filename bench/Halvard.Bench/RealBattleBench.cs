@@ -148,17 +148,21 @@ internal static class RealBattleBench
         var times = new double[frames];
         long steadyBytes = 0, otherBytes = 0;
         int steadyFrames = 0, otherFrames = 0, measured = 0;
+        Split split = default;
         using AllocationTrace? trace = traced ? new AllocationTrace() : null;
         for (int i = 0; i < Warmup + frames && session.BattlesPlayed == 0 && !engine.App.QuitRequested; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             session.Step(Frame);
+            long simulated = Stopwatch.GetTimestamp(), drawn = simulated, painted = simulated;
             if (renderer is not null && painter is not null)
             {
                 Raylib.BeginDrawing();
                 renderer.Render(engine.Scene, w, h);
+                drawn = Stopwatch.GetTimestamp();
                 painter.Draw(engine.Scene.Ui);
+                painted = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
             }
 
@@ -170,6 +174,7 @@ internal static class RealBattleBench
             }
 
             times[measured++] = ms;
+            split += new Split(simulated - start, drawn - simulated, painted - drawn, Stopwatch.GetTimestamp() - painted);
             if (session.SteadyFrame)
             {
                 steadyBytes += spent;
@@ -199,6 +204,13 @@ internal static class RealBattleBench
         bool fast = renderer is null || (median <= DrawnMedianMs && p99 <= DrawnP99Ms);
         string verdict = clean && fast ? "ok" : !clean ? "ALLOCATES" : "SLOW";
         Console.WriteLine($"{map,4} {measured,7} {median,10:F3} {p99,7:F3} {worst,9:F2} {steady,15:F1} {other,14:F0}  {verdict}");
+        if (renderer is not null)
+        {
+            double n = Math.Max(measured, 1) * Stopwatch.Frequency / 1000.0;
+            RenderStats last = renderer.Stats;
+            Console.WriteLine($"      mean ms: simulation {split.Simulation / n:F2}, scene {split.Scene / n:F2}, UI {split.Ui / n:F2}, swap {split.Swap / n:F2}; "
+                + $"last frame: {last.Cameras} cameras, {last.DrawCalls} draw calls, {last.Objects} objects, {last.Particles} particles");
+        }
         return clean && fast ? 0 : 1;
     }
 
@@ -215,5 +227,11 @@ internal static class RealBattleBench
         }
 
         return parts.Length > 0;
+    }
+
+    /// <summary>Stopwatch ticks spent in each part of the frames measured.</summary>
+    private readonly record struct Split(long Simulation, long Scene, long Ui, long Swap)
+    {
+        public static Split operator +(Split a, Split b) => new(a.Simulation + b.Simulation, a.Scene + b.Scene, a.Ui + b.Ui, a.Swap + b.Swap);
     }
 }
