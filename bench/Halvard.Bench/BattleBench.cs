@@ -5,8 +5,9 @@ using Halvard.Platform.Core;
 namespace Halvard.Bench;
 
 /// <summary>
-/// A battle frame under fire: "GameScene" on a real map with the rotary gun held down until its whole ring
-/// of 400 rounds is in flight, then frame after frame of 1/60 s. The budget is under 1 ms of simulation a
+/// A battle frame under fire: "GameScene" on a real map with a turret held down until every round of its
+/// ring of 400 has been fired and the ring is in steady use (the rotary gun keeps all 400 in flight; the
+/// cannon, firing every 0.055 s, keeps as many as it fires while a round flies), then frame after frame of 1/60 s. The budget is under 1 ms of simulation a
 /// frame and no managed allocation once the battle has settled; over either, the bench exits 1.
 /// `-- battle [GUN] [MAP] [FRAMES]`, the rotary gun on map 0 by default. The rocket launcher (2) and the
 /// howitzer (3) act on the press, so for them the trigger is clicked every 1.1 s instead: rockets leave,
@@ -109,9 +110,9 @@ internal static class BattleBench
             Console.WriteLine($"  {eventFrames} frames spawned or removed objects or followed one (launches, blasts): {eventBytes / (double)eventFrames:F0} bytes each");
         }
 
-        if (inFlight < MisileShooter.RingSize)
+        if (turret != null && (turret.ShotsFired < MisileShooter.RingSize || inFlight == 0))
         {
-            Console.WriteLine($"  only {inFlight} rounds were in flight; the bench needs the whole ring");
+            Console.WriteLine($"  the turret fired {turret.ShotsFired} rounds with {inFlight} in flight; the bench needs the whole ring in use");
             return 1;
         }
 

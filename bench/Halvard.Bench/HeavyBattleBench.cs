@@ -45,61 +45,13 @@ internal static class HeavyBattleBench
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f >= BlockFrames ? f : 3000;
         // `trace` as an argument names what allocates (sampled by the runtime), to find a leak.
-        Engine? opened = BenchBattle.Open("battle", 11, gun: 1, map: 0);
-        if (opened is null)
+        HeavyBattle? built = Build(Aircraft);
+        if (built is null)
         {
             return 2;
         }
 
-        Engine engine = opened;
-        // The aircraft write a line for every hit they take; the bench measures the battle, not the console.
-        Log.MinimumLevel = LogLevel.Warning;
-        engine.RunFrames(2, Frame);
-        Quiet(engine.Scene);
-        InGameControls battle = engine.Scene.FindObjectOfType<InGameControls>()!;
-        battle.SetHealthStatus(1_000_000);
-        // The armour readout writes a new text each time the whole number left changes: with a million
-        // points under fire that is every frame, which no battle sees; its own bench keeps it honest.
-        foreach (ArmourReadout readout in engine.Scene.FindObjectsOfType<ArmourReadout>())
-        {
-            readout.Enabled = false;
-        }
-
-        List<IWeapon> mounts = [];
-        Transform aim = EnemyAimPoint.Find(battle)!;
-        for (int i = 0; i < Aircraft; i++)
-        {
-            Template t = Templates.Find(Mix[i % Mix.Length])!;
-            var at = new Vector3(-400f + (i % 10 * 90f), 140f + (i / 10 * 40f), 700f + (i % 3 * 150f));
-            GameObject plane = Scene.Instantiate(t, at, Quaternion.Identity);
-            Aerix2 pilot = plane.GetComponent<Aerix2>()!;
-            pilot.HP = 1e9f;
-            pilot.info.Target = aim.GameObject;
-            plane.GetComponentsInChildren(mounts, includeInactive: true);
-            foreach (IWeapon w in mounts)
-            {
-                w.Target = aim.GameObject;
-            }
-        }
-
-        // Attack jets and gunships on the map's strafing circuits, guns and missiles at the base.
-        for (int i = 0; i < StrafingJets; i++)
-        {
-            string kind = i % 3 == 2 ? JetTemplates.GunshipPass : JetTemplates.StrikeJet;
-            var at = new Vector3(-600f + (i * 200f), 160f, 1100f);
-            Scene.Instantiate(Templates.Find(kind)!, at, Quaternion.Identity).GetComponent<AIFlightManager>()!.HP = 1e9f;
-        }
-
-        // The trigger held as a player holds it: the left button while the pointer aims.
-        engine.Input.Script.SetMouseButton(0, true);
-        engine.RunFrames(Warmup / 2, Frame);
-        BenchBattle.HoldTheGround(engine.Scene);
-        engine.RunFrames(Warmup / 2, Frame);
-        MisileShooter turret = engine.Scene.FindObjectOfType<MisileShooter>()!;
-        int inFlight = InFlight(turret);
-        int flying = engine.Scene.FindObjectsOfType<Aerix2>().Length;
-        BenchBattle.Settle(engine, SettleAfterWake, Frame);
-
+        (Engine engine, InGameControls battle, _, int inFlight, int flying) = built.Value;
         int blocks = frames / BlockFrames;
         var perFrame = new double[blocks];
         double worst = 0;
@@ -148,6 +100,68 @@ internal static class HeavyBattleBench
         return fast && clean ? 0 : 1;
     }
 
+    /// <summary>The heavy battle with this many enemy aircraft, settled and ready to measure; none when the battle cannot be had.</summary>
+    internal static HeavyBattle? Build(int aircraft)
+    {
+        Engine? opened = BenchBattle.Open("battle", 11, gun: 1, map: 0);
+        if (opened is null)
+        {
+            return null;
+        }
+
+        Engine engine = opened;
+        // The aircraft write a line for every hit they take; the bench measures the battle, not the console.
+        Log.MinimumLevel = LogLevel.Warning;
+        engine.RunFrames(2, Frame);
+        Quiet(engine.Scene);
+        InGameControls battle = engine.Scene.FindObjectOfType<InGameControls>()!;
+        battle.SetHealthStatus(1_000_000);
+        // The armour readout writes a new text each time the whole number left changes: with a million
+        // points under fire that is every frame, which no battle sees; its own bench keeps it honest.
+        foreach (ArmourReadout readout in engine.Scene.FindObjectsOfType<ArmourReadout>())
+        {
+            readout.Enabled = false;
+        }
+
+        List<IWeapon> mounts = [];
+        Transform aim = EnemyAimPoint.Find(battle)!;
+        for (int i = 0; i < aircraft; i++)
+        {
+            Template t = Templates.Find(Mix[i % Mix.Length])!;
+            // Rows of ten, three deep, then further rows higher up: a bigger sky is spread over more of it.
+            int row = i / 10;
+            var at = new Vector3(-400f + (i % 10 * 90f), 140f + (row % 3 * 40f) + (row / 3 * 60f), 700f + (i % 3 * 150f) + (row / 3 * 120f));
+            GameObject plane = Scene.Instantiate(t, at, Quaternion.Identity);
+            Aerix2 pilot = plane.GetComponent<Aerix2>()!;
+            pilot.HP = 1e9f;
+            pilot.info.Target = aim.GameObject;
+            plane.GetComponentsInChildren(mounts, includeInactive: true);
+            foreach (IWeapon w in mounts)
+            {
+                w.Target = aim.GameObject;
+            }
+        }
+
+        // Attack jets and gunships on the map's strafing circuits, guns and missiles at the base.
+        for (int i = 0; i < StrafingJets; i++)
+        {
+            string kind = i % 3 == 2 ? JetTemplates.GunshipPass : JetTemplates.StrikeJet;
+            var at = new Vector3(-600f + (i * 200f), 160f, 1100f);
+            Scene.Instantiate(Templates.Find(kind)!, at, Quaternion.Identity).GetComponent<AIFlightManager>()!.HP = 1e9f;
+        }
+
+        // The trigger held as a player holds it: the left button while the pointer aims.
+        engine.Input.Script.SetMouseButton(0, true);
+        engine.RunFrames(Warmup / 2, Frame);
+        BenchBattle.HoldTheGround(engine.Scene);
+        engine.RunFrames(Warmup / 2, Frame);
+        MisileShooter turret = engine.Scene.FindObjectOfType<MisileShooter>()!;
+        int inFlight = InFlight(turret);
+        int flying = engine.Scene.FindObjectsOfType<Aerix2>().Length;
+        BenchBattle.Settle(engine, SettleAfterWake, Frame);
+        return new HeavyBattle(engine, battle, turret, inFlight, flying);
+    }
+
     /// <summary>No waves of its own: the bench brings its aircraft.</summary>
     private static void Quiet(Scene scene)
     {
@@ -170,3 +184,6 @@ internal static class HeavyBattleBench
         return n;
     }
 }
+
+/// <summary>A heavy battle built and settled: its engine, its controller, the turret, its rounds and aircraft in the air.</summary>
+internal readonly record struct HeavyBattle(Engine Engine, InGameControls Battle, MisileShooter Turret, int InFlight, int Flying);

@@ -25,6 +25,10 @@ public sealed class BattleSession : IDisposable
     private FrameMeter meter = new(warmupFrames: 60);
     private int battleFrames;
     private double battleStartedAt;
+    private int sinceChange;
+
+    /// <summary>Frames after one that made or removed objects that still belong to it (a rocket takes up its guidance a step after it appears).</summary>
+    private const int SettleFrames = 5;
     private InGameControls? watched;
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
@@ -113,9 +117,16 @@ public sealed class BattleSession : IDisposable
     /// <summary>One frame of the game, measured toward the battle it belongs to.</summary>
     public void Step(float frameSeconds)
     {
+        Scene scene = engine.Scene;
+        long made = scene.ObjectsMade;
+        int objects = scene.ObjectCount;
         meter.Begin();
         engine.Step(frameSeconds);
-        meter.End();
+        // A frame that made or removed objects, and the few after it while they start up, build things; so
+        // does the battle's end, which draws up the result.
+        bool changed = engine.Scene != scene || scene.ObjectsMade != made || scene.ObjectCount != objects || (watched != null && watched.finished);
+        sinceChange = changed ? 0 : sinceChange + 1;
+        meter.End(steady: sinceChange > SettleFrames);
         battleFrames++;
     }
 
@@ -165,6 +176,9 @@ public sealed class BattleSession : IDisposable
 
         Unwatch();
     }
+
+    /// <summary>True when the last frame and the few before it made and removed no object.</summary>
+    public bool SteadyFrame => sinceChange > SettleFrames;
 
     public void Dispose()
     {

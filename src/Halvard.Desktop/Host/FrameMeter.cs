@@ -4,7 +4,9 @@ namespace Halvard.Desktop.Host;
 
 /// <summary>
 /// Measures what one simulated frame costs: milliseconds of Engine.Step and managed bytes allocated,
-/// ignoring a warm-up so start-up work (building the scene, first JIT) does not count.
+/// ignoring a warm-up so start-up work (building the scene, first JIT) does not count. The bytes are those
+/// of steady frames: a frame the caller says made or removed objects (a shot, a blast, a wreck) builds
+/// them, and is timed but not counted toward the bytes.
 /// </summary>
 public sealed class FrameMeter(int warmupFrames = 120)
 {
@@ -13,12 +15,14 @@ public sealed class FrameMeter(int warmupFrames = 120)
     private long startTicks;
     private long startBytes;
     private int seen;
+    private int steadyFrames;
 
     public int MeasuredFrames { get; private set; }
 
     public double MillisecondsPerFrame => MeasuredFrames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
 
-    public long AllocatedBytesPerFrame => MeasuredFrames == 0 ? 0 : bytes / MeasuredFrames;
+    /// <summary>Managed bytes per steady frame.</summary>
+    public long AllocatedBytesPerFrame => steadyFrames == 0 ? 0 : bytes / steadyFrames;
 
     public void Begin()
     {
@@ -26,7 +30,7 @@ public sealed class FrameMeter(int warmupFrames = 120)
         startTicks = Stopwatch.GetTimestamp();
     }
 
-    public void End()
+    public void End(bool steady = true)
     {
         long elapsed = Stopwatch.GetTimestamp() - startTicks;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - startBytes;
@@ -37,8 +41,12 @@ public sealed class FrameMeter(int warmupFrames = 120)
         }
 
         ticks += elapsed;
-        bytes += allocated;
         MeasuredFrames++;
+        if (steady)
+        {
+            bytes += allocated;
+            steadyFrames++;
+        }
     }
 
     public void Reset()
@@ -46,5 +54,6 @@ public sealed class FrameMeter(int warmupFrames = 120)
         ticks = bytes = 0;
         seen = 0;
         MeasuredFrames = 0;
+        steadyFrames = 0;
     }
 }

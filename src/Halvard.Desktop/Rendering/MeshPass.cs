@@ -40,6 +40,9 @@ internal sealed class MeshPass
         active.Clear();
         ComponentList<MeshRenderer> renderers = scene.Registry<MeshRenderer>();
         int mask = camera.CullingMask;
+        Vector3 eye = camera.Transform.Position;
+        // The view's height at one metre from the eye, for what may fill only so much of it.
+        float heightPerMetre = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -62,7 +65,9 @@ internal sealed class MeshPass
                 batches[(mesh, material)] = batch;
             }
 
-            if (!frustum.Intersects(Vector3.Transform(b.Center, world), b.Radius * scale))
+            Vector3 centre = Vector3.Transform(b.Center, world);
+            float radius = b.Radius * scale;
+            if (!frustum.Intersects(centre, radius) || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * Vector3.Distance(centre, eye)))
             {
                 meshes.Touch(mesh, frame);
                 batch.LastFrame = frame;

@@ -228,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
         meshPass.Draw(lit, meshes, textures, frame, transparent: true);
         Rlgl.EnableDepthMask();
         particles.Draw(scene, cam, lighting, meshes, frame);
-        trails.Draw(scene, cam, lighting);
+        trails.Draw(scene, cam, lighting, h);
 
         stats.DrawCalls += meshPass.DrawCalls;
         stats.Objects += meshPass.DrawnObjects;

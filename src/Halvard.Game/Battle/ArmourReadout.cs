@@ -17,8 +17,13 @@ public sealed class ArmourReadout : Behaviour
     public Color half = new(0.93f, 0.70f, 0.20f);
     public Color low = new(0.88f, 0.26f, 0.19f);
 
+    // Most whole points for which every reading is written once when the armour's size is known, so a hit
+    // in the battle costs the frame no new text; past it (a cheat or a test) each reading is written anew.
+    private const int MostReadings = 5000;
+
     private int shownValue = -1;
     private int shownMax = -1;
+    private string[] readings = [];
 
     protected override void LateUpdate()
     {
@@ -32,9 +37,18 @@ public sealed class ArmourReadout : Behaviour
         int now = (int)MathF.Ceiling(bar.Value), max = (int)MathF.Round(bar.MaxValue);
         if (value != null && (now != shownValue || max != shownMax))
         {
+            if (max != shownMax)
+            {
+                readings = max is >= 0 and <= MostReadings ? new string[max + 1] : [];
+                for (int i = 0; i < readings.Length; i++)
+                {
+                    readings[i] = i + " / " + max;
+                }
+            }
+
             shownValue = now;
             shownMax = max;
-            value.Value = now + " / " + max;
+            value.Value = (uint)now < (uint)readings.Length ? readings[now] : now + " / " + max;
         }
     }
 }

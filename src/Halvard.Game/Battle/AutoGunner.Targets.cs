@@ -10,17 +10,22 @@ public sealed partial class AutoGunner
 {
     private static readonly string[] EnemyTags = [WeaponTags.EnemyHelicopter, WeaponTags.EnemyJet, WeaponTags.EnemyBalloon];
 
+    // Filled afresh at each look round; kept, so a look allocates nothing.
+    private readonly List<GameObject> found = new(64);
+
     private void Scan()
     {
         targets.Clear();
         for (int t = 0; t < EnemyTags.Length; t++)
         {
-            GameObject[] found = GameObject.FindGameObjectsWithTag(EnemyTags[t]);
-            for (int i = 0; i < found.Length; i++)
+            GameObject.FindGameObjectsWithTag(EnemyTags[t], found);
+            for (int i = 0; i < found.Count; i++)
             {
                 targets.Add(found[i].Transform);
             }
         }
+
+        found.Clear();
 
         Transform? best = null;
         float bestDistance = float.MaxValue;

@@ -144,7 +144,8 @@ public sealed partial class InGameControls
 
         Leave("back", addEarnings: false);
         App.UnloadUnusedAssets();
-        App.CollectGarbage();
+        // No forced full collection here: timed, it made the change of scene no shorter, and the collector
+        // runs when it must on its own.
         Load(SceneNames.Lobby);
     }
 

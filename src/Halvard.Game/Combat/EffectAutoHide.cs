@@ -9,7 +9,7 @@ namespace Halvard.Game.Combat;
 /// </summary>
 public sealed class EffectAutoHide : Behaviour
 {
-    private readonly List<ParticleSystem> systems = [];
+    private readonly List<ParticleSystem> systems = new(4);
     private float shownAt;
 
     /// <summary>Seconds the effect stays at most, even if a looping part would go on.</summary>

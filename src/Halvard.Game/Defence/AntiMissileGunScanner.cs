@@ -20,9 +20,9 @@ public sealed class AntiMissileGunScanner : Behaviour
     public float ScanRadius = 1200f;
     public AntiMissileGunController? AntiMissileGunController;
     public Mode TurretModes = Mode.NEAREST;
-    public readonly List<GameObject> targetList = new(32);
+    public readonly List<GameObject> targetList = new(128);
 
-    private readonly List<Collider> overlaps = new(64);
+    private readonly List<Collider> overlaps = new(256);
 
     /// <summary>Which candidate of a scan becomes the target.</summary>
     public enum Mode

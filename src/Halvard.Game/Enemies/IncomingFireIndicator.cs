@@ -61,6 +61,9 @@ public sealed class IncomingFireIndicator : Behaviour
 
     protected override void OnEnable() => GameObject.Scene.Registry<IncomingFireIndicator>().Add(this);
 
+    // The markers' clocks are made with the HUD, so the first strike of a battle costs the frame nothing.
+    protected override void Start() => shownAt = new float[markers.Length];
+
     protected override void OnDisable() => GameObject.Scene.Registry<IncomingFireIndicator>().Remove(this);
 
     protected override void Update()

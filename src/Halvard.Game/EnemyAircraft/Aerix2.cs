@@ -200,6 +200,7 @@ public sealed class Aerix2 : Behaviour, IsMissileTracking.IWarned
     protected override void Start()
     {
         EnemyLayers.Apply();
+        damage.NameHits();
         engineSound = GetComponent<AudioSource>();
         steering.Begin(Transform.Rotation);
         Rigidbody? own = GetComponent<Rigidbody>();

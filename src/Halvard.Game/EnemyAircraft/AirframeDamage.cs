@@ -29,6 +29,9 @@ internal sealed class AirframeDamage
         breakUp = new AirframeBreakUp(aircraft);
     }
 
+    /// <summary>Writes the hit line once the aircraft has its name in the battle, so the first hit costs the frame nothing.</summary>
+    public void NameHits() => hitLine = "Hit " + aircraft.GameObject.Name;
+
     public void Touched(GameObject other, Vector3 point, Vector3 relativeVelocity)
     {
         string tag = other.Tag;

@@ -118,7 +118,8 @@ public sealed partial class LobyMenuManager
         }
 
         App.UnloadUnusedAssets();
-        App.CollectGarbage();
+        // No forced full collection here: timed, it made the change of scene no shorter, and the collector
+        // runs when it must on its own.
         GameManager.isPlaneMode = plane;
         SceneManager.LoadScene(plane ? SceneNames.AircraftBattle : SceneNames.Battle);
     }

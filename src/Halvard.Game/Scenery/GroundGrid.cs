@@ -118,24 +118,31 @@ public sealed class GroundGrid
         // The diagonal alternates so the facets do not all lean one way (SurfaceHeight follows the same rule).
         if (((i + j) & 1) == 0)
         {
-            Face(b, p00, p01, p11, i, j, colour);
-            Face(b, p00, p11, p10, i, j, colour);
+            Face(b, p00, p01, p11, colour);
+            Face(b, p00, p11, p10, colour);
         }
         else
         {
-            Face(b, p00, p01, p10, i, j, colour);
-            Face(b, p01, p11, p10, i, j, colour);
+            Face(b, p00, p01, p10, colour);
+            Face(b, p01, p11, p10, colour);
         }
     }
 
-    private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, int i, int j, Func<GroundPoint, Color> colour)
+    private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Func<GroundPoint, Color> colour)
     {
         Vector3 n = Vector3.Normalize(Vector3.Cross(c1 - a, c2 - a));
         Vector3 centre = (a + c1 + c2) / 3f;
         Color c = colour(new GroundPoint(centre.X, centre.Z, centre.Y, 1f - MathF.Abs(n.Y)));
-        // A faint shade per cell keeps wide flat ground from reading as one plastic sheet.
-        float shade = 0.97f + (0.06f * Hash(i, j));
-        b.AddTriangle(a, c1, c2, new Color(c.R * shade, c.G * shade, c.B * shade, c.A));
+        // A faint shade keeps wide flat ground from reading as one plastic sheet. It is set at the grid's
+        // points and blends across each face: shaded per cell, the big cells in front of the base showed as
+        // flat patches, and the edge between two of them as a seam down the middle of the view.
+        b.AddTriangle(a, c1, c2, Shaded(c, a), Shaded(c, c1), Shaded(c, c2));
+    }
+
+    private static Color Shaded(Color c, Vector3 point)
+    {
+        float shade = 0.97f + (0.06f * Hash(BitConverter.SingleToInt32Bits(point.X), BitConverter.SingleToInt32Bits(point.Z)));
+        return new Color(c.R * shade, c.G * shade, c.B * shade, c.A);
     }
 
     private static float Hash(int i, int j)

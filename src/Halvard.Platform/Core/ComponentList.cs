@@ -6,7 +6,8 @@ namespace Halvard.Platform.Core;
 /// </summary>
 public sealed class ComponentList<T> where T : Component
 {
-    private readonly List<T> items = [];
+    // Room for a battle's worth from the start: grown while a battle fills up, the list would allocate mid-fight.
+    private readonly List<T> items = new(1024);
 
     public int Count => items.Count;
 

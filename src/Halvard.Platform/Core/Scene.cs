@@ -54,6 +54,9 @@ public sealed partial class Scene
     /// <summary>Number of live objects, active or not.</summary>
     public int ObjectCount => objects.Count - objectHoles;
 
+    /// <summary>Objects ever made in the scene: with <see cref="ObjectCount"/> it tells a frame that made or removed one, even both at once.</summary>
+    public long ObjectsMade { get; private set; }
+
     internal bool IsConstructing => constructionDepth > 0;
 
     /// <summary>
@@ -157,6 +160,7 @@ public sealed partial class Scene
 
     internal void Add(GameObject o)
     {
+        ObjectsMade++;
         o.SceneSlot = objects.Count;
         objects.Add(o);
     }

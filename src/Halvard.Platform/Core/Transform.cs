@@ -151,13 +151,17 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by a name or a slash-separated path of names, or none.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over the path itself: a part found when an animation first plays costs nothing.
         Transform? current = this;
-        foreach (string part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (int i = 0; i < current.children.Count; i++)
             {
-                if (current.children[i].GameObject.Name == part)
+                if (part.SequenceEqual(current.children[i].GameObject.Name))
                 {
                     next = current.children[i];
                     break;
@@ -170,9 +174,13 @@ public sealed class Transform : Component
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     public bool IsChildOf(Transform other)

@@ -20,8 +20,8 @@ internal sealed class NavPathfinder
     private readonly bool[] closed;
     // Room for a path across a whole map from the start: grown mid-battle, it would allocate while units move.
     private readonly List<int> chain = new(1024);
-    private int[] heap = new int[256];
-    private float[] heapKey = new float[256];
+    private int[] heap;
+    private float[] heapKey;
     private int heapCount;
     private int search;
 
@@ -33,6 +33,9 @@ internal sealed class NavPathfinder
         parent = new int[n];
         seen = new int[n];
         closed = new bool[n];
+        // The open list of a long search across the map: sized once here, not grown while units move.
+        heap = new int[Math.Clamp(n, 256, 4096)];
+        heapKey = new float[heap.Length];
     }
 
     public NavPathStatus Find(Vector3 start, Vector3 destination, List<Vector3> corners)

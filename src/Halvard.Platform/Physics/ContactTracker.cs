@@ -19,8 +19,8 @@ internal sealed class ContactTracker
     private const byte BothTold = ATold | BTold;
 
     private readonly List<Event> events = new(256);
-    private readonly List<Collision> collisionPool = [];
-    private readonly List<long> scratchKeys = [];
+    private readonly List<Collision> collisionPool = new(64);
+    private readonly List<long> scratchKeys = new(256);
 
     // Where and how fast this step's trigger pairs met, seen from their first collider.
     private readonly List<TriggerTouch> triggerTouches = new(256);

@@ -14,8 +14,12 @@ internal sealed class PhysicsQueries
     private const int MaxCellsWalked = 100_000;
 
     private readonly PhysicsWorld world;
-    private readonly List<Collider> candidates = new(64);
+    private readonly List<Collider> candidates = new(1024);
     private readonly List<RaycastHit> allHits = new(16);
+    private readonly List<Collider> largeNear = new(64);
+
+    /// <summary>Rays longer than this test every collider too big for the grid rather than look them up by the box they sweep.</summary>
+    private const float LongestBoxedRay = 100_000f;
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -35,7 +39,16 @@ internal sealed class PhysicsQueries
 
         Vector3 d = direction / len;
         var ray = new RayState(origin, d, maxDistance, layerMask, triggers, collectAll, world.NextStamp());
+        // The colliders too big for the grid: those whose big cells the ray's box meets (every one for an endless ray).
         List<Collider> large = world.Hash.Large;
+        if (large.Count > 0 && maxDistance < LongestBoxedRay)
+        {
+            Vector3 end = origin + (d * maxDistance);
+            largeNear.Clear();
+            world.Hash.QueryLarge(Vector3.Min(origin, end), Vector3.Max(origin, end), largeNear, world.NextStamp());
+            large = largeNear;
+        }
+
         for (int i = 0; i < large.Count; i++)
         {
             Test(ref ray, large[i]);

@@ -16,13 +16,13 @@ public sealed class PhysicsWorld
     /// <summary>Solid shapes this close count as touching, so landings are caught before they sink in.</summary>
     internal const float ContactOffset = 0.02f;
 
-    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Rigidbody> bodies = new(1024);
     private readonly LayerMatrix layerMatrix = new();
     private readonly ContinuousDetection sweeps;
     private readonly DiscreteDetection overlaps;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> overlapScratch = new(64);
-    private readonly List<Collider> movers = new(256);
+    private readonly List<Collider> movers = new(1024);
     private float cellSize = 8f;
     private int stamp;
     private int syncedFrame = -1;
@@ -75,7 +75,7 @@ public sealed class PhysicsWorld
     /// <summary>Whether the scene has any ground height field.</summary>
     public bool HasTerrain => Terrains.Count > 0;
 
-    internal List<Collider> Colliders { get; } = [];
+    internal List<Collider> Colliders { get; } = new(2048);
 
     internal List<TerrainCollider> Terrains { get; } = [];
 

@@ -8,7 +8,9 @@ namespace Halvard.Platform.Physics;
 /// The broad phase: a uniform grid of cubic cells kept in an open-addressing hash by cell coordinates,
 /// rebuilt every step. A collider is listed in every cell its bounds cover, with a copy of its bounds, so
 /// finding what may touch it costs a few cell look-ups however many colliders the world holds and reads no
-/// collider that is not near. Colliders too big for the grid are kept aside and offered to every query.
+/// collider that is not near. Colliders too big for the grid are kept aside in a second grid of big cells (<see cref="CoarseCells"/>),
+/// with the grid's own colliders filed there once each, so a big collider meets only what is near it and the
+/// cost of a step grows with the number of colliders, not with its square.
 /// The contact pass reads the pairs straight off the cells, walking the cell table from end to end, instead
 /// of looking up each body's cells in turn: with thousands of bodies those look-ups land all over the table
 /// and miss the cache, and most find the body alone in its cell anyway. For the same reason a build first
@@ -18,9 +20,19 @@ namespace Halvard.Platform.Physics;
 internal sealed class SpatialHash
 {
     private const int MaxCellsPerCollider = 64;
+
+    /// <summary>A big cell is this many grid cells on a side.</summary>
+    private const int CoarseFactor = 8;
+
+    /// <summary>Big cells a collider too big for the grid may take before it is offered to every query instead.</summary>
+    private const int MaxCoarseCells = 64;
     private const int CoordLimit = (1 << 20) - 1;
 
-    private readonly List<Collider> large = [];
+    private readonly List<Collider> large = new(64);
+    private readonly List<Collider> huge = new(8);
+    private readonly CoarseCells largeCells = new();
+    private readonly CoarseCells smallCells = new();
+    private Vector3 smallReach;
     private Bucket[] buckets = new Bucket[8192];
     private int generation = 1;
     private int used;
@@ -59,6 +71,10 @@ internal sealed class SpatialHash
         inverse = 1f / cellSize;
         this.pad = pad;
         large.Clear();
+        huge.Clear();
+        largeCells.Reset(cellSize * CoarseFactor);
+        smallCells.Reset(cellSize * CoarseFactor);
+        smallReach = Vector3.Zero;
 
         // The new build writes over the old entries; Seal lets go of any left beyond it.
         countBefore = Math.Max(countBefore, count);
@@ -118,9 +134,13 @@ internal sealed class SpatialHash
         c.OutsideGrid = cells > MaxCellsPerCollider;
         if (c.OutsideGrid)
         {
-            large.Add(c);
+            FileLarge(c, min - new Vector3(pad), max + new Vector3(pad));
             return true;
         }
+
+        // Filed once in the big cells by its low corner; a big collider looks that far back for it.
+        smallCells.AddAt(min, count);
+        smallReach = Vector3.Max(smallReach, max - min);
 
         extentMin = Any ? Vector3.Min(extentMin, min) : min;
         extentMax = Any ? Vector3.Max(extentMax, max) : max;
@@ -139,6 +159,33 @@ internal sealed class SpatialHash
 
         return true;
     }
+
+    private void FileLarge(Collider c, Vector3 min, Vector3 max)
+    {
+        large.Add(c);
+        if (largeCells.Span(min, max, out var lo, out var hi) > MaxCoarseCells)
+        {
+            huge.Add(c);
+            return;
+        }
+
+        for (int x = lo.X; x <= hi.X; x++)
+        {
+            for (int y = lo.Y; y <= hi.Y; y++)
+            {
+                for (int z = lo.Z; z <= hi.Z; z++)
+                {
+                    largeCells.Add(x, y, z, large.Count - 1);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds to results each collider too big for the grid whose bounds meet the box, once per stamp; what
+    /// <see cref="Query"/> offers besides the grid, and what a ray must test besides the cells it crosses.
+    /// </summary>
+    public void QueryLarge(Vector3 min, Vector3 max, List<Collider> results, int stamp) => OfferLarge(min, max, results, stamp);
 
     /// <summary>Adds to results every registered collider whose bounds meet the box, each once per stamp.</summary>
     public void Query(in Bounds box, List<Collider> results, int stamp)
@@ -240,24 +287,87 @@ internal sealed class SpatialHash
         int slot = q.WorldSlot;
         if (q.OutsideGrid)
         {
-            for (int i = 0; i < count; i++)
+            OfferSmallNear(min, max, slot, results, stamp);
+        }
+
+        if (large.Count == 0)
+        {
+            return;
+        }
+
+        if (largeCells.Span(min, max, out var lo, out var hi) > large.Count)
+        {
+            for (int i = 0; i < large.Count; i++)
             {
-                ref readonly Entry en = ref entries[i];
-                if ((!en.HasBody || en.Slot > slot) && Overlaps(en.Min, en.Max, min, max) && en.Item.WorldSlot >= 0 && en.Item.QueryStamp != stamp)
+                OfferPartner(large[i], q, slot, min, max, results, stamp);
+            }
+
+            return;
+        }
+
+        for (int x = lo.X; x <= hi.X; x++)
+        {
+            for (int y = lo.Y; y <= hi.Y; y++)
+            {
+                for (int z = lo.Z; z <= hi.Z; z++)
                 {
-                    en.Item.QueryStamp = stamp;
-                    results.Add(en.Item);
+                    for (int l = largeCells.Head(x, y, z); l >= 0; l = largeCells.Next(l))
+                    {
+                        OfferPartner(large[largeCells.Item(l)], q, slot, min, max, results, stamp);
+                    }
                 }
             }
         }
 
-        for (int i = 0; i < large.Count; i++)
+        for (int i = 0; i < huge.Count; i++)
         {
-            Collider c = large[i];
-            if (!ReferenceEquals(c, q) && (c.Body is null || c.WorldSlot > slot) && Overlaps(c.WorldBounds.Min, c.WorldBounds.Max, min, max))
+            OfferPartner(huge[i], q, slot, min, max, results, stamp);
+        }
+    }
+
+    // The grid's colliders near a big one: static ones and bodies later in the world's list.
+    private void OfferSmallNear(Vector3 min, Vector3 max, int slot, List<Collider> results, int stamp)
+    {
+        if (smallCells.Span(min - smallReach, max, out var lo, out var hi) > count)
+        {
+            for (int i = 0; i < count; i++)
             {
-                results.Add(c);
+                OfferSmall(entries[i], min, max, slot, results, stamp);
             }
+
+            return;
+        }
+
+        for (int x = lo.X; x <= hi.X; x++)
+        {
+            for (int y = lo.Y; y <= hi.Y; y++)
+            {
+                for (int z = lo.Z; z <= hi.Z; z++)
+                {
+                    for (int l = smallCells.Head(x, y, z); l >= 0; l = smallCells.Next(l))
+                    {
+                        OfferSmall(entries[smallCells.Item(l)], min, max, slot, results, stamp);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void OfferSmall(in Entry en, Vector3 min, Vector3 max, int slot, List<Collider> results, int stamp)
+    {
+        if ((!en.HasBody || en.Slot > slot) && Overlaps(en.Min, en.Max, min, max) && en.Item.WorldSlot >= 0 && en.Item.QueryStamp != stamp)
+        {
+            en.Item.QueryStamp = stamp;
+            results.Add(en.Item);
+        }
+    }
+
+    private static void OfferPartner(Collider c, Collider q, int slot, Vector3 min, Vector3 max, List<Collider> results, int stamp)
+    {
+        if (c.QueryStamp != stamp && !ReferenceEquals(c, q) && (c.Body is null || c.WorldSlot > slot) && Overlaps(c.WorldBounds.Min, c.WorldBounds.Max, min, max))
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
         }
     }
 
@@ -328,14 +438,48 @@ internal sealed class SpatialHash
 
     private void OfferLarge(Vector3 min, Vector3 max, List<Collider> results, int stamp)
     {
-        for (int i = 0; i < large.Count; i++)
+        if (large.Count == 0)
         {
-            Collider c = large[i];
-            if (c.QueryStamp != stamp && c.WorldSlot >= 0 && Overlaps(c.WorldBounds.Min, c.WorldBounds.Max, min, max))
+            return;
+        }
+
+        if (largeCells.Span(min, max, out var lo, out var hi) > large.Count)
+        {
+            // A box wider than the big colliders are many: reading each once is cheaper.
+            for (int i = 0; i < large.Count; i++)
             {
-                c.QueryStamp = stamp;
-                results.Add(c);
+                OfferOne(large[i], min, max, results, stamp);
             }
+
+            return;
+        }
+
+        for (int x = lo.X; x <= hi.X; x++)
+        {
+            for (int y = lo.Y; y <= hi.Y; y++)
+            {
+                for (int z = lo.Z; z <= hi.Z; z++)
+                {
+                    for (int l = largeCells.Head(x, y, z); l >= 0; l = largeCells.Next(l))
+                    {
+                        OfferOne(large[largeCells.Item(l)], min, max, results, stamp);
+                    }
+                }
+            }
+        }
+
+        for (int i = 0; i < huge.Count; i++)
+        {
+            OfferOne(huge[i], min, max, results, stamp);
+        }
+    }
+
+    private static void OfferOne(Collider c, Vector3 min, Vector3 max, List<Collider> results, int stamp)
+    {
+        if (c.QueryStamp != stamp && c.WorldSlot >= 0 && Overlaps(c.WorldBounds.Min, c.WorldBounds.Max, min, max))
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<int, Parameter> parameters = [];
     private readonly Dictionary<string, AnimationClip> clips = [];
     private readonly List<AnimatorTransition> transitions = [];
-    private readonly Dictionary<AnimationClip, AnimationBinding[]> resolved = [];
+    private readonly Dictionary<AnimationClip, Parts> resolved = [];
     private readonly HashSet<Material> ownedMaterials = [];
     private readonly AnimationFade fade = new();
     private AnimationBinding[] bindings = [];
@@ -48,7 +48,13 @@ public sealed class Animator : Behaviour
     public void AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f) =>
         parameters[StringToHash(name)] = new Parameter(type, defaultValue);
 
-    public void AddClip(AnimationClip clip) => clips[clip.Name] = clip;
+    // Room for the clip's parts is made with the clip, while the object is built: a pooled object animated
+    // for the first time in a battle (a parachute opening, a rotor spinning up) then costs the frame nothing.
+    public void AddClip(AnimationClip clip)
+    {
+        clips[clip.Name] = clip;
+        resolved[clip] = new Parts(new AnimationBinding[clip.Tracks.Count]);
+    }
 
     /// <summary>A switch to another clip when a parameter meets a condition, cross-fading over <paramref name="fade"/> seconds when above 0.</summary>
     public void AddTransition(string? from, string to, string parameter, AnimatorCondition condition, float threshold = 0f, float fade = 0f) =>
@@ -114,6 +120,29 @@ public sealed class Animator : Behaviour
             fade.Begin(old, oldTime, CurrentClip!, bindings, seconds);
             Apply();
         }
+    }
+
+    // Parts are looked up once per clip, when it first plays: a clip replayed at every shot costs no search.
+    private AnimationBinding[] Bindings(AnimationClip clip)
+    {
+        if (!resolved.TryGetValue(clip, out Parts? parts) || parts.Found.Length != clip.Tracks.Count)
+        {
+            // A track added to the clip after it was handed over.
+            parts = new Parts(new AnimationBinding[clip.Tracks.Count]);
+            resolved[clip] = parts;
+        }
+
+        if (!parts.Resolved)
+        {
+            for (int i = 0; i < parts.Found.Length; i++)
+            {
+                parts.Found[i] = AnimationBinding.Resolve(Transform, clip.Tracks[i], Name, clip.Name);
+            }
+
+            parts.Resolved = true;
+        }
+
+        return parts.Found;
     }
 
     protected override void Start()
@@ -221,17 +250,7 @@ public sealed class Animator : Behaviour
 
         CurrentClip = clip;
         CurrentTime = 0f;
-        // Parts are looked up once per clip: a clip replayed at every shot costs no search.
-        if (!resolved.TryGetValue(clip, out AnimationBinding[]? found) || found.Length != clip.Tracks.Count)
-        {
-            found = new AnimationBinding[clip.Tracks.Count];
-            for (int i = 0; i < found.Length; i++)
-            {
-                found[i] = AnimationBinding.Resolve(Transform, clip.Tracks[i], Name, clip.Name);
-            }
-
-            resolved[clip] = found;
-        }
+        AnimationBinding[] found = Bindings(clip);
 
         bindings = found;
         return true;
@@ -266,4 +285,12 @@ public sealed class Animator : Behaviour
     private float Get(int hash) => parameters.TryGetValue(hash, out Parameter p) ? p.Value : 0f;
 
     private readonly record struct Parameter(AnimatorParameterType Type, float Value);
+
+    /// <summary>A clip's parts on this object, found when the clip first plays.</summary>
+    private sealed class Parts(AnimationBinding[] found)
+    {
+        public AnimationBinding[] Found { get; } = found;
+
+        public bool Resolved { get; set; }
+    }
 }

@@ -58,6 +58,24 @@ public sealed class MeshBuilder
         AddTriangleIndices(i, i + 1, i + 2);
     }
 
+    /// <summary>A flat face whose colour blends from corner to corner; degenerate triangles (no area) are dropped.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color colorA, Color colorB, Color colorC)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        float len = n.Length();
+        if (len < 1e-12f)
+        {
+            return;
+        }
+
+        n /= len;
+        int i = positions.Count;
+        AddVertex(a, n, colorA);
+        AddVertex(b, n, colorB);
+        AddVertex(c, n, colorC);
+        AddTriangleIndices(i, i + 1, i + 2);
+    }
+
     /// <summary>A flat four-sided face a, b, c, d in clockwise order, as two triangles.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => AddQuad(a, b, c, d, Color);
 

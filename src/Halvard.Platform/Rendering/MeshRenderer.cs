@@ -66,6 +66,13 @@ public sealed class MeshRenderer : Behaviour
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// The most of a view's height the object may fill before that view leaves it out; 0, the default, is no
+    /// limit. A tracer's glowing rod reads as a streak far off but as a flat slab across the picture when it
+    /// passes close to the eye (or fills a narrow sensor view); there its trail shows instead.
+    /// </summary>
+    public float MostOfView { get; set; }
+
     /// <summary>The mesh's box in world space (the object's box at its pose when it has no mesh).</summary>
     public Bounds WorldBounds
     {

@@ -15,7 +15,7 @@ public sealed class ParticleSystem : Behaviour
 {
     private const float Gravity = 9.81f;
     private readonly GameRandom random = new(0);
-    private readonly List<ParticleSystem> family = [];
+    private readonly List<ParticleSystem> family = new(4);
     private Particle[] particles = [];
     private int count;
     private int maxParticles = 1000;
@@ -143,15 +143,11 @@ public sealed class ParticleSystem : Behaviour
         ForChildren(withChildren, static c => c.Clear(false));
     }
 
-    /// <summary>Releases n particles now, playing or not, up to the budget.</summary>
+    /// <summary>Releases n particles now, playing or not, up to the budget; Emit(0) makes room for the most the effect can have alive.</summary>
     public void Emit(int n)
     {
         int cap = EffectiveMaxParticles;
-        if (particles.Length < cap)
-        {
-            Array.Resize(ref particles, cap);
-        }
-
+        Reserve(Math.Max(count + n, MostAlive()));
         for (int i = 0; i < n && count < cap; i++)
         {
             Spawn();
@@ -159,6 +155,36 @@ public sealed class ParticleSystem : Behaviour
     }
 
     protected override void Awake() => random.Reseed(Rand.Range(int.MinValue, int.MaxValue));
+
+    /// <summary>The most particles the effect can have alive at once: its flow over a lifetime and the bursts of the cycles a lifetime spans.</summary>
+    private int MostAlive()
+    {
+        float budget = QualitySettings.ParticleBudget;
+        float life = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        int cycles = Looping ? (int)MathF.Ceiling(life / MathF.Max(Duration, 0.01f)) + 1 : 1;
+        int bursts = 0;
+        foreach (ParticleBurst burst in Bursts)
+        {
+            bursts += (int)MathF.Ceiling(burst.Count * budget);
+        }
+
+        float flow = MathF.Ceiling(RateOverTime * budget * (life + 0.1f)) + 1f;
+        return (int)MathF.Min(EffectiveMaxParticles, (bursts * cycles) + MathF.Min(flow, EffectiveMaxParticles));
+    }
+
+    /// <summary>
+    /// Makes room for want particles now (never past the budget), so the effect allocates nothing when it
+    /// plays; it grows by doubling when it outgrows that, so an effect past its estimate settles quickly.
+    /// </summary>
+    public void Reserve(int want)
+    {
+        int cap = EffectiveMaxParticles;
+        want = Math.Min(want, cap);
+        if (particles.Length < want)
+        {
+            Array.Resize(ref particles, Math.Max(want, Math.Min(cap, particles.Length * 2)));
+        }
+    }
 
     protected override void OnEnable()
     {

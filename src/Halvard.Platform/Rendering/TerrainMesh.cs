@@ -78,26 +78,29 @@ public static class TerrainMesh
             // Alternate the diagonal so the facets do not all lean one way.
             if (((i + j) & 1) == 0)
             {
-                Add(p00, p01, p11, i, j);
-                Add(p00, p11, p10, i, j);
+                Add(p00, p01, p11);
+                Add(p00, p11, p10);
             }
             else
             {
-                Add(p00, p01, p10, i, j);
-                Add(p01, p11, p10, i, j);
+                Add(p00, p01, p10);
+                Add(p01, p11, p10);
             }
         }
 
-        void Add(Vector3 a, Vector3 c1, Vector3 c2, int i, int j)
+        void Add(Vector3 a, Vector3 c1, Vector3 c2)
         {
             Vector3 n = Vector3.Normalize(Vector3.Cross(c1 - a, c2 - a));
             float h01 = (((a.Y + c1.Y + c2.Y) / 3f) - min) / range;
             float slope = 1f - MathF.Abs(n.Y);
             Color c = colour(h01, slope);
-            // A faint per-cell shade keeps large flat areas from reading as one plastic sheet.
-            float shade = 0.95f + (0.1f * Hash(i, j));
-            b.AddTriangle(a, c1, c2, c * shade);
+            // A faint shade keeps large flat areas from reading as one plastic sheet; set at the grid's
+            // points and blended across each face, so no cell's edge shows as a seam up close.
+            b.AddTriangle(a, c1, c2, Shaded(c, a), Shaded(c, c1), Shaded(c, c2));
         }
+
+        static Color Shaded(Color c, Vector3 point) =>
+            c * (0.95f + (0.1f * Hash(BitConverter.SingleToInt32Bits(point.X), BitConverter.SingleToInt32Bits(point.Z))));
     }
 
     /// <summary>The default banded colouring by height (0 … 1) and slope (0 … 1).</summary>

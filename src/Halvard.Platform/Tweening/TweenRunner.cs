@@ -9,13 +9,20 @@ namespace Halvard.Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<TweenState> active = [];
-    private readonly Stack<TweenState> free = new();
+    private readonly List<TweenState> active = new(64);
+    private readonly Stack<TweenState> free = new(64);
     private int nextGeneration;
+
+    /// <summary>Tweens made with the scene, so the first turrets to swing in a battle take theirs from the stack.</summary>
+    private const int Prepared = 32;
 
     internal TweenRunner(Scene scene)
     {
         Scene = scene;
+        for (int i = 0; i < Prepared; i++)
+        {
+            free.Push(new TweenState());
+        }
     }
 
     public Scene Scene { get; }

@@ -14,8 +14,9 @@ internal sealed class UiLayout
     private static readonly Comparison<Canvas> BySortOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.InstanceId.CompareTo(b.InstanceId);
 
-    private readonly List<Canvas> canvases = [];
-    private readonly List<UiElement> drawList = [];
+    private readonly List<Canvas> canvases = new(8);
+    // Room for a battle's HUD from the start: its first layout then allocates nothing.
+    private readonly List<UiElement> drawList = new(512);
     private UiSystem? ui;
 
     public List<UiElement> DrawList => drawList;

@@ -54,6 +54,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_gun_s_first_recoil_in_a_battle_costs_the_frame_nothing()
+    {
+        (Engine e, Animator anim, _) = Turret();
+        e.RunFrames(3, 0.02f);
+
+        anim.SetTrigger("Fire");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        e.Step(0.02f);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Recoil", anim.CurrentClip!.Name);
+        Assert.Equal(0, spent);
+    }
+
+    [Fact]
     public void Parameters_read_back_by_name_or_hash_and_unknown_ones_read_as_defaults()
     {
         (_, Animator anim, _) = Turret();

@@ -93,6 +93,21 @@ public class MeshTests
         Assert.NotEqual(flat, steep);
     }
 
+    // Up close a cell is half the view: a shade that changed from cell to cell drew its edge as a seam.
+    [Fact]
+    public void Flat_terrain_has_one_colour_at_each_point_of_its_grid_whichever_cell_draws_it()
+    {
+        Mesh t = TerrainMesh.Build((x, z) => 0f, 40f, 40f, 8, 8);
+        var seen = new Dictionary<Vector3, Color>();
+        for (int i = 0; i < t.VertexCount; i++)
+        {
+            Color c = t.Colors![i];
+            Assert.Equal(c, seen.TryAdd(t.Vertices[i], c) ? c : seen[t.Vertices[i]]);
+        }
+
+        Assert.True(new HashSet<Color>(seen.Values).Count > 1, "the ground has lost its faint shading");
+    }
+
     [Fact]
     public void Terrain_chunks_hold_the_same_faces_and_colours_as_the_whole()
     {

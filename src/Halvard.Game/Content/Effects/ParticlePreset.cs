@@ -68,7 +68,7 @@ public sealed record ParticlePreset
     /// <summary>Most particles alive at once; default 1000.</summary>
     public int MaxParticles { get; init; } = 1000;
 
-    /// <summary>Makes room for every particle with the effect, so it never allocates when it first plays; default off.</summary>
+    /// <summary>Makes room for MaxParticles, not only for what the effect's flow and bursts can have alive (an effect fed from outside by Emit); default off.</summary>
     public bool ReserveParticles { get; init; }
 
     /// <summary>
@@ -151,9 +151,12 @@ public sealed record ParticlePreset
         s.StopAction = StopAction;
         s.Material = Material;
         s.MaxParticles = MaxParticles;
+        // Room for what the effect can have alive is made while it is built, so a pooled effect shown for
+        // the first time in the middle of a battle costs that frame nothing.
+        s.Emit(0);
         if (ReserveParticles)
         {
-            s.Emit(0);
+            s.Reserve(s.EffectiveMaxParticles);
         }
 
         return s;

@@ -37,7 +37,8 @@ public static class GroundTemplates
     public const float Scale = 1.4f;
 
     private static readonly Color Soil = new(0.62f, 0.55f, 0.42f, 0.55f);
-    private static readonly ParticlePreset TrackDust = GroundEffects.Dust(Soil);
+    // Fed by the tracks as the tank moves, not by a rate of its own: room for all of it is made when it is built.
+    private static readonly ParticlePreset TrackDust = GroundEffects.Dust(Soil) with { ReserveParticles = true };
 
     public static void RegisterAll(TemplateCatalog t)
     {

@@ -22,11 +22,14 @@ public static class RoundTemplates
 
     public const float CollisionRadius = 0.15f;
 
+    /// <summary>Closer than where the tracer's rod would fill a tenth of the view, only its streak is drawn.</summary>
+    private const float TracerMostOfView = 0.1f;
+
     private static readonly Lazy<Mesh> TracerMesh = new(() => Primitives.Box(new Vector3(5f, 0.32f, 0.32f)));
 
-    private static readonly TrailPreset CannonStreak = Streak(new Color(1f, 0.55f, 0.18f), 1.3f);
-    private static readonly TrailPreset GatlingStreak = Streak(new Color(1f, 0.85f, 0.45f), 0.9f);
-    private static readonly TrailPreset AirDefenceStreak = Streak(new Color(1f, 0.35f, 0.2f), 0.35f);
+    private static readonly TracerLook CannonStreak = new(Streak(new Color(1f, 0.55f, 0.18f), 1.3f));
+    private static readonly TracerLook GatlingStreak = new(Streak(new Color(1f, 0.85f, 0.45f), 0.9f));
+    private static readonly TracerLook AirDefenceStreak = new(Streak(new Color(1f, 0.35f, 0.2f), 0.35f));
 
     public static void RegisterAll(TemplateCatalog templates)
     {
@@ -35,7 +38,7 @@ public static class RoundTemplates
         templates.Register(AirDefRound, BuildAirDefence);
     }
 
-    private static void Build(GameObject root, TurretDesign design, TrailPreset streak, float damage)
+    private static void Build(GameObject root, TurretDesign design, TracerLook streak, float damage)
     {
         root.Tag = WeaponTags.Bullet;
         root.Layer = Layers.IgnoreRaycast;
@@ -65,14 +68,25 @@ public static class RoundTemplates
         body.AngularDrag = 0f;
     }
 
-    /// <summary>The streak behind a round, in the colour of its tracer; each round is given materials of its own.</summary>
+    /// <summary>The streak behind a round, in the colour of its tracer.</summary>
     private static TrailPreset Streak(Color glow, float width) => TrailPreset.Streak(glow, width, time: 0.06f, vertexDistance: 2f, capacity: 8, material: null);
 
-    private static void Tracer(GameObject root, TrailPreset streak)
+    private static void Tracer(GameObject root, TracerLook look)
     {
-        Color glow = streak.StartColor;
-        var look = new Material("Tracer", glow) { EmissionColor = glow, EmissionIntensity = 1.6f, Unlit = true };
-        root.AddComponent(new MeshRenderer(TracerMesh.Value, look) { CastShadows = false, ReceiveShadows = false });
-        streak.AddTo(root).Material = new Material("Streak", glow) { EmissionColor = glow, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
+        root.AddComponent(new MeshRenderer(TracerMesh.Value, look.Rod) { CastShadows = false, ReceiveShadows = false, MostOfView = TracerMostOfView });
+        look.Streak.AddTo(root).Material = look.Trail;
+    }
+
+    /// <summary>
+    /// A kind of round's streak and its two materials, shared by every round of the kind: the renderer then
+    /// draws a whole ring of tracer rods in one call, where a material per round made one call per round.
+    /// </summary>
+    private sealed class TracerLook(TrailPreset streak)
+    {
+        public TrailPreset Streak { get; } = streak;
+
+        public Material Rod { get; } = new("Tracer", streak.StartColor) { EmissionColor = streak.StartColor, EmissionIntensity = 1.6f, Unlit = true };
+
+        public Material Trail { get; } = new("Streak", streak.StartColor) { EmissionColor = streak.StartColor, EmissionIntensity = 1.1f, Unlit = true, Transparent = true };
     }
 }
