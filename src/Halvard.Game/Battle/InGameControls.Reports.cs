@@ -25,6 +25,13 @@ public sealed partial class InGameControls
     /// <summary>An enemy was destroyed; every enemy kind reports here with its object's name.</summary>
     public override void IncreaseScore(bool destroyByGun, string destroyedEnemyName)
     {
+        // A wreck still falling or a round still on its way after the end changes nothing: the result
+        // panel has counted the battle.
+        if (finished)
+        {
+            return;
+        }
+
         killedEnemyCount++;
         kills.Record(operationDuration);
         if (dieInfoEntry is not null && dieInfoParent != null)

@@ -212,7 +212,7 @@ public class InGameControlsTests
     }
 
     [Fact]
-    public void Once_the_battle_is_won_enemy_fire_still_on_its_way_costs_no_health()
+    public void Once_the_battle_is_won_enemy_fire_still_on_its_way_costs_no_health_and_late_wrecks_count_no_kill()
     {
         (BattleFixture f, _) = Battle();
         using (f)
@@ -230,6 +230,10 @@ public class InGameControlsTests
             f.Frames(2);
             Assert.Equal(left, b.Health);
             Assert.False(b.losePanel!.ActiveSelf);
+
+            Kill(b, 1);
+            f.Frames(2);
+            Assert.Equal(1, b.killedEnemyCount);
         }
     }
 
