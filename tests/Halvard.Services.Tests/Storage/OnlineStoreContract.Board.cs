@@ -44,8 +44,10 @@ public abstract partial class OnlineStoreContract
         // The profile's level is the start of a device that has no row yet.
         var b = new DeviceCredentials(DeviceB, SecretB);
         Assert.True((await store.WriteProfileAsync(b, Pilot with { Level = 0 })).IsOk);
-        clock.Advance(Battle * 2);
+        clock.Advance(Battle * 5);
         Assert.True((await store.WriteProfileAsync(b, Pilot with { Level = 2 })).IsOk);
+        // Five battles' time brought two levels; the rest of that time is gone with them.
+        Assert.Equal(StoreStatus.TooFast, (await store.SubmitScoreAsync(new ScoreSubmission("Second", 3, 1, DeviceB), SecretB)).Status);
         await Submit(store, "Second", 2, DeviceB, SecretB);
         Assert.Equal([new LeaderboardRow("Climber", 4, 1), new LeaderboardRow("Second", 2, 1)], await store.TopScoresAsync(10));
     }
@@ -127,7 +129,11 @@ public abstract partial class OnlineStoreContract
         Assert.Equal(PilotJson, moved.Json);
         Assert.Equal(PilotJson, (await store.ReadProfileAsync(b)).Json);
         Assert.Equal(StoreStatus.NotFound, (await store.ReadProfileAsync(a)).Status);
+
+        // Spent: the old machine plays on with a new profile, and the code cannot carry that one off.
+        Assert.True((await store.WriteProfileAsync(a, Pilot with { Level = 0 })).IsOk);
         Assert.Equal(StoreStatus.NotFound, (await store.ClaimTransferAsync(code, new DeviceCredentials("device-cccc-0003", SecretA))).Status);
+        Assert.True((await store.ReadProfileAsync(a)).IsOk);
 
         // The row and its level came along: B posts level 17 at once; the old device lost the name.
         await Submit(store, "Pilot", 17, DeviceB, SecretB);
