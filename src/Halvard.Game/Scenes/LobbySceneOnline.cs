@@ -100,6 +100,10 @@ internal static class LobbySceneOnline
         list.Color = UiStyle.Field;
         list.Content!.GameObject.GetComponent<UiStack>()!.Padding = 12f;
         board._leaderboardParent = list.Content!.Transform;
+        Text status = UiBuilder.Text(card, "LeaderboardStatus", "", UiStyle.SmallSize, TextAlignment.Center);
+        status.Rect.SizeDelta = new Vector2(1000f, 34f);
+        status.Color = UiStyle.Warning;
+        board._boardStatusText = status;
         HudKit.Wide(card, "LeaderboardCloseButton", "CLOSE", () => modal.SetActive(false), accent: true);
         return modal;
     }

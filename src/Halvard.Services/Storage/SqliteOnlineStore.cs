@@ -49,8 +49,9 @@ internal sealed class SqliteOnlineStore : SqlOnlineStore
         }
 
         single.Dispose();
-        // Pooled connections hold the file open; let it go so the file can be moved or deleted.
-        SqliteConnection.ClearAllPools();
+        // Pooled connections hold the file open; let it go so the file can be moved, deleted or made again.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 
     internal async Task PrepareFileAsync(CancellationToken cancel)

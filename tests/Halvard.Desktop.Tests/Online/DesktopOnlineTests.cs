@@ -62,6 +62,114 @@ public class DesktopOnlineTests
         await Assert.ThrowsAsync<HttpRequestException>(() => http.TopScoresAsync(200));
     }
 
+    public static TheoryData<string, Func<HttpContent>, string> BadReplies => new()
+    {
+        { "an endless reply", () => new StreamContent(new EndlessStream()), "larger than 64 KiB" },
+        { "a reply that announces 5 GB", () => new StreamContent(new EndlessStream()) { Headers = { ContentLength = 5_000_000_000 } }, "larger than 64 KiB" },
+        { "a reply that stops in the middle", () => new StreamContent(new StallingStream()), "did not answer within" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplies))]
+    public async Task A_reply_too_large_or_too_slow_is_cut_off_and_refused(string why, Func<HttpContent> reply, string reason)
+    {
+        using var http = new HttpOnlineServices(new Uri("http://127.0.0.1:5080"), new Answering(() => new HttpResponseMessage(HttpStatusCode.OK) { Content = reply() }), TimeSpan.FromSeconds(1));
+        var device = new OnlineDevice("device-aaaa-0001", "secret-secret-secret-1234");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        OnlineReplyException e = await Assert.ThrowsAsync<OnlineReplyException>(() => http.TopScoresAsync(200));
+        Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), why + ": " + e.Message);
+        await Assert.ThrowsAsync<OnlineReplyException>(() => http.ReadProfileAsync(device));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16_000_000, "the reply was not read whole");
+    }
+
+    [Fact]
+    public async Task A_refusal_shows_the_server_s_reason_only_when_it_is_a_short_plain_line()
+    {
+        string[] bodies = ["""{"error":"\u001b[31mred\u0007 and a bell"}""", "{\"error\":\"" + new string('x', 5000) + "\"}", "<html>not json</html>"];
+        foreach (string body in bodies)
+        {
+            using var http = new HttpOnlineServices(new Uri("http://127.0.0.1:5080"), new Recorder(_ => (HttpStatusCode.BadRequest, body)));
+            OnlineReply r = await http.SubmitScoreAsync(new OnlineDevice("device-aaaa-0001", "secret-secret-secret-1234"), "Pilot", 1, 1);
+            Assert.Equal((OnlineStatus.Refused, "the server answered 400"), (r.Status, r.Message));
+        }
+    }
+
+    private sealed class Answering(Func<HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) => Task.FromResult(answer());
+    }
+
+    /// <summary>A body that never ends: a service gone wrong.</summary>
+    private sealed class EndlessStream : Stream
+    {
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Fill(buffer, (byte)'[', offset, count);
+            return count;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    /// <summary>A body that sends a little and then nothing more, for ever.</summary>
+    private sealed class StallingStream : Stream
+    {
+        private bool sent;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            if (!sent)
+            {
+                sent = true;
+                buffer.Span[0] = (byte)'[';
+                return 1;
+            }
+
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            return 0;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
     private sealed class Recorder(Func<HttpRequestMessage, (HttpStatusCode, string)> answer) : HttpMessageHandler
     {
         public List<(string Address, string? Secret, string Body)> Seen { get; } = [];
