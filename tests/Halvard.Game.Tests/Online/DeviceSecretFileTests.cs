@@ -20,6 +20,7 @@ public sealed class DeviceSecretFileTests : IDisposable
         { "an older game's secret in the preferences", null, Carried, Carried },
         { "a kept secret wins over the preferences", Carried.ToUpperInvariant(), "another-secret-that-is-long-enough-000", Carried.ToUpperInvariant() },
         { "damaged: too short", "abc", null, "new" },
+        { "damaged, and an older secret to fall back on", "abc", Carried, Carried },
         { "damaged: not text", "\u0001\u0002\u0003 broken \u0000 bytes of a crashed disk", Carried, Carried },
     };
 
@@ -46,11 +47,12 @@ public sealed class DeviceSecretFileTests : IDisposable
         }
 
         Assert.Equal(secret, File.ReadAllText(path));
-        Assert.Equal(secret, new DeviceSecretFile(path).Load(null));
-        if (!OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows() && before is null)
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         }
+
+        Assert.Equal(secret, new DeviceSecretFile(path).Load(null));
 
         // A damaged file is reported once, and kept aside rather than lost.
         bool damaged = why.StartsWith("damaged", StringComparison.Ordinal);
@@ -73,5 +75,38 @@ public sealed class DeviceSecretFileTests : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         Assert.Equal(Carried, new DeviceSecretFile(path).Load(null));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+}
+
+/// <summary>The device's credentials across two profiles of one machine: the second proves the same device.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class OnlineIdentityTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("halvard-identity-").FullName;
+
+    public void Dispose()
+    {
+        OnlineIdentity.UseFolder(null);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_fresh_profile_on_the_same_machine_carries_the_same_secret()
+    {
+        string first;
+        using (new TestRun())
+        {
+            OnlineIdentity.UseFolder(folder);
+            first = OnlineIdentity.Device("device-0001").Secret;
+        }
+
+        // A new run (the folder named again, as at every start) on an empty profile.
+        using (new TestRun())
+        {
+            OnlineIdentity.UseFolder(folder);
+            Assert.Equal(first, OnlineIdentity.Device("device-0001").Secret);
+        }
+
+        Assert.Equal(first, File.ReadAllText(Path.Combine(folder, DeviceSecretFile.FileName)));
     }
 }
