@@ -94,6 +94,22 @@ internal sealed class HttpOnlineServices : IOnlineServices, IDisposable
         return version.Length is > 0 and <= 40 ? version : null;
     }
 
+    public async Task<OnlineReply> IssueTransferCodeAsync(OnlineDevice device)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "v1/transfer-codes/" + Uri.EscapeDataString(device.Id));
+        request.Headers.Add(SecretHeader, device.Secret);
+        OnlineReply reply = await SendAsync(request, keepBody: true).ConfigureAwait(false);
+        return reply.IsOk ? OnlineReply.Ok("", Member(reply.Json ?? "", "code")) : reply;
+    }
+
+    public async Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code)
+    {
+        string body = JsonSerializer.Serialize(new Dictionary<string, string> { ["code"] = code, ["deviceId"] = device.Id });
+        using var request = new HttpRequestMessage(HttpMethod.Post, "v1/transfers") { Content = Json(body) };
+        request.Headers.Add(SecretHeader, device.Secret);
+        return await SendAsync(request, keepBody: true).ConfigureAwait(false);
+    }
+
     public void Dispose() => http.Dispose();
 
     private static StringContent Json(string body)

@@ -62,6 +62,20 @@ internal sealed class InProcessOnlineServices : IOnlineServices, IAsyncDisposabl
         return new OnlineReply(Map(r.Status), r.Message);
     }
 
+    public async Task<OnlineReply> IssueTransferCodeAsync(OnlineDevice device)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        CodeResult r = await s.IssueTransferCodeAsync(new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message, r.Code);
+    }
+
+    public async Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        ProfileResult r = await s.ClaimTransferAsync(code, new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message, r.Json);
+    }
+
     /// <summary>A game without a server has no release feed: no newer version is ever announced.</summary>
     public Task<string?> LatestVersionAsync() => Task.FromResult<string?>(null);
 

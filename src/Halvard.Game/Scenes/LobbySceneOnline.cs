@@ -35,6 +35,7 @@ internal static class LobbySceneOnline
         services.AddComponent<Notification>();
 
         GameObject modal = LeaderboardPanel(panels, board);
+        GameObject transfer = LobbySceneTransfer.Build(panels, services, cloud);
         board.dl = client;
         board.lobyManager = m;
         board._leaderboardEntry = scene.Engine.Templates.Find(LeaderboardRowTemplate.Name);
@@ -68,6 +69,7 @@ internal static class LobbySceneOnline
         update.updateBanner = banner.GameObject;
         update.updateText = news;
         update.releasePage = m.StorePage;
+        m.closablePanels = [transfer, .. m.closablePanels];
         return modal;
     }
 

@@ -51,6 +51,7 @@ internal static class LobbySceneSettings
         panel.bloomToggle.OnValueChanged.AddListener(_ => panel.SetBloomEffect());
 
         Developer(card, m);
+        LobbySceneTransfer.AddOpenButton(card);
         HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
         return modal;
     }
