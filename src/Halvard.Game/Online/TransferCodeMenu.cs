@@ -39,6 +39,7 @@ public sealed class TransferCodeMenu : Behaviour
     /// <summary>Opens the panel; a code is shown only on request, so the last one is hidden again.</summary>
     public void Open()
     {
+        Set(codeText, "");
         Set(messageText, "");
         if (panel != null)
         {
@@ -67,7 +68,7 @@ public sealed class TransferCodeMenu : Behaviour
             bool ok = reply.IsOk && !string.IsNullOrEmpty(reply.Json);
             Set(codeText, ok ? reply.Json! : "");
             Set(messageText, ok ? Shown : Reason(reply));
-        });
+        }, () => Set(messageText, Unavailable));
     }
 
     public void UseCode()
@@ -99,7 +100,7 @@ public sealed class TransferCodeMenu : Behaviour
             if (cloud != null)
             {
                 cloud.us = moved;
-
+                cloud.RestoreProgress();
             }
         }, () => Set(messageText, Unavailable));
     }
