@@ -49,7 +49,9 @@ public sealed class DeviceSecretFile(string path)
             TryMove(aside);
         }
 
-        string secret = carried != null && IsSound(carried) ? carried : Make();
+        bool carry = carried != null && IsSound(carried);
+        string secret = carry ? carried! : Make();
+        Log.Info(carry ? $"The device secret moved from the preferences to '{Path}'." : $"A new device secret was made in '{Path}'.");
         Write(secret);
         return secret;
     }

@@ -58,6 +58,9 @@ internal static class NameScript
         (0xAB30, 0xAB6F, Script.Latin),
         (0xAC00, 0xD7AF, Script.Hangul),
         (0xF900, 0xFAFF, Script.Han),
+        (0xFB00, 0xFB06, Script.Latin),
+        (0xFF21, 0xFF5A, Script.Latin),
+        (0xFF66, 0xFF9F, Script.Kana),
     ];
 
     /// <summary>Why the (normalised) name mixes scripts, or null when it keeps to one.</summary>

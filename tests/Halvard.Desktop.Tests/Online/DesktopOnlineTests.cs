@@ -9,7 +9,7 @@ namespace Halvard.Desktop.Tests.Online;
 public class DesktopOnlineTests
 {
     [Fact]
-    public void The_services_are_in_the_game_beside_prefs_json_unless_the_settings_name_a_server()
+    public void The_services_are_in_the_game_unless_the_settings_name_a_server()
     {
         using var run = new TestRun();
         string prefs = Path.Combine(Path.GetTempPath(), "halvard-prefs-test", "prefs.json");
