@@ -232,11 +232,13 @@ internal abstract class SqlOnlineStore : IOnlineStore
 
     public abstract ValueTask DisposeAsync();
 
-    /// <summary>Creates or upgrades the schema; called once before the store is handed out.</summary>
+    /// <summary>Creates or upgrades the schema and the board's name keys; called once before the store is handed out.</summary>
     internal async Task<int> MigrateAsync(CancellationToken cancel)
     {
         await using DbConnection connection = await OpenAsync(cancel).ConfigureAwait(false);
-        return await SchemaMigrator.MigrateAsync(connection, Migrations, MigrationLock, NowMs(), cancel).ConfigureAwait(false);
+        int version = await SchemaMigrator.MigrateAsync(connection, Migrations, MigrationLock, NowMs(), cancel).ConfigureAwait(false);
+        await NameKeys.RekeyAsync(connection, cancel).ConfigureAwait(false);
+        return version;
     }
 
     internal static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql)

@@ -55,11 +55,26 @@ public sealed class SchemaMigratorTests : IDisposable
                 INSERT INTO profiles VALUES ('device-once-0002', '{"name":"Solo","country":2,"money":0,"guns":[],"level":12}', 10);
                 """;
             await fill.ExecuteNonQueryAsync();
+
+            // One name typed with a composed and with a separate accent, by two devices: one name now, the best kept.
+            await using SqliteCommand twins = old.CreateCommand();
+            twins.CommandText = """
+                INSERT INTO devices VALUES ('device-jose-0003', x'00', x'00', 5), ('device-jose-0004', x'00', x'00', 5);
+                INSERT INTO scores VALUES (@composedKey, @composed, 'device-jose-0003', 5, 3, 10), (@separateKey, @separate, 'device-jose-0004', 9, 4, 10);
+                """;
+            twins.Parameters.AddWithValue("@composed", "Jos\u00E9");
+            twins.Parameters.AddWithValue("@composedKey", "JOS\u00C9");
+            twins.Parameters.AddWithValue("@separate", "Jose\u0301");
+            twins.Parameters.AddWithValue("@separateKey", "JOSE\u0301");
+            await twins.ExecuteNonQueryAsync();
         }
 
         var clock = new StepClock();
         await using IOnlineStore store = await OnlineStore.OpenAsync("sqlite:" + path, clock);
-        Assert.Equal([new LeaderboardRow("Ace2", 90, 1), new LeaderboardRow("Solo", 7, 2)], await store.TopScoresAsync(10));
+        Assert.Equal([new LeaderboardRow("Ace2", 90, 1), new LeaderboardRow("Jose\u0301", 9, 4), new LeaderboardRow("Solo", 7, 2)], await store.TopScoresAsync(10));
+
+        // The old rows' names are compared as names are now: "solo" is still Solo's.
+        Assert.Equal(StoreStatus.NameTaken, (await store.SubmitScoreAsync(new ScoreSubmission("solo", 0, 1, "device-new-0003"), "secret-of-a-new-device")).Status);
 
         // The profile's level 12 is where the device's rise starts from, not the board's 7.
         await using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
