@@ -44,7 +44,14 @@ public static class OnlineIdentity
                 if (fileSecret == null)
                 {
                     string carried = Prefs.GetString(key);
-                    fileSecret = new DeviceSecretFile(Path.Combine(folder, DeviceSecretFile.FileName)).Load(carried.Length > 0 ? carried : null);
+                    string path = Path.Combine(folder, DeviceSecretFile.FileName);
+                    fileSecret = new DeviceSecretFile(path).Load(carried.Length > 0 ? carried : null);
+                    if (carried.Length > 0 && File.Exists(path))
+                    {
+                        // Kept in its own file now; the profile need not hold a copy in the clear.
+                        Prefs.SetString(key, "");
+                        Prefs.Flush();
+                    }
                 }
 
                 return fileSecret;

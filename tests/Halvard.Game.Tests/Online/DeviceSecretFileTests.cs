@@ -109,4 +109,16 @@ public sealed class OnlineIdentityTests : IDisposable
 
         Assert.Equal(first, File.ReadAllText(Path.Combine(folder, DeviceSecretFile.FileName)));
     }
+
+    [Fact]
+    public void A_secret_an_older_game_kept_in_the_preferences_moves_into_the_file()
+    {
+        const string older = "an-older-games-secret-0123456789abcdef";
+        using var run = new TestRun();
+        Halvard.Platform.Preferences.Prefs.SetString(Halvard.Game.Core.PrefKeys.Of(OnlineIdentity.SecretKey), older);
+        OnlineIdentity.UseFolder(folder);
+        Assert.Equal(older, OnlineIdentity.Device("device-0001").Secret);
+        Assert.Equal(older, File.ReadAllText(Path.Combine(folder, DeviceSecretFile.FileName)));
+        Assert.Equal("", Halvard.Platform.Preferences.Prefs.GetString(Halvard.Game.Core.PrefKeys.Of(OnlineIdentity.SecretKey)));
+    }
 }
