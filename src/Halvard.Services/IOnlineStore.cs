@@ -30,7 +30,7 @@ public interface IOnlineStore : IAsyncDisposable
     Task<ProfileResult> ReadProfileAsync(DeviceCredentials device, CancellationToken cancel = default);
 
     /// <summary>A fresh single-use code that moves this device's profile and board row to another device; earlier codes stop working.</summary>
-    Task<CodeResult> IssueTransferCodeAsync(DeviceCredentials device, CancellationToken cancel = default);
+    Task<CodeResult> MakeTransferCodeAsync(DeviceCredentials device, CancellationToken cancel = default);
 
     /// <summary>Moves the profile and board row of the code's device to <paramref name="device"/> and returns the profile.</summary>
     Task<ProfileResult> ClaimTransferAsync(string code, DeviceCredentials device, CancellationToken cancel = default);

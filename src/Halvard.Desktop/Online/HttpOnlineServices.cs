@@ -94,7 +94,7 @@ internal sealed class HttpOnlineServices : IOnlineServices, IDisposable
         return version.Length is > 0 and <= 40 ? version : null;
     }
 
-    public async Task<OnlineReply> IssueTransferCodeAsync(OnlineDevice device)
+    public async Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "v1/transfer-codes/" + Uri.EscapeDataString(device.Id));
         request.Headers.Add(SecretHeader, device.Secret);

@@ -62,10 +62,10 @@ internal sealed class InProcessOnlineServices : IOnlineServices, IAsyncDisposabl
         return new OnlineReply(Map(r.Status), r.Message);
     }
 
-    public async Task<OnlineReply> IssueTransferCodeAsync(OnlineDevice device)
+    public async Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device)
     {
         IOnlineStore s = await Store().ConfigureAwait(false);
-        CodeResult r = await s.IssueTransferCodeAsync(new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
+        CodeResult r = await s.MakeTransferCodeAsync(new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
         return new OnlineReply(Map(r.Status), r.Message, r.Code);
     }
 

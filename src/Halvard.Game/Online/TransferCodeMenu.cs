@@ -58,7 +58,7 @@ public sealed class TransferCodeMenu : Behaviour
 
         Set(messageText, Working);
         OnlineDevice device = OnlineIdentity.Device(DeviceId());
-        OnlineCall.Start(GameObject.Scene.Engine, "transfer code", () => s.IssueTransferCodeAsync(device), reply =>
+        OnlineCall.Start(GameObject.Scene.Engine, "transfer code", () => s.MakeTransferCodeAsync(device), reply =>
         {
             if (this == null)
             {

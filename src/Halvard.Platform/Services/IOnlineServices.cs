@@ -23,7 +23,7 @@ public interface IOnlineServices
     Task<string?> LatestVersionAsync();
 
     /// <summary>A fresh single-use code (in <see cref="OnlineReply.Json"/>) that moves this device's profile to another machine; earlier codes stop working.</summary>
-    Task<OnlineReply> IssueTransferCodeAsync(OnlineDevice device) => Task.FromResult(new OnlineReply(OnlineStatus.Failed, "these services cannot move a profile"));
+    Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device) => Task.FromResult(new OnlineReply(OnlineStatus.Failed, "these services cannot move a profile"));
 
     /// <summary>Takes over the profile of the code's device on this one; the profile as stored comes back in <see cref="OnlineReply.Json"/>.</summary>
     Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code) => Task.FromResult(new OnlineReply(OnlineStatus.Failed, "these services cannot move a profile"));

@@ -19,11 +19,11 @@ internal static class TransferEndpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost("/v1/transfer-codes/{deviceId}", IssueAsync);
+        routes.MapPost("/v1/transfer-codes/{deviceId}", MakeAsync);
         routes.MapPost("/v1/transfers", ClaimAsync).RequireRateLimiting(ClaimPolicy);
     }
 
-    private static async Task IssueAsync(HttpContext ctx, string deviceId, IOnlineStore store)
+    private static async Task MakeAsync(HttpContext ctx, string deviceId, IOnlineStore store)
     {
         ctx.Response.Headers.CacheControl = "no-store";
         DeviceCredentials? device = await ProfileEndpoints.CredentialsAsync(ctx, deviceId);
@@ -32,7 +32,7 @@ internal static class TransferEndpoints
             return;
         }
 
-        CodeResult result = await store.IssueTransferCodeAsync(device, ctx.RequestAborted);
+        CodeResult result = await store.MakeTransferCodeAsync(device, ctx.RequestAborted);
         if (!result.IsOk)
         {
             await Answers.Refusal(ctx, result.Status, result.Message);

@@ -20,7 +20,7 @@ internal sealed class WatchedStore(IOnlineStore inner, StoreOutage outage) : IOn
 
     public Task<ProfileResult> ReadProfileAsync(DeviceCredentials device, CancellationToken cancel = default) => Watch(inner.ReadProfileAsync(device, cancel));
 
-    public Task<CodeResult> IssueTransferCodeAsync(DeviceCredentials device, CancellationToken cancel = default) => Watch(inner.IssueTransferCodeAsync(device, cancel));
+    public Task<CodeResult> MakeTransferCodeAsync(DeviceCredentials device, CancellationToken cancel = default) => Watch(inner.MakeTransferCodeAsync(device, cancel));
 
     public Task<ProfileResult> ClaimTransferAsync(string code, DeviceCredentials device, CancellationToken cancel = default) =>
         Watch(inner.ClaimTransferAsync(code, device, cancel));

@@ -42,7 +42,7 @@ internal static class PostgresSchema
             CREATE TABLE transfer_codes (
                 code_hash BYTEA PRIMARY KEY,
                 device_id TEXT NOT NULL UNIQUE REFERENCES devices (device_id),
-                issued_at BIGINT NOT NULL
+                made_at BIGINT NOT NULL
             );
             """),
     ];

@@ -156,7 +156,7 @@ internal abstract class SqlOnlineStore : IOnlineStore
         }, cancel);
     }
 
-    public Task<CodeResult> IssueTransferCodeAsync(DeviceCredentials device, CancellationToken cancel = default)
+    public Task<CodeResult> MakeTransferCodeAsync(DeviceCredentials device, CancellationToken cancel = default)
     {
         string? problem = device is null ? "device is missing" : device.Problem();
         if (problem != null)
@@ -165,7 +165,7 @@ internal abstract class SqlOnlineStore : IOnlineStore
         }
 
         long now = NowMs();
-        return Guarded(ct => WriteAsync((c, tx, t) => Transfers.IssueAsync(c, tx, device!, now, LockForWrite, t), ct), cancel);
+        return Guarded(ct => WriteAsync((c, tx, t) => Transfers.MakeAsync(c, tx, device!, now, LockForWrite, t), ct), cancel);
     }
 
     public Task<ProfileResult> ClaimTransferAsync(string code, DeviceCredentials device, CancellationToken cancel = default)

@@ -44,7 +44,7 @@ internal static class SqliteSchema
             CREATE TABLE transfer_codes (
                 code_hash BLOB PRIMARY KEY,
                 device_id TEXT NOT NULL UNIQUE REFERENCES devices (device_id),
-                issued_at INTEGER NOT NULL
+                made_at INTEGER NOT NULL
             ) STRICT;
             """),
     ];

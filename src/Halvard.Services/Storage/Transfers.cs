@@ -12,7 +12,7 @@ internal static class Transfers
     public const string BadShape = "a transfer code is 12 letters and digits, as in 7KQ2-M9XD-4HTW";
     private const string Unknown = "that transfer code is not valid; it may have been used or renewed";
 
-    public static async Task<CodeResult> IssueAsync(DbConnection connection, DbTransaction tx, DeviceCredentials device, long now, string lockSuffix, CancellationToken cancel)
+    public static async Task<CodeResult> MakeAsync(DbConnection connection, DbTransaction tx, DeviceCredentials device, long now, string lockSuffix, CancellationToken cancel)
     {
         (StoreStatus proved, _) = await DeviceRows.ProveAsync(connection, tx, device, claim: false, now, lockSuffix, cancel).ConfigureAwait(false);
         if (proved != StoreStatus.Ok || !await HasProfileAsync(connection, tx, device.DeviceId, cancel).ConfigureAwait(false))
@@ -22,7 +22,7 @@ internal static class Transfers
 
         string code = TransferCode.Create();
         await SqlOnlineStore.Execute(connection, tx, "DELETE FROM transfer_codes WHERE device_id = @device", device.DeviceId, cancel).ConfigureAwait(false);
-        await using (DbCommand insert = SqlOnlineStore.Command(connection, tx, "INSERT INTO transfer_codes (code_hash, device_id, issued_at) VALUES (@hash, @device, @now)"))
+        await using (DbCommand insert = SqlOnlineStore.Command(connection, tx, "INSERT INTO transfer_codes (code_hash, device_id, made_at) VALUES (@hash, @device, @now)"))
         {
             Parameters.Add(insert, "@hash", TransferCode.Hash(TransferCode.Normalise(code)!));
             Parameters.Add(insert, "@device", device.DeviceId);

@@ -62,7 +62,7 @@ public sealed class FakeOnlineServices : IOnlineServices
     /// <summary>The profile another machine offers under <see cref="Code"/>.</summary>
     public string? Moved { get; set; }
 
-    public Task<OnlineReply> IssueTransferCodeAsync(OnlineDevice device) => Run(() => OnlineReply.Ok("", Code));
+    public Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device) => Run(() => OnlineReply.Ok("", Code));
 
     public Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code) => Run(() =>
         code == Code && Moved != null ? OnlineReply.Ok("", Moved) : new OnlineReply(OnlineStatus.NotFound, "that transfer code is not valid"));

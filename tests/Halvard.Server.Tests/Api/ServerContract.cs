@@ -133,11 +133,11 @@ public abstract class ServerContract
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
         }
 
-        using HttpResponseMessage issued = await Send(HttpMethod.Post, $"/v1/transfer-codes/{old}", SecretFor(old));
-        Assert.Equal(HttpStatusCode.OK, issued.StatusCode);
-        Assert.True(issued.Headers.CacheControl?.NoStore);
+        using HttpResponseMessage made = await Send(HttpMethod.Post, $"/v1/transfer-codes/{old}", SecretFor(old));
+        Assert.Equal(HttpStatusCode.OK, made.StatusCode);
+        Assert.True(made.Headers.CacheControl?.NoStore);
         string code;
-        using (JsonDocument body = JsonDocument.Parse(await issued.Content.ReadAsStringAsync()))
+        using (JsonDocument body = JsonDocument.Parse(await made.Content.ReadAsStringAsync()))
         {
             code = body.RootElement.GetProperty("code").GetString()!;
         }

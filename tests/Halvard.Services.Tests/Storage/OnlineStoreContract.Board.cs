@@ -117,11 +117,11 @@ public abstract partial class OnlineStoreContract
         Assert.True((await store.WriteProfileAsync(a, Pilot)).IsOk);
         await Submit(store, "Pilot", 17, DeviceA, SecretA);
 
-        string first = (await store.IssueTransferCodeAsync(a)).Code!;
-        string code = (await store.IssueTransferCodeAsync(a)).Code!;
+        string first = (await store.MakeTransferCodeAsync(a)).Code!;
+        string code = (await store.MakeTransferCodeAsync(a)).Code!;
         Assert.Matches("^[0-9A-Z]{4}-[0-9A-Z]{4}-[0-9A-Z]{4}$", code);
         Assert.Equal(StoreStatus.NotFound, (await store.ClaimTransferAsync(first, b)).Status);
-        Assert.Equal(StoreStatus.NotFound, (await store.IssueTransferCodeAsync(new DeviceCredentials(DeviceA, SecretB))).Status);
+        Assert.Equal(StoreStatus.NotFound, (await store.MakeTransferCodeAsync(new DeviceCredentials(DeviceA, SecretB))).Status);
 
         // Typed in lower case with spaces on the new machine.
         ProfileResult moved = await store.ClaimTransferAsync(code.ToLowerInvariant().Replace('-', ' '), b);
