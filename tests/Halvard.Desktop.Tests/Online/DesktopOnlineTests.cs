@@ -62,24 +62,42 @@ public class DesktopOnlineTests
         await Assert.ThrowsAsync<HttpRequestException>(() => http.TopScoresAsync(200));
     }
 
-    public static TheoryData<string, Func<HttpContent>, string> BadReplies => new()
+    public static TheoryData<string, bool, bool, string> BadReplies => new()
     {
-        { "an endless reply", () => new StreamContent(new EndlessStream()), "larger than 64 KiB" },
-        { "a reply that announces 5 GB", () => new StreamContent(new EndlessStream()) { Headers = { ContentLength = 5_000_000_000 } }, "larger than 64 KiB" },
-        { "a reply that stops in the middle", () => new StreamContent(new StallingStream()), "did not answer within" },
+        // why, an endless body (else one that stalls), announced as 5 GB, the reason given
+        { "an endless reply", true, false, "larger than 64 KiB" },
+        { "a reply that announces 5 GB", true, true, "larger than 64 KiB" },
+        { "a reply that stops in the middle", false, false, "did not answer within" },
     };
 
     [Theory]
     [MemberData(nameof(BadReplies))]
-    public async Task A_reply_too_large_or_too_slow_is_cut_off_and_refused(string why, Func<HttpContent> reply, string reason)
+    public async Task A_reply_too_large_or_too_slow_is_cut_off_and_refused(string why, bool endless, bool announced, string reason)
     {
-        using var http = new HttpOnlineServices(new Uri("http://127.0.0.1:5080"), new Answering(() => new HttpResponseMessage(HttpStatusCode.OK) { Content = reply() }), TimeSpan.FromSeconds(1));
+        var served = new List<EndlessStream>();
+        HttpContent Reply()
+        {
+            Stream body = endless ? new EndlessStream() : new StallingStream();
+            if (body is EndlessStream e)
+            {
+                served.Add(e);
+            }
+
+            var content = new StreamContent(body);
+            if (announced)
+            {
+                content.Headers.ContentLength = 5_000_000_000;
+            }
+
+            return content;
+        }
+
+        using var http = new HttpOnlineServices(new Uri("http://127.0.0.1:5080"), new Answering(() => new HttpResponseMessage(HttpStatusCode.OK) { Content = Reply() }), TimeSpan.FromSeconds(1));
         var device = new OnlineDevice("device-aaaa-0001", "secret-secret-secret-1234");
-        long before = GC.GetAllocatedBytesForCurrentThread();
         OnlineReplyException e = await Assert.ThrowsAsync<OnlineReplyException>(() => http.TopScoresAsync(200));
         Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), why + ": " + e.Message);
         await Assert.ThrowsAsync<OnlineReplyException>(() => http.ReadProfileAsync(device));
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16_000_000, "the reply was not read whole");
+        Assert.All(served, s => Assert.True(s.Served <= 2 * CappedReply.MaxBytes, $"{why}: {s.Served} bytes were read"));
     }
 
     [Fact]
@@ -99,9 +117,11 @@ public class DesktopOnlineTests
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) => Task.FromResult(answer());
     }
 
-    /// <summary>A body that never ends: a service gone wrong.</summary>
+    /// <summary>A body that never ends: a service gone wrong. It counts what was taken from it.</summary>
     private sealed class EndlessStream : Stream
     {
+        public long Served { get; private set; }
+
         public override bool CanRead => true;
 
         public override bool CanSeek => false;
@@ -115,6 +135,7 @@ public class DesktopOnlineTests
         public override int Read(byte[] buffer, int offset, int count)
         {
             Array.Fill(buffer, (byte)'[', offset, count);
+            Served += count;
             return count;
         }
 
