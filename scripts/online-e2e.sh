@@ -125,5 +125,6 @@ sleep 1
 call GET /v1/health ""; expect 200 "health after SIGCONT"
 call POST /v1/scores "$secret" "$(score 3 $a)"; expect 200 "a write after SIGCONT"
 grep -c "stopped answering" "$work/server.log" | grep -qx 1 || fail "the outage was not logged once"
-echo "   answers 200 again after SIGCONT; the log: $(grep -o 'The store [^.]*' "$work/server.log" | tr '\n' ';')"
+echo "   answers 200 again after SIGCONT; the server's log says:"
+grep -o 'The store .*' "$work/server.log" | sed 's/^/     /'
 echo "   passed"
