@@ -30,11 +30,12 @@ internal sealed class BenchServer : IAsyncDisposable
         }
     }
 
-    public static async Task<BenchServer> StartAsync(string db)
+    public static async Task<BenchServer> StartAsync(string db, params string[] extra)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Every request of the bench comes from 127.0.0.1, so the per-client allowance is switched off here.
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Halvard.Server.dll"), "--db", db, "--urls", "http://127.0.0.1:0", "--rate-limit", "0" })
+        // The bench sends levels far beyond what play reaches in its few seconds, so the rise rule is off too.
+        foreach (string a in (string[])[Path.Combine(AppContext.BaseDirectory, "Halvard.Server.dll"), "--db", db, "--urls", "http://127.0.0.1:0", "--rate-limit", "0", "--seconds-per-level", "0", .. extra])
         {
             psi.ArgumentList.Add(a);
         }
@@ -53,6 +54,13 @@ internal sealed class BenchServer : IAsyncDisposable
 
         server.Address = await server.ready.Task;
         return server;
+    }
+
+    /// <summary>Ends the server at once, as kill -9 would: nothing is flushed or closed on the way out.</summary>
+    public async Task KillAsync()
+    {
+        process.Kill(entireProcessTree: true);
+        await process.WaitForExitAsync();
     }
 
     public async ValueTask DisposeAsync()

@@ -9,9 +9,12 @@ namespace Halvard.Bench;
 /// <summary>
 /// Load and bad input against the real server on 127.0.0.1, once per back end: 10 000 malformed requests
 /// must all get a 4xx and leave the seeded data as it was; 1 000 score submissions from 50 clients at once
-/// must all land and leave a consistent board; the logs must hold no device id or secret. Prints requests
-/// per second and the 99th-percentile latency of each phase; exits non-zero when any check fails.
-/// PostgreSQL comes from `--postgres CONNECTION` or HALVARD_TEST_POSTGRES, and is skipped without one.
+/// must all land and leave a consistent board; the logs must hold no device id or secret; in the kill round
+/// the server is killed in the middle of 1 000 submissions and every acknowledged one must be there after a
+/// restart. SQLite runs twice, one commit per write and writes committed in groups, side by side; grouped
+/// submissions must keep p99 under 150 ms. Prints requests per second and latencies of each phase; exits
+/// non-zero when any check fails. PostgreSQL comes from `--postgres CONNECTION` or HALVARD_TEST_POSTGRES,
+/// and is skipped without one.
 /// </summary>
 internal static class ServerBench
 {
@@ -20,6 +23,7 @@ internal static class ServerBench
     private const int Clients = 50;
     private const int SubmissionsPerClient = 20;
     private const int BoardReads = 2_000;
+    private const double GroupedP99BudgetMs = 150;
     private const string SeededDevice = "bench-seeded-device";
     private const string SeededSecret = "bench-seeded-secret-0123456789";
     private const string SeededName = "Seeded Ace";
@@ -38,7 +42,9 @@ internal static class ServerBench
         string folder = Directory.CreateTempSubdirectory("halvard-server-bench-").FullName;
         try
         {
-            ok &= RunBackEnd("SQLite", "sqlite:" + Path.Combine(folder, "bench.db")).GetAwaiter().GetResult();
+            var summary = new List<(string Name, LatencyRecorder Submit)>();
+            ok &= RunBackEnd("SQLite, one commit per write", "sqlite:" + Path.Combine(folder, "single.db"), summary, "--commit", "single").GetAwaiter().GetResult();
+            ok &= RunBackEnd("SQLite, grouped commit", "sqlite:" + Path.Combine(folder, "grouped.db"), summary, "--commit", "grouped").GetAwaiter().GetResult();
             if (string.IsNullOrWhiteSpace(postgres))
             {
                 Console.WriteLine("PostgreSQL: skipped (no --postgres CONNECTION and no HALVARD_TEST_POSTGRES)");
@@ -48,12 +54,18 @@ internal static class ServerBench
                 string database = CreateDatabase(postgres);
                 try
                 {
-                    ok &= RunBackEnd("PostgreSQL", "postgres:" + database).GetAwaiter().GetResult();
+                    ok &= RunBackEnd("PostgreSQL", "postgres:" + database, summary).GetAwaiter().GetResult();
                 }
                 finally
                 {
                     DropDatabase(postgres, database);
                 }
+            }
+
+            Console.WriteLine($"1 000 concurrent scores, side by side:");
+            foreach ((string name, LatencyRecorder r) in summary)
+            {
+                Console.WriteLine($"  {name,-30} p50 {r.Percentile(50),7:F1} ms  p99 {r.Percentile(99),7:F1} ms  {r.RequestsPerSecond,7:F0} req/s");
             }
         }
         finally
@@ -65,10 +77,12 @@ internal static class ServerBench
         return ok ? 0 : 1;
     }
 
-    private static async Task<bool> RunBackEnd(string name, string db)
+    private static async Task<bool> RunBackEnd(string name, string db, List<(string, LatencyRecorder)> summary, params string[] extra)
     {
         Console.WriteLine($"{name}:");
-        await using BenchServer server = await BenchServer.StartAsync(db);
+        bool killed = await KillRound(db + (db.StartsWith("sqlite:", StringComparison.Ordinal) ? ".kill" : ""), extra);
+        BenchServer server = await BenchServer.StartAsync(db, extra);
+        await using var stop = server;
         var problems = new List<string>();
         using HttpClient admin = Client(server.Address, 1);
 
@@ -89,6 +103,16 @@ internal static class ServerBench
 
         LatencyRecorder submit = await SubmitConcurrently(server.Address, problems);
         Report("submissions", submit);
+        summary.Add((name, submit));
+        if (extra.Contains("grouped") && submit.Percentile(99) > GroupedP99BudgetMs)
+        {
+            problems.Add($"grouped submissions took {submit.Percentile(99):F0} ms at p99, over the {GroupedP99BudgetMs:F0} ms budget");
+        }
+
+        if (!killed)
+        {
+            problems.Add("an acknowledged score was lost to the kill");
+        }
         await CheckBoard(server.Address, admin, problems);
 
         LatencyRecorder reads = await ReadBoard(server.Address, problems);
@@ -112,11 +136,7 @@ internal static class ServerBench
     private static async Task Seed(HttpClient http, List<string> problems)
     {
         await Expect(http, Put($"/v1/profiles/{SeededDevice}", SeededSecret, SeededProfile), HttpStatusCode.OK, problems);
-        for (int i = 0; i < 20; i++)
-        {
-            string n = i == 0 ? SeededName : $"Seeded {i}";
-            await Expect(http, Post(n, 500 - i, i, SeededDevice, SeededSecret), HttpStatusCode.OK, problems);
-        }
+        await Expect(http, Post(SeededName, 500, 12, SeededDevice, SeededSecret), HttpStatusCode.OK, problems);
     }
 
     private static async Task<LatencyRecorder> SendMalformed(Uri address, List<string> problems)
@@ -199,7 +219,7 @@ internal static class ServerBench
             {
                 int score = 1000 + (c * SubmissionsPerClient) + k;
                 long start = Stopwatch.GetTimestamp();
-                using HttpResponseMessage r = await http.SendAsync(Post($"Load {score}", score, c % 245, $"bench-client-{c:D3}", $"bench-client-secret-{c:D3}-abcdef"));
+                using HttpResponseMessage r = await http.SendAsync(Post($"Load {score}", score, c % 245, LoadDevice(c, k), LoadSecret(c, k)));
                 recorder.Add(Stopwatch.GetElapsedTime(start));
                 if (r.StatusCode != HttpStatusCode.OK)
                 {
@@ -232,8 +252,9 @@ internal static class ServerBench
         await Parallel.ForEachAsync(Enumerable.Range(0, Clients * SubmissionsPerClient), new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (i, cancel) =>
         {
             int c = i / SubmissionsPerClient;
+            int k = i % SubmissionsPerClient;
             int score = 1000 + i;
-            using HttpResponseMessage r = await http.SendAsync(Post($"Load {score}", 0, c % 245, $"bench-client-{c:D3}", $"bench-client-secret-{c:D3}-abcdef"), cancel);
+            using HttpResponseMessage r = await http.SendAsync(Post($"Load {score}", 0, c % 245, LoadDevice(c, k), LoadSecret(c, k)), cancel);
             string body = await r.Content.ReadAsStringAsync(cancel);
             if (r.StatusCode != HttpStatusCode.OK || !body.Contains($"best, {score}", StringComparison.Ordinal))
             {
@@ -244,6 +265,66 @@ internal static class ServerBench
         {
             problems.Add($"{missing} submitted scores are not on the board as sent");
         }
+    }
+
+    // One device per submission: a device has one row, so 1 000 rows need 1 000 devices.
+    private static string LoadDevice(int client, int k) => $"bench-client-{client:D3}-{k:D2}";
+
+    private static string LoadSecret(int client, int k) => $"bench-client-secret-{client:D3}-{k:D2}-abcdef";
+
+    /// <summary>
+    /// Kills the server while 1 000 submissions are in flight, starts it again on the same store, and checks
+    /// that every submission that was answered 200 before the kill is on the board.
+    /// </summary>
+    private static async Task<bool> KillRound(string db, string[] extra)
+    {
+        var acknowledged = new System.Collections.Concurrent.ConcurrentBag<int>();
+        BenchServer first = await BenchServer.StartAsync(db, extra);
+        Task flood = Task.WhenAll(Enumerable.Range(0, Clients).Select(async c =>
+        {
+            using HttpClient http = Client(first.Address, 1);
+            await Task.WhenAll(Enumerable.Range(0, SubmissionsPerClient).Select(async k =>
+            {
+                int i = (c * SubmissionsPerClient) + k;
+                try
+                {
+                    using HttpResponseMessage r = await http.SendAsync(Post($"Kill {i}", 1000 + i, 1, LoadDevice(c, k), LoadSecret(c, k)));
+                    if (r.StatusCode == HttpStatusCode.OK)
+                    {
+                        acknowledged.Add(i);
+                    }
+                }
+                catch (HttpRequestException)
+                {
+                    // Cut off by the kill: never acknowledged, so it may or may not have landed.
+                }
+            }));
+        }));
+        // Kill in the middle: once a good part is acknowledged and the rest is still on its way.
+        for (int wait = 0; wait < 500 && acknowledged.Count < 150 && !flood.IsCompleted; wait++)
+        {
+            await Task.Delay(10);
+        }
+
+        await first.KillAsync();
+        await flood;
+        await first.DisposeAsync();
+
+        await using BenchServer again = await BenchServer.StartAsync(db, extra);
+        int lost = 0;
+        using HttpClient check = Client(again.Address, 8);
+        await Parallel.ForEachAsync(acknowledged, new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (i, cancel) =>
+        {
+            int c = i / SubmissionsPerClient;
+            int k = i % SubmissionsPerClient;
+            using HttpResponseMessage r = await check.SendAsync(Post($"Kill {i}", 0, 1, LoadDevice(c, k), LoadSecret(c, k)), cancel);
+            if (!(await r.Content.ReadAsStringAsync(cancel)).Contains($"best, {1000 + i}", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref lost);
+            }
+        });
+        Console.WriteLine($"  kill round:  {acknowledged.Count} of {Clients * SubmissionsPerClient} acknowledged before kill -9, {acknowledged.Count - lost} of them on the board after the restart");
+        return lost == 0;
     }
 
     private static async Task<LatencyRecorder> ReadBoard(Uri address, List<string> problems)

@@ -21,6 +21,11 @@ internal static class ServerApp
             return 0;
         }
 
+        if (ServerAdmin.IsCommand(args))
+        {
+            return await ServerAdmin.RunAsync(args);
+        }
+
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(args);
         ServerSettings? settings = ServerSettings.Read(args, builder.Configuration, out string problem);
         if (settings is null)
@@ -31,6 +36,8 @@ internal static class ServerApp
         }
 
         ConfigureLogging(builder.Logging);
+        // https:// addresses take their certificate from Kestrel's own settings (Kestrel:Certificates:Default:Path, :Password).
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -40,7 +47,7 @@ internal static class ServerApp
         IOnlineStore store;
         try
         {
-            store = await OnlineStore.OpenAsync(settings.Db);
+            store = await OnlineStore.OpenAsync(settings.Db, rules: settings.Rules);
         }
         catch (Exception e)
         {
@@ -52,25 +59,21 @@ internal static class ServerApp
 
         await using (store)
         {
-            builder.Services.AddSingleton(store);
             builder.Services.AddSingleton(TimeProvider.System);
-            if (settings.RateLimitPerMinute > 0)
-            {
-                builder.Services.AddRateLimiter(options => ClientRateLimits.Configure(options, settings.RateLimitPerMinute));
-            }
+            builder.Services.AddSingleton<StoreOutage>();
+            builder.Services.AddSingleton<IOnlineStore>(services => new WatchedStore(store, services.GetRequiredService<StoreOutage>()));
+            builder.Services.AddRateLimiter(options => ClientRateLimits.Configure(options, settings.RateLimitPerMinute));
 
             WebApplication app = builder.Build();
             app.UseMiddleware<RequestLog>();
             app.UseMiddleware<ErrorGuard>();
             app.UseStatusCodePages(WriteReasonAsync);
-            if (settings.RateLimitPerMinute > 0)
-            {
-                app.UseRateLimiter();
-            }
+            app.UseRateLimiter();
 
             InfoEndpoints.Map(app, settings.GameVersion);
             ScoreEndpoints.Map(app);
             ProfileEndpoints.Map(app);
+            TransferEndpoints.Map(app);
 
             try
             {

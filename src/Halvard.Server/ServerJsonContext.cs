@@ -8,4 +8,6 @@ namespace Halvard.Server;
 [JsonSerializable(typeof(MessageBody))]
 [JsonSerializable(typeof(HealthBody))]
 [JsonSerializable(typeof(VersionBody))]
+[JsonSerializable(typeof(CodeBody))]
+[JsonSerializable(typeof(ClaimBody))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

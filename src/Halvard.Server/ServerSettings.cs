@@ -1,13 +1,15 @@
 using System.Globalization;
+using Halvard.Services;
 
 namespace Halvard.Server;
 
 /// <summary>
 /// What the server is told at start: the store (`--db`, else HALVARD_DB), the request allowance per client
-/// (`--rate-limit`, requests a minute, 0 for none) and the game version it announces (`--game-version`).
-/// Where it listens comes from ASP.NET Core's own `--urls` / ASPNETCORE_URLS.
+/// (`--rate-limit`, requests a minute, 0 for none), the game version it announces (`--game-version`), the
+/// board's rise rule (`--seconds-per-level`) and how SQLite commits (`--commit grouped|single`). Where it
+/// listens, and the certificate of an https address, come from ASP.NET Core's own `--urls` and `Kestrel:` settings.
 /// </summary>
-internal sealed record ServerSettings(string Db, int RateLimitPerMinute, string GameVersion)
+internal sealed record ServerSettings(string Db, int RateLimitPerMinute, string GameVersion, StoreRules Rules)
 {
     public const string DefaultDb = "sqlite:halvard-services.db";
     public const int DefaultRateLimit = 120;
@@ -22,9 +24,15 @@ internal sealed record ServerSettings(string Db, int RateLimitPerMinute, string 
           --urls http://127.0.0.1:PORT             where to listen (also ASPNETCORE_URLS)
           --rate-limit N                           requests a minute per client address, 0 for no limit (default 120)
           --game-version V                         the version GET /v1/version announces (default the server's)
+          --seconds-per-level N                    a device's level may rise by one per N seconds since its last accepted one (default 20, 0 for no limit)
+          --commit grouped|single                  SQLite: commit the writes that arrive together at once (default), or each alone
+          --Kestrel:Certificates:Default:Path=FILE  serve https:// addresses of --urls with this certificate (and :Password=...)
+        Operator commands (logged; the server need not be stopped):
+          remove NAME --db ...                     take the board row under NAME off the board
+          ban NAME --db ...                        take it off and keep its device off the board
         """;
 
-    private static readonly string[] Known = ["db", "urls", "rate-limit", "game-version"];
+    private static readonly string[] Known = ["db", "urls", "rate-limit", "game-version", "seconds-per-level", "commit"];
 
     /// <summary>Reads the settings, or says what is wrong with the command line.</summary>
     public static ServerSettings? Read(string[] args, IConfiguration config, out string problem)
@@ -55,8 +63,23 @@ internal sealed record ServerSettings(string Db, int RateLimitPerMinute, string 
             return null;
         }
 
+        int secondsPerLevel = StoreRules.DefaultSecondsPerLevel;
+        string? riseText = config["seconds-per-level"] ?? Environment.GetEnvironmentVariable("HALVARD_SECONDS_PER_LEVEL");
+        if (riseText != null && (!int.TryParse(riseText, NumberStyles.None, CultureInfo.InvariantCulture, out secondsPerLevel) || secondsPerLevel > 3600))
+        {
+            problem = "--seconds-per-level takes a whole number of seconds from 0 to 3600";
+            return null;
+        }
+
+        string commit = config["commit"] ?? "grouped";
+        if (commit is not ("grouped" or "single"))
+        {
+            problem = "--commit is grouped or single";
+            return null;
+        }
+
         string version = config["game-version"] ?? Environment.GetEnvironmentVariable("HALVARD_GAME_VERSION") ?? OwnVersion();
-        return new ServerSettings(db, rate, version);
+        return new ServerSettings(db, rate, version, new StoreRules(secondsPerLevel, GroupCommits: commit == "grouped"));
     }
 
     private static string OwnVersion()

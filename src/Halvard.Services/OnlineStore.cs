@@ -8,9 +8,10 @@ public static class OnlineStore
     public const string Usage = "use sqlite:PATH or postgres:CONNECTION";
 
     /// <exception cref="StoreSetupException">The location names no known kind of store, or the database is newer than this build.</exception>
-    public static async Task<IOnlineStore> OpenAsync(string location, TimeProvider? clock = null, CancellationToken cancel = default)
+    public static async Task<IOnlineStore> OpenAsync(string location, TimeProvider? clock = null, CancellationToken cancel = default, StoreRules? rules = null)
     {
         clock ??= TimeProvider.System;
+        rules ??= StoreRules.Server;
         int colon = location.IndexOf(':', StringComparison.Ordinal);
         string kind = colon < 0 ? location : location[..colon];
         string target = colon < 0 ? "" : location[(colon + 1)..];
@@ -23,7 +24,12 @@ public static class OnlineStore
                     throw new StoreSetupException("sqlite: needs a file path, as in sqlite:halvard.db");
                 }
 
-                var sqlite = new SqliteOnlineStore(target, clock);
+                if (IsInMemory(target))
+                {
+                    throw new StoreSetupException("sqlite: needs a file; an in-memory database lives in one connection and would lose every write");
+                }
+
+                var sqlite = new SqliteOnlineStore(target, clock, rules);
                 store = sqlite;
                 try
                 {
@@ -38,7 +44,7 @@ public static class OnlineStore
                 break;
             case "postgres":
             case "postgresql":
-                store = new PostgresOnlineStore(target, clock);
+                store = new PostgresOnlineStore(target, clock, rules);
                 break;
             default:
                 throw new StoreSetupException($"unknown store '{kind}': {Usage}");
@@ -55,4 +61,7 @@ public static class OnlineStore
             throw;
         }
     }
+
+    private static bool IsInMemory(string target) =>
+        target.Contains(":memory:", StringComparison.OrdinalIgnoreCase) || target.Contains("mode=memory", StringComparison.OrdinalIgnoreCase);
 }

@@ -11,4 +11,8 @@ public enum StoreStatus
     /// <summary>The leaderboard name belongs to another device.</summary>
     NameTaken,
     NotFound,
+    /// <summary>The level rose faster than battles can be won.</summary>
+    TooFast,
+    /// <summary>An operator took this device off the board.</summary>
+    Banned,
 }

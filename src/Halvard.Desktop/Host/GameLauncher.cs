@@ -70,7 +70,7 @@ public static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
-        using DesktopOnline online = StartOnline(engine, services);
+        using DesktopOnline online = StartOnline(engine, services, options.ProfileDir != null);
         try
         {
             return options.Headless
@@ -88,12 +88,12 @@ public static class GameLauncher
         }
     }
 
-    private static DesktopOnline StartOnline(Engine engine, HostServices services)
+    private static DesktopOnline StartOnline(Engine engine, HostServices services, bool ownProfileFolder)
     {
         using (engine.Enter())
         {
             string address = GameData.IsLoaded && GameData.Current.Settings is not null ? GameData.Current.Settings.servicesAddress : "";
-            return DesktopOnline.Start(services.Preferences.FilePath, address);
+            return DesktopOnline.Start(services.Preferences.FilePath, address, ownProfileFolder);
         }
     }
 }

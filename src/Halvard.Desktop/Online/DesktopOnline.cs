@@ -5,8 +5,9 @@ namespace Halvard.Desktop.Online;
 
 /// <summary>
 /// Puts the run's online services in place: a server over HTTP when the settings name one, else the
-/// services inside the game on a SQLite file beside prefs.json; none for a profile kept only in memory.
-/// Disposing takes them away again and closes the file.
+/// services inside the game on a SQLite file in the device's folder (<see cref="DeviceFolder"/>), the
+/// stand-in for the cloud, which must outlive the profile it restores; none for a profile kept only in
+/// memory. The device's secret is kept in the same folder. Disposing takes them away again and closes the file.
 /// </summary>
 internal sealed class DesktopOnline : IDisposable
 {
@@ -23,8 +24,10 @@ internal sealed class DesktopOnline : IDisposable
     public IOnlineServices? Services => services;
 
     /// <summary>The services for a profile at <paramref name="prefsFile"/> and the settings' address (empty: in the game).</summary>
-    public static DesktopOnline Start(string? prefsFile, string? servicesAddress)
+    public static DesktopOnline Start(string? prefsFile, string? servicesAddress, bool ownProfileFolder = false)
     {
+        string? device = prefsFile is null ? null : DeviceFolder.For(prefsFile, ownProfileFolder);
+        Game.Online.OnlineIdentity.UseFolder(device);
         if (!string.IsNullOrEmpty(servicesAddress))
         {
             if (Uri.TryCreate(servicesAddress, UriKind.Absolute, out Uri? address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))
@@ -37,8 +40,7 @@ internal sealed class DesktopOnline : IDisposable
             return new DesktopOnline(null);
         }
 
-        string? folder = prefsFile is null ? null : Path.GetDirectoryName(prefsFile);
-        return folder is null ? new DesktopOnline(null) : new DesktopOnline(new InProcessOnlineServices(Path.Combine(folder, DatabaseFile)));
+        return device is null ? new DesktopOnline(null) : new DesktopOnline(new InProcessOnlineServices(Path.Combine(device, DatabaseFile)));
     }
 
     public void Dispose()
@@ -47,6 +49,8 @@ internal sealed class DesktopOnline : IDisposable
         {
             OnlineServices.Current = null;
         }
+
+        Game.Online.OnlineIdentity.UseFolder(null);
 
         switch (services)
         {

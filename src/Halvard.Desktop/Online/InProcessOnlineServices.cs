@@ -8,16 +8,19 @@ namespace Halvard.Desktop.Online;
 
 /// <summary>
 /// The online services inside the game, on a SQLite file of this player's: the same store the server
-/// runs, with the same rules (names owned by their first device, profiles only for their own device).
-/// The file is opened on first use, off the main thread.
+/// runs, with the same rules (one row per device, names owned by their device, profiles only for their own
+/// device), except the limit on how fast a level rises: the board is this player's own. The file is opened
+/// on first use, off the main thread, and made again when it was deleted while the game ran.
 /// </summary>
 internal sealed class InProcessOnlineServices : IOnlineServices, IAsyncDisposable
 {
-    private readonly Lazy<Task<IOnlineStore>> store;
+    private readonly string databaseFile;
+    private readonly Lock gate = new();
+    private Task<IOnlineStore>? store;
 
     public InProcessOnlineServices(string databaseFile)
     {
-        store = new Lazy<Task<IOnlineStore>>(() => Task.Run(() => OnlineStore.OpenAsync("sqlite:" + databaseFile)));
+        this.databaseFile = databaseFile;
     }
 
     public async Task<OnlineReply> SubmitScoreAsync(OnlineDevice device, string name, int score, int country)
@@ -59,14 +62,35 @@ internal sealed class InProcessOnlineServices : IOnlineServices, IAsyncDisposabl
         return new OnlineReply(Map(r.Status), r.Message);
     }
 
+    public async Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        CodeResult r = await s.MakeTransferCodeAsync(new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message, r.Code);
+    }
+
+    public async Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code)
+    {
+        IOnlineStore s = await Store().ConfigureAwait(false);
+        ProfileResult r = await s.ClaimTransferAsync(code, new DeviceCredentials(device.Id, device.Secret)).ConfigureAwait(false);
+        return new OnlineReply(Map(r.Status), r.Message, r.Json);
+    }
+
     /// <summary>A game without a server has no release feed: no newer version is ever announced.</summary>
     public Task<string?> LatestVersionAsync() => Task.FromResult<string?>(null);
 
     public async ValueTask DisposeAsync()
     {
-        if (store.IsValueCreated && store.Value.IsCompletedSuccessfully)
+        Task<IOnlineStore>? open;
+        lock (gate)
         {
-            await store.Value.Result.DisposeAsync().ConfigureAwait(false);
+            open = store;
+            store = null;
+        }
+
+        if (open != null && open.IsCompletedSuccessfully)
+        {
+            await open.Result.DisposeAsync().ConfigureAwait(false);
         }
     }
 
@@ -78,5 +102,34 @@ internal sealed class InProcessOnlineServices : IOnlineServices, IAsyncDisposabl
         _ => OnlineStatus.Refused,
     };
 
-    private Task<IOnlineStore> Store() => store.Value;
+    /// <summary>
+    /// The open store; a file that was deleted since it was opened is made again (with its schema), since
+    /// writes to a deleted file would only reach a name nobody can open again.
+    /// </summary>
+    private async Task<IOnlineStore> Store()
+    {
+        Task<IOnlineStore>? stale = null;
+        lock (gate)
+        {
+            if (store != null && (store.IsFaulted || (store.IsCompleted && !File.Exists(databaseFile))))
+            {
+                stale = store;
+                store = null;
+            }
+        }
+
+        if (stale is { IsCompletedSuccessfully: true })
+        {
+            // Its pooled connections still hold the deleted file; they must go before the new file is opened.
+            await stale.Result.DisposeAsync().ConfigureAwait(false);
+        }
+
+        Task<IOnlineStore> current;
+        lock (gate)
+        {
+            current = store ??= Task.Run(() => OnlineStore.OpenAsync("sqlite:" + databaseFile, rules: StoreRules.OwnBoard));
+        }
+
+        return await current.ConfigureAwait(false);
+    }
 }

@@ -34,6 +34,13 @@ public sealed class LeaderboardShowcase : Behaviour
     /// <summary>Shows why a submission was refused (a name that belongs to another player).</summary>
     public Text? _messageText;
 
+    /// <summary>Says what an empty board means: the services cannot be reached, the board is on its way, or nobody has a score yet.</summary>
+    public Text? _boardStatusText;
+
+    public const string UnreachableText = "The leaderboard cannot be reached right now. Your progress is kept on this computer.";
+    public const string LoadingText = "Loading the leaderboard...";
+    public const string EmptyText = "No scores yet. Submit yours to be the first!";
+
     public string name = "";
     public int countryIndex;
 
@@ -52,8 +59,11 @@ public sealed class LeaderboardShowcase : Behaviour
         if (dl != null)
         {
             dl.Refused += ShowRefusal;
+            dl.Refreshed += ShowBoardStatus;
+            dl.Unreached += ShowBoardStatus;
         }
 
+        ShowBoardStatus();
         name = Prefs.GetString(PrefKeys.Of(PrefKeys.User));
         countryIndex = Prefs.GetInt(PrefKeys.Of(PrefKeys.CountryIndex));
         if (countriesDropdown != null)
@@ -72,6 +82,11 @@ public sealed class LeaderboardShowcase : Behaviour
 
             Submit();
         }
+        else if (dl != null)
+        {
+            // Nothing is submitted, but the screen must still know whether there is a board to show.
+            dl.Fetch();
+        }
 
         AddPlayerScore();
     }
@@ -81,6 +96,8 @@ public sealed class LeaderboardShowcase : Behaviour
         if (dl != null)
         {
             dl.Refused -= ShowRefusal;
+            dl.Refreshed -= ShowBoardStatus;
+            dl.Unreached -= ShowBoardStatus;
         }
     }
 
@@ -128,6 +145,7 @@ public sealed class LeaderboardShowcase : Behaviour
             Destroy(_leaderboardParent.GetChild(i).GameObject);
         }
 
+        ShowBoardStatus();
         if (dl == null || _leaderboardEntry is null)
         {
             return;
@@ -180,6 +198,21 @@ public sealed class LeaderboardShowcase : Behaviour
     }
 
     private void ShowRefusal(string message) => SetMessage(message);
+
+    /// <summary>The line over the rows: why there are none, or nothing when there are.</summary>
+    private void ShowBoardStatus()
+    {
+        if (_boardStatusText == null)
+        {
+            return;
+        }
+
+        int rows = dl != null ? dl.ToListHighToLow().Count : 0;
+        _boardStatusText.Value = dl == null || dl.Unreachable ? UnreachableText
+            : rows > 0 ? ""
+            : dl.HasBoard ? EmptyText
+            : LoadingText;
+    }
 
     private void SetMessage(string message)
     {

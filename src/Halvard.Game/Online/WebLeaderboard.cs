@@ -29,6 +29,17 @@ public sealed class WebLeaderboard : Behaviour
     /// <summary>Raised on the main loop when a fresh copy of the board arrived.</summary>
     public event Action? Refreshed;
 
+    /// <summary>Raised on the main loop when the services could not be reached for the board.</summary>
+    public event Action? Unreached;
+
+    /// <summary>True once a copy of the board arrived (it may be empty).</summary>
+    public bool HasBoard { get; private set; }
+
+    /// <summary>True when the last attempt to reach the services failed, or there are none in this run.</summary>
+    public bool Unreachable => Services == null || unreachable;
+
+    private bool unreachable;
+
     private IOnlineServices? Services => services ?? OnlineServices.Current;
 
     /// <summary>Sends the entry under the name as typed; the board is fetched again when the service answered.</summary>
@@ -58,7 +69,7 @@ public sealed class WebLeaderboard : Behaviour
             }
 
             Fetch();
-        });
+        }, Failed);
     }
 
     /// <summary>Fetches the board again; the copy changes when the answer arrives.</summary>
@@ -76,7 +87,7 @@ public sealed class WebLeaderboard : Behaviour
             {
                 Take(rows);
             }
-        });
+        }, Failed);
     }
 
     /// <summary>Replaces the copy with the rows as the services returned them.</summary>
@@ -88,7 +99,20 @@ public sealed class WebLeaderboard : Behaviour
             entries.Add(new Entry(Encode(r.Name), r.Score, Countries.Name(r.Country)));
         }
 
+        HasBoard = true;
+        unreachable = false;
         Refreshed?.Invoke();
+    }
+
+    private void Failed()
+    {
+        if (this == null)
+        {
+            return;
+        }
+
+        unreachable = true;
+        Unreached?.Invoke();
     }
 
     /// <summary>The latest copy of the board, highest score first; empty before the first answer.</summary>

@@ -35,6 +35,7 @@ internal static class LobbySceneOnline
         services.AddComponent<Notification>();
 
         GameObject modal = LeaderboardPanel(panels, board);
+        GameObject transfer = LobbySceneTransfer.Build(panels, services, cloud);
         board.dl = client;
         board.lobyManager = m;
         board._leaderboardEntry = scene.Engine.Templates.Find(LeaderboardRowTemplate.Name);
@@ -68,6 +69,7 @@ internal static class LobbySceneOnline
         update.updateBanner = banner.GameObject;
         update.updateText = news;
         update.releasePage = m.StorePage;
+        m.closablePanels = [transfer, .. m.closablePanels];
         return modal;
     }
 
@@ -100,6 +102,10 @@ internal static class LobbySceneOnline
         list.Color = UiStyle.Field;
         list.Content!.GameObject.GetComponent<UiStack>()!.Padding = 12f;
         board._leaderboardParent = list.Content!.Transform;
+        Text status = UiBuilder.Text(card, "LeaderboardStatus", "", UiStyle.SmallSize, TextAlignment.Center);
+        status.Rect.SizeDelta = new Vector2(1000f, 34f);
+        status.Color = UiStyle.Warning;
+        board._boardStatusText = status;
         HudKit.Wide(card, "LeaderboardCloseButton", "CLOSE", () => modal.SetActive(false), accent: true);
         return modal;
     }

@@ -62,6 +62,7 @@ internal static class LobbySceneSettings
         panel.vibrateToggle.OnValueChanged.AddListener(_ => panel.SetVibration());
 
         Developer(card, m);
+        LobbySceneTransfer.AddOpenButton(card);
         HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
         return modal;
     }

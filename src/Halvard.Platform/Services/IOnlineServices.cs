@@ -21,4 +21,10 @@ public interface IOnlineServices
 
     /// <summary>The newest released version, or null when the service does not say.</summary>
     Task<string?> LatestVersionAsync();
+
+    /// <summary>A fresh single-use code (in <see cref="OnlineReply.Json"/>) that moves this device's profile to another machine; earlier codes stop working.</summary>
+    Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device) => Task.FromResult(new OnlineReply(OnlineStatus.Failed, "these services cannot move a profile"));
+
+    /// <summary>Takes over the profile of the code's device on this one; the profile as stored comes back in <see cref="OnlineReply.Json"/>.</summary>
+    Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code) => Task.FromResult(new OnlineReply(OnlineStatus.Failed, "these services cannot move a profile"));
 }

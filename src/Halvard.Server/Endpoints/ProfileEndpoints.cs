@@ -9,7 +9,8 @@ namespace Halvard.Server.Endpoints;
 
 /// <summary>
 /// The cloud profile: `PUT /v1/profiles/{deviceId}` replaces it, `GET` returns it exactly as stored; both
-/// need the device's secret, and the first write claims the device id for that secret.
+/// need the device's secret, and the first write claims the device id for that secret. Answers are never
+/// cached along the way (`Cache-Control: no-store`): a profile is for its own device only.
 /// </summary>
 internal static class ProfileEndpoints
 {
@@ -21,6 +22,7 @@ internal static class ProfileEndpoints
 
     private static async Task ReadAsync(HttpContext ctx, string deviceId, IOnlineStore store)
     {
+        ctx.Response.Headers.CacheControl = "no-store";
         DeviceCredentials? device = await CredentialsAsync(ctx, deviceId);
         if (device is null)
         {
@@ -40,6 +42,7 @@ internal static class ProfileEndpoints
 
     private static async Task WriteAsync(HttpContext ctx, string deviceId, IOnlineStore store)
     {
+        ctx.Response.Headers.CacheControl = "no-store";
         DeviceCredentials? device = await CredentialsAsync(ctx, deviceId);
         if (device is null)
         {
@@ -62,7 +65,8 @@ internal static class ProfileEndpoints
         await (result.IsOk ? Answers.Message(ctx, result.Message) : Answers.Refusal(ctx, result.Status, result.Message));
     }
 
-    private static async Task<DeviceCredentials?> CredentialsAsync(HttpContext ctx, string deviceId)
+    /// <summary>The device of the path with the secret of the header, or null after answering why not.</summary>
+    public static async Task<DeviceCredentials?> CredentialsAsync(HttpContext ctx, string deviceId)
     {
         string? problem = InputRules.DeviceIdProblem(deviceId);
         if (problem != null)

@@ -18,13 +18,17 @@ internal static class Answers
         return ctx.Response.WriteAsJsonAsync(new MessageBody(message), ServerJsonContext.Default.MessageBody, contentType: null, ctx.RequestAborted);
     }
 
-    /// <summary>A store refusal as HTTP: bad values 400, wrong secret 403, unknown 404, a name held by another device 409.</summary>
+    /// <summary>
+    /// A store refusal as HTTP: bad values 400, wrong secret or a banned device 403, unknown 404, a name held by
+    /// another device 409, a level that rose faster than play allows 422.
+    /// </summary>
     public static Task Refusal(HttpContext ctx, StoreStatus status, string message) => Error(ctx, StatusFor(status), message);
 
     public static int StatusFor(StoreStatus status) => status switch
     {
         StoreStatus.Ok => StatusCodes.Status200OK,
-        StoreStatus.WrongSecret => StatusCodes.Status403Forbidden,
+        StoreStatus.WrongSecret or StoreStatus.Banned => StatusCodes.Status403Forbidden,
+        StoreStatus.TooFast => StatusCodes.Status422UnprocessableEntity,
         StoreStatus.NotFound => StatusCodes.Status404NotFound,
         StoreStatus.NameTaken => StatusCodes.Status409Conflict,
         _ => StatusCodes.Status400BadRequest,

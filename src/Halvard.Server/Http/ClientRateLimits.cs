@@ -10,7 +10,25 @@ namespace Halvard.Server.Http;
 /// </summary>
 internal static class ClientRateLimits
 {
+    /// <summary>Transfer codes a client may try in a window: enough for typing mistakes, far too few to guess 60 bits.</summary>
+    public const int ClaimsPerWindow = 10;
+
+    public static readonly TimeSpan ClaimWindow = TimeSpan.FromMinutes(15);
+
     public static void Configure(RateLimiterOptions options, int perMinute)
+    {
+        options.AddPolicy(Endpoints.TransferEndpoints.ClaimPolicy, ctx => RateLimitPartition.GetFixedWindowLimiter(
+            ctx.Connection.RemoteIpAddress ?? IPAddress.None,
+            _ => new FixedWindowRateLimiterOptions { PermitLimit = ClaimsPerWindow, Window = ClaimWindow, QueueLimit = 0 }));
+        options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+        options.OnRejected = RejectAsync;
+        if (perMinute > 0)
+        {
+            AddGlobal(options, perMinute);
+        }
+    }
+
+    private static void AddGlobal(RateLimiterOptions options, int perMinute)
     {
         // Refill at least once a second, so small allowances come back token by token and large ones in steps.
         TimeSpan period = TimeSpan.FromSeconds(Math.Max(1.0, 60.0 / perMinute));
@@ -24,15 +42,12 @@ internal static class ClientRateLimits
                 QueueLimit = 0,
                 AutoReplenishment = true,
             }));
-        options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-        options.OnRejected = async (context, cancel) =>
-        {
-            if (context.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan retry))
-            {
-                context.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(retry.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
+    }
 
-            await Answers.Error(context.HttpContext, StatusCodes.Status429TooManyRequests, Answers.ReasonFor(StatusCodes.Status429TooManyRequests));
-        };
+    private static async ValueTask RejectAsync(OnRejectedContext context, CancellationToken cancel)
+    {
+        TimeSpan retry = context.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan after) ? after : ClaimWindow;
+        context.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(retry.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        await Answers.Error(context.HttpContext, StatusCodes.Status429TooManyRequests, Answers.ReasonFor(StatusCodes.Status429TooManyRequests));
     }
 }

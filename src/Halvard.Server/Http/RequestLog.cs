@@ -2,7 +2,8 @@ namespace Halvard.Server.Http;
 
 /// <summary>
 /// One log line per request, built only from safe parts: the method, the route's pattern (never the path as
-/// sent, which holds device ids), the status, the time taken and the device's tag.
+/// sent, which holds device ids), the status, the time taken and the device's tag. A request whose client went
+/// away before the answer was sent is logged as interrupted, not with the status it would have had.
 /// </summary>
 internal sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log, TimeProvider clock)
 {
@@ -20,7 +21,8 @@ internal sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log, 
                 string route = ctx.GetEndpoint() is RouteEndpoint endpoint ? "/" + endpoint.RoutePattern.RawText?.TrimStart('/') : "(no route)";
                 string? tag = DeviceTag.Noted(ctx);
                 double ms = clock.GetElapsedTime(start).TotalMilliseconds;
-                log.LogInformation("{Method} {Route} {Status} {Ms:F1} ms{Device}", Printable(ctx.Request.Method), route, ctx.Response.StatusCode, ms, tag is null ? "" : " device " + tag);
+                string status = ctx.RequestAborted.IsCancellationRequested ? "interrupted" : ctx.Response.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                log.LogInformation("{Method} {Route} {Status} {Ms:F1} ms{Device}", Printable(ctx.Request.Method), route, status, ms, tag is null ? "" : " device " + tag);
             }
         }
     }

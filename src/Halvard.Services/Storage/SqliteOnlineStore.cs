@@ -4,16 +4,18 @@ using Microsoft.Data.Sqlite;
 namespace Halvard.Services.Storage;
 
 /// <summary>
-/// The embedded store: one SQLite file, for the game on its own or a small server. Writes from this
-/// process take turns here rather than in SQLite's busy loop; readers go on beside a writer (WAL).
+/// The embedded store: one SQLite file, for the game on its own or a small server. Readers go on beside the
+/// writer (WAL). Writes of this process go through one writer, which commits the writes that arrived
+/// together in one transaction (one flush for them all), or each on its own when the rules say so.
 /// </summary>
 internal sealed class SqliteOnlineStore : SqlOnlineStore
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly SemaphoreSlim single = new(1, 1);
+    private readonly SqliteGroupCommit? group;
 
-    public SqliteOnlineStore(string path, TimeProvider clock)
-        : base(clock)
+    public SqliteOnlineStore(string path, TimeProvider clock, StoreRules rules)
+        : base(clock, rules)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -26,9 +28,11 @@ internal sealed class SqliteOnlineStore : SqlOnlineStore
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
-            DefaultTimeout = 30,
+            // Another process holding the file (a second server, a backup) is waited for this long, then the call fails in time.
+            DefaultTimeout = 2,
         }.ToString();
         FilePath = path;
+        group = rules.GroupCommits ? new SqliteGroupCommit(OpenAsync) : null;
     }
 
     public string FilePath { get; }
@@ -37,12 +41,17 @@ internal sealed class SqliteOnlineStore : SqlOnlineStore
 
     protected override IReadOnlyList<Migration> Migrations => SqliteSchema.Steps;
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        writer.Dispose();
-        // Pooled connections hold the file open; let it go so the file can be moved or deleted.
-        SqliteConnection.ClearAllPools();
-        return ValueTask.CompletedTask;
+        if (group != null)
+        {
+            await group.DisposeAsync().ConfigureAwait(false);
+        }
+
+        single.Dispose();
+        // Pooled connections hold the file open; let it go so the file can be moved, deleted or made again.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 
     internal async Task PrepareFileAsync(CancellationToken cancel)
@@ -61,7 +70,8 @@ internal sealed class SqliteOnlineStore : SqlOnlineStore
         {
             await connection.OpenAsync(cancel).ConfigureAwait(false);
             await using DbCommand cmd = connection.CreateCommand();
-            cmd.CommandText = "PRAGMA foreign_keys = ON";
+            // FULL: a commit is on the disk before it is acknowledged, whatever happens to the process or the machine.
+            cmd.CommandText = "PRAGMA foreign_keys = ON; PRAGMA synchronous = FULL";
             await cmd.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
             return connection;
         }
@@ -72,19 +82,27 @@ internal sealed class SqliteOnlineStore : SqlOnlineStore
         }
     }
 
-    protected override async ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel)
+    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
     {
-        await writer.WaitAsync(cancel).ConfigureAwait(false);
-        return new Turn(writer);
-    }
-
-    private sealed class Turn(SemaphoreSlim gate) : IDisposable
-    {
-        private SemaphoreSlim? held = gate;
-
-        public void Dispose()
+        if (group != null)
         {
-            Interlocked.Exchange(ref held, null)?.Release();
+            return await group.RunAsync(work, cancel).ConfigureAwait(false);
+        }
+
+        await single.WaitAsync(cancel).ConfigureAwait(false);
+        try
+        {
+            await using DbConnection connection = await OpenAsync(cancel).ConfigureAwait(false);
+            await using DbTransaction tx = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
+            T result = await work(connection, tx, cancel).ConfigureAwait(false);
+            await tx.CommitAsync(cancel).ConfigureAwait(false);
+            return result;
+        }
+        finally
+        {
+            single.Release();
         }
     }
+
+    protected override bool IsUniqueViolation(DbException e) => e is SqliteException { SqliteExtendedErrorCode: 2067 or 1555 };
 }

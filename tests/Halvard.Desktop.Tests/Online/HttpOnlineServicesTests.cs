@@ -15,7 +15,7 @@ public sealed class HttpOnlineServicesTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await ServerProcess.StartAsync("sqlite:" + Path.Combine(folder, "server.db"), "--rate-limit", "0", "--game-version", "2.5.0");
+        server = await ServerProcess.StartAsync("sqlite:" + Path.Combine(folder, "server.db"), "--rate-limit", "0", "--seconds-per-level", "0", "--game-version", "2.5.0");
         http = new HttpOnlineServices(server.Address);
     }
 
@@ -35,7 +35,7 @@ public sealed class HttpOnlineServicesTests : IAsyncLifetime
         Assert.Equal(OnlineStatus.NotFound, (await http.ReadProfileAsync(mine)).Status);
         Assert.True((await http.WriteProfileAsync(mine, Pilot)).IsOk);
         Assert.Equal(Pilot, (await http.ReadProfileAsync(mine)).Json);
-        Assert.Equal(OnlineStatus.Refused, (await http.ReadProfileAsync(mine with { Secret = other.Secret })).Status);
+        Assert.Equal(OnlineStatus.NotFound, (await http.ReadProfileAsync(mine with { Secret = other.Secret })).Status);
 
         Assert.True((await http.SubmitScoreAsync(mine, "Top Gun", 17, 12)).IsOk);
         OnlineReply taken = await http.SubmitScoreAsync(other, "Top Gun", 90, 3);

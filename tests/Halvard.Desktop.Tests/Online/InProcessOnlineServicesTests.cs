@@ -36,7 +36,7 @@ public sealed class InProcessOnlineServicesTests : IAsyncLifetime
 
         // The same device id with another secret neither reads nor overwrites the record.
         var impostor = Mine with { Secret = new string('x', 64) };
-        Assert.Equal(OnlineStatus.Refused, (await services.ReadProfileAsync(impostor)).Status);
+        Assert.Equal(OnlineStatus.NotFound, (await services.ReadProfileAsync(impostor)).Status);
         Assert.Equal(OnlineStatus.Refused, (await services.WriteProfileAsync(impostor, Pilot.Replace("17", "99", StringComparison.Ordinal))).Status);
         Assert.Equal(Pilot, (await services.ReadProfileAsync(Mine)).Json);
     }

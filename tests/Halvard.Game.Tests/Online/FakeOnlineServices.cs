@@ -56,6 +56,17 @@ public sealed class FakeOnlineServices : IOnlineServices
 
     public Task<string?> LatestVersionAsync() => Run(() => LatestVersion);
 
+    /// <summary>The one code that moves <see cref="Moved"/> here.</summary>
+    public const string Code = "7KQ2-M9XD-4HTW";
+
+    /// <summary>The profile another machine offers under <see cref="Code"/>.</summary>
+    public string? Moved { get; set; }
+
+    public Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device) => Run(() => OnlineReply.Ok("", Code));
+
+    public Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code) => Run(() =>
+        code == Code && Moved != null ? OnlineReply.Ok("", Moved) : new OnlineReply(OnlineStatus.NotFound, "that transfer code is not valid"));
+
     private Task<T> Run<T>(Func<T> answer)
     {
         Calls++;

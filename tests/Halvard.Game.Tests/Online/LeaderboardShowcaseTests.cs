@@ -180,4 +180,31 @@ public class LeaderboardShowcaseTests
     }
 
     private static string Text(Transform t) => t.GameObject.GetComponent<Text>()!.Value;
+
+    public static TheoryData<FakeOnlineServices.Mode, bool, string> BoardStates => new()
+    {
+        { FakeOnlineServices.Mode.Answer, false, LeaderboardShowcase.EmptyText },
+        { FakeOnlineServices.Mode.Answer, true, "" },
+        { FakeOnlineServices.Mode.Fault, false, LeaderboardShowcase.UnreachableText },
+        { FakeOnlineServices.Mode.Throw, false, LeaderboardShowcase.UnreachableText },
+        { FakeOnlineServices.Mode.Silent, false, LeaderboardShowcase.LoadingText },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardStates))]
+    public void An_empty_board_says_whether_the_service_is_down_or_nobody_has_a_score_yet(FakeOnlineServices.Mode mode, bool scores, string expected)
+    {
+        var fake = new FakeOnlineServices { mode = mode };
+        if (scores)
+        {
+            fake.Board.Add(new BoardEntry("Ace", 3, 1));
+        }
+
+        using var o = new OnlineLobby(fake);
+        Assert.Equal(expected, o.Board._boardStatusText!.Value);
+        o.Board.Submit();
+        o.Seconds(2.5f);
+        Assert.Equal(expected, o.Board._boardStatusText!.Value);
+        Assert.Equal(scores ? 1 : 0, o.Rows);
+    }
 }

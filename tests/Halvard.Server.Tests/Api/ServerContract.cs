@@ -35,7 +35,7 @@ public abstract class ServerContract
         string run = Unique();
         for (int i = 0; i < 250; i++)
         {
-            string device = $"board-{run}-{i % 5}";
+            string device = $"board-{run}-{i}";
             int score = 900_000 + ((i * 37) % 250);
             using HttpResponseMessage r = await PostScore($"B{run}{score}", score, 3, device, SecretFor(device));
             Assert.Equal(HttpStatusCode.OK, r.StatusCode);
@@ -99,7 +99,7 @@ public abstract class ServerContract
             (HttpMethod.Put, null, HttpStatusCode.Unauthorized),
             (HttpMethod.Put, SecretFor(b), HttpStatusCode.Forbidden),
             (HttpMethod.Get, null, HttpStatusCode.Unauthorized),
-            (HttpMethod.Get, SecretFor(b), HttpStatusCode.Forbidden),
+            (HttpMethod.Get, SecretFor(b), HttpStatusCode.NotFound),
         ];
         foreach ((HttpMethod method, string? secret, HttpStatusCode expected) in refused)
         {
@@ -120,6 +120,39 @@ public abstract class ServerContract
 
         using HttpResponseMessage again = await Send(HttpMethod.Get, $"/v1/profiles/{a}", SecretFor(a));
         Assert.Equal(PilotJson, await again.Content.ReadAsStringAsync());
+    }
+
+    [SkippableFact]
+    public async Task A_transfer_code_moves_the_profile_to_another_device_once()
+    {
+        string run = Unique();
+        string old = $"moving-old-{run}";
+        string fresh = $"moving-new-{run}";
+        using (HttpResponseMessage put = await Send(HttpMethod.Put, $"/v1/profiles/{old}", SecretFor(old), PilotJson.Replace("17}", "0}", StringComparison.Ordinal)))
+        {
+            Assert.Equal(HttpStatusCode.OK, put.StatusCode);
+        }
+
+        using HttpResponseMessage made = await Send(HttpMethod.Post, $"/v1/transfer-codes/{old}", SecretFor(old));
+        Assert.Equal(HttpStatusCode.OK, made.StatusCode);
+        Assert.True(made.Headers.CacheControl?.NoStore);
+        string code;
+        using (JsonDocument body = JsonDocument.Parse(await made.Content.ReadAsStringAsync()))
+        {
+            code = body.RootElement.GetProperty("code").GetString()!;
+        }
+
+        string claim = JsonSerializer.Serialize(new { code, deviceId = fresh });
+        using (HttpResponseMessage moved = await Send(HttpMethod.Post, "/v1/transfers", SecretFor(fresh), claim))
+        {
+            Assert.Equal(HttpStatusCode.OK, moved.StatusCode);
+            Assert.Equal(PilotJson.Replace("17}", "0}", StringComparison.Ordinal), await moved.Content.ReadAsStringAsync());
+        }
+
+        using HttpResponseMessage spent = await Send(HttpMethod.Post, "/v1/transfers", SecretFor(fresh), claim);
+        Assert.Equal(HttpStatusCode.NotFound, spent.StatusCode);
+        using HttpResponseMessage there = await Send(HttpMethod.Get, $"/v1/profiles/{fresh}", SecretFor(fresh));
+        Assert.Equal(HttpStatusCode.OK, there.StatusCode);
     }
 
     public static TheoryData<string, string, string, string?, string?, HttpStatusCode> BadRequests()

@@ -15,6 +15,9 @@ public sealed class ServerStartTests : IDisposable
     [InlineData(2, "--rate-limit", "--rate-limit", "lots")]
     [InlineData(1, "unknown store 'mysql'", "--db", "mysql:x")]
     [InlineData(1, "sqlite: needs a file path", "--db", "sqlite:")]
+    [InlineData(1, "in-memory database", "--db", "sqlite::memory:")]
+    [InlineData(1, "in-memory database", "--db", "sqlite:file:x?mode=memory")]
+    [InlineData(2, "--seconds-per-level", "--seconds-per-level", "-1")]
     [InlineData(1, "cannot open the store (postgres)", "--db", "postgres:Host=127.0.0.1;Port=1;Timeout=2;Password=hunter2-do-not-print")]
     public async Task A_bad_command_line_or_store_stops_it_with_a_plain_reason(int code, string reason, params string[] args)
     {
@@ -42,5 +45,12 @@ public sealed class ServerStartTests : IDisposable
         }
 
         Assert.Equal(Enumerable.Repeat(HttpStatusCode.OK, 5).Concat(Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3)), statuses);
+
+        // A load balancer asking for health is never turned away.
+        for (int i = 0; i < 8; i++)
+        {
+            using HttpResponseMessage health = await server.Client.GetAsync("/v1/health");
+            Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+        }
     }
 }

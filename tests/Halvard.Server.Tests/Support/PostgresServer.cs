@@ -17,7 +17,7 @@ public sealed class PostgresServer : IAsyncLifetime
         }
 
         database = await PostgresTestServer.CreateDatabaseAsync();
-        Server = await ServerProcess.StartAsync("postgres:" + database, "--rate-limit", "0");
+        Server = await ServerProcess.StartAsync("postgres:" + database, "--rate-limit", "0", "--seconds-per-level", "0");
     }
 
     public async Task DisposeAsync()

@@ -7,7 +7,7 @@ public sealed class SqliteServer : IAsyncLifetime
 
     public ServerProcess Server { get; private set; } = null!;
 
-    public async Task InitializeAsync() => Server = await ServerProcess.StartAsync($"sqlite:{Path.Combine(folder, "services.db")}", "--rate-limit", "0");
+    public async Task InitializeAsync() => Server = await ServerProcess.StartAsync($"sqlite:{Path.Combine(folder, "services.db")}", "--rate-limit", "0", "--seconds-per-level", "0");
 
     public async Task DisposeAsync()
     {

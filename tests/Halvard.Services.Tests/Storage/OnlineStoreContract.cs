@@ -10,7 +10,7 @@ namespace Halvard.Services.Tests.Storage;
 /// What every back end of the store must do, written once; each back end runs the whole table through a
 /// subclass that only says how to make an empty store.
 /// </summary>
-public abstract class OnlineStoreContract
+public abstract partial class OnlineStoreContract
 {
     protected const string SecretA = "secret-of-device-a-0123456789";
     protected const string SecretB = "secret-of-device-b-0123456789";
@@ -24,17 +24,18 @@ public abstract class OnlineStoreContract
     /// <summary>A location (`sqlite:…`, `postgres:…`) for a store nobody has used yet; skips when the back end is not here.</summary>
     protected abstract Task<string> NewLocationAsync();
 
-    protected async Task<IOnlineStore> OpenNewAsync() => await OnlineStore.OpenAsync(await NewLocationAsync(), new StepClock());
+    /// <summary>A new store without the rise rule, for the tests of everything else.</summary>
+    protected async Task<IOnlineStore> OpenNewAsync() => await OnlineStore.OpenAsync(await NewLocationAsync(), new StepClock(), rules: StoreRules.OwnBoard);
 
     [SkippableFact]
     public async Task Board_is_highest_first_and_never_longer_than_200()
     {
         await using IOnlineStore store = await OpenNewAsync();
-        // 250 distinct scores sent in a scrambled order, from a handful of devices.
+        // 250 distinct scores sent in a scrambled order, one device each.
         int[] order = Enumerable.Range(0, 250).Select(i => (i * 97) % 250).ToArray();
         foreach (int i in order)
         {
-            string device = $"device-{i % 7:D4}-bench";
+            string device = $"device-{i:D4}-bench";
             StoreResult r = await store.SubmitScoreAsync(new ScoreSubmission($"Player {i}", i * 3, i % 245, device), $"secret-for-{device}-xyz");
             Assert.True(r.IsOk, r.Message);
         }
@@ -96,7 +97,7 @@ public abstract class OnlineStoreContract
         Assert.Equal(StoreStatus.WrongSecret, (await store.WriteProfileAsync(thief, Pilot with { Level = 99 })).Status);
         Assert.Equal(StoreStatus.WrongSecret, (await store.SubmitScoreAsync(new ScoreSubmission("Thief", 1, 1, DeviceA), SecretB)).Status);
         ProfileResult peek = await store.ReadProfileAsync(thief);
-        Assert.Equal(StoreStatus.WrongSecret, peek.Status);
+        Assert.Equal(StoreStatus.NotFound, peek.Status);
         Assert.Null(peek.Json);
 
         Assert.Equal(PilotJson, (await store.ReadProfileAsync(owner)).Json);
@@ -121,7 +122,7 @@ public abstract class OnlineStoreContract
         Assert.Equal("""{"name":"","country":0,"money":0,"guns":[],"level":0}""", (await store.ReadProfileAsync(b)).Json);
 
         // B knows A's id but not its secret.
-        Assert.Equal(StoreStatus.WrongSecret, (await store.ReadProfileAsync(new DeviceCredentials(DeviceA, SecretB))).Status);
+        Assert.Equal(StoreStatus.NotFound, (await store.ReadProfileAsync(new DeviceCredentials(DeviceA, SecretB))).Status);
 
         // A write replaces the whole record.
         var restored = new User("Åsa O'Brien", 244, 0, [new Gun("howitzer", 1)], 30);
@@ -197,7 +198,7 @@ public abstract class OnlineStoreContract
         string[] names = ["Top Gun", "Åsa", "O'Brien", "李小龙", "'--", "x' OR 'y", "Ivan_the-3rd.", "नमस्ते", "ÉCLAIR"];
         for (int i = 0; i < names.Length; i++)
         {
-            await Submit(store, names[i], 100 - i, DeviceA, SecretA);
+            await Submit(store, names[i], 100 - i, $"device-{i:D4}-odd", $"secret-of-odd-device-{i:D4}");
         }
 
         Assert.Equal(names, (await store.TopScoresAsync(200)).Select(r => r.Name));
@@ -207,9 +208,9 @@ public abstract class OnlineStoreContract
     public async Task Concurrent_submissions_all_land_and_a_contested_name_goes_to_exactly_one_device()
     {
         await using IOnlineStore store = await OpenNewAsync();
-        // 20 devices, 10 names each, sent all at once.
+        // 200 devices, one name each, sent all at once.
         StoreResult[] results = await Task.WhenAll(Enumerable.Range(0, 200).Select(i =>
-            store.SubmitScoreAsync(new ScoreSubmission($"Gunner {i}", i, 1, $"device-{i % 20:D4}-load"), $"secret-of-load-device-{i % 20:D4}")));
+            store.SubmitScoreAsync(new ScoreSubmission($"Gunner {i}", i, 1, $"device-{i:D4}-load"), $"secret-of-load-device-{i:D4}")));
         Assert.All(results, r => Assert.True(r.IsOk, r.Message));
         Assert.Equal(Enumerable.Range(0, 200).Reverse(), (await store.TopScoresAsync(200)).Select(r => r.Score));
 
@@ -225,19 +226,19 @@ public abstract class OnlineStoreContract
     public async Task Reopening_keeps_the_data_and_a_newer_schema_is_refused()
     {
         string location = await NewLocationAsync();
-        await using (IOnlineStore first = await OnlineStore.OpenAsync(location, new StepClock()))
+        await using (IOnlineStore first = await OnlineStore.OpenAsync(location, new StepClock(), rules: StoreRules.OwnBoard))
         {
             await Submit(first, "Keeper", 42, DeviceA, SecretA);
         }
 
-        await using (IOnlineStore again = await OnlineStore.OpenAsync(location, new StepClock()))
+        await using (IOnlineStore again = await OnlineStore.OpenAsync(location, new StepClock(), rules: StoreRules.OwnBoard))
         {
             Assert.Equal([new LeaderboardRow("Keeper", 42, 1)], await again.TopScoresAsync(10));
             Assert.Equal(StoreStatus.WrongSecret, (await again.SubmitScoreAsync(new ScoreSubmission("Keeper", 43, 1, DeviceA), SecretB)).Status);
         }
 
         await MarkSchemaVersionAsync(location, 99);
-        StoreSetupException refused = await Assert.ThrowsAsync<StoreSetupException>(() => OnlineStore.OpenAsync(location, new StepClock()));
+        StoreSetupException refused = await Assert.ThrowsAsync<StoreSetupException>(() => OnlineStore.OpenAsync(location, new StepClock(), rules: StoreRules.OwnBoard));
         Assert.Contains("99", refused.Message, StringComparison.Ordinal);
     }
 

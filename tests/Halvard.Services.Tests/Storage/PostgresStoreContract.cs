@@ -25,7 +25,7 @@ public sealed class PostgresStoreContract(PostgresDatabase database) : OnlineSto
     public async Task The_database_holds_no_secret_only_its_hash()
     {
         string location = await NewLocationAsync();
-        await using (IOnlineStore store = await OnlineStore.OpenAsync(location))
+        await using (IOnlineStore store = await OnlineStore.OpenAsync(location, rules: StoreRules.OwnBoard))
         {
             Assert.True((await store.WriteProfileAsync(new DeviceCredentials(DeviceA, SecretA), Pilot)).IsOk);
         }

@@ -31,7 +31,7 @@ public sealed class SqliteStoreContract : OnlineStoreContract, IDisposable
     public async Task The_file_holds_no_secret_only_its_hash()
     {
         string location = await NewLocationAsync();
-        await using (IOnlineStore store = await OnlineStore.OpenAsync(location))
+        await using (IOnlineStore store = await OnlineStore.OpenAsync(location, rules: StoreRules.OwnBoard))
         {
             Assert.True((await store.WriteProfileAsync(new DeviceCredentials(DeviceA, SecretA), Pilot)).IsOk);
             await Submit(store, "Pilot", 17, DeviceB, SecretB);

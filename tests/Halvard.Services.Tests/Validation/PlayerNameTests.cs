@@ -14,6 +14,10 @@ public sealed class PlayerNameTests
     [InlineData("नमस्ते")]
     [InlineData("abcdefghijklmnopqrstuvwx")]
     [InlineData("𝒜𝒷𝒸")]
+    [InlineData("Nguyễn")]
+    [InlineData("Nguyễn")]
+    [InlineData("山田たろう")]
+    [InlineData("Ωμέγα")]
     public void Allowed(string name) => Assert.Null(PlayerName.Problem(name));
 
     [Theory]
@@ -30,6 +34,11 @@ public sealed class PlayerNameTests
     [InlineData("rtl\u202Eflip", "only letters")]
     [InlineData("\u0301accent first", "only letters")]
     [InlineData("emoji🙂", "only letters")]
+    [InlineData("Pilоt", "one script")]
+    [InlineData("Αlpha", "one script")]
+    [InlineData("Ivan Петров", "one script")]
+    [InlineData("Zé́́ro", "at most 2 accents")]
+    [InlineData("é́́", "at most 2 accents")]
     public void Refused(string name, string reason)
     {
         string? problem = PlayerName.Problem(name);
