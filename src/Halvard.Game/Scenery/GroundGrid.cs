@@ -118,24 +118,34 @@ public sealed class GroundGrid
         // The diagonal alternates so the facets do not all lean one way (SurfaceHeight follows the same rule).
         if (((i + j) & 1) == 0)
         {
-            Face(b, p00, p01, p11, i, j, colour);
-            Face(b, p00, p11, p10, i, j, colour);
+            Face(b, p00, p01, p11, (i, j), (i, j + 1), (i + 1, j + 1), colour);
+            Face(b, p00, p11, p10, (i, j), (i + 1, j + 1), (i + 1, j), colour);
         }
         else
         {
-            Face(b, p00, p01, p10, i, j, colour);
-            Face(b, p01, p11, p10, i, j, colour);
+            Face(b, p00, p01, p10, (i, j), (i, j + 1), (i + 1, j), colour);
+            Face(b, p01, p11, p10, (i, j + 1), (i + 1, j + 1), (i + 1, j), colour);
         }
     }
 
-    private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, int i, int j, Func<GroundPoint, Color> colour)
+    private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, (int I, int J) ga, (int I, int J) g1, (int I, int J) g2, Func<GroundPoint, Color> colour)
     {
         Vector3 n = Vector3.Normalize(Vector3.Cross(c1 - a, c2 - a));
         Vector3 centre = (a + c1 + c2) / 3f;
         Color c = colour(new GroundPoint(centre.X, centre.Z, centre.Y, 1f - MathF.Abs(n.Y)));
-        // A faint shade per cell keeps wide flat ground from reading as one plastic sheet.
-        float shade = 0.97f + (0.06f * Hash(i, j));
-        b.AddTriangle(a, c1, c2, new Color(c.R * shade, c.G * shade, c.B * shade, c.A));
+        // A faint shade per grid point keeps wide flat ground from reading as one plastic sheet. It belongs to
+        // the point, not the cell, so faces that meet share it and blend: a shade per cell drew every cell as
+        // a patch of its own, and the grid line the view runs along as a straight seam.
+        int first = b.AddVertex(a, n, Shaded(c, ga));
+        b.AddVertex(c1, n, Shaded(c, g1));
+        b.AddVertex(c2, n, Shaded(c, g2));
+        b.AddTriangleIndices(first, first + 1, first + 2);
+    }
+
+    private static Color Shaded(Color c, (int I, int J) point)
+    {
+        float shade = 0.97f + (0.06f * Hash(point.I, point.J));
+        return new Color(c.R * shade, c.G * shade, c.B * shade, c.A);
     }
 
     private static float Hash(int i, int j)

@@ -78,27 +78,32 @@ public static class TerrainMesh
             // Alternate the diagonal so the facets do not all lean one way.
             if (((i + j) & 1) == 0)
             {
-                Add(p00, p01, p11, i, j);
-                Add(p00, p11, p10, i, j);
+                Add(p00, p01, p11, (i, j), (i, j + 1), (i + 1, j + 1));
+                Add(p00, p11, p10, (i, j), (i + 1, j + 1), (i + 1, j));
             }
             else
             {
-                Add(p00, p01, p10, i, j);
-                Add(p01, p11, p10, i, j);
+                Add(p00, p01, p10, (i, j), (i, j + 1), (i + 1, j));
+                Add(p01, p11, p10, (i, j + 1), (i + 1, j + 1), (i + 1, j));
             }
         }
 
-        void Add(Vector3 a, Vector3 c1, Vector3 c2, int i, int j)
+        void Add(Vector3 a, Vector3 c1, Vector3 c2, (int I, int J) ga, (int I, int J) g1, (int I, int J) g2)
         {
             Vector3 n = Vector3.Normalize(Vector3.Cross(c1 - a, c2 - a));
             float h01 = (((a.Y + c1.Y + c2.Y) / 3f) - min) / range;
             float slope = 1f - MathF.Abs(n.Y);
             Color c = colour(h01, slope);
-            // A faint per-cell shade keeps large flat areas from reading as one plastic sheet.
-            float shade = 0.95f + (0.1f * Hash(i, j));
-            b.AddTriangle(a, c1, c2, c * shade);
+            // A faint shade per grid point keeps large flat areas from reading as one plastic sheet; faces
+            // that meet at a point share its shade, so no cell stands out as a patch with straight edges.
+            int first = b.AddVertex(a, n, c * Shade(ga));
+            b.AddVertex(c1, n, c * Shade(g1));
+            b.AddVertex(c2, n, c * Shade(g2));
+            b.AddTriangleIndices(first, first + 1, first + 2);
         }
     }
+
+    private static float Shade((int I, int J) point) => 0.95f + (0.1f * Hash(point.I, point.J));
 
     /// <summary>The default banded colouring by height (0 … 1) and slope (0 … 1).</summary>
     public static Color DefaultColour(float height01, float slope)
