@@ -16,10 +16,11 @@ namespace Halvard.Bench;
 /// <summary>
 /// The yardstick of the window bench: a plain Raylib-cs program drawing the same geometry as our renderer
 /// with one lit shader (lambert, ambient, fog), the way a raylib sample would. It takes a snapshot of what
-/// the scene shows (every visible mesh with its pose and colour, the particles, the UI texts and boxes),
-/// uploads its own copies of the meshes, and then draws that snapshot every frame: a sky-coloured clear,
-/// repeated meshes instanced, particles as billboards, texts in raylib's built-in font. No engine code runs
-/// while it draws.
+/// the scene holds (every mesh renderer with its pose and colour, none culled; the particles; the UI texts
+/// and boxes), uploads its own copies of the meshes, and then draws that snapshot every frame, mirrored as
+/// our renderer mirrors the world: a sky-coloured clear (no sky dome, no bloom, no trails), repeated meshes
+/// instanced, particles as untextured billboards, texts in raylib's built-in font, the UI as flat boxes.
+/// No engine code runs while it draws.
 /// </summary>
 internal sealed unsafe class RawProgram : IDisposable
 {
@@ -200,6 +201,12 @@ internal sealed unsafe class RawProgram : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(sky);
         Raylib.BeginMode3D(camera);
+        // Our world is left-handed and raylib's camera right-handed: mirror x in eye space, as our renderer
+        // does, so both show the same picture, and cull the faces that the mirror turns around.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
         for (int i = 0; i < groups.Count; i++)
         {
             Group g = groups[i];
@@ -218,12 +225,15 @@ internal sealed unsafe class RawProgram : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < particles.Count; i++)
         {
             (Vector3 position, float size, Color color) = particles[i];
             Raylib.DrawBillboard(camera, white, position, size, color);
         }
 
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         for (int i = 0; i < boxes.Count; i++)
