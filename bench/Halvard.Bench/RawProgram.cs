@@ -16,10 +16,12 @@ namespace Halvard.Bench;
 /// <summary>
 /// The yardstick of the window bench: a plain Raylib-cs program drawing the same geometry as our renderer
 /// with one lit shader (lambert, ambient, fog), the way a raylib sample would. It takes a snapshot of what
-/// the scene shows (every visible mesh with its pose and colour, the particles, the UI texts and boxes),
-/// uploads its own copies of the meshes, and then draws that snapshot every frame: a sky-coloured clear,
-/// repeated meshes instanced, particles as billboards, texts in raylib's built-in font. No engine code runs
-/// while it draws.
+/// the scene holds (every mesh renderer with its pose and colour, none culled; the particles; the UI texts
+/// and boxes), uploads its own copies of the meshes, and then draws that snapshot every frame, mirrored as
+/// our renderer mirrors the world, within the camera's own near and far planes: a sky dome of as many vertices as
+/// ours, coloured per vertex and unlit (no sun disc, no bloom, no trails), repeated meshes
+/// instanced, particles as untextured billboards, texts in raylib's built-in font, the UI as flat boxes.
+/// No engine code runs while it draws.
 /// </summary>
 internal sealed unsafe class RawProgram : IDisposable
 {
@@ -91,10 +93,12 @@ internal sealed unsafe class RawProgram : IDisposable
     private readonly List<(string Text, int X, int Y, int Size, Color Color)> texts = [];
     private readonly List<(Rectangle Box, Color Color)> boxes = [];
     private readonly Shader plain, instanced;
-    private readonly Material plainMaterial, instancedMaterial;
+    private readonly Material plainMaterial, instancedMaterial, skyMaterial;
     private readonly Texture2D white;
     private Camera3D camera;
     private Color sky;
+    private RMesh dome;
+    private float domeRadius, near, far;
 
     public RawProgram()
     {
@@ -104,6 +108,7 @@ internal sealed unsafe class RawProgram : IDisposable
         plainMaterial.Shader = plain;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instanced;
+        skyMaterial = Raylib.LoadMaterialDefault();
         Image image = Raylib.GenImageColor(4, 4, Color.White);
         white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -123,6 +128,9 @@ internal sealed unsafe class RawProgram : IDisposable
         RenderSettings settings = RenderSettings.Of(scene);
         settings.ResolveSun(out Vector3 sunDir, out PColor sunColor, out float sunIntensity);
         sky = ToBytes(settings.HorizonColor);
+        (near, far) = (main.Near, main.Far);
+        domeRadius = MathF.Max(main.Far * 0.98f, main.Near * 4f);
+        PaintDome(settings);
         float density = settings.Fog ? settings.FogDensity : 0f;
         foreach (Shader s in new[] { plain, instanced })
         {
@@ -200,6 +208,17 @@ internal sealed unsafe class RawProgram : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(sky);
         Raylib.BeginMode3D(camera);
+        // The camera's own near and far planes (raylib's default far plane would cut off the sky and the far
+        // hills our renderer draws), and x mirrored: our world is left-handed and raylib's camera
+        // right-handed, so left and right swap places, as in our renderer; the mirror turns the faces
+        // around, so the other side is culled.
+        double top = near * Math.Tan(camera.FovY * Math.PI / 360.0), right = top * Raylib.GetScreenWidth() / Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(right, -right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
         for (int i = 0; i < groups.Count; i++)
         {
             Group g = groups[i];
@@ -217,13 +236,18 @@ internal sealed unsafe class RawProgram : IDisposable
             }
         }
 
+        // The sky after the solids, depth-tested behind them, as ours is drawn.
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(dome, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(domeRadius) * Matrix4x4.CreateTranslation(camera.Position)));
         for (int i = 0; i < particles.Count; i++)
         {
             (Vector3 position, float size, Color color) = particles[i];
             Raylib.DrawBillboard(camera, white, position, size, color);
         }
 
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         for (int i = 0; i < boxes.Count; i++)
@@ -248,9 +272,68 @@ internal sealed unsafe class RawProgram : IDisposable
             Raylib.UnloadMesh(m);
         }
 
+        if (dome.VertexCount > 0)
+        {
+            Raylib.UnloadMesh(dome);
+        }
+
         Raylib.UnloadTexture(white);
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(instanced);
+    }
+
+    // A dome of as many vertices as our sky's (its rings crowded round the horizon), coloured per vertex from
+    // the scene's sky colours and drawn unlit.
+    private void PaintDome(RenderSettings settings)
+    {
+        float[] rings = [-90f, -60f, -35f, -20f, -12f, -7f, -4f, -2f, -1f, -0.5f, 0f, 0.5f, 1f, 2f, 3f, 4.5f, 6.5f, 9f, 12f, 16f, 22f, 30f, 40f, 52f, 66f, 80f, 90f];
+        const int Segments = 48;
+        int columns = Segments + 1;
+        if (dome.VertexCount == 0)
+        {
+            dome = new RMesh(rings.Length * columns, (rings.Length - 1) * Segments * 2);
+            dome.AllocVertices();
+            dome.AllocColors();
+            dome.AllocIndices();
+            int i = 0;
+            for (int r = 0; r + 1 < rings.Length; r++)
+            {
+                for (int k = 0; k < Segments; k++)
+                {
+                    ushort a = (ushort)((r * columns) + k), b = (ushort)(a + 1), c = (ushort)(a + columns), d = (ushort)(c + 1);
+                    foreach (ushort x in (ReadOnlySpan<ushort>)[a, c, b, b, c, d])
+                    {
+                        dome.Indices[i++] = x;
+                    }
+                }
+            }
+
+            Raylib.UploadMesh(ref dome, true);
+        }
+
+        int at = 0;
+        foreach (float elevation in rings)
+        {
+            float e = elevation * MathF.PI / 180f;
+            PColor c = elevation >= 0f
+                ? PColor.Lerp(settings.HorizonColor, settings.TopColor, MathF.Sqrt(MathF.Sin(e)))
+                : PColor.Lerp(settings.HorizonColor, settings.BottomColor, MathF.Sqrt(-MathF.Sin(e)));
+            Color bytes = ToBytes(c);
+            for (int k = 0; k < columns; k++, at++)
+            {
+                float az = k * MathF.Tau / Segments;
+                dome.Vertices[at * 3] = MathF.Cos(e) * MathF.Sin(az);
+                dome.Vertices[(at * 3) + 1] = MathF.Sin(e);
+                dome.Vertices[(at * 3) + 2] = MathF.Cos(e) * MathF.Cos(az);
+                dome.Colors[at * 4] = bytes.R;
+                dome.Colors[(at * 4) + 1] = bytes.G;
+                dome.Colors[(at * 4) + 2] = bytes.B;
+                dome.Colors[(at * 4) + 3] = 255;
+            }
+        }
+
+        Raylib.UpdateMeshBuffer(dome, 0, dome.Vertices, dome.VertexCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(dome, 3, dome.Colors, dome.VertexCount * 4, 0);
     }
 
     private static Shader Load(string vertex, bool instancedShader)

@@ -10,17 +10,21 @@ using Raylib_cs;
 namespace Halvard.Bench;
 
 /// <summary>
-/// Frames per second of the real window against a plain raylib program drawing the same geometry, in one
+/// Frames per second of the real window against a plain raylib program drawing the same meshes, in one
 /// run on one window: short blocks of our frames (simulation, renderer and UI painter, as the window runs
 /// them) and of the raw program's frames alternate, so load from other work on the machine falls on both
 /// alike, and the median of the blocks' ratios is the figure. Also shows the process CPU time per frame
 /// (the software rasteriser's threads included) and what our frame allocates once warm.
 /// `-- window [--size WxH] [--rounds N] [--seconds S] [--load sandbox|battle] [--shots DIR]`.
-/// Exits 1 when a load runs below 0.8 of the raw figure or our frame allocates.
+/// Exits 1 when a load runs below 0.9 of the raw figure, our CPU per frame passes 1.25 times the raw one, or
+/// our frame allocates.
 /// </summary>
 internal static class WindowBench
 {
-    private const double RequiredRatio = 0.8;
+    private const double RequiredRatio = 0.9;
+
+    // Our CPU time per frame against plain raylib's: at most this much more.
+    private const double AllowedCpu = 1.25;
 
     public static int Run(string[] args)
     {
@@ -63,7 +67,7 @@ internal static class WindowBench
             using var painter = new UiPainter();
             using var raw = new RawProgram();
             Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {rounds} rounds of {seconds:0.0#} s, ours and plain raylib alternating");
-            Console.WriteLine($"{"load",-8} {"ours FPS",9} {"raw FPS",8} {"ratio",6} {"ours ms",8} {"raw ms",7} {"ours cpu",9} {"raw cpu",8} {"glow",5} {"alloc B",8}");
+            Console.WriteLine($"{"load",-8} {"ours FPS",9} {"raw FPS",8} {"ratio",6} {"ours ms",8} {"raw ms",7} {"ours cpu",9} {"raw cpu",8} {"cpu x",5} {"glow",5} {"alloc B",8}");
             foreach ((string label, string scene) in new[] { ("sandbox", SceneNames.Sandbox), ("battle", BattleLoad.SceneName) })
             {
                 if (only is null || only == label)
@@ -80,7 +84,7 @@ internal static class WindowBench
             Raylib.CloseWindow();
         }
 
-        Console.WriteLine($"(ratio: median of the rounds' ours/raw FPS; cpu: process CPU ms per frame; glow: screen cells the bloom drew; alloc: managed bytes per frame of ours once warm; needs ratio >= {RequiredRatio:0.0} and alloc 0)");
+        Console.WriteLine($"(ratio: median of the rounds' ours/raw FPS; cpu: process CPU ms per frame; cpu x: ours/raw CPU per frame; glow: screen cells the bloom drew; alloc: managed bytes per frame of ours once warm; needs ratio >= {RequiredRatio:0.0#}, cpu x <= {AllowedCpu:0.0#} and alloc 0)");
         return pass ? 0 : 1;
     }
 
@@ -128,10 +132,14 @@ internal static class WindowBench
 
         double ratio = Median(ratios), bytes = oursAll.Bytes / (double)oursAll.Frames;
         double oursMedian = Median(oursFps), rawMedian = Median(rawFps);
-        bool ok = ratio >= RequiredRatio && oursAll.Bytes == 0;
-        string verdict = ok ? "ok" : ratio < RequiredRatio ? $"BELOW {RequiredRatio:0.0}" : "ALLOCATES";
+        double oursCpu = oursAll.CpuMs / oursAll.Frames, rawCpu = rawAll.CpuMs / rawAll.Frames, cpuRatio = oursCpu / rawCpu;
+        bool ok = ratio >= RequiredRatio && cpuRatio <= AllowedCpu && oursAll.Bytes == 0;
+        string verdict = ok ? "ok"
+            : ratio < RequiredRatio ? $"BELOW {RequiredRatio:0.0#}"
+            : cpuRatio > AllowedCpu ? $"CPU OVER {AllowedCpu:0.0#}x"
+            : "ALLOCATES";
         Console.WriteLine($"{label,-8} {oursMedian,9:F1} {rawMedian,8:F1} {ratio,6:F2} {1000 / oursMedian,8:F2} {1000 / rawMedian,7:F2} "
-            + $"{oursAll.CpuMs / oursAll.Frames,9:F1} {rawAll.CpuMs / rawAll.Frames,8:F1} {glowCells,5} {bytes,8:F1}  {verdict}");
+            + $"{oursCpu,9:F1} {rawCpu,8:F1} {cpuRatio,5:F2} {glowCells,5} {bytes,8:F1}  {verdict}");
         return ok;
     }
 

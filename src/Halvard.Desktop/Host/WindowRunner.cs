@@ -118,6 +118,12 @@ public static class WindowRunner
             }
 
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                // The start-up bench reads this line.
+                Log.Debug($"First frame shown {SinceProcessStart():0} ms after the process started.");
+            }
+
             if (last)
             {
                 break;
@@ -134,7 +140,14 @@ public static class WindowRunner
         return screenshotFailed || !saved ? ExitCodes.Failed : ExitCodes.Ok;
     }
 
-    private static void ApplyAppWishes(AppWishes wishes)
+    /// <summary>Milliseconds since the operating system started this process.</summary>
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+        private static void ApplyAppWishes(AppWishes wishes)
     {
         if (wishes.TargetFrameRate != lastTargetFps)
         {

@@ -114,7 +114,12 @@ public static class App
         vibrator.Vibrate(milliseconds);
     }
 
-    public static void CollectGarbage() => GC.Collect();
+    /// <summary>
+    /// Called at a scene change. Only a hint: the runtime collects the young objects when it finds that
+    /// worth it. A forced full collection here cost the changing frame 2.5–14 ms and left the battles that
+    /// followed with more full collections, not fewer.
+    /// </summary>
+    public static void CollectGarbage() => GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
 
     public static void UnloadUnusedAssets() => UnusedAssetsUnloading?.Invoke();
 

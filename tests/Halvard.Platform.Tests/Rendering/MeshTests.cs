@@ -159,4 +159,24 @@ public class MeshTests
         Assert.Equal(version + 1, m.Version);
         Assert.Equal(5f, m.Bounds.Max.X);
     }
+
+    [Fact]
+    public void Level_terrain_blends_its_shade_across_faces_so_no_cell_stands_out_with_straight_edges()
+    {
+        // Every face that meets at a grid point gives it one colour, in every chunk, yet the ground is not one sheet.
+        Mesh[] chunks = TerrainMesh.BuildChunks((_, _) => 0f, 80f, 80f, 8, 8, 3, (_, _) => Color.White);
+        var seen = new Dictionary<Vector3, Color>();
+        foreach (Mesh c in chunks)
+        {
+            for (int i = 0; i < c.VertexCount; i++)
+            {
+                Color colour = c.Colors![i];
+                Assert.Equal(seen.GetValueOrDefault(c.Vertices[i], colour), colour);
+                seen[c.Vertices[i]] = colour;
+            }
+        }
+
+        Assert.Equal(9 * 9, seen.Count);
+        Assert.True(seen.Values.Distinct().Count() > 1, "level ground still carries a faint shade");
+    }
 }

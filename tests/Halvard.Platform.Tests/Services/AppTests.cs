@@ -103,4 +103,17 @@ public class AppTests
         string version = App.ReadVersion(typeof(AppTests).Assembly);
         Assert.Matches(@"^\d+\.\d+\.\d+$", version);
     }
+
+    [Fact]
+    public void A_scene_change_does_not_force_a_full_collection()
+    {
+        // Other tests may start a full collection of their own meanwhile; twenty forced ones cannot hide.
+        int before = GC.CollectionCount(GC.MaxGeneration);
+        for (int i = 0; i < 20; i++)
+        {
+            App.CollectGarbage();
+        }
+
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) - before < 10, "each scene change ran a full collection");
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Halvard.Game.Content;
 using Halvard.Game.Content.Maps;
+using Halvard.Game.Scenery;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Rendering;
 using Halvard.Tests;
@@ -87,5 +89,25 @@ public class MapGroundTests(ITestOutputHelper output)
         output.WriteLine($"map {map} {recipe.Name}: {triangles} triangles, {engine.Scene.ObjectCount} objects");
         Assert.InRange(triangles, 1, 150_000);
         Assert.DoesNotContain(run.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Level_ground_blends_its_shade_across_faces_so_no_cell_stands_out_with_straight_edges()
+    {
+        // The view down the base's axis runs along a grid line: a shade per cell drew it as a seam.
+        var grid = new GroundGrid((_, _) => 0f, 400f, 8);
+        var seen = new Dictionary<Vector3, Color>();
+        foreach (Mesh c in grid.BuildChunks(3, _ => Color.White))
+        {
+            for (int i = 0; i < c.VertexCount; i++)
+            {
+                Color colour = c.Colors![i];
+                Assert.Equal(seen.GetValueOrDefault(c.Vertices[i], colour), colour);
+                seen[c.Vertices[i]] = colour;
+            }
+        }
+
+        Assert.Equal(9 * 9, seen.Count);
+        Assert.True(seen.Values.Distinct().Count() > 1, "level ground still carries a faint shade");
     }
 }
