@@ -98,15 +98,17 @@ internal sealed class ControlPainter(UiPainter painter, TextPainter text)
         float dim = t.IsInteractable ? 1f : 0.55f;
         if (t.Style == ToggleStyle.Button)
         {
-            UiColor back = t.IsOn ? t.OnColor : UiStyle.Button;
+            // A locked choice shows no accent even when it is the one stored: an orange fill reads as open.
+            bool lit = t.IsOn && t.IsInteractable;
+            UiColor back = lit ? t.OnColor : UiStyle.Button;
             if (t.IsHovered && t.IsInteractable)
             {
                 back = UiStyle.Hovered(back);
             }
 
             UiShapes.Box(box, t.CornerRadius * s, UiShapes.ToColor(back, a * dim));
-            UiShapes.Border(box, t.CornerRadius * s, UiStyle.BorderWidth * s, UiShapes.ToColor(t.IsOn ? UiStyle.AccentDeep : UiStyle.PanelBorder, a * dim));
-            text.Draw(t.Label, box.Inset(6f * s), t.LabelSize * s, TextAlignment.Center, true, true, UiShapes.ToColor(t.IsOn ? UiStyle.TextOnAccent : t.LabelColor, a * dim));
+            UiShapes.Border(box, t.CornerRadius * s, UiStyle.BorderWidth * s, UiShapes.ToColor(lit ? UiStyle.AccentDeep : UiStyle.PanelBorder, a * dim));
+            text.Draw(t.Label, box.Inset(6f * s), t.LabelSize * s, TextAlignment.Center, true, true, UiShapes.ToColor(lit ? UiStyle.TextOnAccent : t.LabelColor, a * dim));
             return;
         }
 

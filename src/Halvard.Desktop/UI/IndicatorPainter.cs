@@ -6,7 +6,7 @@ namespace Halvard.Desktop.UI;
 
 /// <summary>
 /// Draws the target overlay: corner brackets around enemies in view, solid arrows on the screen edge for
-/// enemies out of view, and a small shadowed distance label by each. Every stroke has a dark edge under it
+/// enemies out of view, and a small dark-rimmed distance label by each. Every stroke has a dark edge under it
 /// so the marks read over a bright sky as well as over dark ground. Sizes follow the window's height.
 /// The marks keep clear of the rest of the interface and of each other's labels (<see cref="MarkerLayout"/>).
 /// </summary>
@@ -180,8 +180,12 @@ internal sealed class IndicatorPainter(TextPainter text)
         FontFace face = text.Fonts.Face(true);
         float width = face.Measure(value, size);
         var at = new Vector2(MathF.Round(center.X - (width * 0.5f)), MathF.Round(center.Y - (size * 0.5f)));
+        // A dark rim all round, not only a drop shadow: the red figures must read over a red dusk sky too.
         float o = MathF.Max(1f, size * 0.08f);
         face.Draw(value, at + new Vector2(o, o), size, shade);
+        face.Draw(value, at + new Vector2(-o, o), size, shade);
+        face.Draw(value, at + new Vector2(o, -o), size, shade);
+        face.Draw(value, at + new Vector2(-o, -o), size, shade);
         face.Draw(value, at, size, c);
     }
 }

@@ -32,7 +32,7 @@ internal struct MarkPlace
 /// nearest), so when targets crowd it is the most urgent label that stays and the others give way: moved
 /// above, beside or stacked under their box, or, with no room left, merged into the one that won. A box
 /// whose target sits behind a card is not drawn (the card hides it anyway), and an edge arrow that would sit
-/// under a card slides along the edge until it is clear. Works in window pixels; allocates nothing once warm.
+/// under a card or on a box slides along the edge until it is clear. Works in window pixels; allocates nothing once warm.
 /// </summary>
 internal sealed class MarkerLayout
 {
@@ -89,20 +89,35 @@ internal sealed class MarkerLayout
             ref MarkInput m = ref inputs[i];
             ref MarkPlace p = ref places[i];
             p = new MarkPlace { Position = m.Position };
-            if (m.Arrow)
-            {
-                p.Position = SlideClear(m, screen);
-            }
-            else if (UnderCard(m.Position))
+            if (!m.Arrow && UnderCard(m.Position))
             {
                 p.Hidden = true;
             }
         }
 
-        // Every drawn box is in place before the labels, so that no label lands on another target's box.
+        // Every drawn box is in place before the arrows, which slide off cards and boxes alike; then every
+        // arrow is, so that no label lands on another target's box or arrow.
         for (int i = 0; i < count; i++)
         {
             if (!places[i].Hidden && !inputs[i].Arrow)
+            {
+                taken.Add(Square(places[i].Position, inputs[i].Size));
+            }
+        }
+
+        int boxes = taken.Count;
+        for (int k = 0; k < count; k++)
+        {
+            int i = order[k];
+            if (inputs[i].Arrow)
+            {
+                places[i].Position = SlideClear(inputs[i], screen, boxes);
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (inputs[i].Arrow)
             {
                 taken.Add(Square(places[i].Position, inputs[i].Size));
             }
@@ -162,10 +177,13 @@ internal sealed class MarkerLayout
         };
     }
 
-    /// <summary>An edge arrow under a card moves along its edge, a step at a time either way, to the first clear spot.</summary>
-    private Vector2 SlideClear(in MarkInput m, PixelRect screen)
+    /// <summary>
+    /// An edge arrow under a card or on a drawn box (the first <paramref name="boxes"/> taken) moves along its
+    /// edge, a step at a time either way, to the first clear spot. Arrows of one formation may share a spot.
+    /// </summary>
+    private Vector2 SlideClear(in MarkInput m, PixelRect screen, int boxes)
     {
-        if (!UnderCard(Square(m.Position, m.Size)))
+        if (!Blocked(Square(m.Position, m.Size), boxes))
         {
             return m.Position;
         }
@@ -177,7 +195,7 @@ internal sealed class MarkerLayout
             {
                 Vector2 at = m.Position + (along * (sign * step * m.Size));
                 PixelRect r = Square(at, m.Size);
-                if (Inside(screen, r) && !UnderCard(r))
+                if (Inside(screen, r) && !Blocked(r, boxes))
                 {
                     return at;
                 }
@@ -185,6 +203,24 @@ internal sealed class MarkerLayout
         }
 
         return m.Position;
+    }
+
+    private bool Blocked(PixelRect r, int boxes)
+    {
+        if (UnderCard(r))
+        {
+            return true;
+        }
+
+        for (int i = 0; i < boxes; i++)
+        {
+            if (Overlaps(taken[i], r))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool UnderCard(Vector2 point)

@@ -26,8 +26,9 @@ public sealed partial class InGameControls
     public override void IncreaseScore(bool destroyByGun, string destroyedEnemyName)
     {
         // A wreck still falling or a round still on its way after the end changes nothing: the result
-        // panel has counted the battle.
-        if (finished)
+        // panel has counted the battle. Nor does one landing in the three seconds before the result
+        // once every enemy is counted: the count never passes the battle's enemies ("10/9").
+        if (finished || (shouldDestroy > 0 && killedEnemyCount >= shouldDestroy))
         {
             return;
         }

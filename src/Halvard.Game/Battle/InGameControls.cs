@@ -126,8 +126,8 @@ public sealed partial class InGameControls : BattleLink
 
     public bool Won => won;
 
-    /// <summary>The battle has set itself up and the spawner knows how many enemies come: the picture may show.</summary>
-    public bool IsReady => started && (enemySpawner == null || enemySpawner.spawned);
+    /// <summary>The battle has set itself up and the spawner knows how many enemies come (a spawner switched off sends none): the picture may show.</summary>
+    public bool IsReady => started && (enemySpawner == null || enemySpawner.spawned || enemySpawner is Behaviour { Enabled: false });
 
     protected override void Awake()
     {

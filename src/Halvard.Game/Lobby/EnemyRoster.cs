@@ -60,6 +60,12 @@ public sealed class EnemyRoster
             if (name != null)
             {
                 name.Value = item.name;
+                if (level < item.level)
+                {
+                    // A locked enemy's name is dimmed like its picture, as a locked battlefield's is.
+                    name.Color = UiStyle.TextDim;
+                }
+
                 Transform nt = name.Transform;
                 Image? flag = nt.ChildCount > 0 ? nt.GetChild(0).GameObject.GetComponent<Image>() : null;
                 if (flag != null)

@@ -8,6 +8,7 @@ namespace Halvard.Game.Lobby;
 /// (--scene Lobby/Maps and the like: a look at a panel without clicking to it). "Promotion" waits for the
 /// advertisement to load and then plays it; "Gift" takes the day's gift (or shows its panel when it was
 /// taken); "Rate" opens the rating prompt; "Loading" shows the loading page without leaving the lobby.
+/// Panel names joined by '+' open together, the first beneath (the settings with MOVE PROFILE over them).
 /// </summary>
 public sealed class LobbyView : Behaviour
 {
@@ -16,7 +17,7 @@ public sealed class LobbyView : Behaviour
     public const string Rate = "Rate";
     public const string Loading = "Loading";
 
-    /// <summary>The name of the panel to open, or <see cref="Promotion"/>.</summary>
+    /// <summary>The name of the panel to open (or names joined by '+'), or <see cref="Promotion"/>.</summary>
     public string panel = "";
 
     private LobyMenuManager? menu;
@@ -58,11 +59,14 @@ public sealed class LobbyView : Behaviour
                 return;
         }
 
-        foreach (GameObject p in menu.closablePanels)
+        foreach (string name in panel.Split('+'))
         {
-            if (p != null && p.Name == panel)
+            foreach (GameObject p in menu.closablePanels)
             {
-                p.SetActive(true);
+                if (p != null && p.Name == name)
+                {
+                    p.SetActive(true);
+                }
             }
         }
     }

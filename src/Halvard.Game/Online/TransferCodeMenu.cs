@@ -17,6 +17,7 @@ public sealed class TransferCodeMenu : Behaviour
     public const string Unavailable = "The online services cannot be reached; try again later.";
     public const string Shown = "Enter this code on the other computer. It works once; SHOW CODE again makes a new one.";
     public const string NoCode = "Type the code shown on your other computer.";
+    public const string NothingToMove = "No progress of this computer is kept online yet, so there is nothing to move.";
 
     /// <summary>The panel this menu's controls sit on.</summary>
     public GameObject? panel;
@@ -67,7 +68,9 @@ public sealed class TransferCodeMenu : Behaviour
 
             bool ok = reply.IsOk && !string.IsNullOrEmpty(reply.Json);
             Set(codeText, ok ? reply.Json! : "");
-            Set(messageText, ok ? Shown : Reason(reply));
+
+            // The services word a missing profile for their logs (device, secret); the player is told it plainly.
+            Set(messageText, ok ? Shown : reply.Status == OnlineStatus.NotFound ? NothingToMove : Reason(reply));
         }, () => Set(messageText, Unavailable));
     }
 

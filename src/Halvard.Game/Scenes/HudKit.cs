@@ -11,6 +11,9 @@ internal static class HudKit
     public static readonly Color Glass = new(0.06f, 0.09f, 0.08f, 0.62f);
     public static readonly Color GlassHover = new(0.14f, 0.19f, 0.15f, 0.8f);
 
+    /// <summary>The space a modal card keeps round what it holds.</summary>
+    public const float CardPadding = 36f;
+
     /// <summary>A round button with a white picture on a dark glass disc.</summary>
     public static Button IconButton(Component parent, string name, string icon, Vector2 anchor, Vector2 position, float size = 84f)
     {
@@ -56,7 +59,7 @@ internal static class HudKit
         card.BorderWidth = UiStyle.BorderWidth;
         card.Color = UiStyle.Panel.WithAlpha(0.95f);
         UiStack stack = card.GameObject.AddComponent<UiStack>();
-        stack.Padding = 36f;
+        stack.Padding = CardPadding;
         stack.Spacing = 18f;
         Text head = UiBuilder.Text(card, "Title", title, UiStyle.HeadingSize, TextAlignment.Center);
         head.Bold = true;

@@ -60,6 +60,7 @@ public static class LobbyScene
     {
         ["Lobby/Maps"] = LobbyScenePanels.Maps,
         ["Lobby/Settings"] = LobbyScenePanels.Settings,
+        ["Lobby/MoveProfile"] = LobbyScenePanels.Settings + "+" + LobbySceneTransfer.Panel,
         ["Lobby/Ranks"] = LobbyScenePanels.Ranks,
         ["Lobby/Enemies"] = LobbyScenePanels.Enemies,
         ["Lobby/Money"] = LobbyScenePanels.Money,

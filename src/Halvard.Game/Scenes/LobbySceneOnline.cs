@@ -98,12 +98,15 @@ internal static class LobbySceneOnline
         board._playerScoreText = score;
         board._messageText = message;
 
-        ScrollList list = UiBuilder.ScrollList(card, "LeaderboardList", new Vector2(0f, 560f), 4f);
+        ScrollList list = UiBuilder.ScrollList(card, "LeaderboardList", new Vector2(0f, 612f), 4f);
         list.Color = UiStyle.Field;
         list.Content!.GameObject.GetComponent<UiStack>()!.Padding = 12f;
         board._leaderboardParent = list.Content!.Transform;
-        Text status = UiBuilder.Text(card, "LeaderboardStatus", "", UiStyle.SmallSize, TextAlignment.Center);
-        status.Rect.SizeDelta = new Vector2(1000f, 34f);
+        // Why the board has no rows is said in the middle of the box where the rows would be, not under an empty one.
+        Text status = UiBuilder.Text(list, "LeaderboardStatus", "", UiStyle.BodySize, TextAlignment.Center);
+        status.Rect.Stretch(48f, 0f, 48f, 0f);
+        status.Wrap = true;
+        status.RaycastTarget = false;
         status.Color = UiStyle.Warning;
         board._boardStatusText = status;
         HudKit.Wide(card, "LeaderboardCloseButton", "CLOSE", () => modal.SetActive(false), accent: true);

@@ -103,4 +103,28 @@ public class MarkerLayoutTests
         var arrow = new PixelRect(p[1].Position.X - 18f, p[1].Position.Y - 18f, 36f, 36f);
         Assert.False(MarkerLayout.Overlaps(arrow, readout));
     }
+
+    [Fact]
+    public void An_edge_arrow_keeps_off_a_box_by_the_edge_and_no_label_lands_on_either()
+    {
+        // A helicopter's view: one target in view right by the left edge, another out of view to the left.
+        var layout = new MarkerLayout();
+        layout.Begin();
+        layout.Add(Box(48f, 330f, 1280f, size: 36f));
+        layout.Add(new MarkInput { Arrow = true, Position = new Vector2(26f, 350f), Size = 36f, Direction = -Vector2.UnitX, Rank = 1276f, HasLabel = true, LabelWidth = 60f });
+        layout.Solve(Screen, Label);
+
+        ReadOnlySpan<MarkPlace> p = layout.Places;
+        var box = new PixelRect(30f, 312f, 36f, 36f);
+        var arrow = new PixelRect(p[1].Position.X - 18f, p[1].Position.Y - 18f, 36f, 36f);
+        Assert.False(p[1].Hidden);
+        Assert.Equal(26f, p[1].Position.X);
+        Assert.False(MarkerLayout.Overlaps(arrow, box), "the arrow on the box");
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(p[i].LabelShown, $"label {i} shown");
+            PixelRect label = MarkerLayout.LabelRect(p[i].LabelCenter, 60f, Label);
+            Assert.False(MarkerLayout.Overlaps(label, i == 0 ? arrow : box), $"label {i} on the other mark");
+        }
+    }
 }

@@ -238,6 +238,23 @@ public class InGameControlsTests
     }
 
     [Fact]
+    public void A_wreck_landing_between_the_last_kill_and_the_result_counts_no_kill_past_the_battles_enemies()
+    {
+        (BattleFixture f, _) = Battle();
+        using (f)
+        {
+            InGameControls b = f.Battle;
+            b.SetEnemyCount(3);
+            Kill(b, 3);
+            f.Seconds(1f);
+            Kill(b, 1);
+            f.Seconds(2.5f);
+            Assert.True(b.winPanel!.ActiveSelf);
+            Assert.Equal((3, "Enemy Destroyed : 3/3", "Kill Count: 3"), (b.killedEnemyCount, b.scoreText!.Value, b.finalEnemyDestroyed!.Value));
+        }
+    }
+
+    [Fact]
     public void Leaving_a_lost_battle_by_restart_adds_nothing()
     {
         (BattleFixture f, _) = Battle();

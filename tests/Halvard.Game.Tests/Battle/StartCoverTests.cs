@@ -23,4 +23,17 @@ public class StartCoverTests
         f.Seconds(0.2f);
         Assert.False(cover.ActiveSelf);
     }
+
+    [Fact]
+    public void A_battle_whose_spawner_is_switched_off_is_not_kept_covered_for_a_wave_that_never_comes()
+    {
+        // The rocket launcher's preview fights stand-in jets with the waves switched off.
+        using var f = new BattleFixture();
+        TestSpawner spawner = new GameObject("Spawner").AddComponent<TestSpawner>();
+        spawner.Ready = false;
+        spawner.Enabled = false;
+        GameObject cover = f.Engine.Scene.FindObjectOfType<StartCover>()!.GameObject;
+        f.Seconds(1f);
+        Assert.False(cover.ActiveSelf);
+    }
 }

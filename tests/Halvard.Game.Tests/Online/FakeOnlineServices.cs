@@ -62,7 +62,11 @@ public sealed class FakeOnlineServices : IOnlineServices
     /// <summary>The profile another machine offers under <see cref="Code"/>.</summary>
     public string? Moved { get; set; }
 
-    public Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device) => Run(() => OnlineReply.Ok("", Code));
+    /// <summary>Whether this device has no profile to move, as the services answer a fresh one.</summary>
+    public bool NoProfile;
+
+    public Task<OnlineReply> MakeTransferCodeAsync(OnlineDevice device) => Run(() =>
+        NoProfile ? new OnlineReply(OnlineStatus.NotFound, "no profile is stored for this device and secret, so there is nothing to move") : OnlineReply.Ok("", Code));
 
     public Task<OnlineReply> ClaimTransferAsync(OnlineDevice device, string code) => Run(() =>
         code == Code && Moved != null ? OnlineReply.Ok("", Moved) : new OnlineReply(OnlineStatus.NotFound, "that transfer code is not valid"));

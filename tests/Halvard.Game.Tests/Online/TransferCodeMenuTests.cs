@@ -52,4 +52,14 @@ public class TransferCodeMenuTests
         Assert.Equal(TransferCodeMenu.Unavailable, menu.messageText.Value);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Of(PrefKeys.Level)));
     }
+
+    [Fact]
+    public void A_computer_with_nothing_stored_online_is_told_so_in_the_players_words()
+    {
+        using var o = new OnlineLobby(new FakeOnlineServices { NoProfile = true });
+        TransferCodeMenu menu = o.Lobby.Engine.Scene.FindObjectOfType<TransferCodeMenu>(includeInactive: true)!;
+        menu.ShowCode();
+        o.Lobby.Frames(2);
+        Assert.Equal(("", TransferCodeMenu.NothingToMove), (menu.codeText!.Value, menu.messageText!.Value));
+    }
 }
