@@ -49,7 +49,6 @@ call() {
   body=$(cat "$work/body" 2>/dev/null || true)
 }
 expect() { [ "$status" = "$1" ] || fail "$2: expected $1, got $status $body"; }
-profile() { printf '{"name":"E2E Pilot","country":12,"money":%d,"guns":[{"code":"0","level":0}],"level":%d}' "$1" "$2"; }
 score() { printf '{"name":"E2E Pilot","score":%d,"country":12,"deviceId":"%s"}' "$1" "$2"; }
 # The game's secret: 32 random bytes in hex, in the device folder, readable by the user alone.
 new_secret() { mkdir -p "$(dirname "$1")"; (umask 077; od -An -N32 -tx1 /dev/urandom | tr -d ' \n' >"$1"); }

@@ -15,7 +15,7 @@ public static class HeadlessRunner
     /// <summary>
     /// Plays the scene; a run that logged an error, whose scene did not build, or that stopped in the
     /// middle of a battle (or before the battles) it was asked to play, fails. Ends with one summary line on standard error,
-    /// after a line of what the online services did when the run had them (their last answers are waited for).
+    /// after a line of what the online services did when the run asked them anything (their last answers are waited for).
     /// </summary>
     public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout, TextWriter? stderr = null, OnlineActivity? online = null)
     {
@@ -53,7 +53,7 @@ public static class HeadlessRunner
             RunReport.WriteScene(stdout, scene, engine, meter);
         }
 
-        if (online != null)
+        if (online != null && online.Asked)
         {
             online.Settle(HttpOnlineServices.Timeout + TimeSpan.FromSeconds(2));
             stderr.WriteLine(online.Line());

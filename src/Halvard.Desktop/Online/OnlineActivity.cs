@@ -10,8 +10,8 @@ namespace Halvard.Desktop.Online;
 /// <summary>
 /// Stands between the game and its online services for one run and notes, in order, what they did: the
 /// cloud copy found or not, the restore offered and taken, the profile uploaded, each score accepted or
-/// refused with the server's reason. A headless run ends with these notes on one line, which a script can
-/// check. The notes hold levels, scores and plain reasons only; never a secret, a code or the device id.
+/// refused with the server's reason. A headless run that asked them anything ends with these notes on one
+/// line, which a script can check. The notes hold levels, scores and plain reasons only; never a secret, a code or the device id.
 /// </summary>
 public sealed class OnlineActivity : IOnlineServices, IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class OnlineActivity : IOnlineServices, IDisposable
     private readonly List<string> notes = [];
     private int left;
     private int pending;
+    private int calls;
     private Engine? watched;
 
     public OnlineActivity(IOnlineServices inner) => this.inner = inner;
@@ -103,12 +104,24 @@ public sealed class OnlineActivity : IOnlineServices, IDisposable
         return true;
     }
 
-    /// <summary>The run's line: every note in order, or that nothing was asked of the services.</summary>
+    /// <summary>True once any call was made or anything noted.</summary>
+    public bool Asked
+    {
+        get
+        {
+            lock (gate)
+            {
+                return notes.Count > 0 || Volatile.Read(ref pending) > 0 || calls > 0;
+            }
+        }
+    }
+
+    /// <summary>The run's line: every note in order.</summary>
     public string Line()
     {
         lock (gate)
         {
-            string said = notes.Count == 0 ? "nothing was asked of the services" : string.Join(", ", notes);
+            string said = notes.Count == 0 ? "no answer noted" : string.Join(", ", notes);
             string more = left > 0 ? string.Create(CultureInfo.InvariantCulture, $", and {left} more") : "";
             int under = Volatile.Read(ref pending);
             string open = under > 0 ? string.Create(CultureInfo.InvariantCulture, $"; {under} still unanswered") : "";
@@ -140,6 +153,7 @@ public sealed class OnlineActivity : IOnlineServices, IDisposable
     private async Task<T> Track<T>(Func<Task<T>> call, Func<T, string?> describe, string undelivered)
     {
         Interlocked.Increment(ref pending);
+        Interlocked.Increment(ref calls);
         try
         {
             T result = await call().ConfigureAwait(false);
