@@ -53,17 +53,17 @@ score() { printf '{"name":"E2E Pilot","score":%d,"country":12,"deviceId":"%s"}' 
 # The game's secret: 32 random bytes in hex, in the device folder, readable by the user alone.
 new_secret() { mkdir -p "$(dirname "$1")"; (umask 077; od -An -N32 -tx1 /dev/urandom | tr -d ' \n' >"$1"); }
 
-# play DEVICE_FOLDER PROFILE_FOLDER OPTIONS...: one headless run of the game against the server; its
-# online line goes to $online, its battle report to $report.
+# play WHO DEVICE_FOLDER PROFILE_FOLDER OPTIONS...: one headless run of the game against the server;
+# its online line goes to $online, its battle report to $report.
 play() {
-  local device=$1 profile=$2
-  shift 2
+  local who=$1 device=$2 profile=$3
+  shift 3
   HALVARD_DEVICE_DIR="$device" dotnet "$work/game/halvard.dll" --headless --autoplay --seed 3 --report json \
     --profile-dir "$profile" --services-address "$url" "$@" >"$work/run.out" 2>"$work/run.err" \
     || { cat "$work/run.err" >&2; fail "the game's run $* failed"; }
   online=$(grep '^halvard: online: ' "$work/run.err" || true)
   report=$(cat "$work/run.out")
-  echo "   game $*:"
+  echo "   game, $who ($*):"
   echo "     ${online#halvard: }"
 }
 # said TEXT WHAT: the last run's online line says TEXT
@@ -80,18 +80,19 @@ b=e2e-device-b-0002
 mkdir -p "$work/profile-a"
 # The player had typed a name on the leaderboard screen before; a fresh profile has none.
 printf '{"ints":{},"floats":{},"strings":{"com.halvard.gameUser":"E2E Pilot"}}' >"$work/profile-a/prefs.json"
-play "$work/device-a" "$work/profile-a" --battles 1
+play "profile A, first run" "$work/device-a" "$work/profile-a" --battles 1
 said "no cloud profile" "a new device"; said "profile uploaded at level 0" "the first upload claims the device"
 sleep 12.3 # twelve battles' time at one second a level
-play "$work/device-a" "$work/profile-a" --level 12 --battles 1
+play "profile A at level 12" "$work/device-a" "$work/profile-a" --level 12 --battles 1
 said "profile uploaded at level 12" "level 12 uploaded"; said "score 12 accepted" "level 12 posted"
 secret=$(cat "$work/device-a/device-secret")
 call GET "/v1/profiles/$a" "$secret"; expect 200 "the device id worked out here is the game's"
 call POST /v1/scores "$secret" "$(score 40 $a)"; expect 422 "a level no play can reach refused"
+echo "   curl, with the game's device id and secret: level 40 refused ($status)"
 
 rm -rf "$work/profile-a" # the profile is lost; the device folder is not
 sleep 1.1
-play "$work/device-a" "$work/profile-b" --battles 1
+play "profile A deleted, fresh profile B" "$work/device-a" "$work/profile-b" --battles 1
 said "cloud profile found at level 12" "the fresh profile finds its cloud copy"
 said "restore offered at level 12" "the fresh profile is offered RESTORE PROGRESS"
 said "restore taken at level 12" "the pilot takes the restore"
@@ -101,13 +102,14 @@ level=$(stored_level "$work/profile-b")
 [ "${level:-0}" -ge 12 ] || fail "prefs.json holds level ${level:-none} after the restore"
 echo "   prefs.json holds level $level"
 sleep 1.1
-play "$work/device-a" "$work/profile-b" --battles 1
+play "profile B, next start" "$work/device-a" "$work/profile-b" --battles 1
 said "profile uploaded at level $level" "the battle's level uploaded"; said "score $level accepted" "the battle's level posted"
 secret=$(cat "$work/device-a/device-secret")
 call GET "/v1/profiles/$a" "wrong-secret-of-someone-else-000"; expect 404 "a wrong secret"
 wrong=$body
 call GET "/v1/profiles/e2e-never-seen-0003" "wrong-secret-of-someone-else-000"; expect 404 "an unknown id"
 [ "$body" = "$wrong" ] || fail "a wrong secret and an unknown id are told apart"
+echo "   curl: a wrong secret and an unknown id get the same 404"
 
 call POST "/v1/transfer-codes/$a" "$secret"; expect 200 "a transfer code"
 code=$(echo "$body" | sed -n 's/.*"code":"\([^"]*\)".*/\1/p')
