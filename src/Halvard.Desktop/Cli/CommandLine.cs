@@ -44,6 +44,7 @@ public static class CommandLine
           --scene NAME         start in the named scene
           --dev                show developer entry fields
           --log-level L        what goes to standard error: error, warn (default), info or debug
+          --services-address URL  use the online services of the server at URL (http or https)
           --plane [jet|helicopter]  fly the aircraft battle (straight in, unless --scene says)
           --help               show this text
         """;
@@ -175,6 +176,18 @@ public static class CommandLine
 
                     o = o with { ScreenshotPath = path };
                     break;
+                case "--services-address":
+                    string? address = Next();
+                    if (!IsWebAddress(address))
+                    {
+                        error = address is null
+                            ? "--services-address needs a server's address, like http://127.0.0.1:5080"
+                            : $"--services-address takes an http:// or https:// address, not '{address}'";
+                        return null;
+                    }
+
+                    o = o with { ServicesAddress = address };
+                    break;
                 case "--scene":
                     string? scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
@@ -254,6 +267,12 @@ public static class CommandLine
             : $"--hardness needs a whole number{(text is null ? "" : $", not '{text}'")}";
         return false;
     }
+
+    /// <summary>An absolute http or https address with a host: what the game can reach its services at.</summary>
+    public static bool IsWebAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out Uri? address)
+        && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+        && address.Host.Length > 0;
 
     private static bool IsDigits(string text)
     {

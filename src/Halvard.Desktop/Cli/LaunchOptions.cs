@@ -44,6 +44,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The server of the online services for this run (--services-address), over the settings' one.</summary>
+    public string? ServicesAddress { get; init; }
+
     /// <summary>Lowest level of log line written to standard error: warnings and errors unless asked for more.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvard.Desktop.Cli;
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Battle;
@@ -5,6 +6,7 @@ using Halvard.Game.Content;
 using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
+using Halvard.Game.Online;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Preferences;
@@ -29,6 +31,12 @@ public sealed class BattleSession : IDisposable
 
     /// <summary>Frames after one that made or removed objects that still belong to it (a rocket takes up its guidance a step after it appears).</summary>
     private const int SettleFrames = 5;
+
+    /// <summary>
+    /// Longest the lobby pilot waits for the cloud copy's answer before playing on. The answer comes from
+    /// outside the game, so this is real time: a run without a window plays far faster than that.
+    /// </summary>
+    public static readonly TimeSpan OfferWait = TimeSpan.FromSeconds(10);
     private InGameControls? watched;
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
@@ -237,6 +245,11 @@ public sealed class BattleSession : IDisposable
             LobbyPilot pilot = new GameObject("LobbyPilot").AddComponent<LobbyPilot>();
             pilot.wantedGun = options.Gun;
             pilot.fly = options.Plane;
+            // A level set on the command line is the one to play: the cloud's copy is not taken over it.
+            pilot.takeRestore = options.Level is null;
+            DatabaseManager? cloud = engine.Scene.FindObjectOfType<DatabaseManager>(includeInactive: true);
+            long since = Stopwatch.GetTimestamp();
+            pilot.offerPending = cloud != null ? () => cloud.Fetching && Stopwatch.GetElapsedTime(since) < OfferWait : null;
         }
 
         if (!IsBattle(name) || Done)

@@ -70,11 +70,11 @@ public static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
-        using DesktopOnline online = StartOnline(engine, services, options.ProfileDir != null);
+        using DesktopOnline online = StartOnline(engine, services, options);
         try
         {
             return options.Headless
-                ? HeadlessRunner.Run(options, engine, services, scene, stdout)
+                ? HeadlessRunner.Run(options, engine, services, scene, stdout, online: online.Activity)
                 : WindowRunner.Run(options, engine, services, scene);
         }
         catch (Exception e)
@@ -88,12 +88,15 @@ public static class GameLauncher
         }
     }
 
-    private static DesktopOnline StartOnline(Engine engine, HostServices services, bool ownProfileFolder)
+    private static DesktopOnline StartOnline(Engine engine, HostServices services, LaunchOptions options)
     {
         using (engine.Enter())
         {
-            string address = GameData.IsLoaded && GameData.Current.Settings is not null ? GameData.Current.Settings.servicesAddress : "";
-            return DesktopOnline.Start(services.Preferences.FilePath, address, ownProfileFolder);
+            string address = options.ServicesAddress
+                ?? (GameData.IsLoaded && GameData.Current.Settings is not null ? GameData.Current.Settings.servicesAddress : "");
+            DesktopOnline online = DesktopOnline.Start(services.Preferences.FilePath, address, options.ProfileDir != null);
+            online.Activity?.Watch(engine);
+            return online;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Desktop.Online;
 using Halvard.Platform.Core;
 
 namespace Halvard.Desktop.Host;
@@ -13,9 +14,10 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Plays the scene; a run that logged an error, whose scene did not build, or that stopped in the
-    /// middle of a battle (or before the battles) it was asked to play, fails. Ends with one summary line on standard error.
+    /// middle of a battle (or before the battles) it was asked to play, fails. Ends with one summary line on standard error,
+    /// after a line of what the online services did when the run asked them anything (their last answers are waited for).
     /// </summary>
-    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout, TextWriter? stderr = null)
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, TextWriter stdout, TextWriter? stderr = null, OnlineActivity? online = null)
     {
         stderr ??= Console.Error;
         using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError);
@@ -49,6 +51,12 @@ public static class HeadlessRunner
         if (options.ReportJson && session.BattlesPlayed == 0 && !session.Unfinished)
         {
             RunReport.WriteScene(stdout, scene, engine, meter);
+        }
+
+        if (online != null && online.Asked)
+        {
+            online.Settle(HttpOnlineServices.Timeout + TimeSpan.FromSeconds(2));
+            stderr.WriteLine(online.Line());
         }
 
         stderr.WriteLine(RunSummary.Line(engine, scene, session, options.Battles ?? 0, saved));

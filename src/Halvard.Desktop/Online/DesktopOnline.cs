@@ -7,21 +7,27 @@ namespace Halvard.Desktop.Online;
 /// Puts the run's online services in place: a server over HTTP when the settings name one, else the
 /// services inside the game on a SQLite file in the device's folder (<see cref="DeviceFolder"/>), the
 /// stand-in for the cloud, which must outlive the profile it restores; none for a profile kept only in
-/// memory. The device's secret is kept in the same folder. Disposing takes them away again and closes the file.
+/// memory. The device's secret is kept in the same folder. The game calls them through an
+/// <see cref="OnlineActivity"/>, which notes what they did. Disposing takes them away again and closes the file.
 /// </summary>
 internal sealed class DesktopOnline : IDisposable
 {
     public const string DatabaseFile = "online.db";
 
     private readonly IOnlineServices? services;
+    private readonly OnlineActivity? activity;
 
     private DesktopOnline(IOnlineServices? services)
     {
         this.services = services;
-        OnlineServices.Current = services;
+        activity = services is null ? null : new OnlineActivity(services);
+        OnlineServices.Current = activity;
     }
 
     public IOnlineServices? Services => services;
+
+    /// <summary>What the services did this run; none without services.</summary>
+    public OnlineActivity? Activity => activity;
 
     /// <summary>The services for a profile at <paramref name="prefsFile"/> and the settings' address (empty: in the game).</summary>
     public static DesktopOnline Start(string? prefsFile, string? servicesAddress, bool ownProfileFolder = false)
@@ -45,10 +51,12 @@ internal sealed class DesktopOnline : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(OnlineServices.Current, services))
+        if (activity != null && ReferenceEquals(OnlineServices.Current, activity))
         {
             OnlineServices.Current = null;
         }
+
+        activity?.Dispose();
 
         Game.Online.OnlineIdentity.UseFolder(null);
 

@@ -10,7 +10,8 @@ namespace Halvard.Game.Lobby;
 /// <summary>
 /// The built-in player's hand in the lobby (--autoplay): it closes whatever panel is open, turns the
 /// carousel to the weapon asked for and presses Play, all by mouse clicks on the real buttons, so an
-/// unattended run goes through the menu as a person would.
+/// unattended run goes through the menu as a person would. A fresh profile offered RESTORE PROGRESS takes
+/// it, as its player would: it waits for the cloud copy's answer before Play, then presses the offer.
 /// </summary>
 public sealed class LobbyPilot : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class LobbyPilot : Behaviour
     public const string MapsButton = "MapsButton";
     public const string FlyButton = "FlyButton";
     public const string DefendButton = "DefendButton";
+    public const string RestoreButton = "RestoreProgressButton";
 
     /// <summary>The weapon to play, or none for the one on show.</summary>
     public int? wantedGun;
@@ -31,9 +33,19 @@ public sealed class LobbyPilot : Behaviour
     /// <summary>Fly the aircraft battle from the maps panel instead of pressing Play (--plane).</summary>
     public bool fly;
 
+    /// <summary>Press RESTORE PROGRESS when the lobby offers it (off when the command line set the level).</summary>
+    public bool takeRestore;
+
+    /// <summary>
+    /// True while the lobby waits for its cloud copy's answer (and may still offer the restore); none: nothing
+    /// to wait for. The one who sets it bounds the wait: the answer comes from outside the game.
+    /// </summary>
+    public Func<bool>? offerPending;
+
     private LobyMenuManager? menu;
     private float nextClick;
     private bool warned;
+    private bool offerSeen;
 
     /// <summary>Clicks made so far (tests read it).</summary>
     public int Clicks { get; private set; }
@@ -96,6 +108,31 @@ public sealed class LobbyPilot : Behaviour
         {
             m.CloseTopPanel();
             return null;
+        }
+
+        // The lobby decides between uploading the profile and offering its cloud copy once the copy's answer
+        // is in; Play before then would leave the lobby undecided.
+        if (offerPending != null && offerPending())
+        {
+            return null;
+        }
+
+        if (takeRestore)
+        {
+            Button? restore = Find(RestoreButton);
+            if (restore != null && restore.GameObject.ActiveInHierarchy && restore.Interactable)
+            {
+                if (!offerSeen)
+                {
+                    // Just shown: it is read (and laid out where it can be clicked) before it is pressed.
+                    offerSeen = true;
+                    nextClick = Time.UnscaledTime + (ReadDelay * 0.5f);
+                    return null;
+                }
+
+                takeRestore = false;
+                return restore;
+            }
         }
 
         if (fly)

@@ -38,6 +38,15 @@ public sealed class DatabaseManager : Behaviour
     /// <summary>True once the fetch has answered and the decision was made.</summary>
     public bool Decided { get; private set; }
 
+    /// <summary>True while this device's record is being fetched: the restore may still be offered.</summary>
+    public bool Fetching { get; private set; }
+
+    /// <summary>Raised when the restore button is offered, with the cloud copy's level.</summary>
+    public event Action<int>? RestoreOffered;
+
+    /// <summary>Raised when the cloud copy was written into the preferences, with the level restored.</summary>
+    public event Action<int>? Restored;
+
     private IOnlineServices? Services => services ?? OnlineServices.Current;
 
     protected override void Start()
@@ -71,12 +80,15 @@ public sealed class DatabaseManager : Behaviour
         }
 
         OnlineDevice device = OnlineIdentity.Device(userID);
+        Fetching = true;
         OnlineCall.Start(GameObject.Scene.Engine, "profile fetch", () => s.ReadProfileAsync(device), reply =>
         {
             if (this == null)
             {
                 return;
             }
+
+            Fetching = false;
 
             if (reply.IsOk && Json.TryDeserialize(reply.Json, out User? cloud))
             {
@@ -91,7 +103,7 @@ public sealed class DatabaseManager : Behaviour
             {
                 Log.Warning("The cloud profile could not be read (" + reply.Message + "); nothing is uploaded this time.");
             }
-        });
+        }, () => Fetching = false);
     }
 
     /// <summary>Uploads unless the device has no progress while the cloud record has some; then offers the restore.</summary>
@@ -110,6 +122,8 @@ public sealed class DatabaseManager : Behaviour
         {
             restoreProgressButton.SetActive(true);
         }
+
+        RestoreOffered?.Invoke(cloud.level);
     }
 
     /// <summary>Replaces this device's cloud record with the local profile; the answer is not waited for.</summary>
@@ -162,6 +176,7 @@ public sealed class DatabaseManager : Behaviour
         Prefs.SetString(PrefKeys.Of(PrefKeys.Country), Countries.Name(us.country));
         Prefs.SetInt(PrefKeys.Of(PrefKeys.CountryIndex), (uint)us.country < (uint)mCountries.Count ? us.country : 0);
         Prefs.Flush();
+        Restored?.Invoke(Progress.Level);
         SceneManager.LoadScene(SceneNames.Lobby);
     }
 }
