@@ -41,25 +41,11 @@ public sealed class MeshBuilder
     /// <summary>A flat face; degenerate triangles (no area) are dropped.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c) => AddTriangle(a, b, c, Color);
 
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
-    {
-        Vector3 n = Vector3.Cross(b - a, c - a);
-        float len = n.Length();
-        if (len < 1e-12f)
-        {
-            return;
-        }
-
-        n /= len;
-        int i = positions.Count;
-        AddVertex(a, n, color, uvA);
-        AddVertex(b, n, color, uvB);
-        AddVertex(c, n, color, uvC);
-        AddTriangleIndices(i, i + 1, i + 2);
-    }
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default) =>
+        AddTriangle(a, b, c, color, color, color, uvA, uvB, uvC);
 
     /// <summary>A flat face whose colour blends from corner to corner; degenerate triangles (no area) are dropped.</summary>
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color colorA, Color colorB, Color colorC)
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color colorA, Color colorB, Color colorC, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
     {
         Vector3 n = Vector3.Cross(b - a, c - a);
         float len = n.Length();
@@ -70,9 +56,9 @@ public sealed class MeshBuilder
 
         n /= len;
         int i = positions.Count;
-        AddVertex(a, n, colorA);
-        AddVertex(b, n, colorB);
-        AddVertex(c, n, colorC);
+        AddVertex(a, n, colorA, uvA);
+        AddVertex(b, n, colorB, uvB);
+        AddVertex(c, n, colorC, uvC);
         AddTriangleIndices(i, i + 1, i + 2);
     }
 
