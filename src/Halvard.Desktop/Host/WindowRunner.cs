@@ -20,13 +20,27 @@ public static class WindowRunner
 {
     private static int lastTargetFps = -1;
     private static bool multisampled;
-    private static Task? warmup;
+    private static Task<FontRasters?[]>? fonts;
 
-    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
+    // The code the lobby's first frame runs, compiled on three worker threads while the window opens (all
+    // of it on every core slowed reading the data more than it saved).
+    private static readonly string[] FirstFrameCode =
+    [
+        "Halvard.Platform.Core", "Halvard.Platform.UI", "Halvard.Game.Scenes", "Halvard.Game.Lobby", "Halvard.Desktop.Rendering",
+        "Halvard.Platform.Rendering", "Halvard.Desktop.UI", "Halvard.Platform.Audio", "Halvard.Platform.Preferences", "Halvard.Game.Online",
+        "Halvard.Game.Scenery", "Halvard.Platform.Tweening", "Halvard.Platform.Mathematics", "Halvard.Platform.Input",
+    ];
+
+    /// <summary>
+    /// Opens the window on this thread, which stays the window's thread. Opening takes a tenth of a second
+    /// or more, so the fonts' glyphs are drawn on a worker meanwhile (and the caller reads the game's data
+    /// on another); <see cref="Run"/> says so when the window did not open.
+    /// </summary>
+    public static void Open(LaunchOptions options)
     {
-        // Compiled on worker threads while the window opens, so the first seconds of play do not stutter.
-        warmup = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fonts = Fonts.Prepare();
+        _ = CodeWarmup.Start(FirstFrameCode, 3, typeof(Engine).Assembly, typeof(SoundLibrary).Assembly, typeof(WindowRunner).Assembly);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         multisampled = QualitySettings.MsaaSamples >= 4;
         if (multisampled)
@@ -36,30 +50,56 @@ public static class WindowRunner
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Halvard");
-        if (!Raylib.IsWindowReady())
+    }
+
+    /// <summary>Closes a window opened by <see cref="Open"/> when the run ends before it is used.</summary>
+    public static void Close()
+    {
+        if (fonts is not null)
         {
-            Log.Error("The window could not be opened (no display?). Try --headless.");
-            return ExitCodes.Failed;
+            // The glyphs are freed only once the worker has finished drawing them.
+            foreach (FontRasters? face in fonts.Result)
+            {
+                face?.Dispose();
+            }
+
+            fonts = null;
         }
 
-        Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
-        WindowIcon.Apply();
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        try
-        {
-            return Loop(options, engine, services, scene);
-        }
-        finally
+        if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
         }
     }
 
+    /// <summary>Runs the game in the window <see cref="Open"/> opened, and closes it at the end.</summary>
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
+    {
+        try
+        {
+            if (!Raylib.IsWindowReady())
+            {
+                Log.Error("The window could not be opened (no display?). Try --headless.");
+                return ExitCodes.Failed;
+            }
+
+            Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
+            WindowIcon.Apply();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            return Loop(options, engine, services, scene);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
     private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
-        using var painter = new UiPainter();
-        var loading = new LoadingScreen(painter.Fonts);
+        using Fonts typefaces = TakeFonts();
+        using var painter = new UiPainter(typefaces);
+        var loading = new LoadingScreen(typefaces);
         loading.Draw(0.1f, "Starting");
 
         // Sounds are made when a scene first asks for them, on a worker thread: the window opens and
@@ -83,10 +123,6 @@ public static class WindowRunner
         {
             return ExitCodes.Failed;
         }
-
-        // Waits (behind the loading frame) for the last of the compiling, which takes a tenth of a
-        // second or so; a slow machine gets at most one second before the game goes on without it.
-        warmup?.Wait(TimeSpan.FromSeconds(1));
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
@@ -122,6 +158,11 @@ public static class WindowRunner
             {
                 // The start-up bench reads this line.
                 Log.Debug($"First frame shown {SinceProcessStart():0} ms after the process started.");
+
+                // Compiled on worker threads from here, so the first seconds of a battle do not stutter.
+                // Not sooner: on a busy machine the compiling threads slowed reading the data and
+                // building the lobby more than they saved the first frame.
+                _ = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
             }
 
             if (last)
@@ -138,6 +179,13 @@ public static class WindowRunner
 
         bool saved = services.Close();
         return screenshotFailed || !saved ? ExitCodes.Failed : ExitCodes.Ok;
+    }
+
+    private static Fonts TakeFonts()
+    {
+        FontRasters?[] faces = fonts is null ? [null, null] : fonts.Result;
+        fonts = null;
+        return new Fonts(faces);
     }
 
     /// <summary>Milliseconds since the operating system started this process.</summary>
