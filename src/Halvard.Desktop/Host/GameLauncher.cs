@@ -6,6 +6,7 @@ using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Services;
 
 namespace Halvard.Desktop.Host;
 
@@ -40,6 +41,7 @@ public static class GameLauncher
         // The window takes a tenth of a second or more to open, about as long as reading and checking the
         // data: the data is read on a worker meanwhile, and the window opens on this thread, its own.
         Task<DataLoadResult> reading = Task.Run(() => LoadData(engine, options));
+        _ = Task.Run(() => App.DeviceId);
         try
         {
             WindowRunner.Open(options);

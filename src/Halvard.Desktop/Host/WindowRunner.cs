@@ -103,10 +103,21 @@ public static class WindowRunner
         loading.Draw(0.1f, "Starting");
 
         // Sounds are made when a scene first asks for them, on a worker thread: the window opens and
-        // the scene runs while they are synthesised.
+        // the scene runs while they are synthesised. The sound device opens after the first frame.
         SoundLibrary.Shared.InBackground = true;
-        using var audio = new RaylibAudio();
-        loading.Draw(0.3f, "Tuning the sound");
+        RaylibAudio? audio = null;
+        try
+        {
+            return Play(options, engine, services, scene, painter, ref audio);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+    }
+
+    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, UiPainter painter, ref RaylibAudio? audio)
+    {
         using var renderer = new SceneRenderer(multisampled);
         engine.InputSource = new RaylibInputSource();
         painter.TextureResolver = GamePictures.Load;
@@ -117,12 +128,13 @@ public static class WindowRunner
             return ExitCodes.BadCommandLine;
         }
 
-        loading.Draw(0.6f, "Building the scene");
         engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
         {
             return ExitCodes.Failed;
         }
+
+        Task pictures = PicturesAhead.Start(engine.Scene.Ui);
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
@@ -140,11 +152,16 @@ public static class WindowRunner
             int height = Math.Max(1, Raylib.GetScreenHeight());
             engine.SetScreenSize(width, height);
             session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
-            audio.Update(engine);
+            audio?.Update(engine);
             ApplyAppWishes(engine.App);
 
             Raylib.BeginDrawing();
             renderer.Render(engine.Scene, width, height);
+            if (frame == 0)
+            {
+                pictures.Wait(TimeSpan.FromSeconds(1));
+            }
+
             painter.Draw(engine.Scene.Ui);
             frame++;
             bool last = options.Frames is int n && frame >= n;
@@ -163,6 +180,7 @@ public static class WindowRunner
                 // Not sooner: on a busy machine the compiling threads slowed reading the data and
                 // building the lobby more than they saved the first frame.
                 _ = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
+                audio = new RaylibAudio();
             }
 
             if (last)

@@ -36,23 +36,35 @@ internal sealed unsafe class FontRasters : IDisposable
             return null;
         }
 
+        // The sizes are drawn side by side: each is independent work on the same file.
         var atlases = new Atlas[sizes.Length];
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        var drawn = new bool[sizes.Length];
+        Parallel.For(0, sizes.Length, i =>
         {
-            for (int i = 0; i < sizes.Length; i++)
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
             {
                 GlyphInfo* glyphs = Raylib.LoadFontData(data, file.Length, sizes[i], points, codepoints.Length, FontType.Default);
-                if (glyphs == null)
+                if (glyphs != null)
                 {
-                    Free(atlases, i);
-                    return null;
+                    Rectangle* recs = null;
+                    Image picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, sizes[i], Padding, 0);
+                    atlases[i] = new Atlas(sizes[i], codepoints.Length, glyphs, recs, picture);
+                    drawn[i] = true;
                 }
-
-                Rectangle* recs = null;
-                Image picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, sizes[i], Padding, 0);
-                atlases[i] = new Atlas(sizes[i], codepoints.Length, glyphs, recs, picture);
             }
+        });
+        if (Array.IndexOf(drawn, false) >= 0)
+        {
+            for (int i = 0; i < atlases.Length; i++)
+            {
+                if (drawn[i])
+                {
+                    Free(atlases[i]);
+                }
+            }
+
+            return null;
         }
 
         return new FontRasters(path, atlases);
@@ -86,18 +98,18 @@ internal sealed unsafe class FontRasters : IDisposable
         if (!handedOver)
         {
             handedOver = true;
-            Free(atlases, atlases.Length);
+            foreach (Atlas atlas in atlases)
+            {
+                Free(atlas);
+            }
         }
     }
 
-    private static void Free(Atlas[] atlases, int count)
+    private static void Free(Atlas atlas)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.UnloadImage(atlases[i].Picture);
-            Raylib.UnloadFontData(atlases[i].Glyphs, atlases[i].Count);
-            Raylib.MemFree(atlases[i].Recs);
-        }
+        Raylib.UnloadImage(atlas.Picture);
+        Raylib.UnloadFontData(atlas.Glyphs, atlas.Count);
+        Raylib.MemFree(atlas.Recs);
     }
 
     private readonly struct Atlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image picture)

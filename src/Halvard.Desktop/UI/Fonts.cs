@@ -71,7 +71,9 @@ public sealed class Fonts : IDisposable
     private static FontRasters?[] Rasterise()
     {
         int[] codepoints = Codepoints();
-        return [Rasterise("DejaVuSans.ttf", codepoints), Rasterise("DejaVuSans-Bold.ttf", codepoints)];
+        FontRasters? regular = null, bold = null;
+        Parallel.Invoke(() => regular = Rasterise("DejaVuSans.ttf", codepoints), () => bold = Rasterise("DejaVuSans-Bold.ttf", codepoints));
+        return [regular, bold];
     }
 
     private static FontRasters? Rasterise(string file, int[] codepoints)
