@@ -11,7 +11,10 @@ namespace Halvard.Desktop.Host;
 internal static class PicturesAhead
 {
     /// <summary>Lays the interface out now and starts drawing what it shows; the task never fails.</summary>
-    public static Task Start(UiSystem ui)
+    public static Task Start(UiSystem ui) => Start(ui, name => PictureLibrary.TryGet(name, out _));
+
+    /// <summary>As <see cref="Start(UiSystem)"/>, each picture shown handed once to <paramref name="draw"/>.</summary>
+    internal static Task Start(UiSystem ui, Action<string> draw)
     {
         ui.Layout();
         IReadOnlyList<UiElement> shown = ui.DrawList;
@@ -34,7 +37,7 @@ internal static class PicturesAhead
         {
             try
             {
-                PictureLibrary.TryGet(name, out _);
+                draw(name);
             }
             catch (Exception)
             {

@@ -70,23 +70,23 @@ internal sealed unsafe class FontRasters : IDisposable
         return new FontRasters(path, atlases);
     }
 
+    public int Count => atlases.Length;
+
+    /// <summary>Atlas i as a font without its texture: sizes, glyph metrics and where each glyph sits in the picture.</summary>
+    public Font Describe(int i)
+    {
+        Atlas a = atlases[i];
+        return new Font { BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = Padding, Glyphs = a.Glyphs, Recs = a.Recs };
+    }
+
     /// <summary>Makes the fonts on the window's thread; the fonts then own the glyph memory.</summary>
     public Font[] Upload()
     {
         var fonts = new Font[atlases.Length];
         for (int i = 0; i < atlases.Length; i++)
         {
-            Atlas a = atlases[i];
-            fonts[i] = new Font
-            {
-                BaseSize = a.Size,
-                GlyphCount = a.Count,
-                GlyphPadding = Padding,
-                Glyphs = a.Glyphs,
-                Recs = a.Recs,
-                Texture = Raylib.LoadTextureFromImage(a.Picture),
-            };
-            Raylib.UnloadImage(a.Picture);
+            fonts[i] = Describe(i) with { Texture = Raylib.LoadTextureFromImage(atlases[i].Picture) };
+            Raylib.UnloadImage(atlases[i].Picture);
         }
 
         handedOver = true;
