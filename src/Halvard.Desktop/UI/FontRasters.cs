@@ -49,6 +49,7 @@ internal sealed unsafe class FontRasters : IDisposable
                 {
                     Rectangle* recs = null;
                     Image picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, sizes[i], Padding, 0);
+                    CropUnused(ref picture, recs, codepoints.Length);
                     atlases[i] = new Atlas(sizes[i], codepoints.Length, glyphs, recs, picture);
                     drawn[i] = true;
                 }
@@ -79,6 +80,9 @@ internal sealed unsafe class FontRasters : IDisposable
         return new Font { BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = Padding, Glyphs = a.Glyphs, Recs = a.Recs };
     }
 
+    /// <summary>The size of atlas i's picture, before it is uploaded.</summary>
+    public (int Width, int Height) PictureSize(int i) => (atlases[i].Picture.Width, atlases[i].Picture.Height);
+
     /// <summary>Makes the fonts on the window's thread; the fonts then own the glyph memory.</summary>
     public Font[] Upload()
     {
@@ -102,6 +106,23 @@ internal sealed unsafe class FontRasters : IDisposable
             {
                 Free(atlas);
             }
+        }
+    }
+
+    // The atlas is sized for the worst case, and the glyphs fill its rows from the top: at 96 px about half
+    // of it stays empty. Cutting that off halves what the window uploads; where each glyph sits is unchanged.
+    private static void CropUnused(ref Image picture, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        int height = Math.Min(picture.Height, (int)MathF.Ceiling(bottom) + Padding);
+        if (height < picture.Height)
+        {
+            Raylib.ImageCrop(ref picture, new Rectangle(0, 0, picture.Width, height));
         }
     }
 

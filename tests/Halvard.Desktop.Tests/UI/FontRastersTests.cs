@@ -5,7 +5,8 @@ namespace Halvard.Desktop.Tests.UI;
 
 /// <summary>
 /// The fonts' glyphs are drawn on a worker while the window opens, by the steps raylib's own font loader
-/// takes; text must come out exactly as the loader would give it: the same glyphs, metrics and padding.
+/// takes; text must come out exactly as the loader would give it: the same glyphs, metrics and padding, in
+/// an atlas picture cut to what the glyphs use.
 /// </summary>
 public class FontRastersTests
 {
@@ -29,6 +30,7 @@ public class FontRastersTests
         for (int a = 0; a < sizes.Length; a++)
         {
             Font ours = rasters.Describe(a);
+            (int width, int height) = rasters.PictureSize(a);
             Font theirs = Raylib.LoadFontEx(Regular, sizes[a], codepoints, codepoints.Length);
             try
             {
@@ -38,6 +40,10 @@ public class FontRastersTests
                     GlyphInfo o = ours.Glyphs[g], t = theirs.Glyphs[g];
                     Assert.Equal((t.Value, t.OffsetX, t.OffsetY, t.AdvanceX), (o.Value, o.OffsetX, o.OffsetY, o.AdvanceX));
                     Assert.Equal(theirs.Recs[g], ours.Recs[g]);
+
+                    // The picture is cut to what the glyphs use; each keeps its padding for bilinear scaling.
+                    Rectangle r = ours.Recs[g];
+                    Assert.True(r.X + r.Width + ours.GlyphPadding <= width && r.Y + r.Height + ours.GlyphPadding <= height, $"glyph {g} at {sizes[a]} px is cut off");
                 }
             }
             finally
