@@ -21,6 +21,8 @@ public static class WindowRunner
     private static int lastTargetFps = -1;
     private static bool multisampled;
     private static Task<FontRasters?[]>? fonts;
+    private static Fonts? typefaces;
+    private static SceneRenderer? renderer;
 
     // The code the lobby's first frame runs, compiled on three worker threads while the window opens (all
     // of it on every core slowed reading the data more than it saved).
@@ -34,7 +36,9 @@ public static class WindowRunner
     /// <summary>
     /// Opens the window on this thread, which stays the window's thread. Opening takes a tenth of a second
     /// or more, so the fonts' glyphs are drawn on a worker meanwhile (and the caller reads the game's data
-    /// on another); <see cref="Run"/> says so when the window did not open.
+    /// on another). Once open, it shows the loading frame and readies what needs the window but not the
+    /// data (fonts, renderer) while the data is still being read. <see cref="Run"/> says so when the window
+    /// did not open.
     /// </summary>
     public static void Open(LaunchOptions options)
     {
@@ -50,11 +54,27 @@ public static class WindowRunner
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Halvard");
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
+        WindowIcon.Apply();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        typefaces = TakeFonts();
+        new LoadingScreen(typefaces).Draw(0.1f, "Starting");
+        renderer = new SceneRenderer(multisampled);
     }
 
     /// <summary>Closes a window opened by <see cref="Open"/> when the run ends before it is used.</summary>
     public static void Close()
     {
+        renderer?.Dispose();
+        renderer = null;
+        typefaces?.Dispose();
+        typefaces = null;
         if (fonts is not null)
         {
             // The glyphs are freed only once the worker has finished drawing them.
@@ -77,17 +97,13 @@ public static class WindowRunner
     {
         try
         {
-            if (!Raylib.IsWindowReady())
+            if (typefaces is null || renderer is null)
             {
                 Log.Error("The window could not be opened (no display?). Try --headless.");
                 return ExitCodes.Failed;
             }
 
-            Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
-            WindowIcon.Apply();
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
-            return Loop(options, engine, services, scene);
+            return Loop(options, engine, services, scene, typefaces, renderer);
         }
         finally
         {
@@ -95,12 +111,9 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene)
+    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene, Fonts typefaces, SceneRenderer renderer)
     {
-        using Fonts typefaces = TakeFonts();
         using var painter = new UiPainter(typefaces);
-        var loading = new LoadingScreen(typefaces);
-        loading.Draw(0.1f, "Starting");
 
         // Sounds are made when a scene first asks for them, on a worker thread: the window opens and
         // the scene runs while they are synthesised. The sound device opens after the first frame.
@@ -108,7 +121,7 @@ public static class WindowRunner
         RaylibAudio? audio = null;
         try
         {
-            return Play(options, engine, services, scene, painter, ref audio);
+            return Play(options, engine, services, scene, painter, renderer, ref audio);
         }
         finally
         {
@@ -116,9 +129,8 @@ public static class WindowRunner
         }
     }
 
-    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, UiPainter painter, ref RaylibAudio? audio)
+    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, UiPainter painter, SceneRenderer renderer, ref RaylibAudio? audio)
     {
-        using var renderer = new SceneRenderer(multisampled);
         engine.InputSource = new RaylibInputSource();
         painter.TextureResolver = GamePictures.Load;
         using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
