@@ -44,6 +44,7 @@ public static class WindowRunner
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fonts = Fonts.Prepare();
+        _ = ProfileJsonWarmup.Start();
         _ = CodeWarmup.Start(FirstFrameCode, 3, typeof(Engine).Assembly, typeof(SoundLibrary).Assembly, typeof(WindowRunner).Assembly);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         multisampled = QualitySettings.MsaaSamples >= 4;
