@@ -7,7 +7,8 @@ namespace Halvard.Desktop.Host;
 /// <summary>
 /// Compiles the engine's and the game's methods before a scene first runs them, so the first seconds of
 /// play do not stutter while the just-in-time compiler meets each method at its first call. The window
-/// starts it on worker threads as it opens; the scene bench runs it before loading to show the difference.
+/// compiles the first frame's namespaces as it opens and the rest once its first frame is shown; the scene
+/// bench runs it before loading to show the difference.
 /// Generic methods and methods of open generic types are left to compile on first use.
 /// </summary>
 public static class CodeWarmup
@@ -28,6 +29,37 @@ public static class CodeWarmup
         }
     });
 
+    /// <summary>
+    /// Starts compiling, on a few worker threads, the methods of the types in the given namespaces (and those
+    /// nested in them): the code a first scene runs, compiled while the window opens. The task never fails.
+    /// </summary>
+    public static Task Start(IReadOnlyList<string> namespaces, int threads, params Assembly[] assemblies) => Task.Run(() =>
+    {
+        try
+        {
+            var types = new List<Type>();
+            foreach (string name in namespaces)
+            {
+                foreach (Assembly assembly in assemblies)
+                {
+                    foreach (Type type in assembly.GetTypes())
+                    {
+                        if (type.Namespace is string ns && (ns == name || ns.StartsWith(name + ".", StringComparison.Ordinal)))
+                        {
+                            types.Add(type);
+                        }
+                    }
+                }
+            }
+
+            Compile(types, threads);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Code warm-up stopped early ({e.GetType().Name}: {e.Message}).");
+        }
+    });
+
     /// <summary>Compiles the assemblies' methods now, on all cores; returns how many were compiled.</summary>
     public static int Run(params Assembly[] assemblies)
     {
@@ -37,8 +69,13 @@ public static class CodeWarmup
             types.AddRange(assembly.GetTypes());
         }
 
+        return Compile(types, -1);
+    }
+
+    private static int Compile(List<Type> types, int threads)
+    {
         int compiled = 0;
-        Parallel.ForEach(types, type =>
+        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = threads }, type =>
         {
             if (type.ContainsGenericParameters)
             {

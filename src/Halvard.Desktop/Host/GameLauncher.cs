@@ -6,6 +6,7 @@ using Halvard.Game.Data;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
+using Halvard.Platform.Services;
 
 namespace Halvard.Desktop.Host;
 
@@ -32,20 +33,48 @@ public static class GameLauncher
 
         var engine = new Engine(options.Seed ?? 0);
         GameScenes.RegisterAll(engine);
+        if (options.Headless || (options.Scene is string named && !engine.Scenes.IsRegistered(named)) || !DisplayCheck.HasUsableDisplay(out _))
+        {
+            return Run(options, engine, LoadData(engine, options), stdout);
+        }
+
+        // The window takes a tenth of a second or more to open, about as long as reading and checking the
+        // data: the data is read on a worker meanwhile, and the window opens on this thread, its own.
+        Task<DataLoadResult> reading = Task.Run(() => LoadData(engine, options));
+        _ = Task.Run(() => App.DeviceId);
+        try
+        {
+            WindowRunner.Open(options);
+            return Run(options, engine, reading.Result, stdout);
+        }
+        finally
+        {
+            WindowRunner.Close();
+        }
+    }
+
+    private static DataLoadResult LoadData(Engine engine, LaunchOptions options)
+    {
         using (engine.Enter())
         {
             DataLoadResult data = GameContent.LoadData();
-            if (!data.Ok)
-            {
-                Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
-                return ExitCodes.BadCommandLine;
-            }
 
             // The chosen map belongs to this run, so it is written while the run's engine is current.
-            if (options.Map is int map)
+            if (data.Ok && options.Map is int map)
             {
                 GameManager.currentMap = map;
             }
+
+            return data;
+        }
+    }
+
+    private static int Run(LaunchOptions options, Engine engine, DataLoadResult data, TextWriter stdout)
+    {
+        if (!data.Ok)
+        {
+            Console.Error.WriteLine($"halvard: the game's data cannot be used: {data.Error}");
+            return ExitCodes.BadCommandLine;
         }
 
         LobbyScene.DeveloperFields = options.Dev;

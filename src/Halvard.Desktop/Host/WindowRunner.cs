@@ -20,13 +20,32 @@ public static class WindowRunner
 {
     private static int lastTargetFps = -1;
     private static bool multisampled;
-    private static Task? warmup;
+    private static Task<FontRasters?[]>? fonts;
+    private static Fonts? typefaces;
+    private static SceneRenderer? renderer;
 
-    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
+    // The code the lobby's first frame runs, compiled on three worker threads while the window opens (all
+    // of it on every core slowed reading the data more than it saved).
+    private static readonly string[] FirstFrameCode =
+    [
+        "Halvard.Platform.Core", "Halvard.Platform.UI", "Halvard.Game.Scenes", "Halvard.Game.Lobby", "Halvard.Desktop.Rendering",
+        "Halvard.Platform.Rendering", "Halvard.Desktop.UI", "Halvard.Platform.Audio", "Halvard.Platform.Preferences", "Halvard.Game.Online",
+        "Halvard.Game.Scenery", "Halvard.Platform.Tweening", "Halvard.Platform.Mathematics", "Halvard.Platform.Input",
+    ];
+
+    /// <summary>
+    /// Opens the window on this thread, which stays the window's thread. Opening takes a tenth of a second
+    /// or more, so the fonts' glyphs are drawn on a worker meanwhile (and the caller reads the game's data
+    /// on another). Once open, it shows the loading frame and readies what needs the window but not the
+    /// data (fonts, renderer) while the data is still being read. <see cref="Run"/> says so when the window
+    /// did not open.
+    /// </summary>
+    public static void Open(LaunchOptions options)
     {
-        // Compiled on worker threads while the window opens, so the first seconds of play do not stutter.
-        warmup = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fonts = Fonts.Prepare();
+        _ = ProfileJsonWarmup.Start();
+        _ = CodeWarmup.Start(FirstFrameCode, 3, typeof(Engine).Assembly, typeof(SoundLibrary).Assembly, typeof(WindowRunner).Assembly);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         multisampled = QualitySettings.MsaaSamples >= 4;
         if (multisampled)
@@ -38,36 +57,81 @@ public static class WindowRunner
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Halvard");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no display?). Try --headless.");
-            return ExitCodes.Failed;
+            return;
         }
 
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        try
+        typefaces = TakeFonts();
+        new LoadingScreen(typefaces).Draw(0.1f, "Starting");
+        renderer = new SceneRenderer(multisampled);
+    }
+
+    /// <summary>Closes a window opened by <see cref="Open"/> when the run ends before it is used.</summary>
+    public static void Close()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        typefaces?.Dispose();
+        typefaces = null;
+        if (fonts is not null)
         {
-            return Loop(options, engine, services, scene);
+            // The glyphs are freed only once the worker has finished drawing them.
+            foreach (FontRasters? face in fonts.Result)
+            {
+                face?.Dispose();
+            }
+
+            fonts = null;
         }
-        finally
+
+        if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene)
+    /// <summary>Runs the game in the window <see cref="Open"/> opened, and closes it at the end.</summary>
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
     {
-        using var painter = new UiPainter();
-        var loading = new LoadingScreen(painter.Fonts);
-        loading.Draw(0.1f, "Starting");
+        try
+        {
+            if (typefaces is null || renderer is null)
+            {
+                Log.Error("The window could not be opened (no display?). Try --headless.");
+                return ExitCodes.Failed;
+            }
+
+            return Loop(options, engine, services, scene, typefaces, renderer);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene, Fonts typefaces, SceneRenderer renderer)
+    {
+        using var painter = new UiPainter(typefaces);
 
         // Sounds are made when a scene first asks for them, on a worker thread: the window opens and
-        // the scene runs while they are synthesised.
+        // the scene runs while they are synthesised. The sound device opens after the first frame.
         SoundLibrary.Shared.InBackground = true;
-        using var audio = new RaylibAudio();
-        loading.Draw(0.3f, "Tuning the sound");
-        using var renderer = new SceneRenderer(multisampled);
+        RaylibAudio? audio = null;
+        try
+        {
+            return Play(options, engine, services, scene, painter, renderer, ref audio);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+    }
+
+    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, UiPainter painter, SceneRenderer renderer, ref RaylibAudio? audio)
+    {
         engine.InputSource = new RaylibInputSource();
         painter.TextureResolver = GamePictures.Load;
         using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
@@ -77,16 +141,13 @@ public static class WindowRunner
             return ExitCodes.BadCommandLine;
         }
 
-        loading.Draw(0.6f, "Building the scene");
         engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
         {
             return ExitCodes.Failed;
         }
 
-        // Waits (behind the loading frame) for the last of the compiling, which takes a tenth of a
-        // second or so; a slow machine gets at most one second before the game goes on without it.
-        warmup?.Wait(TimeSpan.FromSeconds(1));
+        Task pictures = PicturesAhead.Start(engine.Scene.Ui);
 
         // A screenshot run plays exact 1/60 s frames so the same command gives the same picture.
         bool exactFrames = options.ScreenshotPath is not null;
@@ -104,11 +165,16 @@ public static class WindowRunner
             int height = Math.Max(1, Raylib.GetScreenHeight());
             engine.SetScreenSize(width, height);
             session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
-            audio.Update(engine);
+            audio?.Update(engine);
             ApplyAppWishes(engine.App);
 
             Raylib.BeginDrawing();
             renderer.Render(engine.Scene, width, height);
+            if (frame == 0)
+            {
+                pictures.Wait(TimeSpan.FromSeconds(1));
+            }
+
             painter.Draw(engine.Scene.Ui);
             frame++;
             bool last = options.Frames is int n && frame >= n;
@@ -122,6 +188,12 @@ public static class WindowRunner
             {
                 // The start-up bench reads this line.
                 Log.Debug($"First frame shown {SinceProcessStart():0} ms after the process started.");
+
+                // Compiled on worker threads from here, so the first seconds of a battle do not stutter.
+                // Not sooner: on a busy machine the compiling threads slowed reading the data and
+                // building the lobby more than they saved the first frame.
+                _ = CodeWarmup.Start(typeof(Engine).Assembly, typeof(SoundLibrary).Assembly);
+                audio = new RaylibAudio();
             }
 
             if (last)
@@ -138,6 +210,13 @@ public static class WindowRunner
 
         bool saved = services.Close();
         return screenshotFailed || !saved ? ExitCodes.Failed : ExitCodes.Ok;
+    }
+
+    private static Fonts TakeFonts()
+    {
+        FontRasters?[] faces = fonts is null ? [null, null] : fonts.Result;
+        fonts = null;
+        return new Fonts(faces);
     }
 
     /// <summary>Milliseconds since the operating system started this process.</summary>

@@ -22,11 +22,17 @@ public sealed class Fonts : IDisposable
 
     private static readonly int[] AtlasSizes = [24, 48, 96];
 
+    /// <summary>Rasterises and uploads the typefaces now, on the window's thread.</summary>
     public Fonts()
+        : this(Rasterise())
     {
-        int[] codepoints = Codepoints();
-        FontFace? regular = Load("DejaVuSans.ttf", codepoints);
-        FontFace? bold = Load("DejaVuSans-Bold.ttf", codepoints);
+    }
+
+    /// <summary>Uploads typefaces rasterised earlier (see <see cref="Prepare"/>); call on the window's thread.</summary>
+    internal Fonts(FontRasters?[] faces)
+    {
+        FontFace? regular = Upload(faces[0]);
+        FontFace? bold = Upload(faces[1]);
         IsTrueType = regular is not null;
         if (regular is null)
         {
@@ -56,40 +62,51 @@ public sealed class Fonts : IDisposable
         }
     }
 
-    private static FontFace? Load(string file, int[] codepoints)
+    /// <summary>
+    /// Starts drawing the glyphs on a worker; it needs no window, so it runs while the window opens.
+    /// The result is regular then bold, each null when its file is missing or unreadable.
+    /// </summary>
+    internal static Task<FontRasters?[]> Prepare() => Task.Run(Rasterise);
+
+    private static FontRasters?[] Rasterise()
     {
-        string? path = null;
+        int[] codepoints = Codepoints();
+        FontRasters? regular = null, bold = null;
+        Parallel.Invoke(() => regular = Rasterise("DejaVuSans.ttf", codepoints), () => bold = Rasterise("DejaVuSans-Bold.ttf", codepoints));
+        return [regular, bold];
+    }
+
+    private static FontRasters? Rasterise(string file, int[] codepoints)
+    {
         foreach (string folder in SearchFolders)
         {
             string candidate = Path.Combine(folder, file);
             if (File.Exists(candidate))
             {
-                path = candidate;
-                break;
+                FontRasters? rasters = FontRasters.Rasterise(candidate, AtlasSizes, codepoints);
+                if (rasters is null)
+                {
+                    Log.Warning($"Fonts: could not load '{candidate}'.");
+                }
+
+                return rasters;
             }
         }
 
-        if (path is null)
+        return null;
+    }
+
+    private static FontFace? Upload(FontRasters? rasters)
+    {
+        if (rasters is null)
         {
             return null;
         }
 
-        var atlases = new Font[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        Font[] atlases = rasters.Upload();
+        foreach (Font atlas in atlases)
         {
-            atlases[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(atlases[i]) || atlases[i].GlyphCount == 0)
-            {
-                Log.Warning($"Fonts: could not load '{path}' at {AtlasSizes[i]} px.");
-                for (int j = 0; j < i; j++)
-                {
-                    Raylib.UnloadFont(atlases[j]);
-                }
-
-                return null;
-            }
-
-            Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         }
 
         return new FontFace(atlases, owned: true);
