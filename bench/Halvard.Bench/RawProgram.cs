@@ -75,12 +75,13 @@ internal sealed unsafe class RawProgram : IDisposable
         uniform vec3 uEye;
         uniform vec3 uFogColor;
         uniform float uFogDensity;
+        uniform vec3 uEmission;
         out vec4 finalColor;
         void main()
         {
             vec4 base = vColor * colDiffuse;
             vec3 n = normalize(vNormal);
-            vec3 c = base.rgb * (uAmbient + uSunColor * max(dot(n, -uSunDir), 0.0));
+            vec3 c = base.rgb * (uAmbient + uSunColor * max(dot(n, -uSunDir), 0.0)) + uEmission;
             float fog = exp(-uFogDensity * length(vWorld - uEye));
             finalColor = vec4(mix(uFogColor, c, fog), base.a);
         }
@@ -92,11 +93,15 @@ internal sealed unsafe class RawProgram : IDisposable
     private readonly List<Puffs> puffs = [];
     private readonly RawTrails trails = new();
     private readonly RawUi ui = new();
+    private readonly RawBloom bloom = new();
     private readonly Shader plain, instanced;
     private readonly Material plainMaterial, instancedMaterial, skyMaterial;
     private readonly Texture2D soft;
-    private Vector3 fogColor;
-    private float fogDensity;
+    private Vector3 fogColor, toSun;
+    private Color sunColor;
+    private float sunDegrees;
+    private float fogDensity, bloomThreshold, bloomIntensity;
+    private bool bloomOn;
     private RMesh dome;
 
     public RawProgram()
@@ -125,7 +130,15 @@ internal sealed unsafe class RawProgram : IDisposable
         settings.ResolveSun(out Vector3 sunDir, out PColor sunColor, out float sunIntensity);
         fogDensity = settings.Fog ? settings.FogDensity : 0f;
         fogColor = settings.FogColor.Rgb;
+        toSun = -Vector3.Normalize(sunDir);
+        Vector3 sun = sunColor.Rgb * MathF.Min(sunIntensity, 1.5f);
+        this.sunColor = ToBytes(new PColor(sun.X, sun.Y, sun.Z, 1f));
+        sunDegrees = MathF.Max(9f, Math.Clamp(settings.SunSize, 0.05f, 20f) * 1.5f);
         CaptureViews(scene);
+        BloomVolume? volume = BloomVolume.ActiveIn(scene);
+        PCamera? main = PCamera.MainOf(scene);
+        bloomOn = views.Count > 0 && volume is not null && QualitySettings.BloomAllowed && main is not null && main.PostProcessing;
+        (bloomThreshold, bloomIntensity) = volume is null ? (0f, 0f) : (volume.Threshold, volume.Intensity);
         PaintDome(settings);
         foreach (Shader s in new[] { plain, instanced })
         {
@@ -148,7 +161,7 @@ internal sealed unsafe class RawProgram : IDisposable
 
             if (!byKey.TryGetValue((mesh, r.Material), out Group? g))
             {
-                g = new Group(Upload(mesh), ToBytes(r.Material.Color), r.Material.Transparent);
+                g = new Group(Upload(mesh), ToBytes(r.Material.Color), r.Material.Emission.Rgb, r.Material.Transparent);
                 byKey[(mesh, r.Material)] = g;
                 groups.Add(g);
             }
@@ -194,6 +207,11 @@ internal sealed unsafe class RawProgram : IDisposable
             DrawView(views[v], sw, sh);
         }
 
+        if (bloomOn)
+        {
+            bloom.Apply(sw, sh, bloomThreshold, bloomIntensity);
+        }
+
         ui.Draw();
         beforeEnd?.Invoke();
         Raylib.EndDrawing();
@@ -212,6 +230,7 @@ internal sealed unsafe class RawProgram : IDisposable
         }
 
         ui.Dispose();
+        bloom.Dispose();
         Raylib.UnloadTexture(soft);
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(instanced);
@@ -298,6 +317,11 @@ internal sealed unsafe class RawProgram : IDisposable
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(dome, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(view.DomeRadius) * Matrix4x4.CreateTranslation(view.Eye)));
+            // The sun: a soft disc with its glow, on the dome.
+            float far = view.DomeRadius * 0.9f;
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawBillboard(camera, soft, view.Eye + (toSun * far), 2f * far * MathF.Tan(sunDegrees * MathF.PI / 180f), sunColor);
+            Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
         }
 
@@ -351,11 +375,13 @@ internal sealed unsafe class RawProgram : IDisposable
 
             if (g.ShownCount >= 4)
             {
+                Set(instanced, "uEmission", g.Emission);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = g.Color;
                 Raylib.DrawMeshInstanced(g.Mesh, instancedMaterial, g.Shown, g.ShownCount);
                 continue;
             }
 
+            Set(plain, "uEmission", g.Emission);
             plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = g.Color;
             for (int k = 0; k < g.ShownCount; k++)
             {
@@ -508,10 +534,11 @@ internal sealed unsafe class RawProgram : IDisposable
     private readonly record struct View(Vector3 Eye, Vector3 Forward, Vector3 Up, Vector3 Right, float Fov, float Near, float Far,
         float X0, float Y0, float X1, float Y1, int Mask, CameraClearFlags Clear, Color Background, float Depth, float DomeRadius);
 
-    private sealed class Group(RMesh mesh, Color color, bool transparent)
+    private sealed class Group(RMesh mesh, Color color, Vector3 emission, bool transparent)
     {
         public readonly RMesh Mesh = mesh;
         public readonly Color Color = color;
+        public readonly Vector3 Emission = emission;
         public readonly bool Transparent = transparent;
         public readonly List<Item> Items = [];
         public Matrix4x4[] Shown = [];

@@ -18,7 +18,8 @@ internal sealed class RawUi : IDisposable
     private const string FontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     private readonly List<(Rectangle Box, float Roundness, Color Color)> boxes = [];
-    private readonly List<(string Text, Vector2 At, float Size, Color Color)> texts = [];
+    private readonly List<(string Text, Rectangle Box, TextAlignment Align, float Size, Color Color)> texts = [];
+    private readonly List<(Vector2 A, Vector2 B, Vector2 C)> arrows = [];
     private readonly Font font;
     private readonly bool ownFont;
 
@@ -35,6 +36,7 @@ internal sealed class RawUi : IDisposable
     {
         boxes.Clear();
         texts.Clear();
+        arrows.Clear();
         scene.Ui.Layout();
         IReadOnlyList<UiElement> drawList = scene.Ui.DrawList;
         for (int i = 0; i < drawList.Count; i++)
@@ -45,7 +47,7 @@ internal sealed class RawUi : IDisposable
             switch (e)
             {
                 case Text t:
-                    texts.Add((t.Value, new Vector2(r.X, r.Y), t.FontSize * e.Rect.DrawScale, RawProgram.ToBytes(t.Color)));
+                    texts.Add((t.Value, box, t.Alignment, t.FontSize * e.Rect.DrawScale, RawProgram.ToBytes(t.Color)));
                     break;
                 case Panel p:
                     boxes.Add((box, Roundness(box, p.CornerRadius * e.Rect.DrawScale), RawProgram.ToBytes(p.Color)));
@@ -78,9 +80,18 @@ internal sealed class RawUi : IDisposable
             }
         }
 
+        for (int i = 0; i < arrows.Count; i++)
+        {
+            Raylib.DrawTriangle(arrows[i].A, arrows[i].B, arrows[i].C, new Color(230, 30, 30, 255));
+        }
+
+        // Placed in their boxes by their measured size, every frame, as text is laid out.
         for (int i = 0; i < texts.Count; i++)
         {
-            (string text, Vector2 at, float size, Color color) = texts[i];
+            (string text, Rectangle box, TextAlignment align, float size, Color color) = texts[i];
+            Vector2 extent = Raylib.MeasureTextEx(font, text, size, 0f);
+            int column = (int)align % 3, row = (int)align / 3;
+            var at = new Vector2(box.X + ((box.Width - extent.X) * column / 2f), box.Y + ((box.Height - extent.Y) * row / 2f));
             Raylib.DrawTextEx(font, text, at, size, 0f, color);
         }
     }
@@ -98,6 +109,17 @@ internal sealed class RawUi : IDisposable
     {
         foreach (TargetMarker m in ti.Markers)
         {
+            if (m.Kind == TargetMarkerKind.Arrow)
+            {
+                Vector2 d = m.Direction.LengthSquared() > 0f ? Vector2.Normalize(m.Direction) : Vector2.UnitX, side = new(-d.Y, d.X);
+                arrows.Add((m.Position + (d * m.Size * 0.6f), m.Position - (d * m.Size * 0.4f) - (side * m.Size * 0.45f), m.Position - (d * m.Size * 0.4f) + (side * m.Size * 0.45f)));
+            }
+
+            if (m.Kind != TargetMarkerKind.Box)
+            {
+                continue;
+            }
+
             float half = m.Size / 2f, arm = m.Size / 4f, bar = 2f;
             var c = new Color(230, 30, 30, 255);
             for (int corner = 0; corner < 4; corner++)
@@ -112,7 +134,7 @@ internal sealed class RawUi : IDisposable
 
             if (m.ShowsDistance)
             {
-                texts.Add((m.DistanceText.ToString(), new Vector2(m.Position.X - half, m.Position.Y + half + 4f), 14f, c));
+                texts.Add((m.DistanceText.ToString(), new Rectangle(m.Position.X - half, m.Position.Y + half + 4f, m.Size, 16f), TextAlignment.Top, 14f, c));
             }
         }
     }
