@@ -13,14 +13,15 @@ using Transform = Halvard.Platform.Core.Transform;
 namespace Halvard.Bench;
 
 /// <summary>
-/// The yardstick of the window bench: a plain Raylib-cs program drawing the same geometry as our renderer
-/// with one lit shader (lambert, ambient, fog), the way a raylib sample would. It takes a snapshot of what
-/// the scene holds (every mesh renderer with its pose and colour, none culled; the particles; the UI texts
-/// and boxes), uploads its own copies of the meshes, and then draws that snapshot every frame, mirrored as
-/// our renderer mirrors the world, within the camera's own near and far planes: a sky dome of as many vertices as
-/// ours, coloured per vertex and unlit (no sun disc, no bloom, no trails), repeated meshes
-/// instanced, particles as untextured billboards, texts in raylib's built-in font, the UI as flat boxes.
-/// No engine code runs while it draws.
+/// The yardstick of the window bench: a plain Raylib-cs program drawing the same work as our renderer
+/// with one lit shader (lambert, ambient, emission, fog), the way a raylib sample would. It takes a
+/// snapshot of what the scene holds (every screen camera; every mesh renderer with its pose, bounds and
+/// colour; the particles; the trails; the laid-out UI), uploads its own copies of the meshes, and then
+/// draws that snapshot every frame: each camera into its viewport in depth order, mirrored as our renderer
+/// mirrors the world, within the camera's own near and far planes, its meshes culled against the view
+/// (repeated meshes instanced), a sky dome of as many vertices as ours with a soft sun disc, see-through
+/// meshes, particles as soft billboards, trails as ribbons (<see cref="RawTrails"/>), then the bloom in our
+/// steps (<see cref="RawBloom"/>) and the UI (<see cref="RawUi"/>). No engine code runs while it draws.
 /// </summary>
 internal sealed unsafe class RawProgram : IDisposable
 {

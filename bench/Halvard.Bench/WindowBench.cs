@@ -10,8 +10,9 @@ using Raylib_cs;
 namespace Halvard.Bench;
 
 /// <summary>
-/// Frames per second of the real window against a plain raylib program drawing the same meshes, in one
-/// run on one window: short blocks of our frames (simulation, renderer and UI painter, as the window runs
+/// Frames per second of the real window against a plain raylib program drawing the same work
+/// (<see cref="RawProgram"/>), in one run on one window, for the sandbox, the battle-like load and one
+/// held frame of a real battle (<see cref="RecordedBattle"/>): short blocks of our frames (simulation, renderer and UI painter, as the window runs
 /// them) and of the raw program's frames alternate, so load from other work on the machine falls on both
 /// alike, and the median of the blocks' ratios is the figure. Also shows the process CPU time per frame
 /// (the software rasteriser's threads included) and what our frame allocates once warm.
