@@ -8,8 +8,9 @@ namespace Halvard.Bench;
 
 /// <summary>
 /// The plain raylib side's UI: a snapshot of the scene's laid-out draw list as rounded boxes in the
-/// elements' own colours (panels, pictures, buttons and other controls), corner brackets round the target
-/// markers with their distances, and the texts in the game's own typeface at their sizes, drawn with
+/// elements' own colours (panels, pictures, buttons with their labels, check boxes, slider tracks, fills
+/// and handles, other controls as boxes), corner brackets round the target markers with their distances
+/// and arrows for those off screen, and the texts in the game's own typeface at their sizes, drawn with
 /// raylib's shape and text calls.
 /// </summary>
 internal sealed class RawUi : IDisposable
@@ -26,7 +27,14 @@ internal sealed class RawUi : IDisposable
     public RawUi()
     {
         ownFont = File.Exists(FontFile);
-        font = ownFont ? Raylib.LoadFontEx(FontFile, 48, null, 0) : Raylib.GetFontDefault();
+        // Latin-1, for the degree sign and the like.
+        int[] codepoints = new int[224];
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            codepoints[i] = 32 + i;
+        }
+
+        font = ownFont ? Raylib.LoadFontEx(FontFile, 48, codepoints, codepoints.Length) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
@@ -57,6 +65,25 @@ internal sealed class RawUi : IDisposable
                     break;
                 case TargetIndicator ti:
                     Markers(ti);
+                    break;
+                case Button b:
+                    boxes.Add((box, Roundness(box, b.CornerRadius * e.Rect.DrawScale), RawProgram.ToBytes(b.NormalColor)));
+                    texts.Add((b.Label, box, TextAlignment.Center, b.LabelSize * e.Rect.DrawScale, RawProgram.ToBytes(b.LabelColor)));
+                    break;
+                case Toggle tg:
+                    var check = new Rectangle(r.X, r.Y + ((r.Height - 26f) / 2f), 26f, 26f);
+                    boxes.Add((check, 0.3f, RawProgram.ToBytes(tg.IsOn ? tg.OnColor : tg.BoxColor)));
+                    texts.Add((tg.Label, new Rectangle(r.X + 37f, r.Y, r.Width - 37f, r.Height), TextAlignment.Left, tg.LabelSize * e.Rect.DrawScale, RawProgram.ToBytes(tg.LabelColor)));
+                    break;
+                case Slider sl:
+                    var track = new Rectangle(r.X, r.Y + (r.Height / 2f) - 4f, r.Width, 8f);
+                    boxes.Add((track, 1f, RawProgram.ToBytes(sl.TrackColor)));
+                    boxes.Add((track with { Width = r.Width * sl.NormalizedValue }, 1f, RawProgram.ToBytes(sl.FillColor)));
+                    if (sl.ShowHandle)
+                    {
+                        boxes.Add((new Rectangle(r.X + (r.Width * sl.NormalizedValue) - 12f, r.Y + (r.Height / 2f) - 12f, 24f, 24f), 1f, RawProgram.ToBytes(sl.HandleColor)));
+                    }
+
                     break;
                 default:
                     boxes.Add((box, 0.3f, new Color(40, 48, 46, 220)));
