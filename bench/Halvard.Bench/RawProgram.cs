@@ -88,6 +88,21 @@ internal sealed unsafe class RawProgram : IDisposable
         }
         """;
 
+    // The puffs' texels that would add nothing are dropped, not blended, as ours are.
+    private const string PuffFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (c.a < 0.01) discard;
+            finalColor = c;
+        }
+        """;
+
     private readonly Dictionary<PMesh, RMesh> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> groups = [];
     private readonly List<View> views = [];
@@ -95,7 +110,7 @@ internal sealed unsafe class RawProgram : IDisposable
     private readonly RawTrails trails = new();
     private readonly RawUi ui = new();
     private readonly RawBloom bloom = new();
-    private readonly Shader plain, instanced;
+    private readonly Shader plain, instanced, puff;
     private readonly Material plainMaterial, instancedMaterial, skyMaterial;
     private readonly Texture2D soft;
     private Vector3 fogColor, toSun;
@@ -114,6 +129,7 @@ internal sealed unsafe class RawProgram : IDisposable
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instanced;
         skyMaterial = Raylib.LoadMaterialDefault();
+        puff = Raylib.LoadShaderFromMemory(null, PuffFragment);
         // A soft round puff, as our particles are shaded.
         Image image = Raylib.GenImageGradientRadial(32, 32, 0.35f, Color.White, Color.Blank);
         soft = Raylib.LoadTextureFromImage(image);
@@ -235,6 +251,7 @@ internal sealed unsafe class RawProgram : IDisposable
         Raylib.UnloadTexture(soft);
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(instanced);
+        Raylib.UnloadShader(puff);
     }
 
     internal static Color ToBytes(PColor c) =>
@@ -395,6 +412,7 @@ internal sealed unsafe class RawProgram : IDisposable
     private void DrawPuffs(Camera3D camera, int mask)
     {
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(puff);
         for (int s = 0; s < puffs.Count; s++)
         {
             Puffs set = puffs[s];
@@ -413,6 +431,7 @@ internal sealed unsafe class RawProgram : IDisposable
             Raylib.EndBlendMode();
         }
 
+        Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
