@@ -88,6 +88,30 @@ internal sealed unsafe class RawProgram : IDisposable
         }
         """;
 
+    // The sky's colour only interpolated, no texture read, as our sky is shaded.
+    private const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 vColor;
+        void main()
+        {
+            vColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SkyFragment = """
+        #version 330
+        in vec4 vColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vColor;
+        }
+        """;
+
     // The puffs' texels that would add nothing are dropped, not blended, as ours are.
     private const string PuffFragment = """
         #version 330
@@ -110,7 +134,7 @@ internal sealed unsafe class RawProgram : IDisposable
     private readonly RawTrails trails = new();
     private readonly RawUi ui = new();
     private readonly RawBloom bloom = new();
-    private readonly Shader plain, instanced, puff;
+    private readonly Shader plain, instanced, puff, skyShader;
     private readonly Material plainMaterial, instancedMaterial, skyMaterial;
     private readonly Texture2D soft;
     private Vector3 fogColor, toSun;
@@ -129,6 +153,9 @@ internal sealed unsafe class RawProgram : IDisposable
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instanced;
         skyMaterial = Raylib.LoadMaterialDefault();
+        skyShader = Raylib.LoadShaderFromMemory(SkyVertex, SkyFragment);
+        skyShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(skyShader, "mvp");
+        skyMaterial.Shader = skyShader;
         puff = Raylib.LoadShaderFromMemory(null, PuffFragment);
         // A soft round puff, as our particles are shaded.
         Image image = Raylib.GenImageGradientRadial(32, 32, 0.35f, Color.White, Color.Blank);
@@ -252,6 +279,7 @@ internal sealed unsafe class RawProgram : IDisposable
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(instanced);
         Raylib.UnloadShader(puff);
+        Raylib.UnloadShader(skyShader);
     }
 
     internal static Color ToBytes(PColor c) =>
