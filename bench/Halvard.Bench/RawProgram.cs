@@ -14,7 +14,7 @@ namespace Halvard.Bench;
 
 /// <summary>
 /// The yardstick of the window bench: a plain Raylib-cs program drawing the same work as our renderer
-/// with one lit shader (lambert, ambient, emission, fog), the way a raylib sample would. It takes a
+/// with one lit shader (lambert, ambient, emission, fog, per vertex as ours), the way a raylib sample would. It takes a
 /// snapshot of what the scene holds (every screen camera; every mesh renderer with its pose, bounds and
 /// colour; the particles; the trails; the laid-out UI), uploads its own copies of the meshes, and then
 /// draws that snapshot every frame: each camera into its viewport in depth order, mirrored as our renderer
@@ -25,6 +25,29 @@ namespace Halvard.Bench;
 /// </summary>
 internal sealed unsafe class RawProgram : IDisposable
 {
+    // Lit per vertex, as our renderer's common case is: the pixels only interpolate.
+    private const string Shade = """
+        uniform vec4 colDiffuse;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uEye;
+        uniform vec3 uFogColor;
+        uniform float uFogDensity;
+        uniform vec3 uEmission;
+        out vec4 vLit;
+        out vec3 vAdd;
+        void shade(vec3 world, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            vec3 light = uAmbient + uSunColor * max(dot(n, -uSunDir), 0.0);
+            float fog = exp(-uFogDensity * length(world - uEye));
+            vec4 base = vertexColor * colDiffuse;
+            vLit = vec4(base.rgb * light * fog, base.a);
+            vAdd = uFogColor * (1.0 - fog) + uEmission * fog;
+        }
+        """;
+
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -32,14 +55,10 @@ internal sealed unsafe class RawProgram : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 vWorld;
-        out vec3 vNormal;
-        out vec4 vColor;
+        """ + Shade + """
         void main()
         {
-            vWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vNormal = mat3(matModel) * vertexNormal;
-            vColor = vertexColor;
+            shade((matModel * vec4(vertexPosition, 1.0)).xyz, mat3(matModel) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -51,40 +70,23 @@ internal sealed unsafe class RawProgram : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 vWorld;
-        out vec3 vNormal;
-        out vec4 vColor;
+        """ + Shade + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = mat3(instanceTransform) * vertexNormal;
-            vColor = vertexColor;
+            shade(world.xyz, mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 vWorld;
-        in vec3 vNormal;
-        in vec4 vColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 uSunDir;
-        uniform vec3 uSunColor;
-        uniform vec3 uAmbient;
-        uniform vec3 uEye;
-        uniform vec3 uFogColor;
-        uniform float uFogDensity;
-        uniform vec3 uEmission;
+        in vec4 vLit;
+        in vec3 vAdd;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = vColor * colDiffuse;
-            vec3 n = normalize(vNormal);
-            vec3 c = base.rgb * (uAmbient + uSunColor * max(dot(n, -uSunDir), 0.0)) + uEmission;
-            float fog = exp(-uFogDensity * length(vWorld - uEye));
-            finalColor = vec4(mix(uFogColor, c, fog), base.a);
+            finalColor = vec4(vLit.rgb + vAdd, vLit.a);
         }
         """;
 
