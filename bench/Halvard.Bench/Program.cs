@@ -16,7 +16,7 @@ internal static class Program
         ["scale"] = ("the heavy battle with 30, 120 and 480 enemy aircraft in turn: cost per aircraft (480 at most 1.25x of 30) and 120 under 1 ms a frame", ScaleBench.Run),
         ["strafe"] = ("a battle frame under strafing attack: jets and gunships on their circuits, guns and missiles firing at the base; ms and bytes per frame", StrafingBench.Run),
         ["ground"] = ("20 tanks and 40 soldiers roaming the navigation mesh, guns silent and firing: under 1 ms and no allocation by the movers", GroundBench.Run),
-        ["window"] = ("window FPS and CPU of the sandbox and a battle-like load against plain raylib drawing the same meshes (needs a display)", WindowBench.Run),
+        ["window"] = ("window FPS and CPU of the sandbox, a battle-like load and a recorded real battle frame against plain raylib drawing the same work (needs a display)", WindowBench.Run),
         ["startup"] = ("the game's first lobby frame against a plain raylib window's first frame, fresh processes in turns (needs a display)", StartupBench.Run),
     };
 

@@ -10,18 +10,22 @@ using Raylib_cs;
 namespace Halvard.Bench;
 
 /// <summary>
-/// Frames per second of the real window against a plain raylib program drawing the same meshes, in one
-/// run on one window: short blocks of our frames (simulation, renderer and UI painter, as the window runs
+/// Frames per second of the real window against a plain raylib program drawing the same work
+/// (<see cref="RawProgram"/>), in one run on one window, for the sandbox, the battle-like load and one
+/// held frame of a real battle (<see cref="RecordedBattle"/>): short blocks of our frames (simulation, renderer and UI painter, as the window runs
 /// them) and of the raw program's frames alternate, so load from other work on the machine falls on both
 /// alike, and the median of the blocks' ratios is the figure. Also shows the process CPU time per frame
 /// (the software rasteriser's threads included) and what our frame allocates once warm.
-/// `-- window [--size WxH] [--rounds N] [--seconds S] [--load sandbox|battle] [--shots DIR]`.
+/// `-- window [--size WxH] [--rounds N] [--seconds S] [--load sandbox|battle|real] [--shots DIR]`.
 /// Exits 1 when a load runs below 0.9 of the raw figure, our CPU per frame passes 1.25 times the raw one, or
 /// our frame allocates.
 /// </summary>
 internal static class WindowBench
 {
     private const double RequiredRatio = 0.9;
+
+    // The sandbox, the synthetic battle-like load and a recorded frame of a real battle.
+    private static readonly string[] Loads = ["sandbox", "battle", "real"];
 
     // Our CPU time per frame against plain raylib's: at most this much more.
     private const double AllowedCpu = 1.25;
@@ -39,13 +43,13 @@ internal static class WindowBench
                 "--size" => value.Split('x') is [string w, string h] && int.TryParse(w, out width) && int.TryParse(h, out height) && width >= 320 && height >= 240,
                 "--rounds" => int.TryParse(value, out rounds) && rounds > 0,
                 "--seconds" => double.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out seconds) && seconds > 0,
-                "--load" => (only = value) is "sandbox" or "battle",
+                "--load" => Loads.Contains(only = value),
                 "--shots" => (shots = value).Length > 0,
                 _ => false,
             };
             if (!ok)
             {
-                Console.Error.WriteLine($"window bench: bad option '{args[i]} {value}' (see --size WxH, --rounds N, --seconds S, --load sandbox|battle, --shots DIR)");
+                Console.Error.WriteLine($"window bench: bad option '{args[i]} {value}' (see --size WxH, --rounds N, --seconds S, --load sandbox|battle|real, --shots DIR)");
                 return 2;
             }
         }
@@ -68,14 +72,15 @@ internal static class WindowBench
             using var raw = new RawProgram();
             Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {rounds} rounds of {seconds:0.0#} s, ours and plain raylib alternating");
             Console.WriteLine($"{"load",-8} {"ours FPS",9} {"raw FPS",8} {"ratio",6} {"ours ms",8} {"raw ms",7} {"ours cpu",9} {"raw cpu",8} {"cpu x",5} {"glow",5} {"alloc B",8}");
-            foreach ((string label, string scene) in new[] { ("sandbox", SceneNames.Sandbox), ("battle", BattleLoad.SceneName) })
+            foreach (string label in Loads)
             {
                 if (only is null || only == label)
                 {
                     // A renderer of its own per load, as a fresh window has: no clean-up of the other load's
                     // meshes falls into the measured frames.
                     using var renderer = new SceneRenderer();
-                    pass &= Measure(label, scene, renderer, painter, raw, rounds, seconds, shots);
+                    pass &= label == "real" ? MeasureRecorded(renderer, painter, raw, rounds, seconds, shots)
+                        : Measure(label, label == "sandbox" ? SceneNames.Sandbox : BattleLoad.SceneName, renderer, painter, raw, rounds, seconds, shots);
                 }
             }
         }
@@ -86,6 +91,18 @@ internal static class WindowBench
 
         Console.WriteLine($"(ratio: median of the rounds' ours/raw FPS; cpu: process CPU ms per frame; cpu x: ours/raw CPU per frame; glow: screen cells the bloom drew; alloc: managed bytes per frame of ours once warm; needs ratio >= {RequiredRatio:0.0#}, cpu x <= {AllowedCpu:0.0#} and alloc 0)");
         return pass ? 0 : 1;
+    }
+
+    // A recorded frame of a real battle on map 0, held still: neither side steps the game.
+    private static bool MeasureRecorded(SceneRenderer renderer, UiPainter painter, RawProgram raw, int rounds, double seconds, string? shots)
+    {
+        using RecordedBattle? battle = RecordedBattle.Play(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (battle is null)
+        {
+            return false;
+        }
+
+        return Compare("real", battle.Engine, live: false, renderer, painter, raw, rounds, seconds, shots);
     }
 
     private static bool Measure(string label, string scene, SceneRenderer renderer, UiPainter painter, RawProgram raw, int rounds, double seconds, string? shots)
@@ -101,10 +118,18 @@ internal static class WindowBench
             return false;
         }
 
-        // Warm both: eight seconds of game time first (smoke and fire grow to their steady number of
+        // Eight seconds of game time first (smoke and fire grow to their steady number of
         // particles), then compiled code, uploaded meshes, laid-out texts.
         engine.RunFrames(480);
-        _ = OursBlock(engine, renderer, painter, 1.5);
+        return Compare(label, engine, live: true, renderer, painter, raw, rounds, seconds, shots);
+    }
+
+    // Live: our side steps the game every frame, as the window does, and the plain side is given a fresh
+    // snapshot before each of its blocks; held: one frame drawn over and over by both.
+    private static bool Compare(string label, Engine engine, bool live, SceneRenderer renderer, UiPainter painter, RawProgram raw, int rounds, double seconds, string? shots)
+    {
+        // Warm both: compiled code, uploaded meshes, laid-out texts.
+        _ = OursBlock(engine, live, renderer, painter, 1.5);
         raw.Capture(engine.Scene);
         RawBlock(raw, 0.5);
 
@@ -114,8 +139,12 @@ internal static class WindowBench
         Block oursAll = default, rawAll = default;
         for (int r = 0; r < rounds; r++)
         {
-            Block ours = OursBlock(engine, renderer, painter, seconds);
-            raw.Capture(engine.Scene);
+            Block ours = OursBlock(engine, live, renderer, painter, seconds);
+            if (live)
+            {
+                raw.Capture(engine.Scene);
+            }
+
             Block theirs = RawBlock(raw, seconds);
             oursFps[r] = ours.Fps;
             rawFps[r] = theirs.Fps;
@@ -143,7 +172,7 @@ internal static class WindowBench
         return ok;
     }
 
-    private static Block OursBlock(Engine engine, SceneRenderer renderer, UiPainter painter, double seconds)
+    private static Block OursBlock(Engine engine, bool live, SceneRenderer renderer, UiPainter painter, double seconds)
     {
         double cpu = CpuMs();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -154,7 +183,11 @@ internal static class WindowBench
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             engine.SetScreenSize(w, h);
-            engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            if (live)
+            {
+                engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            }
+
             Raylib.BeginDrawing();
             renderer.Render(engine.Scene, w, h);
             painter.Draw(engine.Scene.Ui);
