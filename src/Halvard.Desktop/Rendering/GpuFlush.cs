@@ -6,7 +6,9 @@ namespace Halvard.Desktop.Rendering;
 /// <summary>
 /// Hands the drawing queued so far to the rasteriser without waiting for it. A software rasteriser
 /// (Mesa's llvmpipe) bins a whole frame before its threads start on it; flushing part way through lets
-/// them draw the first part while this thread is still sending the rest. Where there is no OpenGL
+/// them draw the first part while this thread is still sending the rest. Once per view, after its solid
+/// meshes, is what pays: flushing every 30 000 vertices as well made a battle frame slower (map 0
+/// median 8.8–9.4 ms against 8.4–8.6 ms) and cost the process more CPU. Where there is no OpenGL
 /// library to call (or on a hardware driver, where it is harmless) this costs next to nothing.
 /// </summary>
 internal static unsafe class GpuFlush

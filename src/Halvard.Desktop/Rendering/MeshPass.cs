@@ -19,9 +19,6 @@ internal sealed class MeshPass
     // Below this many copies a plain draw per object is cheaper than setting up an instance buffer.
     private const int InstancingThreshold = 4;
 
-    // Vertices sent between flushes (see GpuFlush): the rasteriser's threads start on the first part of
-    // the frame while the rest is still being sent.
-    private const int FlushEveryVertices = 30000;
     private readonly Dictionary<(PMesh, PMaterial), Batch> batches = [];
     private readonly List<Batch> active = [];
     private readonly List<(PMesh, PMaterial)> stale = [];
@@ -86,7 +83,6 @@ internal sealed class MeshPass
 
     public void Draw(LitShaders shaders, GpuMeshCache meshes, NamedTextures textures, int frame, bool transparent)
     {
-        int sent = 0;
         if (!transparent)
         {
             DrawCalls = 0;
@@ -102,13 +98,6 @@ internal sealed class MeshPass
             }
 
             DrawnObjects += b.Count;
-            sent += b.Count * b.Mesh.VertexCount;
-            if (sent >= FlushEveryVertices)
-            {
-                sent = 0;
-                GpuFlush.Now();
-            }
-
             if (b.Count >= InstancingThreshold)
             {
                 LitShader many = shaders.For(b.Material, instanced: true);
