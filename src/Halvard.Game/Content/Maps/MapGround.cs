@@ -19,6 +19,9 @@ internal sealed class MapGround
     private const float DeepEnough = 12f;
     private const int WaterBlock = 8;
 
+    // The far ground's coarser cells, in grid cells; each divides a chunk.
+    private static readonly int[] LodSteps = [2, 4, 8];
+
     public MapGround(MapRecipe recipe)
     {
         Recipe = recipe;
@@ -27,11 +30,13 @@ internal sealed class MapGround
         if (recipe.WaterLevel is float level)
         {
             Terrain = Grid.BuildChunks(ChunkCells, recipe.Colour, level - 0.5f);
+            TerrainLods = Grid.BuildChunkLods(ChunkCells, recipe.Colour, level - 0.5f, LodSteps);
             (Water, WaterBounds) = recipe.WaterSheet ? BuildSheet(recipe, level) : BuildWater(recipe, level);
         }
         else
         {
             Terrain = Grid.BuildChunks(ChunkCells, recipe.Colour);
+            TerrainLods = Grid.BuildChunkLods(ChunkCells, recipe.Colour, float.NegativeInfinity, LodSteps);
         }
 
         var scatter = new PropScatter(Grid, recipe.WaterLevel, recipe.Seed * 7919);
@@ -51,6 +56,9 @@ internal sealed class MapGround
     public HeightField Heights { get; }
 
     public Mesh[] Terrain { get; }
+
+    /// <summary>Coarser stand-ins for each chunk of <see cref="Terrain"/>, for far views.</summary>
+    public MeshLod[][] TerrainLods { get; }
 
     public Mesh? Water { get; }
 
