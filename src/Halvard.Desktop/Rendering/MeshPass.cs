@@ -24,6 +24,9 @@ internal sealed class MeshPass
     private const int FlushEveryVertices = 30000;
 
     // A coarser stand-in is drawn once the most it departs from the full mesh covers no more than this.
+    // What covers less than this much of a view's height at its distance is left out of that view.
+    private const float MinPixels = 1f;
+
     private const float MaxErrorPixels = 1f;
     private readonly Dictionary<(PMesh, PMaterial), Batch> batches = [];
     private readonly List<Batch> active = [];
@@ -33,8 +36,13 @@ internal sealed class MeshPass
 
     public int DrawnObjects { get; private set; }
 
-    /// <summary>Gathers what the camera shows; the view's height in pixels decides how much detail far objects keep.</summary>
-    public void Collect(Scene scene, Camera camera, in ViewFrustum frustum, int viewHeight, GpuMeshCache meshes, int frame)
+    public int DrawnVertices { get; private set; }
+
+    /// <summary>
+    /// Gathers what the camera shows; the view's height in pixels and the fog's density decide how much
+    /// detail far objects keep.
+    /// </summary>
+    public void Collect(Scene scene, Camera camera, in ViewFrustum frustum, int viewHeight, float fogDensity, GpuMeshCache meshes, int frame)
     {
         for (int i = 0; i < active.Count; i++)
         {
@@ -78,7 +86,13 @@ internal sealed class MeshPass
                 (MathF.Abs(world.M11) * b.Extents.X) + (MathF.Abs(world.M21) * b.Extents.Y) + (MathF.Abs(world.M31) * b.Extents.Z),
                 (MathF.Abs(world.M12) * b.Extents.X) + (MathF.Abs(world.M22) * b.Extents.Y) + (MathF.Abs(world.M32) * b.Extents.Z),
                 (MathF.Abs(world.M13) * b.Extents.X) + (MathF.Abs(world.M23) * b.Extents.Y) + (MathF.Abs(world.M33) * b.Extents.Z));
-            if (!frustum.Intersects(centre, radius) || !frustum.Intersects(new Bounds(centre, extents * 2f)) || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * Vector3.Distance(centre, eye)))
+            // Left out: what is out of view, what fills more of it than it may, and what is too small to
+            // cover a pixel at its distance (a soldier or a tank kilometres off in the wide view, which the
+            // sensor's narrow view still shows).
+            float distance = Vector3.Distance(centre, eye);
+            if (!frustum.Intersects(centre, radius) || !frustum.Intersects(new Bounds(centre, extents * 2f))
+                || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * distance)
+                || 2f * radius * viewHeight < MinPixels * heightPerMetre * distance)
             {
                 meshes.Touch(mesh, frame);
                 continue;
@@ -86,9 +100,11 @@ internal sealed class MeshPass
 
             if (lods.Length > 0)
             {
-                // What one pixel of this view spans at the nearest the object comes to the eye.
-                float nearest = Vector3.Max(Vector3.Abs(eye - centre) - extents, Vector3.Zero).Length();
-                int lod = MeshLod.Coarsest(lods, MaxErrorPixels * MathF.Max(nearest, camera.Near) * heightPerMetre / viewHeight / scale);
+                // What one pixel of this view spans at the nearest the object comes to the eye; the haze
+                // between takes that much of the contrast out of any difference.
+                float nearest = MathF.Max(Vector3.Max(Vector3.Abs(eye - centre) - extents, Vector3.Zero).Length(), camera.Near);
+                float allowed = MaxErrorPixels * nearest * heightPerMetre / viewHeight / MathF.Exp(-fogDensity * nearest);
+                int lod = MeshLod.Coarsest(lods, allowed / scale);
                 if (lod >= 0)
                 {
                     meshes.Touch(mesh, frame);
@@ -112,6 +128,7 @@ internal sealed class MeshPass
         {
             DrawCalls = 0;
             DrawnObjects = 0;
+            DrawnVertices = 0;
         }
 
         for (int i = 0; i < active.Count; i++)
@@ -123,6 +140,7 @@ internal sealed class MeshPass
             }
 
             DrawnObjects += b.Count;
+            DrawnVertices += b.Count * b.Mesh.VertexCount;
             sent += b.Count * b.Mesh.VertexCount;
             if (sent >= FlushEveryVertices)
             {
@@ -147,6 +165,20 @@ internal sealed class MeshPass
                 DrawCalls++;
             }
         }
+    }
+
+    /// <summary>How many copies of the mesh the last <see cref="Collect"/> gathered to draw.</summary>
+    internal int Gathered(PMesh mesh)
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            if (active[i].Mesh == mesh)
+            {
+                return active[i].Count;
+            }
+        }
+
+        return 0;
     }
 
     private Batch BatchOf(PMesh mesh, PMaterial material, int frame)

@@ -43,6 +43,7 @@ internal sealed class MapGround
         MapBase.Build(scatter, recipe);
         recipe.Scatter(scatter);
         Props = scatter.ToMeshes(recipe.Key);
+        PropLods = scatter.ToLods(recipe.Key);
         Glow = scatter.GlowMesh(recipe.Key);
         var markers = new MarkerSet(Grid, recipe.WaterLevel);
         recipe.Markers(markers);
@@ -66,6 +67,9 @@ internal sealed class MapGround
     public Bounds WaterBounds { get; }
 
     public Mesh[] Props { get; }
+
+    /// <summary>Each mesh of <see cref="Props"/> without its smaller props, for far views.</summary>
+    public MeshLod[][] PropLods { get; }
 
     /// <summary>Scenery that glows on its own, or none.</summary>
     public Mesh? Glow { get; }

@@ -44,9 +44,9 @@ internal static class MapObjects
         }
 
         GameObject props = Child(root, "Scenery");
-        foreach (Mesh mesh in map.Props)
+        for (int i = 0; i < map.Props.Length; i++)
         {
-            Child(props, "Props").AddComponent(new MeshRenderer(mesh, MapMaterials.Props));
+            Child(props, "Props").AddComponent(new MeshRenderer(map.Props[i], MapMaterials.Props)).Lods = map.PropLods[i];
         }
 
         if (map.Glow is not null)
