@@ -24,9 +24,6 @@ internal sealed class MeshPass
     private const int FlushEveryVertices = 30000;
 
     // A coarser stand-in is drawn once the most it departs from the full mesh covers no more than this.
-    // What covers less than this much of a view's height at its distance is left out of that view.
-    private const float MinPixels = 1f;
-
     private const float MaxErrorPixels = 1f;
     private readonly Dictionary<(PMesh, PMaterial), Batch> batches = [];
     private readonly List<Batch> active = [];
@@ -77,7 +74,7 @@ internal sealed class MeshPass
             for (int k = 0; k < lods.Length; k++)
             {
                 BatchOf(lods[k].Mesh, material, frame);
-                meshes.Touch(lods[k].Mesh, frame);
+                meshes.Reserve(lods[k].Mesh, frame);
             }
 
             Vector3 centre = Vector3.Transform(b.Center, world);
@@ -86,13 +83,8 @@ internal sealed class MeshPass
                 (MathF.Abs(world.M11) * b.Extents.X) + (MathF.Abs(world.M21) * b.Extents.Y) + (MathF.Abs(world.M31) * b.Extents.Z),
                 (MathF.Abs(world.M12) * b.Extents.X) + (MathF.Abs(world.M22) * b.Extents.Y) + (MathF.Abs(world.M32) * b.Extents.Z),
                 (MathF.Abs(world.M13) * b.Extents.X) + (MathF.Abs(world.M23) * b.Extents.Y) + (MathF.Abs(world.M33) * b.Extents.Z));
-            // Left out: what is out of view, what fills more of it than it may, and what is too small to
-            // cover a pixel at its distance (a soldier or a tank kilometres off in the wide view, which the
-            // sensor's narrow view still shows).
-            float distance = Vector3.Distance(centre, eye);
             if (!frustum.Intersects(centre, radius) || !frustum.Intersects(new Bounds(centre, extents * 2f))
-                || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * distance)
-                || 2f * radius * viewHeight < MinPixels * heightPerMetre * distance)
+                || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * Vector3.Distance(centre, eye)))
             {
                 meshes.Touch(mesh, frame);
                 continue;

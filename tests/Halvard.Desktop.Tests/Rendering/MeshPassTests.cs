@@ -8,19 +8,15 @@ namespace Halvard.Desktop.Tests.Rendering;
 
 public class MeshPassTests
 {
-    // -1: left out; 0: the full mesh; 1 and 2: the first or second coarser stand-in (5 m and 40 m off).
+    // 0: the full mesh; 1 and 2: the first or second coarser stand-in (5 m and 40 m off).
     [Theory]
-    // A 3 m crate 4 km off is under a pixel of the wide 720-line view, but five pixels of the sensor's.
-    [InlineData(3f, 4000f, 60f, 720, 0f, -1)]
-    [InlineData(3f, 4000f, 12f, 216, 0f, 0)]
-    [InlineData(3f, 100f, 60f, 720, 0f, 0)]
     // Far ground: 5 m off shows at 2 km in clear air, not through the haze; 40 m shows even there.
     [InlineData(100f, 2000f, 60f, 720, 0f, 0)]
     [InlineData(100f, 2000f, 60f, 720, 0.001f, 1)]
     [InlineData(100f, 4000f, 60f, 720, 0f, 1)]
     [InlineData(100f, 4000f, 60f, 720, 0.001f, 2)]
     [InlineData(100f, 4000f, 12f, 216, 0f, 0)]
-    public void A_view_leaves_out_what_it_cannot_see_and_draws_far_things_as_coarse_as_it_cannot_tell(
+    public void A_view_draws_far_things_as_coarse_as_it_cannot_tell(
         float size, float distance, float fov, int viewHeight, float fog, int expected)
     {
         using var run = new TestRun();
@@ -41,6 +37,6 @@ public class MeshPassTests
         Mesh[] meshes = [full, lods[0].Mesh, lods[1].Mesh];
         int drawn = Array.FindIndex(meshes, m => pass.Gathered(m) == 1);
         Assert.Equal(expected, drawn);
-        Assert.Equal(expected < 0 ? 0 : 1, meshes.Sum(pass.Gathered));
+        Assert.Equal(1, meshes.Sum(pass.Gathered));
     }
 }
