@@ -149,6 +149,7 @@ internal static class RealBattleBench
         long steadyBytes = 0, otherBytes = 0;
         int steadyFrames = 0, otherFrames = 0, measured = 0;
         Split split = default;
+        long vertices = 0;
         using AllocationTrace? trace = traced ? new AllocationTrace() : null;
         for (int i = 0; i < Warmup + frames && session.BattlesPlayed == 0 && !engine.App.QuitRequested; i++)
         {
@@ -174,6 +175,7 @@ internal static class RealBattleBench
             }
 
             times[measured++] = ms;
+            vertices += renderer is null ? 0 : renderer.Stats.Vertices;
             split += new Split(simulated - start, drawn - simulated, painted - drawn, Stopwatch.GetTimestamp() - painted);
             if (session.SteadyFrame)
             {
@@ -209,7 +211,7 @@ internal static class RealBattleBench
             double n = Math.Max(measured, 1) * Stopwatch.Frequency / 1000.0;
             RenderStats last = renderer.Stats;
             Console.WriteLine($"      mean ms: simulation {split.Simulation / n:F2}, scene {split.Scene / n:F2}, UI {split.Ui / n:F2}, swap {split.Swap / n:F2}; "
-                + $"last frame: {last.Cameras} cameras, {last.DrawCalls} draw calls, {last.Objects} objects, {last.Particles} particles");
+                + $"last frame: {last.Cameras} cameras, {last.DrawCalls} draw calls, {last.Objects} objects, {last.Particles} particles; mean mesh vertices {vertices / Math.Max(measured, 1)}");
         }
         return clean && fast ? 0 : 1;
     }

@@ -51,6 +51,21 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes room for a mesh that may be drawn later (a far stand-in), uploading nothing yet: the first
+    /// draw then only uploads, and the cache grows while a scene starts rather than during play.
+    /// </summary>
+    public void Reserve(PMesh mesh, int frame)
+    {
+        if (!entries.TryGetValue(mesh, out Entry? e))
+        {
+            e = new Entry();
+            entries[mesh] = e;
+        }
+
+        e.LastFrame = frame;
+    }
+
     /// <summary>Frees meshes no renderer has shown for a few seconds; cheap to call every frame.</summary>
     public void Sweep(int frame)
     {

@@ -19,6 +19,9 @@ internal sealed class MeshPass
     // Below this many copies a plain draw per object is cheaper than setting up an instance buffer.
     private const int InstancingThreshold = 4;
 
+    // A coarser stand-in is drawn once the most it departs from the full mesh covers no more than this.
+    private const float MaxErrorPixels = 1f;
+
     private readonly Dictionary<(PMesh, PMaterial), Batch> batches = [];
     private readonly List<Batch> active = [];
     private readonly List<(PMesh, PMaterial)> stale = [];
@@ -27,7 +30,13 @@ internal sealed class MeshPass
 
     public int DrawnObjects { get; private set; }
 
-    public void Collect(Scene scene, Camera camera, in ViewFrustum frustum, GpuMeshCache meshes, int frame)
+    public int DrawnVertices { get; private set; }
+
+    /// <summary>
+    /// Gathers what the camera shows; the view's height in pixels and the fog's density decide how much
+    /// detail far objects keep.
+    /// </summary>
+    public void Collect(Scene scene, Camera camera, in ViewFrustum frustum, int viewHeight, float fogDensity, GpuMeshCache meshes, int frame)
     {
         for (int i = 0; i < active.Count; i++)
         {
@@ -54,21 +63,42 @@ internal sealed class MeshPass
             float scale = MathF.Max(MathF.Abs(world.M11) + MathF.Abs(world.M12) + MathF.Abs(world.M13),
                 MathF.Max(MathF.Abs(world.M21) + MathF.Abs(world.M22) + MathF.Abs(world.M23), MathF.Abs(world.M31) + MathF.Abs(world.M32) + MathF.Abs(world.M33)));
             // Every group in the scene is made the first time it is seen, in view or not, and kept while
-            // out of view: turning round (or a jet coming back round its circuit) allocates nothing.
+            // out of view: turning round (or a jet coming back round its circuit) allocates nothing. So are
+            // the groups of its coarser stand-ins, which the view picks among as the distance changes.
             PMaterial material = r.Material;
-            if (!batches.TryGetValue((mesh, material), out Batch? batch))
+            Batch batch = BatchOf(mesh, material, frame);
+            MeshLod[] lods = r.Lods;
+            for (int k = 0; k < lods.Length; k++)
             {
-                batch = new Batch(mesh, material);
-                batches[(mesh, material)] = batch;
+                BatchOf(lods[k].Mesh, material, frame);
+                meshes.Reserve(lods[k].Mesh, frame);
             }
 
             Vector3 centre = Vector3.Transform(b.Center, world);
             float radius = b.Radius * scale;
-            if (!frustum.Intersects(centre, radius) || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * Vector3.Distance(centre, eye)))
+            var extents = new Vector3(
+                (MathF.Abs(world.M11) * b.Extents.X) + (MathF.Abs(world.M21) * b.Extents.Y) + (MathF.Abs(world.M31) * b.Extents.Z),
+                (MathF.Abs(world.M12) * b.Extents.X) + (MathF.Abs(world.M22) * b.Extents.Y) + (MathF.Abs(world.M32) * b.Extents.Z),
+                (MathF.Abs(world.M13) * b.Extents.X) + (MathF.Abs(world.M23) * b.Extents.Y) + (MathF.Abs(world.M33) * b.Extents.Z));
+            if (!frustum.Intersects(centre, radius) || !frustum.Intersects(new Bounds(centre, extents * 2f))
+                || (r.MostOfView > 0f && 2f * radius > r.MostOfView * heightPerMetre * Vector3.Distance(centre, eye)))
             {
                 meshes.Touch(mesh, frame);
-                batch.LastFrame = frame;
                 continue;
+            }
+
+            if (lods.Length > 0)
+            {
+                // What one pixel of this view spans at the nearest the object comes to the eye; the haze
+                // between takes that much of the contrast out of any difference.
+                float nearest = MathF.Max(Vector3.Max(Vector3.Abs(eye - centre) - extents, Vector3.Zero).Length(), camera.Near);
+                float allowed = MaxErrorPixels * nearest * heightPerMetre / viewHeight / MathF.Exp(-fogDensity * nearest);
+                int lod = MeshLod.Coarsest(lods, allowed / scale);
+                if (lod >= 0)
+                {
+                    meshes.Touch(mesh, frame);
+                    batch = batches[(lods[lod].Mesh, material)];
+                }
             }
 
             if (batch.Count == 0)
@@ -77,7 +107,6 @@ internal sealed class MeshPass
             }
 
             batch.Add(ViewMatrices.Model(world));
-            batch.LastFrame = frame;
         }
     }
 
@@ -87,6 +116,7 @@ internal sealed class MeshPass
         {
             DrawCalls = 0;
             DrawnObjects = 0;
+            DrawnVertices = 0;
         }
 
         for (int i = 0; i < active.Count; i++)
@@ -98,6 +128,7 @@ internal sealed class MeshPass
             }
 
             DrawnObjects += b.Count;
+            DrawnVertices += b.Count * b.Mesh.VertexCount;
             if (b.Count >= InstancingThreshold)
             {
                 LitShader many = shaders.For(b.Material, instanced: true);
@@ -115,6 +146,32 @@ internal sealed class MeshPass
                 DrawCalls++;
             }
         }
+    }
+
+    /// <summary>How many copies of the mesh the last <see cref="Collect"/> gathered to draw.</summary>
+    internal int Gathered(PMesh mesh)
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            if (active[i].Mesh == mesh)
+            {
+                return active[i].Count;
+            }
+        }
+
+        return 0;
+    }
+
+    private Batch BatchOf(PMesh mesh, PMaterial material, int frame)
+    {
+        if (!batches.TryGetValue((mesh, material), out Batch? batch))
+        {
+            batch = new Batch(mesh, material);
+            batches[(mesh, material)] = batch;
+        }
+
+        batch.LastFrame = frame;
+        return batch;
     }
 
     /// <summary>Forgets groups of meshes or materials that are no longer drawn.</summary>

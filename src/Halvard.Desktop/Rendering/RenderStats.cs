@@ -6,6 +6,9 @@ public struct RenderStats
     public int Cameras;
     public int DrawCalls;
     public int Objects;
+
+    /// <summary>Mesh vertices sent to be drawn: what a software rasteriser's main thread spends most on.</summary>
+    public int Vertices;
     public int Particles;
     public int GpuMeshes;
     public bool Bloom;

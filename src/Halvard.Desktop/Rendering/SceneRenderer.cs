@@ -207,7 +207,7 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(x, y, w, h, projection, view);
 
         var frustum = new ViewFrustum(eye, cam.Transform.Rotation, cam.FieldOfView, aspect, cam.Near, cam.Far);
-        meshPass.Collect(scene, cam, frustum, meshes, frame);
+        meshPass.Collect(scene, cam, frustum, h, lighting.FogDensity, meshes, frame);
         lit.SetFrame(lighting, eye, projection);
         meshPass.Draw(lit, meshes, textures, frame, transparent: false);
 
@@ -232,6 +232,7 @@ public sealed class SceneRenderer : IDisposable
 
         stats.DrawCalls += meshPass.DrawCalls;
         stats.Objects += meshPass.DrawnObjects;
+        stats.Vertices += meshPass.DrawnVertices;
         stats.Particles += particles.DrawnParticles;
 
         Rlgl.SetCullFace(1);

@@ -14,6 +14,9 @@ public sealed class GroundGrid
 {
     private readonly float[] heights;
 
+    // The corners of the coarse faces of one cell, three to a face, while its error is measured.
+    private readonly List<Vector3> faces = [];
+
     public GroundGrid(Func<float, float, float> height, float size, int cells)
     {
         Size = size;
@@ -105,6 +108,53 @@ public sealed class GroundGrid
         return result;
     }
 
+    /// <summary>
+    /// Coarser stand-ins for the chunks of <see cref="BuildChunks"/>, for far views: for each chunk, one mesh
+    /// per step in <paramref name="steps"/> (cells of step × step grid cells), each with the most its surface
+    /// departs from the full chunk in metres. A chunk's rim keeps every grid point, so a coarse chunk meets
+    /// a fine neighbour without a crack.
+    /// </summary>
+    public MeshLod[][] BuildChunkLods(int chunkCells, Func<GroundPoint, Color> colour, float hiddenBelow, params int[] steps)
+    {
+        int per = Math.Clamp(chunkCells, 1, Cells);
+        int chunks = (Cells + per - 1) / per;
+        var result = new MeshLod[chunks * chunks][];
+        var b = new MeshBuilder();
+        for (int cz = 0; cz < chunks; cz++)
+        {
+            for (int cx = 0; cx < chunks; cx++)
+            {
+                int i0 = cx * per, j0 = cz * per, i1 = Math.Min(i0 + per, Cells), j1 = Math.Min(j0 + per, Cells);
+                var lods = new List<MeshLod>(steps.Length);
+                foreach (int step in steps)
+                {
+                    // A step must divide the chunk, so the coarse cells tile it and their corners are grid
+                    // points, and be even, so a cell's middle is one too.
+                    if (step < 2 || step % 2 != 0 || (i1 - i0) % step != 0 || (j1 - j0) % step != 0)
+                    {
+                        continue;
+                    }
+
+                    b.Clear();
+                    float error = 0f;
+                    for (int j = j0; j < j1; j += step)
+                    {
+                        for (int i = i0; i < i1; i += step)
+                        {
+                            error = MathF.Max(error, AddCoarseCell(b, i, j, step, i0, j0, i1, j1, colour, hiddenBelow));
+                        }
+                    }
+
+                    lods.Add(new MeshLod(b.ToMesh($"Ground {cx},{cz} /{step}"), error));
+                }
+
+                result[(cz * chunks) + cx] = [.. lods];
+            }
+        }
+
+        return result;
+    }
+
     private Vector3 Point(int i, int j) => new(Coord(i), Sample(i, j), Coord(j));
 
     private void AddCell(MeshBuilder b, int i, int j, Func<GroundPoint, Color> colour, float hiddenBelow)
@@ -126,6 +176,106 @@ public sealed class GroundGrid
             Face(b, p00, p01, p10, colour);
             Face(b, p01, p11, p10, colour);
         }
+    }
+
+    // One coarse cell: two faces inside the chunk; on the chunk's rim a fan from the cell's middle to every
+    // grid point of the rim, so the edge matches whatever detail the neighbouring chunk is drawn with.
+    // Returns the most the grid's points inside the cell lie off the coarse surface.
+    private float AddCoarseCell(MeshBuilder b, int i, int j, int s, int i0, int j0, int i1, int j1, Func<GroundPoint, Color> colour, float hiddenBelow)
+    {
+        float highest = float.MinValue;
+        for (int v = j; v <= j + s; v++)
+        {
+            for (int u = i; u <= i + s; u++)
+            {
+                highest = MathF.Max(highest, Sample(u, v));
+            }
+        }
+
+        if (highest < hiddenBelow)
+        {
+            return 0f;
+        }
+
+        bool rim = i == i0 || j == j0 || i + s == i1 || j + s == j1;
+        faces.Clear();
+        if (!rim)
+        {
+            if ((((i / s) + (j / s)) & 1) == 0)
+            {
+                CoarseFace(b, Point(i, j), Point(i, j + s), Point(i + s, j + s), colour);
+                CoarseFace(b, Point(i, j), Point(i + s, j + s), Point(i + s, j), colour);
+            }
+            else
+            {
+                CoarseFace(b, Point(i, j), Point(i, j + s), Point(i + s, j), colour);
+                CoarseFace(b, Point(i, j + s), Point(i + s, j + s), Point(i + s, j), colour);
+            }
+        }
+        else
+        {
+            // Round the cell in the faces' own turning order: up the near x side, along the far z side, down
+            // the far x side and back along the near z side; a side on the rim goes through every grid point.
+            Vector3 middle = Point(i + (s / 2), j + (s / 2));
+            Vector3 last = Point(i, j);
+            for (int side = 0; side < 4; side++)
+            {
+                bool onRim = side switch { 0 => i == i0, 1 => j + s == j1, 2 => i + s == i1, _ => j == j0 };
+                int stride = onRim ? 1 : s;
+                for (int k = stride; k <= s; k += stride)
+                {
+                    Vector3 next = side switch
+                    {
+                        0 => Point(i, j + k),
+                        1 => Point(i + k, j + s),
+                        2 => Point(i + s, j + s - k),
+                        _ => Point(i + s - k, j),
+                    };
+                    CoarseFace(b, middle, last, next, colour);
+                    last = next;
+                }
+            }
+        }
+
+        // How far each grid point inside the cell lies from the faces drawn over it.
+        float error = 0f;
+        for (int v = j; v <= j + s; v++)
+        {
+            for (int u = i; u <= i + s; u++)
+            {
+                Vector3 p = Point(u, v);
+                for (int f = 0; f < faces.Count; f += 3)
+                {
+                    if (HeightOn(faces[f], faces[f + 1], faces[f + 2], p.X, p.Z, out float y))
+                    {
+                        error = MathF.Max(error, MathF.Abs(p.Y - y));
+                        break;
+                    }
+                }
+            }
+        }
+
+        return error;
+    }
+
+    private void CoarseFace(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Func<GroundPoint, Color> colour)
+    {
+        faces.Add(a);
+        faces.Add(c1);
+        faces.Add(c2);
+        Face(b, a, c1, c2, colour);
+    }
+
+    // The height of the face a, b, c over (x, z), when (x, z) lies on it seen from above.
+    private static bool HeightOn(Vector3 a, Vector3 b, Vector3 c, float x, float z, out float y)
+    {
+        float det = ((b.Z - c.Z) * (a.X - c.X)) + ((c.X - b.X) * (a.Z - c.Z));
+        float wa = (((b.Z - c.Z) * (x - c.X)) + ((c.X - b.X) * (z - c.Z))) / det;
+        float wb = (((c.Z - a.Z) * (x - c.X)) + ((a.X - c.X) * (z - c.Z))) / det;
+        float wc = 1f - wa - wb;
+        y = (wa * a.Y) + (wb * b.Y) + (wc * c.Y);
+        const float Slack = -1e-4f;
+        return wa >= Slack && wb >= Slack && wc >= Slack;
     }
 
     private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Func<GroundPoint, Color> colour)

@@ -73,6 +73,12 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public float MostOfView { get; set; }
 
+    /// <summary>
+    /// Coarser stand-ins for the mesh, from least to most coarse (far ground). A view draws the coarsest one
+    /// whose error it would not see; the mesh's own bounds decide what is in view. Empty: always the mesh.
+    /// </summary>
+    public MeshLod[] Lods { get; set; } = [];
+
     /// <summary>The mesh's box in world space (the object's box at its pose when it has no mesh).</summary>
     public Bounds WorldBounds
     {

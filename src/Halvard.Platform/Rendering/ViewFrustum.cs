@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Mathematics;
 
 namespace Halvard.Platform.Rendering;
 
@@ -42,4 +43,27 @@ public readonly struct ViewFrustum
         float y = MathF.Abs(Vector3.Dot(d, up));
         return (y - (z * tanY)) / secY <= radius;
     }
+
+    /// <summary>
+    /// True when any part of the world-axis box may be in view. Tighter than the sphere round a wide flat
+    /// box (a chunk of ground), whose sphere reaches far above and below it.
+    /// </summary>
+    public bool Intersects(Bounds box)
+    {
+        Vector3 d = box.Center - position, e = box.Extents;
+        float z = Vector3.Dot(d, forward);
+        float reach = Reach(forward, e);
+        if (z + reach < near || z - reach > far)
+        {
+            return false;
+        }
+
+        // Each side plane's outward normal; the box is outside when its nearest corner is past the plane.
+        return Inside(d, e, (right - (forward * tanX)) / secX) && Inside(d, e, (-right - (forward * tanX)) / secX)
+            && Inside(d, e, (up - (forward * tanY)) / secY) && Inside(d, e, (-up - (forward * tanY)) / secY);
+    }
+
+    private static bool Inside(Vector3 d, Vector3 extents, Vector3 normal) => Vector3.Dot(d, normal) <= Reach(normal, extents);
+
+    private static float Reach(Vector3 n, Vector3 e) => (MathF.Abs(n.X) * e.X) + (MathF.Abs(n.Y) * e.Y) + (MathF.Abs(n.Z) * e.Z);
 }

@@ -19,6 +19,9 @@ internal sealed class MapGround
     private const float DeepEnough = 12f;
     private const int WaterBlock = 8;
 
+    // The far ground's coarser cells, in grid cells; each divides a chunk.
+    private static readonly int[] LodSteps = [2, 4, 8];
+
     public MapGround(MapRecipe recipe)
     {
         Recipe = recipe;
@@ -27,17 +30,20 @@ internal sealed class MapGround
         if (recipe.WaterLevel is float level)
         {
             Terrain = Grid.BuildChunks(ChunkCells, recipe.Colour, level - 0.5f);
+            TerrainLods = Grid.BuildChunkLods(ChunkCells, recipe.Colour, level - 0.5f, LodSteps);
             (Water, WaterBounds) = recipe.WaterSheet ? BuildSheet(recipe, level) : BuildWater(recipe, level);
         }
         else
         {
             Terrain = Grid.BuildChunks(ChunkCells, recipe.Colour);
+            TerrainLods = Grid.BuildChunkLods(ChunkCells, recipe.Colour, float.NegativeInfinity, LodSteps);
         }
 
         var scatter = new PropScatter(Grid, recipe.WaterLevel, recipe.Seed * 7919);
         MapBase.Build(scatter, recipe);
         recipe.Scatter(scatter);
         Props = scatter.ToMeshes(recipe.Key);
+        PropLods = scatter.ToLods(recipe.Key);
         Glow = scatter.GlowMesh(recipe.Key);
         var markers = new MarkerSet(Grid, recipe.WaterLevel);
         recipe.Markers(markers);
@@ -52,12 +58,18 @@ internal sealed class MapGround
 
     public Mesh[] Terrain { get; }
 
+    /// <summary>Coarser stand-ins for each chunk of <see cref="Terrain"/>, for far views.</summary>
+    public MeshLod[][] TerrainLods { get; }
+
     public Mesh? Water { get; }
 
     /// <summary>The box under the water surface that splashes and crashes meet.</summary>
     public Bounds WaterBounds { get; }
 
     public Mesh[] Props { get; }
+
+    /// <summary>Each mesh of <see cref="Props"/> without its smaller props, for far views.</summary>
+    public MeshLod[][] PropLods { get; }
 
     /// <summary>Scenery that glows on its own, or none.</summary>
     public Mesh? Glow { get; }

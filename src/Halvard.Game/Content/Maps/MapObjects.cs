@@ -27,9 +27,10 @@ internal static class MapObjects
         atmosphere.Ambient = air.Ambient;
 
         GameObject terrain = Child(root, "Terrain");
-        foreach (Mesh chunk in map.Terrain)
+        for (int i = 0; i < map.Terrain.Length; i++)
         {
-            Child(terrain, "TerrainChunk").AddComponent(new MeshRenderer(chunk, MapMaterials.Ground));
+            MeshRenderer chunk = Child(terrain, "TerrainChunk").AddComponent(new MeshRenderer(map.Terrain[i], MapMaterials.Ground));
+            chunk.Lods = map.TerrainLods[i];
         }
 
         if (map.Water is not null && map.Water.TriangleCount > 0)
@@ -43,9 +44,9 @@ internal static class MapObjects
         }
 
         GameObject props = Child(root, "Scenery");
-        foreach (Mesh mesh in map.Props)
+        for (int i = 0; i < map.Props.Length; i++)
         {
-            Child(props, "Props").AddComponent(new MeshRenderer(mesh, MapMaterials.Props));
+            Child(props, "Props").AddComponent(new MeshRenderer(map.Props[i], MapMaterials.Props)).Lods = map.PropLods[i];
         }
 
         if (map.Glow is not null)

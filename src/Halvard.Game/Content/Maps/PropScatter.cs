@@ -13,7 +13,15 @@ namespace Halvard.Game.Content.Maps;
 /// </summary>
 internal sealed class PropScatter
 {
+    // Far off a small prop covers less than a pixel: each region also keeps its props without the ones up
+    // to each of these sizes (metres across), to be drawn from where the view cannot tell them apart.
+    private static readonly float[] DropUpTo = [3f, 8f, 20f];
+
     private readonly MeshBuilder[] regions;
+
+    // For each region and size, the props bigger than that size, and the biggest left out.
+    private readonly MeshBuilder[,] withoutSmall;
+    private readonly float[,] dropped;
     private readonly MeshBuilder glow = new();
     private readonly int perSide;
 
@@ -23,9 +31,15 @@ internal sealed class PropScatter
         WaterLevel = waterLevel;
         perSide = regionsPerSide;
         regions = new MeshBuilder[perSide * perSide];
+        withoutSmall = new MeshBuilder[regions.Length, DropUpTo.Length];
+        dropped = new float[regions.Length, DropUpTo.Length];
         for (int i = 0; i < regions.Length; i++)
         {
             regions[i] = new MeshBuilder();
+            for (int k = 0; k < DropUpTo.Length; k++)
+            {
+                withoutSmall[i, k] = new MeshBuilder();
+            }
         }
 
         Random = new GameRandom(seed);
@@ -75,8 +89,24 @@ internal sealed class PropScatter
     public void Place(Mesh mesh, Vector3 position, float yaw, Vector3 scale, Color? tint = null) =>
         Place(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position), position, tint);
 
-    public void Place(Mesh mesh, Matrix4x4 transform, Vector3 position, Color? tint = null) =>
-        Region(position.X, position.Z).Append(mesh, transform, tint);
+    public void Place(Mesh mesh, Matrix4x4 transform, Vector3 position, Color? tint = null)
+    {
+        int region = Region(position.X, position.Z);
+        regions[region].Append(mesh, transform, tint);
+        Vector3 size = mesh.Bounds.Transformed(transform).Size;
+        float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        for (int k = 0; k < DropUpTo.Length; k++)
+        {
+            if (across > DropUpTo[k])
+            {
+                withoutSmall[region, k].Append(mesh, transform, tint);
+            }
+            else
+            {
+                dropped[region, k] = MathF.Max(dropped[region, k], across);
+            }
+        }
+    }
 
     /// <summary>
     /// Scatters up to <paramref name="count"/> props at random points within the ring of radii
@@ -150,10 +180,43 @@ internal sealed class PropScatter
         return [.. meshes];
     }
 
-    private MeshBuilder Region(float x, float z)
+    /// <summary>
+    /// For each mesh of <see cref="ToMeshes"/>, in the same order, the region without its smaller props,
+    /// smallest first; the error of each is the most across of a prop it leaves out. A stand-in that would
+    /// leave out nothing more than the one before is skipped.
+    /// </summary>
+    public MeshLod[][] ToLods(string name)
+    {
+        var all = new List<MeshLod[]>();
+        var lods = new List<MeshLod>();
+        for (int i = 0; i < regions.Length; i++)
+        {
+            if (regions[i].TriangleCount == 0)
+            {
+                continue;
+            }
+
+            lods.Clear();
+            int triangles = regions[i].TriangleCount;
+            for (int k = 0; k < DropUpTo.Length; k++)
+            {
+                if (withoutSmall[i, k].TriangleCount < triangles)
+                {
+                    triangles = withoutSmall[i, k].TriangleCount;
+                    lods.Add(new MeshLod(withoutSmall[i, k].ToMesh($"{name} props {i} over {DropUpTo[k]:0} m"), dropped[i, k]));
+                }
+            }
+
+            all.Add([.. lods]);
+        }
+
+        return [.. all];
+    }
+
+    private int Region(float x, float z)
     {
         int i = Math.Clamp((int)((x + Grid.Half) / Grid.Size * perSide), 0, perSide - 1);
         int j = Math.Clamp((int)((z + Grid.Half) / Grid.Size * perSide), 0, perSide - 1);
-        return regions[(j * perSide) + i];
+        return (j * perSide) + i;
     }
 }
