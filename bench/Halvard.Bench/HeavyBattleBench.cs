@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Combat;
@@ -53,38 +52,15 @@ internal static class HeavyBattleBench
 
         (Engine engine, InGameControls battle, _, int inFlight, int flying) = built.Value;
         int blocks = frames / BlockFrames;
-        var perFrame = new double[blocks];
-        double worst = 0;
         float healthBefore = battle.Health;
         using AllocationTrace? trace = args.Contains("trace") ? new AllocationTrace() : null;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int b = 0; b < blocks; b++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < BlockFrames; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                long before = trace is not null ? GC.GetAllocatedBytesForCurrentThread() : 0;
-                engine.Step(Frame);
-                if (trace is not null && GC.GetAllocatedBytesForCurrentThread() - before > 0)
-                {
-                    trace.Frame(b * BlockFrames + i, GC.GetAllocatedBytesForCurrentThread() - before, engine.Scene);
-                }
-
-                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            }
-
-            perFrame[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / BlockFrames;
-            if (trace is not null)
-            {
-                Console.WriteLine($"    block {b}: {GC.GetAllocatedBytesForCurrentThread() - bytes} bytes so far");
-            }
-        }
-
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)(blocks * BlockFrames);
+        BlockTiming timing = BlockTiming.Run(engine, Frame, blocks, BlockFrames, trace,
+            trace is null ? null : (b, soFar) => Console.WriteLine($"    block {b}: {soFar} bytes so far"));
+        double allocated = timing.BytesPerFrame;
         trace?.Print();
-        Array.Sort(perFrame);
-        double median = perFrame[blocks / 2];
+        double[] perFrame = timing.PerFrame;
+        double median = timing.Median;
+        double worst = timing.Worst;
         bool fast = median < BudgetMs;
         bool clean = allocated == 0;
         float taken = healthBefore - battle.Health;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Jets;
@@ -69,39 +68,17 @@ internal static class StrafingBench
         MissileVolley[] racks = engine.Scene.FindObjectsOfType<MissileVolley>();
         int launchedBefore = racks.Sum(r => r.Launched);
         int blocks = frames / BlockFrames;
-        var perFrame = new double[blocks];
-        double worst = 0;
         int mostMissiles = 0;
         float healthBefore = battle.Health;
         using AllocationTrace? trace = args.Contains("trace") ? new AllocationTrace() : null;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int b = 0; b < blocks; b++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < BlockFrames; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                long before = trace is not null ? GC.GetAllocatedBytesForCurrentThread() : 0;
-                engine.Step(Frame);
-                if (trace is not null && GC.GetAllocatedBytesForCurrentThread() - before > 0)
-                {
-                    trace.Frame((b * BlockFrames) + i, GC.GetAllocatedBytesForCurrentThread() - before, engine.Scene);
-                }
-
-                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            }
-
-            perFrame[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / BlockFrames;
-            // Counted between blocks, outside the timing and the allocation count: how many missiles the sky holds.
-            long counting = GC.GetAllocatedBytesForCurrentThread();
-            mostMissiles = Math.Max(mostMissiles, MissilesUp(engine.Scene));
-            bytes += GC.GetAllocatedBytesForCurrentThread() - counting;
-        }
-
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)(blocks * BlockFrames);
+        // Counted between blocks, outside the timing and the allocation count: how many missiles the sky holds.
+        BlockTiming timing = BlockTiming.Run(engine, Frame, blocks, BlockFrames, trace,
+            (_, _) => mostMissiles = Math.Max(mostMissiles, MissilesUp(engine.Scene)));
+        double allocated = timing.BytesPerFrame;
         trace?.Print();
-        Array.Sort(perFrame);
-        double median = perFrame[blocks / 2];
+        double[] perFrame = timing.PerFrame;
+        double median = timing.Median;
+        double worst = timing.Worst;
         int launched = racks.Sum(r => r.Launched) - launchedBefore;
         float taken = healthBefore - battle.Health;
         bool fast = median < BudgetMs;
