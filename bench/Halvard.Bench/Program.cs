@@ -17,6 +17,7 @@ internal static class Program
         ["strafe"] = ("a battle frame under strafing attack: jets and gunships on their circuits, guns and missiles firing at the base; ms and bytes per frame", StrafingBench.Run),
         ["ground"] = ("20 tanks and 40 soldiers roaming the navigation mesh, guns silent and firing: under 1 ms and no allocation by the movers", GroundBench.Run),
         ["window"] = ("window FPS and CPU of the sandbox, a battle-like load and a recorded real battle frame against plain raylib drawing the same work (needs a display)", WindowBench.Run),
+        ["balance"] = ("headless battles in worker processes over levels, difficulties, weapons and seeds, nobody at the weapon, the aircraft battle and a campaign: table, PNG chart, exit 1 naming each balance target missed", BalanceBench.Run),
         ["startup"] = ("the game's first lobby frame against a plain raylib window's first frame, fresh processes in turns (needs a display)", StartupBench.Run),
     };
 
