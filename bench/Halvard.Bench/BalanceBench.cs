@@ -53,15 +53,26 @@ internal static class BalanceBench
 
     private static int Play(BalanceOptions o, string game, string profiles, string[] names, int[] prices)
     {
-        bool gunnerKinds = Supports(game, profiles, ["--gunner", "idle"]);
+        var features = new GameFeatures(Supports(game, profiles, ["--gunner", "idle"]), Supports(game, profiles, ["--campaign", "1"]), Supports(game, profiles, ["--upgrades", "1"]));
+        bool gunnerKinds = features.Gunner;
         Console.WriteLine($"balance: seeds {Join(o.Seeds)}, levels {Join(o.Levels)}, difficulties {Join(o.Difficulties)}, weapons {Join(o.Weapons)}, campaign {o.Campaign}, {o.Workers} workers");
         if (!gunnerKinds)
         {
             Console.WriteLine("balance: this build has no --gunner: the built-in expert gunner plays, and nobody-at-the-weapon battles are not measured");
         }
 
+        if (!features.Campaign)
+        {
+            Console.WriteLine("balance: this build has no --campaign: the campaign is a run of battles from a fresh profile with the first weapon");
+        }
+
+        if (!features.Upgrades)
+        {
+            Console.WriteLine("balance: this build has no --upgrades: every weapon plays as bought");
+        }
+
         var clock = Stopwatch.StartNew();
-        var workers = new BalanceWorkers(game, profiles, gunnerKinds);
+        var workers = new BalanceWorkers(game, profiles, features);
         foreach (BalanceJob job in BalancePlan.Independent(o, gunnerKinds))
         {
             workers.Enqueue(job);

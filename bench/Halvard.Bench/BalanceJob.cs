@@ -13,6 +13,10 @@ internal enum BalanceKind
     Campaign,
 }
 
+/// <summary>The options of the game's command line that a balance run needs and older builds lack: the gunner kinds,
+/// the campaign run and the weapon's upgrades.</summary>
+internal sealed record GameFeatures(bool Gunner, bool Campaign, bool Upgrades);
+
 /// <summary>One battle a worker process plays (or, for the campaign, the whole run of battles): the game's command
 /// line follows from it.</summary>
 internal sealed record BalanceJob(BalanceKind Kind, int Level, int Difficulty, int Weapon, int Seed, int Map = 0, int Upgrades = 0, int Battles = 1)
@@ -25,13 +29,18 @@ internal sealed record BalanceJob(BalanceKind Kind, int Level, int Difficulty, i
     public static readonly string[] Airframes = ["jet", "helicopter"];
 
     /// <summary>The game's arguments after its dll: headless, autoplay, a report line per battle, a fresh profile.</summary>
-    public List<string> Arguments(string profileDir, bool gunnerKinds)
+    public List<string> Arguments(string profileDir, GameFeatures features)
     {
         var a = new List<string> { "--headless", "--autoplay", "--report", "json", "--profile-dir", profileDir, "--seed", Text(Seed), "--log-level", "error" };
         if (Kind == BalanceKind.Campaign)
         {
             // Before the game has its campaign option the stand-in is a plain run of battles from a fresh profile.
-            a.AddRange(gunnerKinds ? ["--campaign", Text(Battles), "--gunner", "human"] : ["--battles", Text(Battles)]);
+            a.AddRange(features.Campaign ? ["--campaign", Text(Battles)] : ["--battles", Text(Battles)]);
+            if (features.Gunner)
+            {
+                a.AddRange(["--gunner", "human"]);
+            }
+
             return a;
         }
 
@@ -43,13 +52,14 @@ internal sealed record BalanceJob(BalanceKind Kind, int Level, int Difficulty, i
         }
 
         a.AddRange(["--map", Text(Map), "--gun", Text(Weapon)]);
-        if (gunnerKinds)
+        if (features.Gunner)
         {
             a.AddRange(["--gunner", Kind == BalanceKind.Idle ? "idle" : "human"]);
-            if (Upgrades > 0)
-            {
-                a.AddRange(["--upgrades", Text(Upgrades)]);
-            }
+        }
+
+        if (features.Upgrades && Upgrades > 0)
+        {
+            a.AddRange(["--upgrades", Text(Upgrades)]);
         }
 
         return a;

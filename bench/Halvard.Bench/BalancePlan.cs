@@ -7,8 +7,9 @@ internal static class BalancePlan
     /// <summary>The maps with a fixed configuration: the drone map and the two maps with their own waves.</summary>
     public static readonly int[] FixedMaps = [5, 10, 11];
 
-    /// <summary>Idle battles (the longest, up to five minutes each) use this many of the run's seeds.</summary>
-    public const int IdleSeeds = 5;
+    /// <summary>Idle battles (the longest, up to five minutes each) and the aircraft battles use this many of the
+    /// run's seeds.</summary>
+    public const int IdleSeeds = 5, AircraftSeeds = 5;
 
     /// <summary>Without a campaign, a player is taken to have earned this much a level (about a won battle's pay).</summary>
     public const int EarnedPerLevelWithoutCampaign = 700;
@@ -54,14 +55,13 @@ internal static class BalancePlan
         var jobs = new List<BalanceJob>();
         if (idleAvailable)
         {
+            // On the run's easiest difficulty only: its enemies fall quickest to the defences, so if nobody at the
+            // weapon loses there, nobody wins on a harder one either.
             foreach (int level in o.Levels.Where(l => l >= 1))
             {
-                foreach (int d in o.Difficulties)
+                foreach (int seed in o.Seeds.Take(IdleSeeds))
                 {
-                    foreach (int seed in o.Seeds.Take(IdleSeeds))
-                    {
-                        jobs.Add(new BalanceJob(BalanceKind.Idle, level, d, 0, seed, MapFor(level, seed)));
-                    }
+                    jobs.Add(new BalanceJob(BalanceKind.Idle, level, o.Difficulties.Min(), 0, seed, MapFor(level, seed)));
                 }
             }
         }
@@ -79,7 +79,7 @@ internal static class BalancePlan
         {
             foreach (int level in o.Levels)
             {
-                foreach (int seed in o.Seeds)
+                foreach (int seed in o.Seeds.Take(AircraftSeeds))
                 {
                     jobs.Add(new BalanceJob(BalanceKind.Aircraft, level, BalanceTargets.Normal, airframe, seed, MapFor(level, seed)));
                 }

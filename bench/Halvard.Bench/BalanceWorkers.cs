@@ -6,7 +6,7 @@ namespace Halvard.Bench;
 
 /// <summary>Plays balance jobs in worker processes of the built game, several at once, each with a fresh profile
 /// folder of its own, and hands every battle line back as a result.</summary>
-internal sealed class BalanceWorkers(string gameDll, string profileRoot, bool gunnerKinds)
+internal sealed class BalanceWorkers(string gameDll, string profileRoot, GameFeatures features)
 {
     private readonly Channel<BalanceJob> queue = Channel.CreateUnbounded<BalanceJob>();
     private readonly List<BalanceResult> results = [];
@@ -77,7 +77,7 @@ internal sealed class BalanceWorkers(string gameDll, string profileRoot, bool gu
         Directory.CreateDirectory(profile);
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(gameDll);
-        foreach (string a in job.Arguments(profile, gunnerKinds))
+        foreach (string a in job.Arguments(profile, features))
         {
             info.ArgumentList.Add(a);
         }

@@ -16,9 +16,9 @@ public static class HoverFire
 
     /// <summary>Strength of the throw per metre to the aim point, and the aim's random spread, for each shot.</summary>
     public const float HeavyPush = 500f;
-    public const float HeavySpread = 2f;
+    public const float HeavySpread = 0.5f;
     public const float GunPush = 1000f;
-    public const float GunSpread = 0.5f;
+    public const float GunSpread = 0.3f;
 
     /// <summary>Seconds a shot flies before it is removed.</summary>
     public const float ShotLife = 4f;

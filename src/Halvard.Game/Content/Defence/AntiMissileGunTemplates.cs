@@ -29,7 +29,7 @@ internal static class AntiMissileGunTemplates
         root.AddComponent(new MeshRenderer(AntiMissileGunMeshes.Pad, Painted));
         Build(root, new Vector3(0f, AntiMissileGunMeshes.PedestalTop, 0f), new Gun(
             AntiMissileGunMeshes.Mount, AntiMissileGunMeshes.Cradle, AntiMissileGunMeshes.TwinBarrels, AntiMissileGunMeshes.TwinMuzzles,
-            DefenceRoundTemplates.Round, DefenceSounds.PointDefence, FireRate: 0.08f, Speed: 900f, FlashSize: 1.1f, ArcLimit: 0f));
+            DefenceRoundTemplates.Round, DefenceSounds.PointDefence, FireRate: 0.45f, Speed: 900f, FlashSize: 1.1f, ArcLimit: 0f));
     });
 
     public static readonly Template Sea = new(DefenceContent.AntiMissileGunSea, root =>
@@ -37,7 +37,7 @@ internal static class AntiMissileGunTemplates
         root.AddComponent(new MeshRenderer(AntiMissileGunMeshes.Boat, Painted));
         Build(root, new Vector3(0f, AntiMissileGunMeshes.BoatDeck + 0.3f, 3f), new Gun(
             AntiMissileGunMeshes.NavalMount, AntiMissileGunMeshes.NavalCradle, AntiMissileGunMeshes.QuadBarrels, AntiMissileGunMeshes.QuadMuzzles,
-            DefenceRoundTemplates.Shell, DefenceSounds.NavalGun, FireRate: 0.1f, Speed: 780f, FlashSize: 1.5f, ArcLimit: 150f));
+            DefenceRoundTemplates.Shell, DefenceSounds.NavalGun, FireRate: 0.5f, Speed: 780f, FlashSize: 1.5f, ArcLimit: 150f));
     });
 
     /// <summary>What tells one gun from the other.</summary>
@@ -93,7 +93,7 @@ internal static class AntiMissileGunTemplates
             ScanSpeed = 0.25f,
             ViewAngle = 360f,
             Mask = DefenceLayers.GunTargets,
-            ScanRadius = 1300f,
+            ScanRadius = 600f,
             TurretModes = AntiMissileGunScanner.Mode.NEAREST,
         });
     }

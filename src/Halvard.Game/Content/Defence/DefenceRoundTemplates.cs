@@ -18,6 +18,9 @@ internal static class DefenceRoundTemplates
 {
     public const string BulletTag = "Bullet";
 
+    /// <summary>Hit points a round takes off an aircraft (a player's turret round takes 10 and more).</summary>
+    public const float AirframeDamage = 0.3f;
+
     /// <summary>A generous ball: a round that grazes a drone still counts.</summary>
     public const float HitRadius = 0.35f;
 
@@ -61,6 +64,10 @@ internal static class DefenceRoundTemplates
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+
+        // An anti-missile round breaks a missile or a diving drone at one strike but only scratches an
+        // aircraft's airframe: the guns guard the base, the player's weapon brings the aircraft down.
+        root.AddComponent<MissileDestroy>().damage = AirframeDamage;
     }
 
     /// <summary>The glowing slug ahead of the streak, drawn behind the round's point along -z.</summary>

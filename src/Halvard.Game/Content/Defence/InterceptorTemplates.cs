@@ -68,13 +68,13 @@ internal static class InterceptorTemplates
     public static readonly Template Land = new(DefenceContent.InterceptorBattery, root =>
     {
         root.AddComponent(new MeshRenderer(InterceptorMeshes.Truck, Painted));
-        Build(root, new Vector3(0f, InterceptorMeshes.BedHeight, -1.6f), InterceptorMeshes.Turntable, InterceptorMeshes.FourBox, InterceptorMeshes.FourTubes, stock: 12f, arc: 0f);
+        Build(root, new Vector3(0f, InterceptorMeshes.BedHeight, -1.6f), InterceptorMeshes.Turntable, InterceptorMeshes.FourBox, InterceptorMeshes.FourTubes, stock: 4f, arc: 0f);
     });
 
     public static readonly Template Sea = new(DefenceContent.InterceptorBatterySea, root =>
     {
         root.AddComponent(new MeshRenderer(InterceptorMeshes.Ship, Painted));
-        Build(root, new Vector3(0f, InterceptorMeshes.ShipDeck, 7f), InterceptorMeshes.NavalTurntable, InterceptorMeshes.SixBox, InterceptorMeshes.SixTubes, stock: 18f, arc: 140f);
+        Build(root, new Vector3(0f, InterceptorMeshes.ShipDeck, 7f), InterceptorMeshes.NavalTurntable, InterceptorMeshes.SixBox, InterceptorMeshes.SixTubes, stock: 6f, arc: 140f);
     });
 
     public static readonly Template Missile = new(DefenceContent.Interceptor, BuildMissile);

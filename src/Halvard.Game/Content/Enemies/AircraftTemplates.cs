@@ -134,8 +134,8 @@ internal static class AircraftTemplates
         IWeapon chin = Mount(t, "ChinGun", IWeapon.Type.Gun, new Vector3(0f, -0.9f, 5.4f), Templates.Find(EnemyProjectiles.AircraftRound), new Vector3(0f, 0f, 0.6f));
         chin.AttackRange = 1000f;
         chin.LookAtTarget = true;
-        chin.timeBetweenAttacks = 2f;
-        chin.bulletsPerVolley = 8;
+        chin.timeBetweenAttacks = 1f;
+        chin.bulletsPerVolley = 16;
         chin.attackEffect = MuzzleFlash(chin.Transform, new Vector3(0f, 0f, 0.8f));
         Flares(t, new Vector3(0f, -0.5f, -3f));
         Pilot(a, EnemyTemplates.Paratrooper, new Vector3(0f, 2f, 2f));
@@ -161,7 +161,8 @@ internal static class AircraftTemplates
         IWeapon gun = Mount(t, "Gun", IWeapon.Type.Gun, new Vector3(0f, -0.8f, 4.5f), Templates.Find(EnemyProjectiles.AircraftRound), new Vector3(0f, 0f, 0.5f));
         gun.AttackRange = 450f;
         gun.LookAtTarget = true;
-        gun.timeBetweenAttacks = 3f;
+        gun.timeBetweenAttacks = 1.5f;
+        gun.bulletsPerVolley = 20;
         gun.attackEffect = MuzzleFlash(gun.Transform, new Vector3(0f, 0f, 0.7f));
     }
 
@@ -233,7 +234,7 @@ internal static class AircraftTemplates
         rack.Reload = true;
         rack.bulletsPerVolley = rack.BulletOut.Count;
         rack.timeBetweenBullets = gap;
-        rack.timeBetweenAttacks = 3f;
+        rack.timeBetweenAttacks = 1.5f;
     }
 
     private static void Flares(Transform t, Vector3 at)

@@ -81,7 +81,7 @@ public static class JetTemplates
         rack.LaunchSpot.Add(right);
         rack.Range = 1100f;
         rack.AheadCosine = 0.75f;
-        rack.MissileFireRate = 9f;
+        rack.MissileFireRate = 5f;
         rack.FirstDelay = 4f;
         Pilot(a, new Vector3(0f, 2.4f, 3.2f));
     }
