@@ -17,7 +17,9 @@ internal sealed class UiLayout
     private readonly List<Canvas> canvases = new(8);
     // Room for a battle's HUD from the start: its first layout then allocates nothing.
     private readonly List<UiElement> drawList = new(512);
+    private readonly CanvasFit fit = new();
     private UiSystem? ui;
+    private int onPoints;
 
     public List<UiElement> DrawList => drawList;
 
@@ -34,12 +36,27 @@ internal sealed class UiLayout
 
         canvases.Sort(BySortOrder);
         var screen = new PixelRect(0f, 0f, width, height);
+        float wish = InterfaceScale.Of(system.Scene.Engine).Factor;
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
             float scale = height / MathF.Max(c.ReferenceHeight, 1f);
+            if (c.FitWidth != (int)width || c.FitHeight != (int)height || c.FitWish != wish || c.FitShown != c.Shown)
+            {
+                // The window, the wish or what the canvas shows changed: find how far it may grow now.
+                c.Fit = fit.Solve(c, screen, scale, wish);
+                c.FitWidth = (int)width;
+                c.FitHeight = (int)height;
+                c.FitWish = wish;
+                c.FitShown = c.Shown;
+            }
+
+            scale *= c.Fit;
             var root = new NodeState(screen, screen, scale, scale, default, false, 1f, true, true);
+            int before = drawList.Count;
+            onPoints = 0;
             Visit(c.GameObject, in root, stamp, isRoot: true);
+            c.Shown = drawList.Count - before + (onPoints << 16);
         }
     }
 
@@ -49,6 +66,7 @@ internal sealed class UiLayout
         NodeState node = parent;
         if (rect is not null)
         {
+            onPoints += rect.IsOnScreenPoint ? 1 : 0;
             UiStack? stack = go.GetComponent<UiStack>();
             if (stack is not null && stack.IsActiveAndEnabled)
             {
