@@ -53,6 +53,41 @@ internal static class BattleHud
 
         HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
         TouchControls(hud, w);
+        Captions();
+    }
+
+    /// <summary>
+    /// The captions of the telling sounds, on a canvas of their own at the right edge above the status panel's
+    /// height (a caption coming and going never changes how far the HUD grows with the interface scale).
+    /// </summary>
+    private static void Captions()
+    {
+        const int count = 3;
+        const float height = 40f, gap = 4f, width = 300f;
+        Canvas canvas = UiBuilder.Canvas("SoundCaptions", sortOrder: 12);
+        UiRect holder = UiBuilder.Child(canvas, "CaptionLines", Vector2.Zero);
+        holder.Place(new Vector2(1f, 1f), new Vector2(-24f, -150f), new Vector2(width, (count * height) + ((count - 1) * gap)));
+        var lines = new Panel[count];
+        for (int i = 0; i < count; i++)
+        {
+            Panel line = UiBuilder.Panel(holder, "Caption" + i, Vector2.Zero);
+            line.Rect.Place(TopLeft, new Vector2(0f, i * (height + gap)), new Vector2(width, height));
+            line.Color = HudKit.Glass;
+            line.CornerRadius = 6f;
+            line.RaycastTarget = false;
+            line.GameObject.AddComponent<UiGroup>().BlocksRaycasts = false;
+            Panel bar = UiBuilder.Panel(line, "Bar", Vector2.Zero);
+            bar.Rect.Place(TopLeft, new Vector2(6f, 6f), new Vector2(8f, height - 12f));
+            bar.CornerRadius = 2f;
+            bar.RaycastTarget = false;
+            Text text = UiBuilder.Text(line, "Text", "", UiStyle.SmallSize, TextAlignment.Left);
+            text.Rect.Stretch(24f, 0f, 10f, 0f);
+            text.Bold = true;
+            text.Shadow = true;
+            lines[i] = line;
+        }
+
+        canvas.GameObject.AddComponent<SoundCaptions>().lines = lines;
     }
 
     private static void DamageFlash(Canvas hud, BattleWidgets w)
