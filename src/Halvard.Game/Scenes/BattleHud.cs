@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Art;
-using Halvard.Game.Weapons;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
@@ -43,13 +43,14 @@ internal static class BattleHud
         w.Message.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 505f), new Vector2(1100f, 80f));
         w.Message.Bold = true;
         w.Message.Shadow = true;
-        w.Message.Color = UiStyle.Warning;
+        w.Message.Color = HudPalette.Current.Warning;
         w.Message.GameObject.SetActive(false);
 
         Image cross = UiBuilder.Image(hud, "Crosshair", new Vector2(72f), HudArt.Crosshair);
-        cross.Color = MisileShooter.IdleColor;
+        cross.Color = HudPalette.Current.SightIdle;
         cross.RaycastTarget = false;
         w.Crosshair = cross.Rect;
+        SightMarks(cross);
 
         HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
         TouchControls(hud, w);
@@ -88,6 +89,25 @@ internal static class BattleHud
         }
 
         canvas.GameObject.AddComponent<SoundCaptions>().lines = lines;
+    }
+
+    /// <summary>The sight's shapes over the crosshair: on an enemy, and hit.</summary>
+    private static void SightMarks(Image cross)
+    {
+        HudPalette palette = HudPalette.Current;
+        Image on = UiBuilder.Image(cross, "SightOnEnemy", Vector2.Zero, HudArt.SightOnEnemy);
+        on.Rect.Stretch();
+        on.Color = palette.SightAimed;
+        on.RaycastTarget = false;
+        on.GameObject.SetActive(false);
+        Image hit = UiBuilder.Image(cross, "SightHit", Vector2.Zero, HudArt.SightHit);
+        hit.Rect.Stretch();
+        hit.Color = palette.Hit;
+        hit.RaycastTarget = false;
+        hit.GameObject.SetActive(false);
+        SightMarks marks = cross.GameObject.AddComponent<SightMarks>();
+        marks.onEnemy = on.GameObject;
+        marks.hit = hit.GameObject;
     }
 
     private static void DamageFlash(Canvas hud, BattleWidgets w)
@@ -218,6 +238,10 @@ internal static class BattleHud
         ArmourReadout readout = card.GameObject.AddComponent<ArmourReadout>();
         readout.bar = bar;
         readout.value = value;
+        HudPalette palette = HudPalette.Current;
+        (readout.full, readout.half, readout.low) = (palette.ArmourFull, palette.ArmourHalf, palette.ArmourLow);
+        alarm.Color = palette.ArmourLow.WithAlpha(0.25f);
+        alarm.BorderColor = palette.ArmourLow;
     }
 
     private static void TouchControls(Canvas hud, BattleWidgets w)
