@@ -54,19 +54,46 @@ internal static class BattleHud
 
         HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
         TouchControls(hud, w);
-        Captions();
+        Captions(hud);
+        Guide(hud);
     }
 
     /// <summary>
-    /// The captions of the telling sounds, on a canvas of their own at the right edge above the status panel's
-    /// height (a caption coming and going never changes how far the HUD grows with the interface scale).
+    /// The first-battle guide's card between the centre message and the status panel: the step's title and
+    /// what to do, and SKIP with its key. <see cref="FirstBattleGuide"/> (on the HUD) decides whether it shows.
     /// </summary>
-    private static void Captions()
+    private static void Guide(Canvas hud)
+    {
+        Panel card = UiBuilder.Panel(hud, "GuideCard", Vector2.Zero);
+        card.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(640f, 150f));
+        card.Color = UiStyle.Panel.WithAlpha(0.92f);
+        card.BorderWidth = UiStyle.BorderWidth;
+        card.BorderColor = UiStyle.Accent;
+        Text title = UiBuilder.Text(card, "GuideTitle", "", UiStyle.SmallSize, TextAlignment.Left);
+        title.Rect.Place(TopLeft, new Vector2(24f, 14f), new Vector2(592f, 30f));
+        title.Color = UiStyle.Accent;
+        title.Bold = true;
+        Text line = UiBuilder.Text(card, "GuideLine", "", UiStyle.BodySize, TextAlignment.Left);
+        line.Rect.Place(TopLeft, new Vector2(24f, 50f), new Vector2(592f, 40f));
+        line.Bold = true;
+        line.Shadow = true;
+        Button skip = UiBuilder.Button(card, "GuideSkip", GuideSteps.SkipLabel);
+        skip.Rect.Place(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(260f, 44f));
+        skip.LabelSize = UiStyle.SmallSize;
+        FirstBattleGuide guide = hud.GameObject.AddComponent<FirstBattleGuide>();
+        (guide.card, guide.title, guide.line, guide.skip) = (card.GameObject, title, line, skip);
+    }
+
+    /// <summary>
+    /// The captions of the telling sounds at the right edge above the status panel's height. Their holder is
+    /// always there, so the HUD keeps room for them at any interface scale and a caption coming and going
+    /// never changes how far the HUD grows.
+    /// </summary>
+    private static void Captions(Canvas hud)
     {
         const int count = 3;
         const float height = 40f, gap = 4f, width = 300f;
-        Canvas canvas = UiBuilder.Canvas("SoundCaptions", sortOrder: 12);
-        UiRect holder = UiBuilder.Child(canvas, "CaptionLines", Vector2.Zero);
+        UiRect holder = UiBuilder.Child(hud, "SoundCaptions", Vector2.Zero);
         holder.Place(new Vector2(1f, 1f), new Vector2(-24f, -150f), new Vector2(width, (count * height) + ((count - 1) * gap)));
         var lines = new Panel[count];
         for (int i = 0; i < count; i++)
@@ -88,7 +115,7 @@ internal static class BattleHud
             lines[i] = line;
         }
 
-        canvas.GameObject.AddComponent<SoundCaptions>().lines = lines;
+        holder.GameObject.AddComponent<SoundCaptions>().lines = lines;
     }
 
     /// <summary>The sight's shapes over the crosshair: on an enemy, and hit.</summary>

@@ -18,21 +18,10 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// How much the canvas was grown at its last layout, 1 … the wished interface scale: less than the wish
-    /// where more would push a widget out of the window or onto a neighbour.
+    /// where more would push a widget out of the window or onto a neighbour. Every canvas of a scene grows
+    /// by the same factor.
     /// </summary>
     public float Fit { get; internal set; } = 1f;
-
-    // What the fit was worked out for: the window, the wish and how many widgets the canvas showed.
-    internal int FitWidth { get; set; } = -1;
-
-    internal int FitHeight { get; set; } = -1;
-
-    internal float FitWish { get; set; } = -1f;
-
-    internal int FitShown { get; set; } = -1;
-
-    /// <summary>What the canvas showed at its last layout: its widgets, and those on a screen point.</summary>
-    internal int Shown { get; set; }
 
     protected override void OnEnable() => GameObject.Scene.Registry<Canvas>().Add(this);
 

@@ -19,16 +19,16 @@ internal sealed class CanvasFit
     private readonly List<Node> laidOut = new(256);
     private readonly List<Node> grown = new(256);
 
-    /// <summary>The factor, 1 … wish, for a canvas at the window's size and a base scale (pixels per unit at 1).</summary>
-    public float Solve(Canvas canvas, PixelRect screen, float baseScale, float wish)
+    /// <summary>The factor, 1 … wish, for the canvases (in draw order) at the window's size.</summary>
+    public float Solve(List<Canvas> canvases, PixelRect screen, float wish)
     {
         if (wish <= 1f + 1e-4f)
         {
             return 1f;
         }
 
-        Measure(canvas, screen, baseScale, laidOut);
-        if (Fits(screen, baseScale * wish))
+        Measure(canvases, screen, 1f, laidOut);
+        if (Fits(screen, wish))
         {
             return wish;
         }
@@ -38,7 +38,7 @@ internal sealed class CanvasFit
         for (int i = 0; i < 8; i++)
         {
             float mid = (low + high) * 0.5f;
-            if (Fits(screen, baseScale * mid))
+            if (Fits(screen, mid))
             {
                 low = mid;
             }
@@ -50,9 +50,9 @@ internal sealed class CanvasFit
 
         return low;
 
-        bool Fits(PixelRect window, float scale)
+        bool Fits(PixelRect window, float factor)
         {
-            Measure(canvas, window, scale, grown);
+            Measure(canvases, window, factor, grown);
             return Clean(window);
         }
     }
@@ -88,10 +88,14 @@ internal sealed class CanvasFit
     public static bool Overlap(PixelRect a, PixelRect b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left) > Slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Top, b.Top) > Slack;
 
-    private static void Measure(Canvas canvas, PixelRect screen, float scale, List<Node> into)
+    private static void Measure(List<Canvas> canvases, PixelRect screen, float factor, List<Node> into)
     {
         into.Clear();
-        Walk(canvas.GameObject.Transform, screen, scale, -1, into);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            Walk(c.GameObject.Transform, screen, screen.Height / MathF.Max(c.ReferenceHeight, 1f) * factor, -1, into);
+        }
     }
 
     private static void Walk(Transform t, PixelRect parentRect, float parentScale, int parentIndex, List<Node> into)

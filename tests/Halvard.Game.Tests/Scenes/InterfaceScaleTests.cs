@@ -85,7 +85,8 @@ public class InterfaceScaleTests
             }
         }
 
-        foreach (IGrouping<Transform?, UiRect> siblings in laidOut.Keys.GroupBy(r => r.Transform.Parent))
+        // Neighbours: the children of one parent, and the top widgets of all the canvases (a screen of several).
+        foreach (IGrouping<Transform?, UiRect> siblings in laidOut.Keys.GroupBy(r => TopLevel(r) ? null : r.Transform.Parent))
         {
             UiRect[] row = [.. siblings];
             for (int i = 0; i < row.Length; i++)
@@ -124,6 +125,8 @@ public class InterfaceScaleTests
             }
         }
     }
+
+    private static bool TopLevel(UiRect r) => r.Transform.Parent is { } p && p.GameObject.GetComponent<Canvas>() is not null;
 
     private static bool OnScreenPoint(UiRect r)
     {
