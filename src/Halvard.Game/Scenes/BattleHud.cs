@@ -85,7 +85,8 @@ internal static class BattleHud
     }
 
     /// <summary>
-    /// The captions of the telling sounds at the right edge above the status panel's height. Their holder is
+    /// The captions of the telling sounds at the left edge, below the centre message's band and clear of the
+    /// weapons' own buttons on the right (the launcher's rocket and sight). Their holder is
     /// always there, so the HUD keeps room for them at any interface scale and a caption coming and going
     /// never changes how far the HUD grows.
     /// </summary>
@@ -94,7 +95,7 @@ internal static class BattleHud
         const int count = 3;
         const float height = 40f, gap = 4f, width = 300f;
         UiRect holder = UiBuilder.Child(hud, "SoundCaptions", Vector2.Zero);
-        holder.Place(new Vector2(1f, 1f), new Vector2(-24f, -150f), new Vector2(width, (count * height) + ((count - 1) * gap)));
+        holder.Place(TopLeft, new Vector2(24f, 600f), new Vector2(width, (count * height) + ((count - 1) * gap)));
         var lines = new Panel[count];
         for (int i = 0; i < count; i++)
         {
