@@ -75,6 +75,23 @@ public class AccessibilityTests
     }
 
     [Fact]
+    public void The_sight_shows_a_diamond_while_on_an_enemy_and_a_cross_for_a_moment_when_a_shot_strikes()
+    {
+        using var f = new BattleFixture();
+        f.Frames(40);
+        SightMarks sight = f.Engine.Scene.FindObjectOfType<SightMarks>()!;
+        Assert.False(sight.onEnemy!.ActiveSelf || sight.hit!.ActiveSelf);
+
+        f.Gun.crossAimed = true;
+        f.Gun.CountHit();
+        f.Frames(1);
+        Assert.True(sight.onEnemy.ActiveSelf && sight.hit.ActiveSelf);
+        f.Gun.crossAimed = false;
+        f.Frames((int)(SightMarks.HitShown * 60f) + 2);
+        Assert.False(sight.onEnemy.ActiveSelf || sight.hit.ActiveSelf);
+    }
+
+    [Fact]
     public void A_telling_sound_shows_its_caption_for_a_moment_and_the_interface_ticks_and_a_player_who_turned_captions_off_see_none()
     {
         using var f = new BattleFixture();
