@@ -9,7 +9,8 @@ namespace Halvard.Game.Battle;
 /// <summary>
 /// Shows every sound that tells the player something as a short caption at the HUD's edge for the moment
 /// it sounds (a missile closing, the base hit, the seeker's tone, a lock, a kill ...), so it reads with the
-/// sound off. The newest caption goes to the bottom line; a cue that is already shown is refreshed rather
+/// sound off. The win jingle, the loss sting and the coin are not captioned: the result card that comes with
+/// them says the same in large letters (and would cover the captions). The newest caption goes to the bottom line; a cue that is already shown is refreshed rather
 /// than repeated. Warnings take the palette's warning colour and a bar at their side. The player can turn
 /// the captions off (<see cref="AccessSettings.SoundCaptions"/>); the lines are made once, so a cue costs
 /// the frame nothing new.
@@ -120,9 +121,12 @@ public sealed class SoundCaptions : Behaviour
         }
     }
 
+    /// <summary>Whether a cue gets a caption: not the ones the result card already shows.</summary>
+    public static bool IsCaptioned(HeardCue cue) => cue is not (HeardCue.Win or HeardCue.Loss or HeardCue.Coin);
+
     private void Show(HeardCue cue)
     {
-        if (!captionsOn || lines.Length == 0)
+        if (!captionsOn || lines.Length == 0 || !IsCaptioned(cue))
         {
             return;
         }

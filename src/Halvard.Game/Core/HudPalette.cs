@@ -5,7 +5,7 @@ namespace Halvard.Game.Core;
 
 /// <summary>
 /// The colours the battle's marks and HUD tell things apart by: enemies, the launcher's lock and a target
-/// it let go of, friendly aircraft, the sight on an enemy and idle, the hit flash, warnings and the armour
+/// it let go of, the sight on an enemy and idle, the hit flash, warnings and the armour
 /// bar. Two sets: the game's own, and one safe for colour-blind players made from the Okabe–Ito colours
 /// (vermilion, yellow, reddish purple, sky blue, orange, bluish green), which stay apart under every common
 /// kind of colour blindness. The marks' shapes differ as well, so no state rests on colour alone. The set in
@@ -15,7 +15,6 @@ public sealed record HudPalette(
     Color Enemy,
     Color Locked,
     Color Released,
-    Color Friendly,
     Color SightAimed,
     Color SightIdle,
     Color Hit,
@@ -28,7 +27,6 @@ public sealed record HudPalette(
         Enemy: new Color(1f, 0f, 0f, 1f),
         Locked: new Color(1f, 0f, 0f, 1f),
         Released: new Color(0.9f, 0.5f, 0f, 1f),
-        Friendly: new Color(0.3f, 0.85f, 1f, 1f),
         SightAimed: new Color(0f, 0.7f, 0.1f, 1f),
         SightIdle: new Color(1f, 1f, 1f, 0.5f),
         Hit: new Color(1f, 1f, 1f, 1f),
@@ -41,7 +39,6 @@ public sealed record HudPalette(
         Enemy: Rgb(0xD5, 0x5E, 0x00),
         Locked: Rgb(0xF0, 0xE4, 0x42),
         Released: Rgb(0xCC, 0x79, 0xA7),
-        Friendly: Rgb(0x56, 0xB4, 0xE9),
         SightAimed: Rgb(0x56, 0xB4, 0xE9),
         SightIdle: new Color(1f, 1f, 1f, 0.55f),
         Hit: Rgb(0xF0, 0xE4, 0x42),

@@ -103,6 +103,9 @@ public class AccessibilityTests
         AudioManager.Sound(AudioManager.Cue.BaseHit);
         AudioManager.Sound(AudioManager.Cue.Click);
         Assert.Equal("||BASE HIT", Lines());
+        // The win's jingle and coin are told by the result card, which would cover their captions.
+        AudioManager.Sound(AudioManager.Cue.Coin);
+        Assert.Equal("||BASE HIT", Lines());
         AudioManager.Hear(HeardCue.MissileWarning);
         Assert.Equal("|BASE HIT|MISSILE WARNING", Lines());
         // A cue already shown is refreshed in its place, not listed twice.
