@@ -1,0 +1,105 @@
+using Halvard.Game.Core;
+using Halvard.Game.Lobby;
+using Halvard.Platform.Core;
+using Halvard.Platform.Input;
+using Halvard.Platform.Preferences;
+using Halvard.Platform.UI;
+
+namespace Halvard.Game.Tests.Lobby;
+
+/// <summary>The lobby played with a pad alone: through the main page, into the settings and out again.</summary>
+public class LobbyPadTests
+{
+    private static void Until(LobbyFixture f, Func<bool> done)
+    {
+        for (int i = 0; i < 60 * 60 && !done(); i++)
+        {
+            f.Frames(1);
+        }
+
+        Assert.True(done());
+    }
+
+    [Fact]
+    public void The_pad_moves_through_the_main_page_to_play_and_starts_a_battle()
+    {
+        using var f = new LobbyFixture();
+        var pad = new UiPadDriver(f.Engine);
+        pad.Plug();
+        Button play = f.Find<Button>(LobbyPilot.PlayButton);
+        Button right = f.Find<Button>(LobbyPilot.RightButton);
+
+        // The carousel's arrow first: the bumpers turn it as well.
+        Assert.True(pad.MoveTo(right), $"focus stopped on {pad.Focus.Current?.Name}");
+        pad.Tap(PadButton.A);
+        Assert.Equal(1, f.Menu.currentIndex);
+        pad.Tap(PadButton.LeftBumper);
+        Assert.Equal(0, f.Menu.currentIndex);
+
+        Assert.True(pad.MoveTo(play), $"focus stopped on {pad.Focus.Current?.Name}");
+        pad.Tap(PadButton.A);
+        Assert.True(f.Menu.loadingPage!.ActiveSelf);
+        Until(f, () => f.Engine.Scene.Name == SceneNames.Battle);
+    }
+
+    [Fact]
+    public void The_pad_opens_the_settings_switches_the_sound_and_b_closes_them_with_focus_back_on_the_opener()
+    {
+        using var f = new LobbyFixture();
+        var pad = new UiPadDriver(f.Engine);
+        pad.Plug();
+        Button open = f.Find<Button>("SettingsButton");
+        Assert.True(pad.MoveTo(open), $"focus stopped on {pad.Focus.Current?.Name}");
+        pad.Tap(PadButton.A);
+        GameObject settings = f.Engine.Scene.FindByName("SettingsPanel")!;
+        Assert.True(settings.ActiveSelf);
+
+        Toggle sound = f.Menu.SettingsPanel.soundToggle!;
+        bool was = sound.IsOn;
+        Assert.True(pad.MoveTo(sound), $"focus stopped on {pad.Focus.Current?.Name}");
+        pad.Tap(PadButton.A);
+        Assert.Equal(!was, sound.IsOn);
+        Assert.Equal(was ? 0f : 1f, f.Engine.Audio.Volume);
+
+        Slider sensitivity = f.Menu.SettingsPanel.sensitivitySlider!;
+        float before = sensitivity.Value;
+        Assert.True(pad.MoveTo(sensitivity), $"focus stopped on {pad.Focus.Current?.Name}");
+        pad.Tap(PadButton.DpadRight);
+        Assert.True(sensitivity.Value > before);
+        Assert.Equal(sensitivity.Value, Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity)), 3);
+
+        pad.Tap(PadButton.B);
+        Assert.False(settings.ActiveSelf);
+        Assert.Same(open, pad.Focus.Current);
+    }
+
+    [Fact]
+    public void The_mouse_player_sees_no_focus_and_the_arrows_turn_the_carousel_until_the_focus_is_shown()
+    {
+        using var f = new LobbyFixture(data: c => c with { Weapons = [.. c.Weapons.Take(3)], Guns = [.. c.Guns.Take(3)] });
+        InputScript keys = f.Engine.Input.Script;
+        void Tap(Key key)
+        {
+            keys.PressKey(key);
+            f.Frames(1);
+            keys.ReleaseKey(key);
+            f.Frames(1);
+        }
+
+        f.Click(LobbyPilot.RightButton);
+        Tap(Key.Right);
+        Assert.Equal(2, f.Menu.currentIndex);
+        Assert.Null(f.Engine.Scene.Ui.Focus.Current);
+
+        Tap(Key.Down); // shows the focus; from now on the arrows move it instead
+        Assert.NotNull(f.Engine.Scene.Ui.Focus.Current);
+        Tap(Key.Left);
+        Assert.Equal(2, f.Menu.currentIndex);
+
+        f.Ui.MoveMouse(new System.Numerics.Vector2(5f, 5f));
+        f.Frames(1);
+        Assert.Null(f.Engine.Scene.Ui.Focus.Current);
+        Tap(Key.Left);
+        Assert.Equal(1, f.Menu.currentIndex);
+    }
+}
