@@ -78,7 +78,7 @@ public sealed class UiFocus
 
         bool keys = !keyboardWasCaptured;
         Vector2 held = UiNavDirection.Read(input, keys, Shown || SideKeysShowFocus);
-        bool press = input.GetPadButtonDown(PadButton.A) || (keys && Shown && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)));
+        bool press = input.GetPadButtonDown(PadButton.A) || (keys && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)));
         bool back = input.GetPadButtonDown(PadButton.B);
         PageStep = input.GetPadButtonDown(PadButton.RightBumper) ? 1 : input.GetPadButtonDown(PadButton.LeftBumper) ? -1 : 0;
 

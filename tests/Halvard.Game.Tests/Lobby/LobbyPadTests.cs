@@ -86,6 +86,7 @@ public class LobbyPadTests
             f.Frames(1);
         }
 
+        Assert.False(f.Engine.Scene.Ui.Focus.Shown);
         f.Click(LobbyPilot.RightButton);
         Tap(Key.Right);
         Assert.Equal(2, f.Menu.currentIndex);

@@ -41,6 +41,8 @@ public class UiFocusTests : IDisposable
     [Fact]
     public void Focus_stays_hidden_for_the_mouse_shows_on_a_pad_or_arrow_and_hides_again_when_the_mouse_moves()
     {
+        f.Driver.Step();
+        Assert.False(Focus.Shown);
         f.Driver.Click(grid[1, 1]);
         Assert.False(Focus.Shown);
         Assert.Null(Focus.Current);
