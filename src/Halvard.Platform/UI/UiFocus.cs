@@ -58,6 +58,9 @@ public sealed class UiFocus
         listRow = -1;
     }
 
+    /// <summary>True when the pad could move to the widget now: shown, interactable and not under another panel.</summary>
+    public bool CanReach(UiSelectable? widget) => UiFocusSearch.Reachable(ui, widget);
+
     /// <summary>Hides the focus until the pad or an arrow key is used again.</summary>
     public void Hide() => Shown = false;
 

@@ -39,8 +39,8 @@ public sealed class UiPadDriver(Engine engine, float frameSeconds = 1f / 60f)
     public void Hold(PadButton button, bool down = true) => Script.SetPadButton(button, down);
 
     /// <summary>
-    /// Moves the focus to a widget with D-pad taps, the way a player would: towards it along the longer
-    /// way first, the other way when that goes nowhere. False when the widget cannot be reached that way.
+    /// Moves the focus to a widget with D-pad taps, the way a player would: up or down to its row, then
+    /// along the row; the other way when one goes nowhere. False when the widget cannot be reached that way.
     /// </summary>
     public bool MoveTo(UiSelectable target, int maxTaps = 60)
     {
@@ -62,12 +62,14 @@ public sealed class UiPadDriver(Engine engine, float frameSeconds = 1f / 60f)
                 return true;
             }
 
-            Vector2 d = target.Rect.Rect.Center - at.Rect.Rect.Center;
-            PadButton along = DpadFor(d, MathF.Abs(d.X) >= MathF.Abs(d.Y));
-            Tap(along);
+            PixelRect from = at.Rect.Rect;
+            PixelRect to = target.Rect.Rect;
+            Vector2 d = to.Center - from.Center;
+            bool sameRow = to.Top < from.Bottom && from.Top < to.Bottom;
+            Tap(DpadFor(d, sameRow));
             if (ReferenceEquals(Focus.Current, at))
             {
-                Tap(DpadFor(d, MathF.Abs(d.X) < MathF.Abs(d.Y)));
+                Tap(DpadFor(d, !sameRow));
                 if (ReferenceEquals(Focus.Current, at))
                 {
                     return false;

@@ -1,5 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
+using Halvard.Game.Scenes.Settings;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
@@ -67,6 +68,16 @@ public class LobbyPadTests
         pad.Tap(PadButton.DpadRight);
         Assert.True(sensitivity.Value > before);
         Assert.Equal(sensitivity.Value, Prefs.GetFloat(PrefKeys.Of(PrefKeys.Sensitivity)), 3);
+
+        // The bumpers turn the card's pages, round from the last to the first, and focus rides on the tab.
+        SettingsTabs tabs = settings.GetComponentInChildren<SettingsTabs>()!;
+        pad.Tap(PadButton.RightBumper);
+        Assert.Equal(1, tabs.Current);
+        Assert.Same(f.Find<Toggle>(SettingsPages.All[1].Name + "Tab"), pad.Focus.Current);
+        pad.Tap(PadButton.LeftBumper);
+        pad.Tap(PadButton.LeftBumper);
+        Assert.Equal(tabs.Count - 1, tabs.Current);
+        Assert.True(f.Engine.Scene.FindByName(SettingsPages.All[^1].Name + "Page")!.ActiveSelf);
 
         pad.Tap(PadButton.B);
         Assert.False(settings.ActiveSelf);

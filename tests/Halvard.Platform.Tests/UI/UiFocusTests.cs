@@ -84,6 +84,26 @@ public class UiFocusTests : IDisposable
         Assert.Same(grid[toRow, toCol], Focus.Current);
     }
 
+    [Fact]
+    public void Left_and_right_keep_to_the_row_over_a_nearer_widget_just_below()
+    {
+        Button Make(string name, float x, float y)
+        {
+            Button b = UiBuilder.Button(f.Canvas, name, "");
+            b.Rect.Center(new Vector2(200f, 80f), new Vector2(x, y));
+            return b;
+        }
+
+        Button from = Make("RowStart", -300f, 420f);
+        Button along = Make("RowEnd", 300f, 420f);
+        Make("JustBelow", -250f, 505f);
+        pad.Plug();
+        pad.Tap(PadButton.DpadDown);
+        Focus.Focus(from);
+        pad.Tap(PadButton.DpadRight);
+        Assert.Same(along, Focus.Current);
+    }
+
     [Theory]
     [InlineData(0.9f, 0f, 1, 2)]
     [InlineData(-0.7f, 0.2f, 1, 0)]
