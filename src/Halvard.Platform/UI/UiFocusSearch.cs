@@ -77,7 +77,8 @@ internal static class UiFocusSearch
     /// <summary>
     /// The nearest widget beyond the current one in a direction (screen pixels, y down): the gap along the
     /// direction counts once, the sideways gap twice, so a widget straight ahead wins over a closer one off
-    /// to the side. None when nothing lies that way (focus stays put).
+    /// to the side; left and right keep to the row while it has anything that way. None when nothing lies
+    /// that way (focus stays put).
     /// </summary>
     public static UiSelectable? Next(List<UiSelectable> candidates, UiSelectable from, Vector2 direction)
     {
@@ -93,12 +94,12 @@ internal static class UiFocusSearch
             }
 
             PixelRect b = s.Rect.Rect;
-            Vector2 offset = b.Center - a.Center;
-            if (Vector2.Dot(offset, direction) < 1f)
+            if (!Beyond(a, b, direction))
             {
                 continue;
             }
 
+            Vector2 offset = b.Center - a.Center;
             bool horizontal = direction.X != 0f;
             float along = horizontal
                 ? MathF.Max(0f, direction.X > 0f ? b.Left - a.Right : a.Left - b.Right)
@@ -106,8 +107,17 @@ internal static class UiFocusSearch
             float side = horizontal
                 ? MathF.Max(0f, MathF.Max(a.Top - b.Bottom, b.Top - a.Bottom))
                 : MathF.Max(0f, MathF.Max(a.Left - b.Right, b.Left - a.Right));
+            bool inBeam = horizontal
+                ? MathF.Max(a.Top, b.Top) < MathF.Min(a.Bottom, b.Bottom)
+                : MathF.Max(a.Left, b.Left) < MathF.Min(a.Right, b.Right);
             float centres = MathF.Abs(horizontal ? offset.Y : offset.X);
             float score = along + (2f * side) + (0.05f * centres) + (0.01f * MathF.Abs(horizontal ? offset.X : offset.Y));
+            if (horizontal && !inBeam)
+            {
+                // Along a row, anything level with the widget wins over what lies above or below it.
+                score += 1e6f;
+            }
+
             if (score < bestScore)
             {
                 bestScore = score;
@@ -116,6 +126,25 @@ internal static class UiFocusSearch
         }
 
         return best;
+    }
+
+    /// <summary>Whether b lies that way from a: both its edges across the direction further along than a's.</summary>
+    private static bool Beyond(PixelRect a, PixelRect b, Vector2 direction)
+    {
+        const float Slack = 0.5f;
+        if (direction.X > 0f)
+        {
+            return b.Left > a.Left + Slack && b.Right > a.Right + Slack;
+        }
+
+        if (direction.X < 0f)
+        {
+            return b.Right < a.Right - Slack && b.Left < a.Left - Slack;
+        }
+
+        return direction.Y > 0f
+            ? b.Top > a.Top + Slack && b.Bottom > a.Bottom + Slack
+            : b.Bottom < a.Bottom - Slack && b.Top < a.Top - Slack;
     }
 
     /// <summary>Scrolls the list holding the widget, if any, so the whole widget is in view.</summary>

@@ -65,4 +65,42 @@ public class BattlePadTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(SceneNames.Battle, f.Engine.Scene.Name);
     }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("loss")]
+    [InlineData("armour")]
+    [InlineData("rank")]
+    [InlineData("help")]
+    public void Every_card_of_the_battle_takes_the_pad_focus_and_every_button_on_it_is_in_reach(string which)
+    {
+        using var f = new BattleFixture();
+        f.Battle.IsDesktop = true;
+        f.Frames(1);
+        InGameControls b = f.Battle;
+        GameObject card = which switch
+        {
+            "win" => b.winPanel!,
+            "loss" => b.losePanel!,
+            "armour" => b.healthCardPanel!,
+            "rank" => b.rankPanel!,
+            _ => b.pcControlInfoPanel!,
+        };
+        card.SetActive(true);
+        f.Frames(2);
+        var pad = new UiPadDriver(f.Engine);
+        pad.Plug();
+        pad.Tap(PadButton.DpadDown);
+        UiSelectable? at = pad.Focus.Current;
+        Assert.True(at is not null && at.Transform.IsChildOf(card.Transform), $"focus on {at?.Name}, not on the {which} card");
+
+        // Every button of the card can be reached from there.
+        foreach (Button button in card.GetComponentsInChildren<Button>())
+        {
+            if (pad.Focus.CanReach(button))
+            {
+                Assert.True(pad.MoveTo(button), $"{button.Name} of the {which} card is out of the pad's reach (stopped on {pad.Focus.Current?.Name})");
+            }
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
+using Halvard.Game.Scenes;
 using Halvard.Game.Scenes.Settings;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
@@ -113,5 +114,34 @@ public class LobbyPadTests
         Assert.Null(f.Engine.Scene.Ui.Focus.Current);
         Tap(Key.Left);
         Assert.Equal(1, f.Menu.currentIndex);
+    }
+
+    /// <summary>The main page (no panel) or a panel opened over it: the pad gets from the first widget to every one it can press.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(LobbyScenePanels.Maps)]
+    [InlineData(LobbyScenePanels.Settings)]
+    [InlineData(LobbyScenePanels.Ranks)]
+    [InlineData(LobbyScenePanels.Enemies)]
+    [InlineData(LobbyScenePanels.Money)]
+    [InlineData(LobbyScenePanels.Gift)]
+    public void Every_widget_of_the_main_page_and_of_each_panel_is_in_the_pads_reach(string panel)
+    {
+        using var f = new LobbyFixture();
+        if (panel.Length > 0)
+        {
+            LobbyScenePanels.Open(f.Menu, panel);
+            f.Frames(1);
+        }
+
+        var pad = new UiPadDriver(f.Engine);
+        pad.Plug();
+        pad.Tap(PadButton.DpadDown);
+        UiSelectable[] reachable = [.. f.Engine.Scene.FindObjectsOfType<UiSelectable>().Where(pad.Focus.CanReach)];
+        Assert.True(reachable.Length > 0, $"{reachable.Length} widgets in reach");
+        foreach (UiSelectable widget in reachable)
+        {
+            Assert.True(pad.MoveTo(widget, maxTaps: 80), $"{widget.Name} is out of the pad's reach (stopped on {pad.Focus.Current?.Name})");
+        }
     }
 }
