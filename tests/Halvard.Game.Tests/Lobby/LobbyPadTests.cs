@@ -1,6 +1,5 @@
 using Halvard.Game.Core;
 using Halvard.Game.Lobby;
-using Halvard.Game.Scenes;
 using Halvard.Game.Scenes.Settings;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
@@ -116,32 +115,40 @@ public class LobbyPadTests
         Assert.Equal(1, f.Menu.currentIndex);
     }
 
-    /// <summary>The main page (no panel) or a panel opened over it: the pad gets from the first widget to every one it can press.</summary>
-    [Theory]
-    [InlineData("")]
-    [InlineData(LobbyScenePanels.Maps)]
-    [InlineData(LobbyScenePanels.Settings)]
-    [InlineData(LobbyScenePanels.Ranks)]
-    [InlineData(LobbyScenePanels.Enemies)]
-    [InlineData(LobbyScenePanels.Money)]
-    [InlineData(LobbyScenePanels.Gift)]
-    public void Every_widget_of_the_main_page_and_of_each_panel_is_in_the_pads_reach(string panel)
+    private static void EveryWidgetInReach(LobbyFixture f, UiPadDriver pad, string where)
+    {
+        UiSelectable[] reachable = [.. f.Engine.Scene.FindObjectsOfType<UiSelectable>().Where(pad.Focus.CanReach)];
+        Assert.True(reachable.Length > 0, $"nothing in reach on {where}");
+        foreach (UiSelectable widget in reachable)
+        {
+            Assert.True(pad.MoveTo(widget, maxTaps: 80), $"{widget.Name} on {where} is out of the pad's reach (stopped on {pad.Focus.Current?.Name})");
+        }
+    }
+
+    [Fact]
+    public void Every_widget_of_the_main_page_and_of_each_panel_is_in_the_pads_reach_and_b_closes_each_panel()
     {
         using var f = new LobbyFixture();
-        if (panel.Length > 0)
-        {
-            LobbyScenePanels.Open(f.Menu, panel);
-            f.Frames(1);
-        }
-
         var pad = new UiPadDriver(f.Engine);
         pad.Plug();
         pad.Tap(PadButton.DpadDown);
-        UiSelectable[] reachable = [.. f.Engine.Scene.FindObjectsOfType<UiSelectable>().Where(pad.Focus.CanReach)];
-        Assert.True(reachable.Length > 0, $"{reachable.Length} widgets in reach");
-        foreach (UiSelectable widget in reachable)
+        EveryWidgetInReach(f, pad, "the main page");
+        Assert.True(f.Menu.closablePanels.Length >= 6);
+        foreach (GameObject panel in f.Menu.closablePanels)
         {
-            Assert.True(pad.MoveTo(widget, maxTaps: 80), $"{widget.Name} is out of the pad's reach (stopped on {pad.Focus.Current?.Name})");
+            panel.SetActive(true);
+            f.Frames(1);
+            pad.Tap(PadButton.DpadDown);
+            Assert.True(pad.Focus.Current is not null && pad.Focus.Current.Transform.IsChildOf(panel.Transform), $"focus on {pad.Focus.Current?.Name}, not in {panel.Name}");
+            EveryWidgetInReach(f, pad, panel.Name);
+            pad.Tap(PadButton.B);
+            Assert.False(panel.ActiveSelf, $"B left {panel.Name} open");
         }
+
+        f.Menu.rateMechanics!.OpenRatePanel();
+        f.Frames(1);
+        EveryWidgetInReach(f, pad, "the rating prompt");
+        pad.Tap(PadButton.B);
+        Assert.False(f.Menu.rateMechanics.IsOpen);
     }
 }
