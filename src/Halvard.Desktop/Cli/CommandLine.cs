@@ -24,7 +24,7 @@ public static class CommandLine
     /// Options this build reads but cannot honour yet: refused by name rather than parsed and ignored,
     /// so a script that counts on one learns it at once. Each leaves the list when the game honours it.
     /// </summary>
-    public static readonly IReadOnlySet<string> NotYetHonoured = new HashSet<string>(StringComparer.Ordinal) { "--campaign", "--upgrades" };
+    public static readonly IReadOnlySet<string> NotYetHonoured = new HashSet<string>(StringComparer.Ordinal) { "--campaign" };
 
     public const string Usage = """
         usage: halvard [options]

@@ -96,6 +96,13 @@ public sealed class BattleSession : IDisposable
         if (options.Gun is int gun)
         {
             GameManager.SetCurrentGun(gun);
+            if (options.Upgrades is int upgrades)
+            {
+                // The kit a player has at that stage: the weapon bought and upgraded so far.
+                GunScriptable g = GameData.Current.Weapons[gun];
+                Prefs.SetInt(PrefKeys.GunOwned(g.newCode), 1);
+                Prefs.SetInt(PrefKeys.GunUpgrade(g.newCode), upgrades);
+            }
         }
 
         if (options.Level is int level)
@@ -174,6 +181,8 @@ public sealed class BattleSession : IDisposable
                 Gun = GameManager.currentGun,
                 Level = watched.currentLevel,
                 Kills = watched.killedEnemyCount,
+                PlayerKills = watched.playerKills,
+                ArmourLeft = watched.Health,
                 Enemies = watched.shouldDestroy,
                 Account = Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)),
                 LevelAfter = Progress.Level,
@@ -185,7 +194,14 @@ public sealed class BattleSession : IDisposable
         Unwatch();
     }
 
-    private BattleReport.Player Player() => new(GunnerKinds.Name(options.GunnerPlaying));
+    /// <summary>Who played the battle on the current weapon, for its report line.</summary>
+    private BattleReport.Player Player()
+    {
+        IReadOnlyList<GunScriptable> weapons = GameData.Current.Weapons;
+        int gun = GameManager.currentGun;
+        int upgrades = (uint)gun < (uint)weapons.Count ? WeaponProgress.UpgradeLevel(weapons[gun]) : 0;
+        return new(GunnerKinds.Name(options.GunnerPlaying), upgrades);
+    }
 
     /// <summary>True when the last frame and the few before it made and removed no object.</summary>
     public bool SteadyFrame => sinceChange > SettleFrames;
@@ -209,6 +225,16 @@ public sealed class BattleSession : IDisposable
         if (o.Gun is int g && g >= guns)
         {
             return $"--gun {g}: the game has {guns} weapons, numbered 0 to {guns - 1}";
+        }
+
+        if (o.Gun is int w && o.Upgrades is int u && GameData.IsLoaded && w < GameData.Current.Weapons.Count)
+        {
+            GunScriptable weapon = GameData.Current.Weapons[w];
+            int full = UpgradeSteps.Full(weapon);
+            if (u > full)
+            {
+                return $"--upgrades {u}: weapon {w} ({weapon.name}) takes 0 to {full} upgrade steps";
+            }
         }
 
         return null;
