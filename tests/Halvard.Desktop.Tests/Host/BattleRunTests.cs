@@ -63,6 +63,37 @@ public class BattleRunTests
         }
     }
 
+    /// <summary>
+    /// A campaign plays its battles through the lobby from a fresh profile with a person at the weapon, each line
+    /// numbered in the campaign; over a profile that has been played it refuses, and the profile is left as it was.
+    /// </summary>
+    [Fact]
+    public void A_campaign_plays_from_a_fresh_profile_through_the_lobby_and_refuses_a_played_one()
+    {
+        string profile = FreshProfile();
+        (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(3),
+            "--headless", "--campaign", "2", "--seed", "3", "--profile-dir", profile, "--report", "json");
+
+        Assert.True(code == 0, stderr);
+        string[] lines = stdout.Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            using JsonDocument line = JsonDocument.Parse(lines[i]);
+            JsonElement r = line.RootElement;
+            Assert.Equal((i + 1, "human"), (r.GetProperty("campaign_battle").GetInt32(), r.GetProperty("gunner").GetString()));
+            Assert.InRange(r.GetProperty("player_kills").GetInt32(), 0, r.GetProperty("kills").GetInt32());
+        }
+
+        string before = File.ReadAllText(Path.Combine(profile, "prefs.json"));
+        (int again, string said, string complaint) = HalvardProcess.Run(false, TimeSpan.FromMinutes(1),
+            "--headless", "--campaign", "2", "--profile-dir", profile, "--report", "json");
+        Assert.Equal(2, again);
+        Assert.Empty(said.Trim());
+        Assert.Contains("--campaign plays from a fresh profile", complaint, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllText(Path.Combine(profile, "prefs.json")));
+    }
+
     [Theory]
     [InlineData(true, false, "", 1970)]
     [InlineData(false, false, ",saved", null)]
