@@ -10,7 +10,7 @@ namespace Halvard.Desktop.Host;
 /// Applies the game's display wish to the window: the mode (window, borderless, full screen), the size,
 /// vertical sync and the frame cap, each new version of the wish once; tells the wish the monitor's size
 /// and whether the window has focus; and turns F11 into a change of the wish, so the setting follows it.
-/// A scripted run (--frames, --screenshot) keeps the window the command line asked for.
+/// A scripted run (--frames, --screenshot) starts in the window the command line asked for.
 /// </summary>
 internal sealed class WindowDisplay(bool scripted)
 {
@@ -22,6 +22,13 @@ internal sealed class WindowDisplay(bool scripted)
         DisplayWish wish = engine.App.Display;
         wish.Monitor = MonitorSize();
         DisplaySettings.Load(wish);
+        if (scripted)
+        {
+            // The stored choices stay stored; this run's window is the one the command line opened.
+            wish.Mode = WindowMode.Windowed;
+            wish.Size = default;
+        }
+
         SoundSettings.Apply(engine.Audio.Mixer);
     }
 
@@ -54,11 +61,6 @@ internal sealed class WindowDisplay(bool scripted)
 
         // raylib: 0 is no cap.
         Raylib.SetTargetFPS(wish.FrameCap);
-        if (scripted)
-        {
-            return;
-        }
-
         ScreenSize monitor = MonitorSize();
         ScreenSize size = wish.Size;
         if (size.Width > 0 && !DisplaySettings.Fits(size, monitor, out string problem))
