@@ -3,7 +3,7 @@ namespace Halvard.Platform.Services;
 /// <summary>What the game asks of its host during one run: a frame rate, vertical sync, the window, to be closed.</summary>
 public sealed class AppWishes
 {
-    /// <summary>Frames per second the game asks for; -1 leaves it to the host. The host applies it.</summary>
+    /// <summary>Frames per second the game asks for; -1 leaves it to the host. The desktop window follows the player's frame cap (<see cref="DisplayWish.FrameCap"/>) instead.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
     /// <summary>Vertical blanks per frame the game asks for (0 = off). The host applies it.</summary>
