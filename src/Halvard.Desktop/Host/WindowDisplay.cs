@@ -91,14 +91,21 @@ internal sealed class WindowDisplay(bool scripted)
                     Raylib.ToggleBorderlessWindowed();
                 }
 
-                // The full screen takes the window's size as the monitor's mode.
-                if (size.Width > 0 && !full)
+                // The full screen takes the window's size as the monitor's mode: another size leaves it
+                // for a moment to take the new one.
+                if (full && size.Width > 0 && (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height))
                 {
-                    Raylib.SetWindowSize(size.Width, size.Height);
+                    Raylib.ToggleFullscreen();
+                    full = false;
                 }
 
                 if (!full)
                 {
+                    if (size.Width > 0)
+                    {
+                        Raylib.SetWindowSize(size.Width, size.Height);
+                    }
+
                     Raylib.ToggleFullscreen();
                 }
 
