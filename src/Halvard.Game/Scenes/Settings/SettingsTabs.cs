@@ -16,6 +16,19 @@ public sealed class SettingsTabs : Behaviour
     /// <summary>The number of pages the card holds.</summary>
     public int Count => pages.Length;
 
+    /// <summary>
+    /// The card comes up: the shown page and the holder take their heights again, for what was shown or
+    /// hidden on the page since (a computer hides the phone's choices after the card is built).
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if ((uint)Current < (uint)pages.Length)
+        {
+            Arrange(pages[Current]);
+            Arrange(holder);
+        }
+    }
+
     /// <summary>Shows the page at that place and hides the others; a place outside the row changes nothing.</summary>
     public void Show(int index)
     {

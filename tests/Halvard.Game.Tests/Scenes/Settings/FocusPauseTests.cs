@@ -60,7 +60,6 @@ public class FocusPauseTests
         f.Frames(2);
         f.Battle.OpenSettings();
         f.Frames(1);
-        f.Engine.Scene.Ui.Layout();
         Toggle toggle = f.Ui.Find<Toggle>("FocusPauseToggle");
         Assert.True(toggle.IsOn);
         f.Ui.Click(toggle);

@@ -134,7 +134,6 @@ public class SoundSettingsTests
         f.Frames(2);
         f.Battle.OpenSettings();
         f.Frames(1);
-        f.Engine.Scene.Ui.Layout();
         f.Ui.Click(f.Ui.Find<Toggle>("SoundTab"));
         f.Frames(1);
         f.Ui.Click(f.Ui.Find<Toggle>("SoundSwitch"));
