@@ -127,5 +127,27 @@ public class DisplaySettingsTests
         Assert.False(f.Find<Toggle>("WindowMode2").IsOn);
     }
 
+    [Fact]
+    public void A_size_the_monitor_no_longer_shows_is_refused_on_the_page_with_the_reason_until_the_card_comes_up_again()
+    {
+        using var f = new LobbyFixture(load: false);
+        f.Engine.App.Display.Monitor = Monitor;
+        f.Load();
+        f.Click("SettingsButton");
+        f.Click("DisplayTab");
+        f.Frames(1);
+
+        // The window moved to a smaller monitor after the card was built.
+        f.Engine.App.Display.Monitor = new ScreenSize(1280, 720);
+        f.Click("Resolution4");
+        Assert.Contains("larger than the monitor", f.Find<Text>("SettingsMessage").Value, StringComparison.Ordinal);
+        Assert.False(f.Find<Toggle>("Resolution4").IsOn);
+        Assert.Equal(default, f.Engine.App.Display.Size);
+
+        f.Click("SettingsBackButton");
+        f.Click("SettingsButton");
+        Assert.Equal("", f.Find<Text>("SettingsMessage").Value);
+    }
+
     private static int Get(string key) => Prefs.GetInt(PrefKeys.Of(key), -1);
 }
