@@ -38,6 +38,12 @@ public static class PrefKeys
     public const string InterfaceVolume = "InterfaceVolume";
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 
+    // Accessibility.
+    public const string InterfaceScale = "InterfaceScale";
+    public const string ColourSafe = "ColourSafe";
+    public const string SoundCaptions = "SoundCaptions";
+    public const string GuideDone = "GuideDone";
+
     // Rating prompt and online.
     public const string UseCount = "UseCount";
     public const string Rate = "Rate";
@@ -63,6 +69,8 @@ public static class PrefKeys
     public const int DefaultQuality = 1;
     public const float DefaultSensitivity = 5f;
     public const float DefaultRate = 1f;
+    public const float DefaultInterfaceScale = 1f;
+    public const int DefaultSoundCaptions = 1;
 
     // Defaults of the DISPLAY and SOUND pages and the focus pause: vsync on, 60 frames a second at most
     // (the second frame cap), every volume full, the pause on.
