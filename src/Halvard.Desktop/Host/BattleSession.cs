@@ -38,6 +38,15 @@ public sealed class BattleSession : IDisposable
     /// </summary>
     public static readonly TimeSpan OfferWait = TimeSpan.FromSeconds(10);
     private InGameControls? watched;
+    private ReplayRecorder? recorder;
+    private bool keepAsked;
+    private bool stepping;
+
+    /// <summary>
+    /// The recorder's buffer, one for the session: a megabyte holds well over ten minutes of frames, so no
+    /// battle grows it while it is played (and a longer one grows it once, for the battles after).
+    /// </summary>
+    private readonly MemoryStream replayBuffer = new(1 << 20);
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
     {
@@ -50,6 +59,18 @@ public sealed class BattleSession : IDisposable
 
     /// <summary>Battles left so far.</summary>
     public int BattlesPlayed { get; private set; }
+
+    /// <summary>The number the first battle of this session is reported under (a replay reports the battle it plays).</summary>
+    public int FirstBattleNumber { get; init; } = 1;
+
+    /// <summary>The last battle left, as its replay holds it; null before one was left.</summary>
+    public ReplayData? LastReplay { get; private set; }
+
+    /// <summary>How the last battle left ended; null before one was left.</summary>
+    public BattleSummary? LastOutcome { get; private set; }
+
+    /// <summary>Where the last battle's replay was written; null when it was not (a profile kept only in memory, or a replay played).</summary>
+    public string? LastReplayPath { get; private set; }
 
     /// <summary>True once the battles asked for with --battles have all been left.</summary>
     public bool Done => options.Battles is int n && BattlesPlayed >= n;
@@ -67,7 +88,7 @@ public sealed class BattleSession : IDisposable
     /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
     /// error message when the choice names a map or weapon the game does not have.
     /// </summary>
-    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error)
+    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error, int firstBattleNumber = 1)
     {
         if (!GameData.IsLoaded)
         {
@@ -119,7 +140,7 @@ public sealed class BattleSession : IDisposable
             // Straight into a scene of its own: as if a battle had been started (the lobby's Play says so itself).
             GameManager.alreadyPlayed = true;
         }
-        return new BattleSession(options, engine, stdout);
+        return new BattleSession(options, engine, stdout) { FirstBattleNumber = firstBattleNumber };
     }
 
     /// <summary>One frame of the game, measured toward the battle it belongs to.</summary>
@@ -129,7 +150,9 @@ public sealed class BattleSession : IDisposable
         long made = scene.ObjectsMade;
         int objects = scene.ObjectCount;
         meter.Begin();
+        stepping = true;
         engine.Step(frameSeconds);
+        stepping = false;
         // A frame that made or removed objects, and the few after it while they start up, build things; so
         // does the battle's end, which draws up the result.
         bool changed = engine.Scene != scene || scene.ObjectsMade != made || scene.ObjectCount != objects || (watched != null && watched.finished);
@@ -164,7 +187,8 @@ public sealed class BattleSession : IDisposable
         }
 
         Unfinished = true;
-        int battle = BattlesPlayed + 1;
+        int battle = BattlesPlayed + FirstBattleNumber;
+        StopRecording();
         Log.Warning($"The run stopped after {battleFrames} frames of battle {battle} of {asked}, before it ended ({watched.killedEnemyCount}/{watched.shouldDestroy} kills).");
         if (options.ReportJson)
         {
@@ -192,6 +216,7 @@ public sealed class BattleSession : IDisposable
     {
         engine.SceneLoaded -= OnSceneLoaded;
         engine.SceneBuilding -= OnSceneBuilding;
+        StopRecording();
         Unwatch();
     }
 
@@ -223,11 +248,73 @@ public sealed class BattleSession : IDisposable
 
     // Each battle of a seeded run starts from its own seed, so the same command replays the same battles
     // however long the menu took between them (its pictures and the advertisement load on other threads).
+    // Every battle starts from a seed its replay keeps: a run without --seed draws one from the random source.
     private void OnSceneBuilding(string name)
     {
-        if (IsBattle(name) && options.Seed is int seed)
+        StopRecording();
+        if (!IsBattle(name) || options.ReplayFile is not null)
         {
-            engine.Random.Reseed(unchecked((seed * 7919) + BattlesPlayed));
+            return;
+        }
+
+        engine.Random.Reseed(options.Seed is int seed ? unchecked((seed * 7919) + BattlesPlayed) : engine.Random.Range(int.MinValue, int.MaxValue));
+        if (!Done)
+        {
+            recorder = ReplayRecorder.Start(engine, BattlesPlayed + FirstBattleNumber, name, replayBuffer);
+            keepAsked = false;
+        }
+    }
+
+    private void StopRecording()
+    {
+        if (recorder is not null)
+        {
+            recorder.Stop();
+            recorder = null;
+        }
+    }
+
+    /// <summary>The result panel's SAVE REPLAY: the battle is kept under a name of its own when it is left; says where.</summary>
+    private string? KeepReplay()
+    {
+        string? prefs = engine.Prefs.FilePath;
+        if (recorder is null || prefs is null)
+        {
+            return null;
+        }
+
+        keepAsked = true;
+        ReplayLibrary library = ReplayLibrary.ForProfile(prefs);
+        return Path.Combine(library.Folder, ReplayLibrary.KeptName(library.NextName()));
+    }
+
+    private void SaveReplay(BattleSummary summary)
+    {
+        if (recorder is null)
+        {
+            return;
+        }
+
+        recorder.Stop();
+        LastReplay = recorder.Data(summary);
+        recorder = null;
+        string? prefs = engine.Prefs.FilePath;
+        if (prefs is null)
+        {
+            return;
+        }
+
+        ReplayLibrary library = ReplayLibrary.ForProfile(prefs);
+        string name = library.NextName();
+        byte[] bytes = ReplayFile.Write(LastReplay);
+        if (library.Write(name, bytes))
+        {
+            LastReplayPath = Path.Combine(library.Folder, name);
+        }
+
+        if (keepAsked)
+        {
+            library.Write(ReplayLibrary.KeptName(name), bytes);
         }
     }
 
@@ -258,13 +345,16 @@ public sealed class BattleSession : IDisposable
             return;
         }
 
-        battleFrames = 0;
+        // A battle opened in a frame counts that frame, as it always has; a replay opens its battle between
+        // frames and counts the frame the recorded run opened it in, so the two lines agree.
+        battleFrames = !stepping && options.ReplayFile is not null ? 1 : 0;
         battleStartedAt = engine.Clock.ElapsedPrecise;
         meter = new FrameMeter(warmupFrames: 60);
         watched = engine.Scene.FindObjectOfType<InGameControls>();
         if (watched != null)
         {
             watched.Left += OnLeft;
+            watched.replayKeeper = recorder is not null ? KeepReplay : null;
         }
 
         if (options.Autoplay)
@@ -287,9 +377,11 @@ public sealed class BattleSession : IDisposable
 
         // The line states the account only once the disk holds it, so the store is saved now, not later.
         bool saved = engine.Prefs.Flush();
+        LastOutcome = summary;
+        SaveReplay(summary);
         if (options.ReportJson)
         {
-            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false));
+            BattleReport.Write(stdout, BattlesPlayed + FirstBattleNumber - 1, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false));
         }
 
         if (!saved)

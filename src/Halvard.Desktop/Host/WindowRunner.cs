@@ -94,7 +94,7 @@ public static class WindowRunner
     }
 
     /// <summary>Runs the game in the window <see cref="Open"/> opened, and closes it at the end.</summary>
-    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, ReplayData? replay = null)
     {
         try
         {
@@ -104,7 +104,7 @@ public static class WindowRunner
                 return ExitCodes.Failed;
             }
 
-            return Loop(options, engine, services, scene, typefaces, renderer);
+            return Loop(options, engine, services, scene, replay, typefaces, renderer);
         }
         finally
         {
@@ -112,7 +112,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene, Fonts typefaces, SceneRenderer renderer)
+    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene, ReplayData? replay, Fonts typefaces, SceneRenderer renderer)
     {
         using var painter = new UiPainter(typefaces);
 
@@ -122,7 +122,7 @@ public static class WindowRunner
         RaylibAudio? audio = null;
         try
         {
-            return Play(options, engine, services, scene, painter, renderer, ref audio);
+            return Play(options, engine, services, scene, replay, painter, renderer, ref audio);
         }
         finally
         {
@@ -130,19 +130,32 @@ public static class WindowRunner
         }
     }
 
-    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, UiPainter painter, SceneRenderer renderer, ref RaylibAudio? audio)
+    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, ReplayData? replay, UiPainter painter, SceneRenderer renderer, ref RaylibAudio? audio)
     {
         engine.InputSource = new RaylibInputSource();
         painter.TextureResolver = GamePictures.Load;
-        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
+        ReplayPlayer? player = null;
+        if (replay is not null)
+        {
+            using (engine.Enter())
+            {
+                player = ReplayPlayer.Prepare(engine, replay);
+            }
+        }
+
+        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError, replay is not null ? replay.Battle : 1);
         if (session is null)
         {
             Console.Error.WriteLine($"halvard: {choiceError}");
             return ExitCodes.BadCommandLine;
         }
 
-        engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
+        if (player is null)
+        {
+            engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        }
+
+        if ((player is not null ? player.Open() : engine.LoadScene(scene)) != SceneLoadResult.Loaded)
         {
             return ExitCodes.Failed;
         }
@@ -163,8 +176,23 @@ public static class WindowRunner
 
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
-            engine.SetScreenSize(width, height);
-            session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
+            float step = exactFrames ? 1f / 60f : Raylib.GetFrameTime();
+            if (player is not null)
+            {
+                // A replay runs the recorded frames at their recorded steps, on the screen they were seen on.
+                if (!NextReplayFrame(player))
+                {
+                    break;
+                }
+
+                step = player.Seconds;
+            }
+            else
+            {
+                engine.SetScreenSize(width, height);
+            }
+
+            session.Step(step);
             audio?.Update(engine);
             ApplyAppWishes(engine.App);
 
@@ -209,7 +237,31 @@ public static class WindowRunner
         }
 
         bool saved = services.Close();
+        if (player is not null)
+        {
+            player.Stop();
+            using (engine.Enter())
+            {
+                session.Finish();
+            }
+
+            return ReplayRunner.Matches(player.Data, session, Console.Error) && saved ? ExitCodes.Ok : ExitCodes.Failed;
+        }
+
         return screenshotFailed || !saved ? ExitCodes.Failed : ExitCodes.Ok;
+    }
+
+    private static bool NextReplayFrame(ReplayPlayer player)
+    {
+        try
+        {
+            return player.Next();
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"halvard: the replay's frames cannot be read ({e.Message}).");
+            return false;
+        }
     }
 
     private static Fonts TakeFonts()

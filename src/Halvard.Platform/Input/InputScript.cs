@@ -169,6 +169,56 @@ public sealed class InputScript
         AttitudeAvailable = true;
     }
 
+    /// <summary>Copies what is waiting for the next frame into a frame record (a battle's replay).</summary>
+    public void CopyTo(InputFrame frame)
+    {
+        Array.Copy(KeyHeld, frame.KeyHeld, KeyHeld.Length);
+        Array.Copy(KeyPressed, frame.KeyPressed, KeyPressed.Length);
+        Array.Clear(frame.KeyReleased);
+        Array.Copy(ButtonHeld, frame.ButtonHeld, ButtonCount);
+        Array.Copy(ButtonPressed, frame.ButtonPressed, ButtonCount);
+        Array.Clear(frame.ButtonReleased);
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            PendingTouch t = Touches[i];
+            frame.Touches[i] = new InputFrame.FrameTouch { Used = t.Used, IsNew = t.IsNew, EndRequested = t.EndRequested, FingerId = t.FingerId, Position = t.Position, LastPosition = t.LastPosition };
+        }
+
+        frame.SetTyped(Typed.AsSpan(0, TypedCount));
+        frame.MousePosition = MousePosition;
+        frame.MouseDelta = MouseDelta;
+        frame.Scroll = Scroll;
+        frame.Attitude = Attitude;
+        frame.AttitudeAvailable = AttitudeAvailable;
+    }
+
+    /// <summary>Replaces what is waiting for the next frame with a recorded frame: whatever the devices said is dropped.</summary>
+    public void CopyFrom(InputFrame frame)
+    {
+        Array.Copy(frame.KeyHeld, KeyHeld, KeyHeld.Length);
+        Array.Copy(frame.KeyPressed, KeyPressed, KeyPressed.Length);
+        Array.Copy(frame.ButtonHeld, ButtonHeld, ButtonCount);
+        Array.Copy(frame.ButtonPressed, ButtonPressed, ButtonCount);
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            InputFrame.FrameTouch t = frame.Touches[i];
+            Touches[i] = new PendingTouch { Used = t.Used, IsNew = t.IsNew, EndRequested = t.EndRequested, FingerId = t.FingerId, Position = t.Position, LastPosition = t.LastPosition };
+        }
+
+        if (Typed.Length < frame.TypedCount)
+        {
+            Typed = new char[frame.Typed.Length];
+        }
+
+        Array.Copy(frame.Typed, Typed, frame.TypedCount);
+        TypedCount = frame.TypedCount;
+        MousePosition = frame.MousePosition;
+        MouseDelta = frame.MouseDelta;
+        Scroll = frame.Scroll;
+        Attitude = frame.Attitude;
+        AttitudeAvailable = frame.AttitudeAvailable;
+    }
+
     /// <summary>Lets go of every key, button and finger (a lost window focus must not leave the gun firing).</summary>
     public void ReleaseAll()
     {

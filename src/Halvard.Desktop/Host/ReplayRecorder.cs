@@ -1,0 +1,81 @@
+using Halvard.Game.AircraftBattle;
+using Halvard.Game.Battle;
+using Halvard.Game.Core;
+using Halvard.Platform.Core;
+using Halvard.Platform.Input;
+using Halvard.Platform.Services;
+
+namespace Halvard.Desktop.Host;
+
+/// <summary>
+/// Records one battle as it is played: started as the battle's scene is built (after its seed is set), it
+/// takes the choices and the stored profile, then sees the input script every frame as the input state
+/// reads it, so it records whatever reported there (devices, the autoplay gunner, a test) and the frame's
+/// real time step. Recording a frame allocates nothing once the buffer has grown.
+/// </summary>
+public sealed class ReplayRecorder : IInputTap
+{
+    private readonly Engine engine;
+    private readonly ReplayData data;
+    private readonly ReplayFrameWriter frames;
+    private readonly InputFrame frame = new();
+
+    private ReplayRecorder(Engine engine, ReplayData data, MemoryStream? buffer)
+    {
+        this.engine = engine;
+        this.data = data;
+        frames = new ReplayFrameWriter(engine.Screen, buffer);
+    }
+
+    /// <summary>Starts recording the battle whose scene is being built; the engine must be current.</summary>
+    public static ReplayRecorder Start(Engine engine, int battle, string scene, MemoryStream? buffer = null)
+    {
+        var d = new ReplayData
+        {
+            GameVersion = App.Version,
+            Battle = battle,
+            Scene = scene,
+            Map = GameManager.currentMap,
+            Gun = GameManager.currentGun,
+            Plane = GameManager.isPlaneMode,
+            Airframe = AirframeChoice.Current,
+            Seed = engine.Random.Seed,
+            ScreenWidth = engine.Screen.Width,
+            ScreenHeight = engine.Screen.Height,
+            TimeScale = engine.Clock.TimeScale,
+            FixedDeltaTime = engine.Clock.FixedDeltaTime,
+            MaximumDeltaTime = engine.Clock.MaximumDeltaTime,
+        };
+        engine.Prefs.CopyAll(d.Ints, d.Floats, d.Strings);
+        engine.Input.CopySeenTo(d.Seen);
+        var recorder = new ReplayRecorder(engine, d, buffer);
+        engine.Input.Tap = recorder;
+        return recorder;
+    }
+
+    public int FrameCount => frames.FrameCount;
+
+    public void Frame(InputScript script)
+    {
+        script.CopyTo(frame);
+        frames.Add(engine.Clock.UnscaledDeltaTime, frame, engine.Screen);
+    }
+
+    /// <summary>Stops recording; the frames so far stay recorded.</summary>
+    public void Stop()
+    {
+        if (engine.Input.Tap == this)
+        {
+            engine.Input.Tap = null;
+        }
+    }
+
+    /// <summary>The battle as recorded so far, with how it ended when it has.</summary>
+    public ReplayData Data(BattleSummary? outcome)
+    {
+        data.FrameCount = frames.FrameCount;
+        data.Frames = frames.ToArray();
+        data.Outcome = outcome;
+        return data;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Halvard.Platform.Input;
+
+/// <summary>
+/// A copy of what the devices reported for one frame, as <see cref="InputScript"/> holds it before the frame
+/// reads it (held keys and buttons, presses and releases, pointer, wheel, text, fingers, attitude). A
+/// battle's replay keeps one per frame and gives each back in turn, so the battle sees the same devices.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int KeyCount = (int)Key.Count;
+    public const int ButtonCount = InputScript.ButtonCount;
+    public const int MaxTouches = InputScript.MaxTouches;
+
+    public readonly bool[] KeyHeld = new bool[KeyCount];
+
+    /// <summary>Keys that went down (in a script: since the last frame; as seen: waiting for a physics step).</summary>
+    public readonly bool[] KeyPressed = new bool[KeyCount];
+
+    /// <summary>Keys that went up waiting for a physics step (as seen only; a script's release is a held key let go).</summary>
+    public readonly bool[] KeyReleased = new bool[KeyCount];
+
+    public readonly bool[] ButtonHeld = new bool[ButtonCount];
+    public readonly bool[] ButtonPressed = new bool[ButtonCount];
+    public readonly bool[] ButtonReleased = new bool[ButtonCount];
+    public readonly FrameTouch[] Touches = new FrameTouch[MaxTouches];
+    public char[] Typed = new char[32];
+    public int TypedCount;
+    public Vector2 MousePosition = new(-1f, -1f);
+    public Vector2 MouseDelta;
+    public Vector2 Scroll;
+    public Quaternion Attitude = Quaternion.Identity;
+    public bool AttitudeAvailable;
+
+    /// <summary>Makes this frame a copy of another, reusing its own arrays.</summary>
+    public void CopyFrom(InputFrame other)
+    {
+        Array.Copy(other.KeyHeld, KeyHeld, KeyCount);
+        Array.Copy(other.KeyPressed, KeyPressed, KeyCount);
+        Array.Copy(other.KeyReleased, KeyReleased, KeyCount);
+        Array.Copy(other.ButtonHeld, ButtonHeld, ButtonCount);
+        Array.Copy(other.ButtonPressed, ButtonPressed, ButtonCount);
+        Array.Copy(other.ButtonReleased, ButtonReleased, ButtonCount);
+        Array.Copy(other.Touches, Touches, MaxTouches);
+        SetTyped(other.Typed.AsSpan(0, other.TypedCount));
+        MousePosition = other.MousePosition;
+        MouseDelta = other.MouseDelta;
+        Scroll = other.Scroll;
+        Attitude = other.Attitude;
+        AttitudeAvailable = other.AttitudeAvailable;
+    }
+
+    /// <summary>Replaces the typed text, growing the buffer only when it is too small.</summary>
+    public void SetTyped(ReadOnlySpan<char> text)
+    {
+        if (Typed.Length < text.Length)
+        {
+            Typed = new char[Math.Max(text.Length, Typed.Length * 2)];
+        }
+
+        text.CopyTo(Typed);
+        TypedCount = text.Length;
+    }
+
+    /// <summary>One finger as the script holds it between frames.</summary>
+    public struct FrameTouch : IEquatable<FrameTouch>
+    {
+        public bool Used;
+        public bool IsNew;
+        public bool EndRequested;
+        public int FingerId;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+
+        // Compared every recorded frame: field by field, without the boxing of the default struct equality.
+        public readonly bool Equals(FrameTouch other) =>
+            Used == other.Used && IsNew == other.IsNew && EndRequested == other.EndRequested && FingerId == other.FingerId
+            && Position == other.Position && LastPosition == other.LastPosition;
+
+        public override readonly bool Equals(object? obj) => obj is FrameTouch other && Equals(other);
+
+        public override readonly int GetHashCode() => HashCode.Combine(Used, IsNew, EndRequested, FingerId, Position, LastPosition);
+    }
+}
