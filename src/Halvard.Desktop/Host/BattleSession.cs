@@ -63,6 +63,9 @@ public sealed class BattleSession : IDisposable
     /// <summary>The number the first battle of this session is reported under (a replay reports the battle it plays).</summary>
     public int FirstBattleNumber { get; init; } = 1;
 
+    /// <summary>Frames counted toward a battle opened between frames: 1 for a replay of a battle that was opened in a frame.</summary>
+    public int OpeningFrames { get; init; }
+
     /// <summary>The last battle left, as its replay holds it; null before one was left.</summary>
     public ReplayData? LastReplay { get; private set; }
 
@@ -88,7 +91,7 @@ public sealed class BattleSession : IDisposable
     /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
     /// error message when the choice names a map or weapon the game does not have.
     /// </summary>
-    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error, int firstBattleNumber = 1)
+    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error, ReplayData? replay = null)
     {
         if (!GameData.IsLoaded)
         {
@@ -140,7 +143,11 @@ public sealed class BattleSession : IDisposable
             // Straight into a scene of its own: as if a battle had been started (the lobby's Play says so itself).
             GameManager.alreadyPlayed = true;
         }
-        return new BattleSession(options, engine, stdout) { FirstBattleNumber = firstBattleNumber };
+        return new BattleSession(options, engine, stdout)
+        {
+            FirstBattleNumber = replay is not null ? replay.Battle : 1,
+            OpeningFrames = replay is not null && replay.OpenedInFrame ? 1 : 0,
+        };
     }
 
     /// <summary>One frame of the game, measured toward the battle it belongs to.</summary>
@@ -261,6 +268,7 @@ public sealed class BattleSession : IDisposable
         if (!Done)
         {
             recorder = ReplayRecorder.Start(engine, BattlesPlayed + FirstBattleNumber, name, replayBuffer);
+            recorder.OpenedInFrame = stepping;
             keepAsked = false;
         }
     }
@@ -345,9 +353,10 @@ public sealed class BattleSession : IDisposable
             return;
         }
 
-        // A battle opened in a frame counts that frame, as it always has; a replay opens its battle between
-        // frames and counts the frame the recorded run opened it in, so the two lines agree.
-        battleFrames = !stepping && options.ReplayFile is not null ? 1 : 0;
+        // A battle opened in a frame counts that frame, as it always has; one opened between frames (from the
+        // command line, or a replay) counts what it is told: a replay counts the frame its recorded battle
+        // was opened in, if it was, so the two lines agree.
+        battleFrames = !stepping ? OpeningFrames : 0;
         battleStartedAt = engine.Clock.ElapsedPrecise;
         meter = new FrameMeter(warmupFrames: 60);
         watched = engine.Scene.FindObjectOfType<InGameControls>();

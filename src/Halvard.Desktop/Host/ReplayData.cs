@@ -18,6 +18,9 @@ public sealed class ReplayData
 
     public string Scene { get; set; } = "";
 
+    /// <summary>True when the battle was opened in a frame of the run (its report counts that frame).</summary>
+    public bool OpenedInFrame { get; set; }
+
     public int Map { get; set; }
 
     public int Gun { get; set; }

@@ -102,6 +102,7 @@ public static class ReplayFile
     {
         w.Write(d.Battle);
         w.Write(d.Scene);
+        w.Write(d.OpenedInFrame);
         w.Write(d.Map);
         w.Write(d.Gun);
         w.Write(d.Plane);
@@ -163,6 +164,7 @@ public static class ReplayFile
         {
             Battle = r.ReadInt32(),
             Scene = r.ReadString(),
+            OpenedInFrame = r.ReadBoolean(),
             Map = r.ReadInt32(),
             Gun = r.ReadInt32(),
             Plane = r.ReadBoolean(),

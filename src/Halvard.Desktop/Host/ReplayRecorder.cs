@@ -55,6 +55,13 @@ public sealed class ReplayRecorder : IInputTap
 
     public int FrameCount => frames.FrameCount;
 
+    /// <summary>True when the battle was opened in a frame (from the lobby or the last battle), which its report counts.</summary>
+    public bool OpenedInFrame
+    {
+        get => data.OpenedInFrame;
+        set => data.OpenedInFrame = value;
+    }
+
     public void Frame(InputScript script)
     {
         script.CopyTo(frame);

@@ -93,7 +93,7 @@ public static class ReplayRunner
             player = ReplayPlayer.Prepare(engine, data);
         }
 
-        using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError, data.Battle);
+        using BattleSession? session = BattleSession.Start(options, engine, stdout, out string? choiceError, data);
         if (session is null)
         {
             stderr.WriteLine($"halvard: the replay's battle cannot be played here: {choiceError}");

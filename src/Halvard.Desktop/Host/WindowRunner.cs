@@ -143,7 +143,7 @@ public static class WindowRunner
             }
         }
 
-        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError, replay is not null ? replay.Battle : 1);
+        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError, replay);
         if (session is null)
         {
             Console.Error.WriteLine($"halvard: {choiceError}");
