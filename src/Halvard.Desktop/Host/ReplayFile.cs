@@ -256,6 +256,7 @@ public static class ReplayFile
         w.Write((ushort)buttons);
         w.Write(f.MousePosition.X);
         w.Write(f.MousePosition.Y);
+        ReplayFrameWriter.WritePad(w, f, withReleases: true);
     }
 
     private static void ReadSeen(BinaryReader r, InputFrame f)
@@ -273,6 +274,7 @@ public static class ReplayFile
         }
 
         f.MousePosition = new System.Numerics.Vector2(r.ReadSingle(), r.ReadSingle());
+        ReplayFrameReader.ReadPad(r, f, withReleases: true);
     }
 
     private static void WriteBits(BinaryWriter w, bool[] bits)

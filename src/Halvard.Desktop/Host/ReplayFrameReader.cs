@@ -149,6 +149,36 @@ public sealed class ReplayFrameReader
 
             ScreenSize = new ScreenSize(width, height);
         }
+
+        if ((more & ReplayFrameWriter.Pad) != 0)
+        {
+            ReadPad(r, f, withReleases: false);
+        }
+    }
+
+    internal static void ReadPad(BinaryReader r, InputFrame f, bool withReleases)
+    {
+        f.PadConnected = r.ReadBoolean();
+        Unpack(r.ReadUInt32(), f.PadHeld);
+        Unpack(r.ReadUInt32(), f.PadPressed);
+        if (withReleases)
+        {
+            Unpack(r.ReadUInt32(), f.PadReleased);
+        }
+
+        for (int a = 0; a < InputFrame.PadAxisCount; a++)
+        {
+            float v = r.ReadSingle();
+            f.PadAxes[a] = float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : throw new InvalidDataException("a pad axis is not a number");
+        }
+    }
+
+    private static void Unpack(uint bits, bool[] buttons)
+    {
+        for (int b = 0; b < buttons.Length && b < 32; b++)
+        {
+            buttons[b] = (bits & (1u << b)) != 0;
+        }
     }
 
     internal static void ReadBits(BinaryReader r, bool[] bits)

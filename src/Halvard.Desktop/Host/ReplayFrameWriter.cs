@@ -22,6 +22,7 @@ public sealed class ReplayFrameWriter
     internal const int Fingers = 1;
     internal const int Sensor = 2;
     internal const int Screen = 4;
+    internal const int Pad = 8;
     internal const int KeyBytes = (InputFrame.KeyCount + 7) / 8;
 
     private readonly InputFrame last = new();
@@ -60,6 +61,8 @@ public sealed class ReplayFrameWriter
         more |= !f.Touches.AsSpan().SequenceEqual(last.Touches) ? Fingers : 0;
         more |= f.Attitude != last.Attitude || f.AttitudeAvailable != last.AttitudeAvailable ? Sensor : 0;
         more |= screen != lastScreen ? Screen : 0;
+        more |= f.PadConnected != last.PadConnected || !f.PadHeld.AsSpan().SequenceEqual(last.PadHeld)
+            || !f.PadPressed.AsSpan().SequenceEqual(last.PadPressed) || !f.PadAxes.AsSpan().SequenceEqual(last.PadAxes) ? Pad : 0;
         flags |= more != 0 ? More : 0;
         FrameCount++;
         if (flags == 0)
@@ -135,6 +138,11 @@ public sealed class ReplayFrameWriter
             w.Write(screen.Height);
         }
 
+        if ((more & Pad) != 0)
+        {
+            WritePad(w, f, withReleases: false);
+        }
+
         last.CopyFrom(f);
         lastSeconds = seconds;
         lastScreen = screen;
@@ -161,6 +169,34 @@ public sealed class ReplayFrameWriter
         {
             bits |= (f.ButtonHeld[b] ? 1 : 0) << b;
             bits |= (f.ButtonPressed[b] ? 1 : 0) << (b + InputFrame.ButtonCount);
+        }
+
+        return bits;
+    }
+
+    /// <summary>The pad: connected, the buttons' bits, the axes (and, for the state seen before a battle, the releases).</summary>
+    internal static void WritePad(BinaryWriter w, InputFrame f, bool withReleases)
+    {
+        w.Write(f.PadConnected);
+        w.Write(Bits(f.PadHeld));
+        w.Write(Bits(f.PadPressed));
+        if (withReleases)
+        {
+            w.Write(Bits(f.PadReleased));
+        }
+
+        for (int a = 0; a < InputFrame.PadAxisCount; a++)
+        {
+            w.Write(f.PadAxes[a]);
+        }
+    }
+
+    private static uint Bits(bool[] buttons)
+    {
+        uint bits = 0;
+        for (int b = 0; b < buttons.Length && b < 32; b++)
+        {
+            bits |= buttons[b] ? 1u << b : 0u;
         }
 
         return bits;

@@ -4,7 +4,7 @@ namespace Halvard.Platform.Input;
 
 /// <summary>
 /// A copy of what the devices reported for one frame, as <see cref="InputScript"/> holds it before the frame
-/// reads it (held keys and buttons, presses and releases, pointer, wheel, text, fingers, attitude). A
+/// reads it (held keys and buttons, presses and releases, pointer, wheel, text, fingers, attitude, gamepad). A
 /// battle's replay keeps one per frame and gives each back in turn, so the battle sees the same devices.
 /// </summary>
 public sealed class InputFrame
@@ -12,6 +12,8 @@ public sealed class InputFrame
     public const int KeyCount = (int)Key.Count;
     public const int ButtonCount = InputScript.ButtonCount;
     public const int MaxTouches = InputScript.MaxTouches;
+    public const int PadButtonCount = (int)PadButton.Count;
+    public const int PadAxisCount = (int)PadAxis.Count;
 
     public readonly bool[] KeyHeld = new bool[KeyCount];
 
@@ -32,6 +34,15 @@ public sealed class InputFrame
     public Vector2 Scroll;
     public Quaternion Attitude = Quaternion.Identity;
     public bool AttitudeAvailable;
+    public bool PadConnected;
+    public readonly bool[] PadHeld = new bool[PadButtonCount];
+    public readonly bool[] PadPressed = new bool[PadButtonCount];
+
+    /// <summary>Pad buttons that went up waiting for a physics step (as seen only).</summary>
+    public readonly bool[] PadReleased = new bool[PadButtonCount];
+
+    /// <summary>Sticks −1 … 1 and triggers 0 … 1, by <see cref="PadAxis"/>.</summary>
+    public readonly float[] PadAxes = new float[PadAxisCount];
 
     /// <summary>Makes this frame a copy of another, reusing its own arrays.</summary>
     public void CopyFrom(InputFrame other)
@@ -49,6 +60,11 @@ public sealed class InputFrame
         Scroll = other.Scroll;
         Attitude = other.Attitude;
         AttitudeAvailable = other.AttitudeAvailable;
+        PadConnected = other.PadConnected;
+        Array.Copy(other.PadHeld, PadHeld, PadButtonCount);
+        Array.Copy(other.PadPressed, PadPressed, PadButtonCount);
+        Array.Copy(other.PadReleased, PadReleased, PadButtonCount);
+        Array.Copy(other.PadAxes, PadAxes, PadAxisCount);
     }
 
     /// <summary>Replaces the typed text, growing the buffer only when it is too small.</summary>
