@@ -46,7 +46,7 @@ public static class ReplayRunner
     }
 
     /// <summary>The run a replay asks for: its battle, one of it, no gunner, in the throwaway profile folder.</summary>
-    public static LaunchOptions OptionsFor(LaunchOptions asked, ReplayData data, string profileDir) => asked with
+    public static LaunchOptions OptionsFor(LaunchOptions asked, ReplayData data, string? profileDir) => asked with
     {
         Scene = data.Scene,
         Map = data.Map,
