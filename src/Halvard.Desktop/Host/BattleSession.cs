@@ -195,7 +195,6 @@ public sealed class BattleSession : IDisposable
 
         Unfinished = true;
         int battle = BattlesPlayed + FirstBattleNumber;
-        StopRecording();
         Log.Warning($"The run stopped after {battleFrames} frames of battle {battle} of {asked}, before it ended ({watched.killedEnemyCount}/{watched.shouldDestroy} kills).");
         if (options.ReportJson)
         {
@@ -223,6 +222,16 @@ public sealed class BattleSession : IDisposable
     {
         engine.SceneLoaded -= OnSceneLoaded;
         engine.SceneBuilding -= OnSceneBuilding;
+        if (recorder is not null && recorder.FrameCount > 0)
+        {
+            // The run ends in the middle of a battle (the window closed, --frames ran out): what was played
+            // is kept too, the replay a bug report needs most.
+            using (engine.Enter())
+            {
+                SaveReplay(null);
+            }
+        }
+
         StopRecording();
         Unwatch();
     }
@@ -296,7 +305,7 @@ public sealed class BattleSession : IDisposable
         return Path.Combine(library.Folder, ReplayLibrary.KeptName(library.NextName()));
     }
 
-    private void SaveReplay(BattleSummary summary)
+    private void SaveReplay(BattleSummary? summary)
     {
         if (recorder is null)
         {
