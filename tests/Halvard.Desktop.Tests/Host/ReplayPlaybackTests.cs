@@ -76,6 +76,65 @@ public class ReplayPlaybackTests
         return node;
     }
 
+    /// <summary>What the first frame of a scene reads of keys, mouse and pad that were down before it opened.</summary>
+    private sealed class FirstFrame : Behaviour
+    {
+        public string Seen = "";
+
+        protected override void Update()
+        {
+            InputState i = GameObject.Scene.Engine.Input;
+            Seen = Seen.Length > 0 ? Seen : $"W down {i.GetKeyDown(Key.W)}, W held {i.GetKey(Key.W)}, left up {i.GetMouseButtonUp(0)}, pad A down {i.GetPadButtonDown(PadButton.A)}, pad {i.PadConnected}; "
+                + $"now: stick {i.GetPadAxis(PadAxis.LeftX)}, pad B down {i.GetPadButtonDown(PadButton.B)}, typed {i.TypedChars.ToString()}, mouse {i.MouseDelta}, touches {i.TouchCount}";
+        }
+    }
+
+    private static Engine ProbeEngine(TestRun run)
+    {
+        run.Engine.Scenes.Register("Probe", scene => new GameObject("Probe").AddComponent<FirstFrame>());
+        return run.Engine;
+    }
+
+    [Fact]
+    public void A_replay_opens_its_battle_on_what_the_input_had_seen_before_it()
+    {
+        ReplayData replay;
+        string recorded;
+        using (var run = new TestRun(1).UsePreferences(PreferencesStore.InMemory()))
+        {
+            Engine engine = ProbeEngine(run);
+            engine.LoadScene("Probe");
+            InputScript script = engine.Input.Script;
+            script.PressKey(Key.W);
+            script.SetMouseButton(0, true);
+            script.SetPadConnected(true);
+            script.SetPadButton(PadButton.A, true);
+            engine.Step(1f / 60f);
+            script.SetMouseButton(0, false);
+            ReplayRecorder? recorder = null;
+            engine.SceneBuilding += name => recorder = ReplayRecorder.Start(engine, 1, name);
+            engine.LoadScene("Probe");
+            script.SetPadAxis(PadAxis.LeftX, 0.5f);
+            script.SetPadButton(PadButton.B, true);
+            script.Type("ok");
+            script.MoveMouseBy(new System.Numerics.Vector2(3f, 4f));
+            script.Touch(1, new System.Numerics.Vector2(5f, 5f));
+            engine.Step(1f / 60f);
+            recorded = engine.Scene.FindObjectOfType<FirstFrame>()!.Seen;
+            replay = recorder!.Data(null);
+        }
+
+        using var again = new TestRun(2).UsePreferences(PreferencesStore.InMemory());
+        Engine fresh = ProbeEngine(again);
+        ReplayPlayer player = ReplayPlayer.Prepare(fresh, replay);
+        player.Open();
+        Assert.True(player.Next());
+        fresh.Step(player.Seconds);
+
+        Assert.Equal("W down False, W held True, left up True, pad A down False, pad True; now: stick 0.5, pad B down True, typed ok, mouse <3, 4>, touches 1", recorded);
+        Assert.Equal(recorded, fresh.Scene.FindObjectOfType<FirstFrame>()!.Seen);
+    }
+
     [Fact]
     public void A_recorded_battle_played_back_ends_with_the_same_report_line()
     {
