@@ -1,6 +1,7 @@
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Battle;
 using Halvard.Game.Core;
+using Halvard.Game.Online;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Services;
@@ -47,6 +48,9 @@ public sealed class ReplayRecorder : IInputTap
             MaximumDeltaTime = engine.Clock.MaximumDeltaTime,
         };
         engine.Prefs.CopyAll(d.Ints, d.Floats, d.Strings);
+        // A replay is sent to others as a bug report: the device's secret (kept in the profile by older
+        // games and by runs without a device folder) proves the device online and plays no part in a battle.
+        d.Strings.Remove(PrefKeys.Of(OnlineIdentity.SecretKey));
         engine.Input.CopySeenTo(d.Seen);
         var recorder = new ReplayRecorder(engine, d, buffer);
         engine.Input.Tap = recorder;

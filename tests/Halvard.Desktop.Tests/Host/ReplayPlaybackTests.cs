@@ -136,6 +136,22 @@ public class ReplayPlaybackTests
     }
 
     [Fact]
+    public void A_replay_carries_the_stored_values_but_never_the_devices_secret()
+    {
+        using var run = new TestRun(1).UsePreferences(PreferencesStore.InMemory());
+        Engine engine = ProbeEngine(run);
+        Prefs.SetString(PrefKeys.Of(Halvard.Game.Online.OnlineIdentity.SecretKey), "0123456789abcdef0123456789abcdef");
+        Prefs.SetString(PrefKeys.Of(PrefKeys.User), "Ana");
+        Prefs.SetInt(PrefKeys.Of(PrefKeys.Level), 7);
+        ReplayRecorder recorder = ReplayRecorder.Start(engine, 1, "Probe");
+        ReplayData replay = recorder.Data(null);
+        recorder.Stop();
+
+        Assert.Equal(7, replay.Ints[PrefKeys.Of(PrefKeys.Level)]);
+        Assert.Equal([PrefKeys.Of(PrefKeys.User)], replay.Strings.Keys);
+    }
+
+    [Fact]
     public void A_recorded_battle_played_back_ends_with_the_same_report_line()
     {
         string recorded = Record(out ReplayData replay);
