@@ -72,9 +72,6 @@ public sealed class BattleSession : IDisposable
     /// <summary>How the last battle left ended; null before one was left.</summary>
     public BattleSummary? LastOutcome { get; private set; }
 
-    /// <summary>Where the last battle's replay was written; null when it was not (a profile kept only in memory, or a replay played).</summary>
-    public string? LastReplayPath { get; private set; }
-
     /// <summary>True once the battles asked for with --battles have all been left.</summary>
     public bool Done => options.Battles is int n && BattlesPlayed >= n;
 
@@ -324,10 +321,7 @@ public sealed class BattleSession : IDisposable
         ReplayLibrary library = ReplayLibrary.ForProfile(prefs);
         string name = library.NextName();
         byte[] bytes = ReplayFile.Write(LastReplay);
-        if (library.Write(name, bytes))
-        {
-            LastReplayPath = Path.Combine(library.Folder, name);
-        }
+        library.Write(name, bytes);
 
         if (keepAsked)
         {

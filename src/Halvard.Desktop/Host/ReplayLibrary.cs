@@ -53,7 +53,7 @@ public sealed class ReplayLibrary
     }
 
     /// <summary>Removes the automatic replays beyond the last ten; kept ones and other files are left alone.</summary>
-    public void Prune()
+    private void Prune()
     {
         List<(int Number, string Path)> auto = AutoReplays();
         auto.Sort((a, b) => b.Number.CompareTo(a.Number));

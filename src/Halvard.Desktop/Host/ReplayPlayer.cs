@@ -25,8 +25,6 @@ public sealed class ReplayPlayer : IInputTap
     /// <summary>The recorded time step of the frame read last.</summary>
     public float Seconds => reader.Seconds;
 
-    public int FramesPlayed => reader.FramesRead;
-
     /// <summary>
     /// Sets the engine up as the battle began (stored values into the throwaway profile, screen, clock)
     /// before the session and the scene are made; the engine must be current.
