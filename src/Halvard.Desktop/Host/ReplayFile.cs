@@ -197,7 +197,7 @@ public static class ReplayFile
         ReadSeen(r, d.Seen);
         d.FrameCount = r.ReadInt32();
         int length = r.Read7BitEncodedInt();
-        if (d.FrameCount < 0 || length < 0 || length > MaxBytes * 8)
+        if (d.FrameCount < 0 || length < 0 || length > MaxBytes)
         {
             throw new InvalidDataException("the frame count is out of range");
         }
@@ -228,7 +228,7 @@ public static class ReplayFile
             };
         }
 
-        if (d.ScreenWidth < 1 || d.ScreenHeight < 1)
+        if (!ReplayFrameReader.IsScreen(d.ScreenWidth, d.ScreenHeight))
         {
             throw new InvalidDataException("the screen size is out of range");
         }

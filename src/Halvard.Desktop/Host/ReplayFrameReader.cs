@@ -142,7 +142,7 @@ public sealed class ReplayFrameReader
         {
             int width = r.ReadInt32();
             int height = r.ReadInt32();
-            if (width < 1 || height < 1)
+            if (!IsScreen(width, height))
             {
                 throw new InvalidDataException("a frame has no screen");
             }
@@ -180,6 +180,9 @@ public sealed class ReplayFrameReader
             buttons[b] = (bits & (1u << b)) != 0;
         }
     }
+
+    /// <summary>A screen a window can have (the command line's own limits are narrower).</summary>
+    internal static bool IsScreen(int width, int height) => width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
 
     internal static void ReadBits(BinaryReader r, bool[] bits)
     {
