@@ -206,11 +206,13 @@ public sealed class BattleSession : IDisposable
                 LevelAfter = Progress.Level,
                 Duration = (float)(engine.Clock.ElapsedPrecise - battleStartedAt),
             };
-            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true));
+            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true), Player());
         }
 
         Unwatch();
     }
+
+    private BattleReport.Player Player() => new(GunnerKinds.Name(options.GunnerPlaying));
 
     /// <summary>True when the last frame and the few before it made and removed no object.</summary>
     public bool SteadyFrame => sinceChange > SettleFrames;
@@ -273,7 +275,7 @@ public sealed class BattleSession : IDisposable
         engine.Random.Reseed(options.Seed is int seed ? unchecked((seed * 7919) + BattlesPlayed) : engine.Random.Range(int.MinValue, int.MaxValue));
         if (!Done)
         {
-            recorder = ReplayRecorder.Start(engine, BattlesPlayed + FirstBattleNumber, name, replayBuffer);
+            recorder = ReplayRecorder.Start(engine, BattlesPlayed + FirstBattleNumber, name, Player().Gunner, replayBuffer);
             recorder.OpenedInFrame = stepping;
             keepAsked = false;
         }
@@ -371,7 +373,9 @@ public sealed class BattleSession : IDisposable
 
         if (options.Autoplay)
         {
-            new GameObject("AutoGunner").AddComponent<AutoGunner>().homeAfterBattle = ThroughLobby;
+            AutoGunner gunner = new GameObject("AutoGunner").AddComponent<AutoGunner>();
+            gunner.homeAfterBattle = ThroughLobby;
+            gunner.kind = options.GunnerPlaying;
             if (name == SceneNames.AircraftBattle)
             {
                 new GameObject("AutoPilot").AddComponent<AutoPilot>();
@@ -393,7 +397,7 @@ public sealed class BattleSession : IDisposable
         SaveReplay(summary);
         if (options.ReportJson)
         {
-            BattleReport.Write(stdout, BattlesPlayed + FirstBattleNumber - 1, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false));
+            BattleReport.Write(stdout, BattlesPlayed + FirstBattleNumber - 1, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false), Player());
         }
 
         if (!saved)

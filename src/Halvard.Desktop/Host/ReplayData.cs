@@ -29,6 +29,12 @@ public sealed class ReplayData
 
     public int Airframe { get; set; }
 
+    /// <summary>Who played, as the report line names it (the built-in gunner's kind).</summary>
+    public string Gunner { get; set; } = "";
+
+    /// <summary>True when the first-battle guide was offered to the battle (a person at the window).</summary>
+    public bool GuideOffered { get; set; }
+
     /// <summary>The random source's seed as the battle's scene was built.</summary>
     public int Seed { get; set; }
 

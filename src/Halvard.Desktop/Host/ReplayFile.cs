@@ -107,6 +107,8 @@ public static class ReplayFile
         w.Write(d.Gun);
         w.Write(d.Plane);
         w.Write(d.Airframe);
+        w.Write(d.Gunner);
+        w.Write(d.GuideOffered);
         w.Write(d.Seed);
         w.Write(d.ScreenWidth);
         w.Write(d.ScreenHeight);
@@ -169,6 +171,8 @@ public static class ReplayFile
             Gun = r.ReadInt32(),
             Plane = r.ReadBoolean(),
             Airframe = r.ReadInt32(),
+            Gunner = r.ReadString(),
+            GuideOffered = r.ReadBoolean(),
             Seed = r.ReadInt32(),
             ScreenWidth = r.ReadInt32(),
             ScreenHeight = r.ReadInt32(),

@@ -1,3 +1,4 @@
+using Halvard.Game.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 
@@ -47,6 +48,11 @@ public sealed class ReplayPlayer : IInputTap
         }
 
         engine.SetScreenSize(data.ScreenWidth, data.ScreenHeight);
+        if (data.GuideOffered)
+        {
+            FirstBattleGuide.Offer(engine);
+        }
+
         return new ReplayPlayer(engine, data);
     }
 

@@ -29,7 +29,7 @@ public sealed class ReplayRecorder : IInputTap
     }
 
     /// <summary>Starts recording the battle whose scene is being built; the engine must be current.</summary>
-    public static ReplayRecorder Start(Engine engine, int battle, string scene, MemoryStream? buffer = null)
+    public static ReplayRecorder Start(Engine engine, int battle, string scene, string gunner, MemoryStream? buffer = null)
     {
         var d = new ReplayData
         {
@@ -40,6 +40,8 @@ public sealed class ReplayRecorder : IInputTap
             Gun = GameManager.currentGun,
             Plane = GameManager.isPlaneMode,
             Airframe = AirframeChoice.Current,
+            Gunner = gunner,
+            GuideOffered = FirstBattleGuide.IsOffered(engine),
             Seed = engine.Random.Seed,
             ScreenWidth = engine.Screen.Width,
             ScreenHeight = engine.Screen.Height,

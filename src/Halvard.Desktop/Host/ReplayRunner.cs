@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Services;
@@ -58,6 +59,8 @@ public static class ReplayRunner
         Seed = null,
         Battles = 1,
         Autoplay = false,
+        Gunner = GunnerKinds.TryParse(data.Gunner, out GunnerKind gunner) ? gunner : null,
+        Campaign = null,
         ProfileDir = profileDir,
         WindowWidth = data.ScreenWidth,
         WindowHeight = data.ScreenHeight,

@@ -27,6 +27,12 @@ public static class PrefKeys
     public const string Bloom = "Bloom";
     public const string SceneLight = "SceneLight";
 
+    // Accessibility.
+    public const string InterfaceScale = "InterfaceScale";
+    public const string ColourSafe = "ColourSafe";
+    public const string SoundCaptions = "SoundCaptions";
+    public const string GuideDone = "GuideDone";
+
     // Rating prompt and online.
     public const string UseCount = "UseCount";
     public const string Rate = "Rate";
@@ -52,6 +58,8 @@ public static class PrefKeys
     public const int DefaultQuality = 1;
     public const float DefaultSensitivity = 5f;
     public const float DefaultRate = 1f;
+    public const float DefaultInterfaceScale = 1f;
+    public const int DefaultSoundCaptions = 1;
 
     private static readonly ConcurrentDictionary<string, string> Prefixed = new(StringComparer.Ordinal);
     private static readonly string[] MapKeys = BuildMapKeys(32);

@@ -112,7 +112,7 @@ public class ReplayPlaybackTests
             engine.Step(1f / 60f);
             script.SetMouseButton(0, false);
             ReplayRecorder? recorder = null;
-            engine.SceneBuilding += name => recorder = ReplayRecorder.Start(engine, 1, name);
+            engine.SceneBuilding += name => recorder = ReplayRecorder.Start(engine, 1, name, "human");
             engine.LoadScene("Probe");
             script.SetPadAxis(PadAxis.LeftX, 0.5f);
             script.SetPadButton(PadButton.B, true);
@@ -143,7 +143,7 @@ public class ReplayPlaybackTests
         Prefs.SetString(PrefKeys.Of(Halvard.Game.Online.OnlineIdentity.SecretKey), "0123456789abcdef0123456789abcdef");
         Prefs.SetString(PrefKeys.Of(PrefKeys.User), "Ana");
         Prefs.SetInt(PrefKeys.Of(PrefKeys.Level), 7);
-        ReplayRecorder recorder = ReplayRecorder.Start(engine, 1, "Probe");
+        ReplayRecorder recorder = ReplayRecorder.Start(engine, 1, "Probe", "human");
         ReplayData replay = recorder.Data(null);
         recorder.Stop();
 
