@@ -6,6 +6,8 @@ namespace Halvard.Platform.Input;
 /// A copy of what the devices reported for one frame, as <see cref="InputScript"/> holds it before the frame
 /// reads it (held keys and buttons, presses and releases, pointer, wheel, text, fingers, attitude, gamepad). A
 /// battle's replay keeps one per frame and gives each back in turn, so the battle sees the same devices.
+/// A new kind of input the script takes is carried here too (<see cref="InputScript.CopyTo"/> and
+/// <see cref="InputScript.CopyFrom"/>) and in the replay's frame encoding; a test lists the script's fields.
 /// </summary>
 public sealed class InputFrame
 {
