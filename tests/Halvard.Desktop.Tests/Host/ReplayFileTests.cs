@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using Halvard.Desktop.Host;
 using Halvard.Game.Battle;
 using Halvard.Platform.Core;
@@ -165,28 +167,33 @@ public class ReplayFileTests
         Assert.StartsWith(message, problem);
     }
 
+    /// <summary>
+    /// Every field of the frame, found by reflection so a kind of input added to the frame later is checked
+    /// too: the text up to its length; the releases only for the state seen before a battle (frames have none).
+    /// </summary>
     private static void AssertSame(InputFrame expected, InputFrame actual, string where, bool withReleases)
     {
-        Assert.True(expected.KeyHeld.SequenceEqual(actual.KeyHeld), $"{where}: held keys");
-        Assert.True(expected.KeyPressed.SequenceEqual(actual.KeyPressed), $"{where}: pressed keys");
-        Assert.True(expected.ButtonHeld.SequenceEqual(actual.ButtonHeld), $"{where}: held buttons");
-        Assert.True(expected.ButtonPressed.SequenceEqual(actual.ButtonPressed), $"{where}: pressed buttons");
-        Assert.True(expected.PadHeld.SequenceEqual(actual.PadHeld), $"{where}: held pad buttons");
-        Assert.True(expected.PadPressed.SequenceEqual(actual.PadPressed), $"{where}: pressed pad buttons");
-        Assert.True(expected.PadAxes.SequenceEqual(actual.PadAxes), $"{where}: pad axes");
-        Assert.Equal(expected.PadConnected, actual.PadConnected);
-        if (withReleases)
+        foreach (FieldInfo f in typeof(InputFrame).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            Assert.True(expected.KeyReleased.SequenceEqual(actual.KeyReleased), $"{where}: released keys");
-            Assert.True(expected.ButtonReleased.SequenceEqual(actual.ButtonReleased), $"{where}: released buttons");
-            Assert.True(expected.PadReleased.SequenceEqual(actual.PadReleased), $"{where}: released pad buttons");
-            Assert.Equal(expected.MousePosition, actual.MousePosition);
-            return;
-        }
+            object? a = f.GetValue(expected);
+            object? b = f.GetValue(actual);
+            if (f.Name.EndsWith("Released", StringComparison.Ordinal) && !withReleases)
+            {
+                continue;
+            }
 
-        Assert.True(expected.Touches.SequenceEqual(actual.Touches), $"{where}: fingers");
-        Assert.Equal(expected.Typed.AsSpan(0, expected.TypedCount).ToString(), actual.Typed.AsSpan(0, actual.TypedCount).ToString());
-        Assert.Equal((expected.MousePosition, expected.MouseDelta, expected.Scroll), (actual.MousePosition, actual.MouseDelta, actual.Scroll));
-        Assert.Equal((expected.Attitude, expected.AttitudeAvailable), (actual.Attitude, actual.AttitudeAvailable));
+            if (f.Name == nameof(InputFrame.Typed))
+            {
+                Assert.Equal(expected.Typed.AsSpan(0, expected.TypedCount).ToString(), actual.Typed.AsSpan(0, actual.TypedCount).ToString());
+            }
+            else if (a is IList list)
+            {
+                Assert.True(list.Cast<object>().SequenceEqual(((IList)b!).Cast<object>()), $"{where}: {f.Name}");
+            }
+            else
+            {
+                Assert.True(Equals(a, b), $"{where}: {f.Name} {a} against {b}");
+            }
+        }
     }
 }
