@@ -32,6 +32,9 @@ public sealed class ReplayData
     /// <summary>Who played, as the report line names it (the built-in gunner's kind).</summary>
     public string Gunner { get; set; } = "";
 
+    /// <summary>The battle's number in a campaign run, as its report line gave it; 0 outside a campaign.</summary>
+    public int CampaignBattle { get; set; }
+
     /// <summary>True when the first-battle guide was offered to the battle (a person at the window).</summary>
     public bool GuideOffered { get; set; }
 

@@ -109,6 +109,7 @@ public static class ReplayFile
         w.Write(d.Airframe);
         w.Write(d.Gunner);
         w.Write(d.GuideOffered);
+        w.Write(d.CampaignBattle);
         w.Write(d.Seed);
         w.Write(d.ScreenWidth);
         w.Write(d.ScreenHeight);
@@ -173,6 +174,7 @@ public static class ReplayFile
             Airframe = r.ReadInt32(),
             Gunner = r.ReadString(),
             GuideOffered = r.ReadBoolean(),
+            CampaignBattle = r.ReadInt32(),
             Seed = r.ReadInt32(),
             ScreenWidth = r.ReadInt32(),
             ScreenHeight = r.ReadInt32(),

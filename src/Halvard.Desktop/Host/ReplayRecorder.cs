@@ -61,6 +61,13 @@ public sealed class ReplayRecorder : IInputTap
 
     public int FrameCount => frames.FrameCount;
 
+    /// <summary>The battle's number in a campaign, 0 outside one.</summary>
+    public int CampaignBattle
+    {
+        get => data.CampaignBattle;
+        set => data.CampaignBattle = value;
+    }
+
     /// <summary>True when the battle was opened in a frame (from the lobby or the last battle), which its report counts.</summary>
     public bool OpenedInFrame
     {

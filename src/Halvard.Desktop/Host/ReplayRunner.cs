@@ -61,6 +61,7 @@ public static class ReplayRunner
         Autoplay = false,
         Gunner = GunnerKinds.TryParse(data.Gunner, out GunnerKind gunner) ? gunner : null,
         Campaign = null,
+        Upgrades = null,
         ProfileDir = profileDir,
         WindowWidth = data.ScreenWidth,
         WindowHeight = data.ScreenHeight,

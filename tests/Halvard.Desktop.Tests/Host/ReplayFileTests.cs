@@ -71,7 +71,7 @@ public class ReplayFileTests
 
         var d = new ReplayData
         {
-            GameVersion = version, Battle = 3, Scene = "GameScene", OpenedInFrame = true, Map = 6, Gun = 2, Plane = true, Airframe = 1, Gunner = "human", GuideOffered = true,
+            GameVersion = version, Battle = 3, Scene = "GameScene", OpenedInFrame = true, Map = 6, Gun = 2, Plane = true, Airframe = 1, Gunner = "human", GuideOffered = true, CampaignBattle = 4,
             Seed = -123456789, ScreenWidth = 1280, ScreenHeight = 720, TimeScale = 0.5f, FixedDeltaTime = 0.01f, MaximumDeltaTime = 0.25f,
             FrameCount = writer.FrameCount, Frames = writer.ToArray(),
             Outcome = new BattleSummary { Map = 6, Gun = 2, Level = 12, Won = true, Kills = 9, Enemies = 9, Earned = 730, Account = 5000, LevelAfter = 13, Duration = 57.25f, ShotsFired = 400, ShotsHit = 120, LeftBy = "next" },
@@ -99,7 +99,7 @@ public class ReplayFileTests
         Assert.Null(problem);
         Assert.NotNull(d);
         Assert.Equal((3, "GameScene", true, 6, 2, true, 1, -123456789), (d.Battle, d.Scene, d.OpenedInFrame, d.Map, d.Gun, d.Plane, d.Airframe, d.Seed));
-        Assert.Equal(("human", true), (d.Gunner, d.GuideOffered));
+        Assert.Equal(("human", true, 4), (d.Gunner, d.GuideOffered, d.CampaignBattle));
         Assert.Equal((1280, 720, 0.5f, 0.01f, 0.25f), (d.ScreenWidth, d.ScreenHeight, d.TimeScale, d.FixedDeltaTime, d.MaximumDeltaTime));
         Assert.Equal((12, 0.75f, "Ana"), (d.Ints["halvard.Level"], d.Floats["halvard.Sensitivity"], d.Strings["halvard.User"]));
         Assert.Equal(Replay().Outcome, d.Outcome);
