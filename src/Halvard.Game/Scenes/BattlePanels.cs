@@ -106,9 +106,9 @@ internal static class BattlePanels
         HudKit.Line(card, "Nothing", "A lost battle earns nothing.", UiStyle.SmallSize).Color = UiStyle.TextDim;
         Text where = ReplayWhere(card);
         UiRect buttons = HudKit.Row(card, "Buttons");
-        w.LoseHomeButton = HudKit.RowButton(buttons, "LoseHomeButton", "HOME", (Inner - 32f) * 0.3f, () => w.Controls.Home());
-        HudKit.RowButton(buttons, PanelButtons.LoseReplay, "SAVE REPLAY", (Inner - 32f) * 0.3f, () => w.Controls.SaveReplay(where));
-        w.RestartButton = HudKit.RowButton(buttons, PanelButtons.Restart, "RESTART", (Inner - 32f) * 0.4f, () => w.Controls.Restart(), accent: true);
+        w.LoseHomeButton = HudKit.RowButton(buttons, "LoseHomeButton", "HOME", (Inner - 32f) * 0.28f, () => w.Controls.Home());
+        HudKit.RowButton(buttons, PanelButtons.LoseReplay, "SAVE REPLAY", (Inner - 32f) * 0.34f, () => w.Controls.SaveReplay(where));
+        w.RestartButton = HudKit.RowButton(buttons, PanelButtons.Restart, "RESTART", (Inner - 32f) * 0.38f, () => w.Controls.Restart(), accent: true);
         w.Lose = modal;
     }
 
