@@ -38,21 +38,15 @@ public sealed class BattleSession : IDisposable
     /// </summary>
     public static readonly TimeSpan OfferWait = TimeSpan.FromSeconds(10);
     private InGameControls? watched;
-    private ReplayRecorder? recorder;
-    private bool keepAsked;
+    private readonly ReplayRecording recording;
     private bool stepping;
-
-    /// <summary>
-    /// The recorder's buffer, one for the session: a megabyte holds well over ten minutes of frames, so no
-    /// battle grows it while it is played (and a longer one grows it once, for the battles after).
-    /// </summary>
-    private readonly MemoryStream replayBuffer = new(1 << 20);
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
     {
         this.options = options;
         this.engine = engine;
         this.stdout = stdout;
+        recording = new ReplayRecording(engine);
         engine.SceneLoaded += OnSceneLoaded;
         engine.SceneBuilding += OnSceneBuilding;
     }
@@ -70,7 +64,7 @@ public sealed class BattleSession : IDisposable
     public int? ReplayCampaignBattle { get; init; }
 
     /// <summary>The last battle left, as its replay holds it; null before one was left.</summary>
-    public ReplayData? LastReplay { get; private set; }
+    public ReplayData? LastReplay => recording.Last;
 
     /// <summary>How the last battle left ended; null before one was left.</summary>
     public BattleSummary? LastOutcome { get; private set; }
@@ -248,17 +242,12 @@ public sealed class BattleSession : IDisposable
     {
         engine.SceneLoaded -= OnSceneLoaded;
         engine.SceneBuilding -= OnSceneBuilding;
-        if (recorder is not null && recorder.FrameCount > 0)
+        using (engine.Enter())
         {
-            // The run ends in the middle of a battle (the window closed, --frames ran out): what was played
-            // is kept too, the replay a bug report needs most.
-            using (engine.Enter())
-            {
-                SaveReplay(null);
-            }
+            // A battle the run stops in the middle of is kept too: the replay a bug report needs most.
+            recording.SaveUnfinished();
         }
 
-        StopRecording();
         Unwatch();
     }
 
@@ -303,7 +292,7 @@ public sealed class BattleSession : IDisposable
     // Every battle starts from a seed its replay keeps: a run without --seed draws one from the random source.
     private void OnSceneBuilding(string name)
     {
-        StopRecording();
+        recording.Stop();
         if (!IsBattle(name) || options.ReplayFile is not null)
         {
             return;
@@ -313,61 +302,7 @@ public sealed class BattleSession : IDisposable
         if (!Done)
         {
             int battle = BattlesPlayed + FirstBattleNumber;
-            BattleReport.Player player = Player(battle);
-            recorder = ReplayRecorder.Start(engine, battle, name, player.Gunner, replayBuffer);
-            recorder.CampaignBattle = player.CampaignBattle ?? 0;
-            recorder.OpenedInFrame = stepping;
-            keepAsked = false;
-        }
-    }
-
-    private void StopRecording()
-    {
-        if (recorder is not null)
-        {
-            recorder.Stop();
-            recorder = null;
-        }
-    }
-
-    /// <summary>The result panel's SAVE REPLAY: the battle is kept under a name of its own when it is left; says where.</summary>
-    private string? KeepReplay()
-    {
-        string? prefs = engine.Prefs.FilePath;
-        if (recorder is null || prefs is null)
-        {
-            return null;
-        }
-
-        keepAsked = true;
-        ReplayLibrary library = ReplayLibrary.ForProfile(prefs);
-        return Path.Combine(library.Folder, ReplayLibrary.KeptName(library.NextName()));
-    }
-
-    private void SaveReplay(BattleSummary? summary)
-    {
-        if (recorder is null)
-        {
-            return;
-        }
-
-        recorder.Stop();
-        LastReplay = recorder.Data(summary);
-        recorder = null;
-        string? prefs = engine.Prefs.FilePath;
-        if (prefs is null)
-        {
-            return;
-        }
-
-        ReplayLibrary library = ReplayLibrary.ForProfile(prefs);
-        string name = library.NextName();
-        byte[] bytes = ReplayFile.Write(LastReplay);
-        library.Write(name, bytes);
-
-        if (keepAsked)
-        {
-            library.Write(ReplayLibrary.KeptName(name), bytes);
+            recording.Begin(battle, name, Player(battle), openedInFrame: stepping);
         }
     }
 
@@ -409,7 +344,7 @@ public sealed class BattleSession : IDisposable
         if (watched != null)
         {
             watched.Left += OnLeft;
-            watched.replayKeeper = recorder is not null ? KeepReplay : null;
+            watched.replayKeeper = recording.Recording ? recording.Keep : null;
         }
 
         if (options.Autoplay)
@@ -435,7 +370,7 @@ public sealed class BattleSession : IDisposable
         // The line states the account only once the disk holds it, so the store is saved now, not later.
         bool saved = engine.Prefs.Flush();
         LastOutcome = summary;
-        SaveReplay(summary);
+        recording.Save(summary);
         if (options.ReportJson)
         {
             int number = BattlesPlayed + FirstBattleNumber - 1;
