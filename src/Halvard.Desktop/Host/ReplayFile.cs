@@ -150,6 +150,8 @@ public static class ReplayFile
             w.Write(o.Level);
             w.Write(o.Won);
             w.Write(o.Kills);
+            w.Write(o.PlayerKills);
+            w.Write(o.ArmourLeft);
             w.Write(o.Enemies);
             w.Write(o.Earned);
             w.Write(o.Account);
@@ -223,6 +225,8 @@ public static class ReplayFile
                 Level = r.ReadInt32(),
                 Won = r.ReadBoolean(),
                 Kills = r.ReadInt32(),
+                PlayerKills = r.ReadInt32(),
+                ArmourLeft = r.ReadSingle(),
                 Enemies = r.ReadInt32(),
                 Earned = r.ReadInt32(),
                 Account = r.ReadInt32(),

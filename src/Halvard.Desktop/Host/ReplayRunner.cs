@@ -149,9 +149,10 @@ public static class ReplayRunner
             return false;
         }
 
-        var a = data.Outcome;
-        bool same = a.Won == o.Won && a.Kills == o.Kills && a.Enemies == o.Enemies && a.Earned == o.Earned && a.Level == o.Level
-            && a.Account == o.Account && a.LevelAfter == o.LevelAfter && Math.Round(a.Duration, 1) == Math.Round(o.Duration, 1);
+        // The whole summary, field by field: a field added to it later and not kept in the file reads as a
+        // replay gone otherwise, so it cannot be forgotten.
+        BattleSummary a = data.Outcome;
+        bool same = a == o;
         if (!same)
         {
             Log.Warning($"The replay ended otherwise than the battle: recorded {a}, replayed {o}.");

@@ -74,7 +74,7 @@ public class ReplayFileTests
             GameVersion = version, Battle = 3, Scene = "GameScene", OpenedInFrame = true, Map = 6, Gun = 2, Plane = true, Airframe = 1, Gunner = "human", GuideOffered = true, CampaignBattle = 4,
             Seed = -123456789, ScreenWidth = 1280, ScreenHeight = 720, TimeScale = 0.5f, FixedDeltaTime = 0.01f, MaximumDeltaTime = 0.25f,
             FrameCount = writer.FrameCount, Frames = writer.ToArray(),
-            Outcome = new BattleSummary { Map = 6, Gun = 2, Level = 12, Won = true, Kills = 9, Enemies = 9, Earned = 730, Account = 5000, LevelAfter = 13, Duration = 57.25f, ShotsFired = 400, ShotsHit = 120, LeftBy = "next" },
+            Outcome = new BattleSummary { Map = 6, Gun = 2, Level = 12, Won = true, Kills = 9, PlayerKills = 7, ArmourLeft = 88.5f, Enemies = 9, Earned = 730, Account = 5000, LevelAfter = 13, Duration = 57.25f, ShotsFired = 400, ShotsHit = 120, LeftBy = "next" },
         };
         d.Ints["halvard.Level"] = 12;
         d.Floats["halvard.Sensitivity"] = 0.75f;
