@@ -198,7 +198,8 @@ public sealed partial class InGameControls : BattleLink
     protected override void Update()
     {
         InputState input = GameObject.Scene.Engine.Input;
-        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
+        GameControls controls = GameControls.Of(GameObject.Scene.Engine);
+        if (controls.Bindings.Pressed(input, GameActions.Close, input.CursorLocked) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
         {
             BackToLobby();
             return;
@@ -227,7 +228,8 @@ public sealed partial class InGameControls : BattleLink
     {
         // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
         bool panel = AnyPanelOpen();
-        SetCursorCaptured(!panel && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
+        Engine engine = GameObject.Scene.Engine;
+        SetCursorCaptured(!panel && !(IsDesktop && GameControls.Of(engine).Held(engine.Input, GameActions.FreePointer)));
         for (int i = 0; i < marksUnderCards.Length; i++)
         {
             if (marksUnderCards[i] != null)

@@ -26,6 +26,10 @@ public static class PrefKeys
     public const string Vibration = "Vibration";
     public const string Bloom = "Bloom";
     public const string SceneLight = "SceneLight";
+    public const string InvertAim = "InvertAim";
+
+    /// <summary>Start of an action's key text; the action's stored name follows ("BindFire").</summary>
+    public const string BindingPrefix = "Bind";
 
     // Rating prompt and online.
     public const string UseCount = "UseCount";

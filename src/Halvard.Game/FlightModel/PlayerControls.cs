@@ -3,14 +3,15 @@ using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
-using InputKey = Halvard.Platform.Input.Key;
+using Halvard.Game.Core;
 
 namespace Halvard.Game.FlightModel;
 
 /// <summary>
-/// The player's hands on an <see cref="AERIX"/> aircraft: Left Shift and Left Control for power (lift above
-/// hover, sink below), the arrow keys or W A S D for the stick, the left mouse button to fire the chosen
-/// weapon and the wheel to choose it. The helicopter turns and pushes itself; the jet flies on along its nose.
+/// The player's hands on an <see cref="AERIX"/> aircraft, through the player's bindings (out of the box: Left
+/// Shift and Left Control for power, lift above hover, sink below; the arrow keys or W A S D for the stick;
+/// the left mouse button to fire the chosen weapon) and the wheel to choose it. Inverted aim swaps the
+/// stick's push and pull. The helicopter turns and pushes itself; the jet flies on along its nose.
 /// </summary>
 internal sealed class PlayerControls
 {
@@ -18,12 +19,19 @@ internal sealed class PlayerControls
 
     public PlayerControls(AERIX aircraft) => this.aircraft = aircraft;
 
-    /// <summary>The frame's stick, from the keys: x right, y forward (push to dive).</summary>
+    /// <summary>The frame's stick, from the keys of the running engine's player: x right, y forward (push to dive).</summary>
     public static Vector2 Stick(InputState input)
     {
-        float h = (Held(input, InputKey.D, InputKey.Right) ? 1f : 0f) - (Held(input, InputKey.A, InputKey.Left) ? 1f : 0f);
-        float v = (Held(input, InputKey.W, InputKey.Up) ? 1f : 0f) - (Held(input, InputKey.S, InputKey.Down) ? 1f : 0f);
-        return new Vector2(h, v);
+        Engine? run = Engine.CurrentOrNone;
+        return Stick(input, run is null ? new GameControls() : GameControls.Of(run));
+    }
+
+    /// <summary>The frame's stick from the player's keys: x right, y forward (push to dive); inverted aim pulls instead.</summary>
+    public static Vector2 Stick(InputState input, GameControls controls)
+    {
+        float h = (controls.Held(input, GameActions.BankRight) ? 1f : 0f) - (controls.Held(input, GameActions.BankLeft) ? 1f : 0f);
+        float v = (controls.Held(input, GameActions.NoseDown) ? 1f : 0f) - (controls.Held(input, GameActions.NoseUp) ? 1f : 0f);
+        return new Vector2(h, controls.InvertAim ? -v : v);
     }
 
     /// <summary>One frame of the player's flying: power, height, stick, triggers, and the airframe's answer.</summary>
@@ -31,13 +39,14 @@ internal sealed class PlayerControls
     {
         AERIX a = aircraft;
         InputState input = a.GameObject.Scene.Engine.Input;
+        GameControls controls = GameControls.Of(a.GameObject.Scene.Engine);
         float dt = Time.DeltaTime;
         AERIX.AInfo air = a.AirInfo;
-        if (input.GetKey(InputKey.LeftShift))
+        if (controls.Held(input, GameActions.PowerUp))
         {
             air.EngineForce += AERIX.PowerUp;
         }
-        else if (input.GetKey(InputKey.LeftControl) && air.EngineForce > 0f)
+        else if (controls.Held(input, GameActions.PowerDown) && air.EngineForce > 0f)
         {
             air.EngineForce -= AERIX.PowerDown;
         }
@@ -54,9 +63,9 @@ internal sealed class PlayerControls
         }
 
         a.SetGravity(air.EngineForce < AERIX.HoverForce);
-        Vector2 stick = Stick(input);
+        Vector2 stick = Stick(input, controls);
         a.Keyboard.hMove = new Vector2(0.5f * stick.X, stick.Y);
-        Triggers(input);
+        Triggers(input, controls);
         if (a.type == AERIX.Type.Helicopter)
         {
             TurnAndPush();
@@ -72,7 +81,7 @@ internal sealed class PlayerControls
     }
 
     /// <summary>The left button fires the chosen weapon while held; the wheel chooses among none, gun, missiles and bombs.</summary>
-    private void Triggers(InputState input)
+    private void Triggers(InputState input, GameControls controls)
     {
         AERIX.Weapons w = aircraft.weapons;
         float wheel = input.MouseScroll.Y;
@@ -93,7 +102,7 @@ internal sealed class PlayerControls
             _ => AERIX.weapon.None,
         };
 
-        if (input.GetMouseButton(0))
+        if (controls.Held(input, GameActions.AircraftFire))
         {
             Pull(w.Gun, w.indexWps == 1 && w.Gun != null && w.Gun.AttackRange > aircraft.TargetInfo.TargetDistance);
             Pull(w.Missiles, w.indexWps == 2);
@@ -150,6 +159,4 @@ internal sealed class PlayerControls
 
         t.LocalRotation = Rotations.Euler(k.hTilt.Y, heading, -k.hTilt.X);
     }
-
-    private static bool Held(InputState input, InputKey a, InputKey b) => input.GetKey(a) || input.GetKey(b);
 }

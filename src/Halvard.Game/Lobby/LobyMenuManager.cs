@@ -119,7 +119,8 @@ public sealed partial class LobyMenuManager : Behaviour
         }
 
         InputState input = scene.Engine.Input;
-        if (input.GetKeyDown(Key.Escape))
+        GameControls controls = GameControls.Of(scene.Engine);
+        if (controls.Down(input, GameActions.Back))
         {
             CloseTopPanel();
             return;
@@ -130,15 +131,15 @@ public sealed partial class LobyMenuManager : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
+        if (controls.Down(input, GameActions.PreviousWeapon))
         {
             MenuMoveLeft();
         }
-        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
+        else if (controls.Down(input, GameActions.NextWeapon))
         {
             MenuMoveRight();
         }
-        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && IsShown(playButton))
+        else if (controls.Down(input, GameActions.Play) && IsShown(playButton))
         {
             Play();
         }
