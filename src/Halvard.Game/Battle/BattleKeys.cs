@@ -1,4 +1,5 @@
 using Halvard.Game.Core;
+using Halvard.Game.Weapons;
 using Halvard.Platform.Input;
 using Halvard.Platform.UI;
 
@@ -7,8 +8,8 @@ namespace Halvard.Game.Battle;
 /// <summary>
 /// The desktop's keys in a battle, beyond what the touch controls offer, read through the player's bindings
 /// (out of the box: the right button, M or V zoom the aim, L turns the sound off and on, Tab shows the help
-/// panel, P pauses, C switches the sensor between inset and cockpit, N turns night vision); the wheel zooms
-/// the sensor. A mouse button and the wheel work only while the pointer aims; no key works while a text
+/// panel, P pauses, C switches the sensor between inset and cockpit, N turns night vision; on a pad the left
+/// trigger zooms while pulled); the wheel zooms the sensor. A mouse button and the wheel work only while the pointer aims; no key works while a text
 /// field takes the keyboard.
 /// </summary>
 public static class BattleKeys
@@ -33,6 +34,19 @@ public static class BattleKeys
         if (keys.Tapped(input, GameActions.AimZoom, aiming))
         {
             battle.ControlAim();
+        }
+
+        // The pad's left trigger zooms while pulled, and lets go of the zoom as it is let go.
+        GameControls controls = GameControls.Of(battle.GameObject.Scene.Engine);
+        bool pulled = aiming && Bindings.PadHeld(input, GameActions.AimZoom);
+        if (pulled != controls.ZoomTriggerPulled)
+        {
+            controls.ZoomTriggerPulled = pulled;
+            CameraControls? camera = CameraControls.Instance;
+            if (camera != null && camera.fovFocus != pulled)
+            {
+                battle.ControlAim();
+            }
         }
 
         if (keys.Tapped(input, GameActions.Help, aiming))

@@ -19,6 +19,9 @@ public sealed class GameControls
     /// <summary>Whether pushing the mouse or stick up aims down (and pulls the aircraft's nose up).</summary>
     public bool InvertAim { get; private set; }
 
+    /// <summary>Whether the pad's zoom trigger was pulled last frame (the battle zooms as it is pulled and let go).</summary>
+    public bool ZoomTriggerPulled { get; set; }
+
     /// <summary>The run's controls, read from its preferences the first time.</summary>
     public static GameControls Of(Engine engine)
     {

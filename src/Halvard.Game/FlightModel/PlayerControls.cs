@@ -1,17 +1,18 @@
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
-using Halvard.Game.Core;
 
 namespace Halvard.Game.FlightModel;
 
 /// <summary>
 /// The player's hands on an <see cref="AERIX"/> aircraft, through the player's bindings (out of the box: Left
 /// Shift and Left Control for power, lift above hover, sink below; the arrow keys or W A S D for the stick;
-/// the left mouse button to fire the chosen weapon) and the wheel to choose it. Inverted aim swaps the
-/// stick's push and pull. The helicopter turns and pushes itself; the jet flies on along its nose.
+/// the left mouse button to fire the chosen weapon) and the wheel to choose it; with a pad, the left stick is
+/// the flight stick, the right stick's push and pull the throttle, the right trigger fires and the side arrows
+/// choose. Inverted aim swaps the stick's push and pull. The helicopter turns and pushes itself; the jet flies on along its nose.
 /// </summary>
 internal sealed class PlayerControls
 {
@@ -31,6 +32,10 @@ internal sealed class PlayerControls
     {
         float h = (controls.Held(input, GameActions.BankRight) ? 1f : 0f) - (controls.Held(input, GameActions.BankLeft) ? 1f : 0f);
         float v = (controls.Held(input, GameActions.NoseDown) ? 1f : 0f) - (controls.Held(input, GameActions.NoseUp) ? 1f : 0f);
+        // The pad's left stick is a flight stick: pushed up it dives, as W does.
+        Vector2 pad = PadStick.Read(input, right: false);
+        h = Mathx.Clamp(h + pad.X, -1f, 1f);
+        v = Mathx.Clamp(v + pad.Y, -1f, 1f);
         return new Vector2(h, controls.InvertAim ? -v : v);
     }
 
@@ -42,11 +47,13 @@ internal sealed class PlayerControls
         GameControls controls = GameControls.Of(a.GameObject.Scene.Engine);
         float dt = Time.DeltaTime;
         AERIX.AInfo air = a.AirInfo;
-        if (controls.Held(input, GameActions.PowerUp))
+        // The pad's right stick is the throttle: pushed up for more power, pulled down for less.
+        float throttle = PadStick.Read(input, right: true).Y;
+        if (controls.Held(input, GameActions.PowerUp) || throttle >= Bindings.TriggerPulled)
         {
             air.EngineForce += AERIX.PowerUp;
         }
-        else if (controls.Held(input, GameActions.PowerDown) && air.EngineForce > 0f)
+        else if ((controls.Held(input, GameActions.PowerDown) || throttle <= -Bindings.TriggerPulled) && air.EngineForce > 0f)
         {
             air.EngineForce -= AERIX.PowerDown;
         }
@@ -85,6 +92,12 @@ internal sealed class PlayerControls
     {
         AERIX.Weapons w = aircraft.weapons;
         float wheel = input.MouseScroll.Y;
+        if (input.PadConnected && input.CursorLocked)
+        {
+            // The pad's side arrows step through the weapons as the wheel does.
+            wheel += (input.GetPadButtonDown(PadButton.DpadRight) ? 1f : 0f) - (input.GetPadButtonDown(PadButton.DpadLeft) ? 1f : 0f);
+        }
+
         if (wheel > 0f && w.indexWps < 3)
         {
             w.indexWps++;

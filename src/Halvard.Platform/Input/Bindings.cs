@@ -12,6 +12,9 @@ public sealed class Bindings
 {
     public const int Slots = 3;
 
+    /// <summary>How far a trigger is pulled before it holds its action.</summary>
+    public const float TriggerPulled = 0.5f;
+
     private const char Separator = ',';
 
     private readonly InputAction[] actions;
@@ -43,26 +46,42 @@ public sealed class Bindings
 
     public InputBinding Get(InputAction action, int slot) => (uint)slot < Slots ? bound[(action.Index * Slots) + slot] : default;
 
-    /// <summary>True while any key or button of the action is held.</summary>
+    /// <summary>True while any key or button of the action is held, or its pad button or trigger.</summary>
     public bool Held(InputState input, InputAction action)
     {
         int at = action.Index * Slots;
-        return bound[at].Held(input) || bound[at + 1].Held(input) || bound[at + 2].Held(input);
+        return bound[at].Held(input) || bound[at + 1].Held(input) || bound[at + 2].Held(input) || PadHeld(input, action);
     }
 
     /// <summary>True in the frame a key or button of the action went down (one physics step, inside one).</summary>
     public bool Down(InputState input, InputAction action)
     {
         int at = action.Index * Slots;
-        return bound[at].Down(input) || bound[at + 1].Down(input) || bound[at + 2].Down(input);
+        return bound[at].Down(input) || bound[at + 1].Down(input) || bound[at + 2].Down(input) || PadDown(input, action);
     }
 
     /// <summary>True in the frame a key or button of the action was released.</summary>
     public bool Up(InputState input, InputAction action)
     {
         int at = action.Index * Slots;
-        return bound[at].Up(input) || bound[at + 1].Up(input) || bound[at + 2].Up(input);
+        return bound[at].Up(input) || bound[at + 1].Up(input) || bound[at + 2].Up(input)
+            || (action.PadButton is PadButton pad && input.GetPadButtonUp(pad));
     }
+
+    /// <summary>True while the action's pad button is held or its trigger pulled past half way.</summary>
+    public static bool PadHeld(InputState input, InputAction action)
+    {
+        if (!input.PadConnected)
+        {
+            return false;
+        }
+
+        return (action.PadButton is PadButton pad && input.GetPadButton(pad))
+            || (action.PadTrigger is PadAxis trigger && input.GetPadAxis(trigger) >= TriggerPulled);
+    }
+
+    private static bool PadDown(InputState input, InputAction action) =>
+        action.PadButton is PadButton pad && input.GetPadButtonDown(pad);
 
     /// <summary>The action's keys as the player reads them: "Mouse 1 · Space", "—" when none is bound.</summary>
     public string Names(InputAction action) => names[action.Index];
@@ -70,7 +89,8 @@ public sealed class Bindings
     /// <summary>
     /// A toggle's press in a battle: a key acts as it is let go, as the battle's keys always have; a mouse
     /// button acts as it goes down, and only when <paramref name="mouseCounts"/> (the pointer aims), so a click
-    /// on a HUD button does not also work the action bound to that button.
+    /// on a HUD button does not also work the action bound to that button. The pad's button acts as it goes
+    /// down, while the player aims (a card's focus has the pad otherwise) unless it works on cards.
     /// </summary>
     public bool Tapped(InputState input, InputAction action, bool mouseCounts)
     {
@@ -84,10 +104,13 @@ public sealed class Bindings
             }
         }
 
-        return false;
+        return (mouseCounts || action.PadOnCards) && PadDown(input, action);
     }
 
-    /// <summary>Like <see cref="Down"/>, but a mouse button counts only when <paramref name="mouseCounts"/> (the pointer aims).</summary>
+    /// <summary>
+    /// Like <see cref="Down"/>, but a mouse button (and the pad's button, unless it works on cards) counts only
+    /// when <paramref name="mouseCounts"/> (the player aims).
+    /// </summary>
     public bool Pressed(InputState input, InputAction action, bool mouseCounts)
     {
         int at = action.Index * Slots;
@@ -100,7 +123,7 @@ public sealed class Bindings
             }
         }
 
-        return false;
+        return (mouseCounts || action.PadOnCards) && PadDown(input, action);
     }
 
     /// <summary>The first bound key or button of the action, for a hint that names one ("Hold Left Alt").</summary>

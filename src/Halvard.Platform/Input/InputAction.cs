@@ -39,6 +39,18 @@ public sealed class InputAction
 
     public int Contexts { get; }
 
+    /// <summary>The pad's button for the action, fixed (the pad is not rebound); none where the pad has no part.</summary>
+    public PadButton? PadButton { get; init; }
+
+    /// <summary>A trigger that holds the action while pulled past half way (fire on the right trigger).</summary>
+    public PadAxis? PadTrigger { get; init; }
+
+    /// <summary>
+    /// Whether the pad's button also works while a card is open (pause and help close what they opened); the
+    /// others work only while the player aims, as the card's focus has the pad then.
+    /// </summary>
+    public bool PadOnCards { get; init; }
+
     /// <summary>Whether only keyboard keys may be bound (where the mouse's buttons click the screen's buttons).</summary>
     public bool KeysOnly { get; init; }
 
