@@ -171,13 +171,14 @@ public sealed class Bindings
 
     /// <summary>
     /// Binds a slot of the action, or empties it with <see cref="InputBinding.None"/>. Refused, with the action
-    /// that holds it, when another action on a shared screen has the key; a key already in another slot of the
-    /// action moves to this one.
+    /// that holds it, when another action on a shared screen has the key (and, with no holder, when a mouse
+    /// button is offered to an action that takes keys only); a key already in another slot of the action moves
+    /// to this one.
     /// </summary>
     public bool TryBind(InputAction action, int slot, InputBinding binding, out InputAction? holder)
     {
         holder = HolderOf(binding, action);
-        if (holder != null || (uint)slot >= Slots)
+        if (holder != null || (uint)slot >= Slots || (binding.IsMouse && action.KeysOnly))
         {
             return false;
         }
@@ -250,7 +251,7 @@ public sealed class Bindings
                 continue;
             }
 
-            if (TryParseSlots(text, bound.AsSpan(i * Slots, Slots)))
+            if (TryParseSlots(text, actions[i].KeysOnly, bound.AsSpan(i * Slots, Slots)))
             {
                 read[i] = true;
             }
@@ -311,7 +312,7 @@ public sealed class Bindings
     }
 
     /// <summary>Reads "Mouse1,Space" into the slots (fewer words leave the rest empty); the slots are left alone when any word is bad.</summary>
-    private static bool TryParseSlots(string text, Span<InputBinding> slots)
+    private static bool TryParseSlots(string text, bool keysOnly, Span<InputBinding> slots)
     {
         Span<InputBinding> read = stackalloc InputBinding[Slots];
         string[] words = text.Split(Separator);
@@ -322,7 +323,7 @@ public sealed class Bindings
 
         for (int w = 0; w < words.Length; w++)
         {
-            if (!InputBinding.TryParse(words[w], out read[w]))
+            if (!InputBinding.TryParse(words[w], out read[w]) || (keysOnly && read[w].IsMouse))
             {
                 return false;
             }
