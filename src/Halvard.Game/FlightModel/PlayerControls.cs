@@ -33,7 +33,7 @@ internal sealed class PlayerControls
         float h = (controls.Held(input, GameActions.BankRight) ? 1f : 0f) - (controls.Held(input, GameActions.BankLeft) ? 1f : 0f);
         float v = (controls.Held(input, GameActions.NoseDown) ? 1f : 0f) - (controls.Held(input, GameActions.NoseUp) ? 1f : 0f);
         // The pad's left stick is a flight stick: pushed up it dives, as W does.
-        Vector2 pad = PadStick.Read(input, right: false);
+        Vector2 pad = PadStick.ReadAxes(input, right: false);
         h = Mathx.Clamp(h + pad.X, -1f, 1f);
         v = Mathx.Clamp(v + pad.Y, -1f, 1f);
         return new Vector2(h, controls.InvertAim ? -v : v);
@@ -48,7 +48,7 @@ internal sealed class PlayerControls
         float dt = Time.DeltaTime;
         AERIX.AInfo air = a.AirInfo;
         // The pad's right stick is the throttle: pushed up for more power, pulled down for less.
-        float throttle = PadStick.Read(input, right: true).Y;
+        float throttle = PadStick.ReadAxes(input, right: true).Y;
         if (controls.Held(input, GameActions.PowerUp) || throttle >= Bindings.TriggerPulled)
         {
             air.EngineForce += AERIX.PowerUp;

@@ -27,6 +27,34 @@ public static class PadStick
         return raw * (MathF.Pow(past, Curve) / length);
     }
 
+    /// <summary>
+    /// One axis shaped on its own, for flying: a full pull on one axis then adds nothing on the other from a
+    /// thumb that is a little off its line, as it would through the stick's round dead zone.
+    /// </summary>
+    public static float ShapeAxis(float raw)
+    {
+        float size = MathF.Abs(raw);
+        if (size <= DeadZone)
+        {
+            return 0f;
+        }
+
+        return MathF.CopySign(MathF.Pow(MathF.Min(1f, (size - DeadZone) / (1f - DeadZone)), Curve), raw);
+    }
+
+    /// <summary>The left or right stick shaped axis by axis (see <see cref="ShapeAxis"/>); zero with no pad.</summary>
+    public static Vector2 ReadAxes(InputState input, bool right)
+    {
+        if (!input.PadConnected)
+        {
+            return Vector2.Zero;
+        }
+
+        return right
+            ? new Vector2(ShapeAxis(input.GetPadAxis(PadAxis.RightX)), ShapeAxis(input.GetPadAxis(PadAxis.RightY)))
+            : new Vector2(ShapeAxis(input.GetPadAxis(PadAxis.LeftX)), ShapeAxis(input.GetPadAxis(PadAxis.LeftY)));
+    }
+
     /// <summary>The shaped left or right stick of the pad; zero with no pad.</summary>
     public static Vector2 Read(InputState input, bool right)
     {
