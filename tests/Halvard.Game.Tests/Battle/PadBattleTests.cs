@@ -105,15 +105,21 @@ public class PadBattleTests
         Assert.True(f.Battle.IsPaused);
 
         // On the pause card the pad's battle buttons keep still (the card's focus has them) but Start resumes.
-        pad.SetPadButton(PadButton.X, true);
+        float volume = f.Engine.Audio.Volume;
+        pad.SetPadButton(PadButton.DpadDown, true);
         f.Frames(1);
-        pad.SetPadButton(PadButton.X, false);
+        pad.SetPadButton(PadButton.DpadDown, false);
         f.Frames(1);
-        Assert.True(f.Battle.cokpitView);
+        Assert.Equal(volume, f.Engine.Audio.Volume);
         pad.SetPadButton(PadButton.Start, true);
         f.Frames(1);
         pad.SetPadButton(PadButton.Start, false);
         f.Frames(1);
         Assert.False(f.Battle.IsPaused);
+        pad.SetPadButton(PadButton.DpadDown, true);
+        f.Frames(1);
+        pad.SetPadButton(PadButton.DpadDown, false);
+        f.Frames(1);
+        Assert.Equal(0f, f.Engine.Audio.Volume);
     }
 }

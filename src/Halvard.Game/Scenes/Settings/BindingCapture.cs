@@ -142,15 +142,12 @@ internal sealed class BindingCapture : Behaviour
     private void Offer(InputBinding binding)
     {
         InputAction action = waiting!;
-        if (binding.IsMouse && action.KeysOnly)
-        {
-            Say($"{action.Label} takes a keyboard key: the mouse clicks the lobby's buttons. Press a key, or Escape.");
-            return;
-        }
-
         if (!Controls.TryBind(GameObject.Scene.Engine.Prefs, action, waitingSlot, binding, out InputAction? holder))
         {
-            Say($"{binding.DisplayName} is already the key of {holder!.Label}. Press another key, or Escape.");
+            // With no holder, the refusal is a mouse button offered to a lobby key.
+            Say(holder != null
+                ? $"{binding.DisplayName} is already the key of {holder.Label}. Press another key, or Escape."
+                : $"{action.Label} takes a keyboard key: the mouse clicks the lobby's buttons. Press a key, or Escape.");
             return;
         }
 
