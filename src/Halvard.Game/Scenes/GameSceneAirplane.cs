@@ -146,7 +146,7 @@ public static class GameSceneAirplane
         w.Crosshair.SizeDelta = new Vector2(56f, 56f);
 
         Text keys = HudKit.Caption(canvas, "FlightKeys", "", new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(1300f, 28f));
-        BindingHint.On(keys, "{0} {1} pitch  ·  {2} {3} bank  ·  {4} {5} power  ·  {6} fire  ·  WHEEL weapon  ·  {7} flares", false, true, GameActions.NoseDown, GameActions.NoseUp, GameActions.BankLeft, GameActions.BankRight, GameActions.PowerUp, GameActions.PowerDown, GameActions.AircraftFire, GameActions.Flares);
+        BindingHint.On(keys, "{0} / {1} pitch  ·  {2} / {3} bank  ·  {4} / {5} power  ·  {6} fire  ·  WHEEL weapon  ·  {7} flares", false, true, GameActions.NoseDown, GameActions.NoseUp, GameActions.BankLeft, GameActions.BankRight, GameActions.PowerUp, GameActions.PowerDown, GameActions.AircraftFire, GameActions.Flares);
     }
 
     /// <summary>A label, its value and its unit on one line of the flight panel; returns the value.</summary>
