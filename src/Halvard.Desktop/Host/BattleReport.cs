@@ -14,7 +14,10 @@ public static class BattleReport
     /// <summary>How a report line came about besides the battle itself.</summary>
     public readonly record struct Outcome(int Errors, bool Saved, bool Unfinished);
 
-    public static void Write(TextWriter stdout, int battle, BattleSummary s, int frames, FrameMeter meter, Outcome outcome)
+    /// <summary>Who played the battle: the built-in gunner's kind ("expert", "human" or "idle").</summary>
+    public readonly record struct Player(string Gunner);
+
+    public static void Write(TextWriter stdout, int battle, BattleSummary s, int frames, FrameMeter meter, Outcome outcome, Player player)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -44,6 +47,7 @@ public static class BattleReport
             w.WriteNumber("sim_ms_per_frame", Math.Round(meter.MillisecondsPerFrame, 3));
             w.WriteNumber("alloc_bytes_per_frame", meter.AllocatedBytesPerFrame);
             w.WriteNumber("errors", outcome.Errors);
+            w.WriteString("gunner", player.Gunner);
             if (!outcome.Saved)
             {
                 w.WriteBoolean("saved", false);

@@ -179,11 +179,13 @@ public sealed class BattleSession : IDisposable
                 LevelAfter = Progress.Level,
                 Duration = (float)(engine.Clock.ElapsedPrecise - battleStartedAt),
             };
-            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true));
+            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true), Player());
         }
 
         Unwatch();
     }
+
+    private BattleReport.Player Player() => new(GunnerKinds.Name(options.GunnerPlaying));
 
     /// <summary>True when the last frame and the few before it made and removed no object.</summary>
     public bool SteadyFrame => sinceChange > SettleFrames;
@@ -269,7 +271,9 @@ public sealed class BattleSession : IDisposable
 
         if (options.Autoplay)
         {
-            new GameObject("AutoGunner").AddComponent<AutoGunner>().homeAfterBattle = ThroughLobby;
+            AutoGunner gunner = new GameObject("AutoGunner").AddComponent<AutoGunner>();
+            gunner.homeAfterBattle = ThroughLobby;
+            gunner.kind = options.GunnerPlaying;
             if (name == SceneNames.AircraftBattle)
             {
                 new GameObject("AutoPilot").AddComponent<AutoPilot>();
@@ -289,7 +293,7 @@ public sealed class BattleSession : IDisposable
         bool saved = engine.Prefs.Flush();
         if (options.ReportJson)
         {
-            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false));
+            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false), Player());
         }
 
         if (!saved)

@@ -3,6 +3,7 @@ using Halvard.Desktop.Cli;
 using Halvard.Desktop.Input;
 using Halvard.Desktop.Rendering;
 using Halvard.Desktop.UI;
+using Halvard.Game.Battle;
 using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
@@ -102,6 +103,12 @@ public static class WindowRunner
             {
                 Log.Error("The window could not be opened (no display?). Try --headless.");
                 return ExitCodes.Failed;
+            }
+
+            if (!options.Autoplay)
+            {
+                // A person is at the window: the first battle may show its guide.
+                FirstBattleGuide.Offer(engine);
             }
 
             return Loop(options, engine, services, scene, typefaces, renderer);

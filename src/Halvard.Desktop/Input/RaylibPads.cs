@@ -34,6 +34,7 @@ internal sealed class RaylibPads
 
     private readonly bool[] held = new bool[(int)PadButton.Count];
     private readonly float[] axes = new float[(int)PadAxis.Count];
+    private readonly TriggerRest triggers = new();
     private int slot = -1;
 
     public void Sample(InputScript script)
@@ -72,7 +73,8 @@ internal sealed class RaylibPads
 
         for (int a = 0; a < axes.Length; a++)
         {
-            float v = ToEngine((PadAxis)a, Raylib.GetGamepadAxisMovement(slot, (GamepadAxis)a));
+            float raw = triggers.Filter((PadAxis)a, Raylib.GetGamepadAxisMovement(slot, (GamepadAxis)a));
+            float v = ToEngine((PadAxis)a, raw);
             if (v != axes[a])
             {
                 axes[a] = v;
@@ -123,6 +125,7 @@ internal sealed class RaylibPads
         slot = -1;
         Array.Clear(held);
         Array.Clear(axes);
+        triggers.Reset();
         script.SetPadConnected(false);
     }
 }

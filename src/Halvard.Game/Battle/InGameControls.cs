@@ -198,8 +198,10 @@ public sealed partial class InGameControls : BattleLink
     protected override void Update()
     {
         InputState input = GameObject.Scene.Engine.Input;
+        // The pad's B is back only while a panel is open (the focus is enabled then, see LateUpdate).
         GameControls controls = GameControls.Of(GameObject.Scene.Engine);
-        if (controls.Bindings.Pressed(input, GameActions.Close, input.CursorLocked) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
+        bool back = controls.Bindings.Pressed(input, GameActions.Close, input.CursorLocked) || GameObject.Scene.Ui.Focus.BackPressed;
+        if (back && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
         {
             BackToLobby();
             return;
@@ -228,6 +230,8 @@ public sealed partial class InGameControls : BattleLink
     {
         // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
         bool panel = AnyPanelOpen();
+        // The pad and arrows move through the panels; with none open they are the weapon's.
+        GameObject.Scene.Ui.Focus.Enabled = panel;
         Engine engine = GameObject.Scene.Engine;
         SetCursorCaptured(!panel && !(IsDesktop && GameControls.Of(engine).Held(engine.Input, GameActions.FreePointer)));
         for (int i = 0; i < marksUnderCards.Length; i++)

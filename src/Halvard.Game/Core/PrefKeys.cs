@@ -31,6 +31,12 @@ public static class PrefKeys
     /// <summary>Start of an action's key text; the action's stored name follows ("BindFire").</summary>
     public const string BindingPrefix = "Bind";
 
+    // Accessibility.
+    public const string InterfaceScale = "InterfaceScale";
+    public const string ColourSafe = "ColourSafe";
+    public const string SoundCaptions = "SoundCaptions";
+    public const string GuideDone = "GuideDone";
+
     // Rating prompt and online.
     public const string UseCount = "UseCount";
     public const string Rate = "Rate";
@@ -56,6 +62,8 @@ public static class PrefKeys
     public const int DefaultQuality = 1;
     public const float DefaultSensitivity = 5f;
     public const float DefaultRate = 1f;
+    public const float DefaultInterfaceScale = 1f;
+    public const int DefaultSoundCaptions = 1;
 
     private static readonly ConcurrentDictionary<string, string> Prefixed = new(StringComparer.Ordinal);
     private static readonly string[] MapKeys = BuildMapKeys(32);

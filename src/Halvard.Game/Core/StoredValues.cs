@@ -28,6 +28,10 @@ public static class StoredValues
     public const float MinRate = 1f;
     public const float MaxRate = 5f;
 
+    /// <summary>The interface scale slider's ends: the layout as made, and half as large again.</summary>
+    public const float MinInterfaceScale = 1f;
+    public const float MaxInterfaceScale = 1.5f;
+
     private static readonly (string Key, int Min, int Max)[] Ints =
     [
         (PrefKeys.Level, 0, int.MaxValue),
@@ -42,12 +46,16 @@ public static class StoredValues
         (PrefKeys.Vibration, 0, 1),
         (PrefKeys.Bloom, 0, 1),
         (PrefKeys.Rated, 0, 1),
+        (PrefKeys.ColourSafe, 0, 1),
+        (PrefKeys.SoundCaptions, 0, 1),
+        (PrefKeys.GuideDone, 0, 1),
     ];
 
     private static readonly (string Key, float Min, float Max)[] Floats =
     [
         (PrefKeys.Sensitivity, MinSensitivity, MaxSensitivity),
         (PrefKeys.Rate, MinRate, MaxRate),
+        (PrefKeys.InterfaceScale, MinInterfaceScale, MaxInterfaceScale),
     ];
 
     /// <summary>The highest map key looked at: far more maps than the game has.</summary>

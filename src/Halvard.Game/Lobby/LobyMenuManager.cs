@@ -13,7 +13,8 @@ namespace Halvard.Game.Lobby;
 /// of the menu from the stored progress: money, level and rank, the maps the level has opened, the settings,
 /// the enemy list, the weapon on its stand and the rewards. Its operations are what the menu's buttons do;
 /// the other files of the class pass them on to the parts, except play, which is its own. Keys: arrows or
-/// A/D turn the carousel, Enter plays, Escape closes the open panel.
+/// A/D turn the carousel, Enter plays, Escape closes the open panel. A pad moves the interface's focus
+/// (then the arrows and Enter do too), its bumpers turn the carousel and B closes the open panel.
 /// </summary>
 public sealed partial class LobyMenuManager : Behaviour
 {
@@ -120,29 +121,54 @@ public sealed partial class LobyMenuManager : Behaviour
 
         InputState input = scene.Engine.Input;
         GameControls controls = GameControls.Of(scene.Engine);
-        if (controls.Down(input, GameActions.Back))
+        UiFocus focus = scene.Ui.Focus;
+        if (controls.Down(input, GameActions.Back) || focus.BackPressed)
         {
             CloseTopPanel();
             return;
         }
 
-        if (AnyPanelOpen())
+        bool panel = AnyPanelOpen();
+        // On the main page the side arrows turn the carousel until the pad's focus is shown; then they move it.
+        focus.SideKeysShowFocus = panel;
+        if (panel)
         {
             return;
         }
 
-        if (controls.Down(input, GameActions.PreviousWeapon))
+        bool arrows = !focus.Shown;
+        Bindings keys = controls.Bindings;
+        if (KeyDown(keys, input, GameActions.PreviousWeapon, arrows) || focus.PageStep < 0)
         {
             MenuMoveLeft();
         }
-        else if (controls.Down(input, GameActions.NextWeapon))
+        else if (KeyDown(keys, input, GameActions.NextWeapon, arrows) || focus.PageStep > 0)
         {
             MenuMoveRight();
         }
-        else if (controls.Down(input, GameActions.Play) && IsShown(playButton))
+        else if (KeyDown(keys, input, GameActions.Play, arrows) && IsShown(playButton))
         {
             Play();
         }
+    }
+
+    /// <summary>
+    /// A lobby key of the player's bindings, gone down this frame. Once the pad's focus shows, the arrows and
+    /// Enter move and press the focus instead, so a binding on one of them waits until the focus is hidden.
+    /// </summary>
+    private static bool KeyDown(Bindings keys, InputState input, InputAction action, bool arrows)
+    {
+        for (int s = 0; s < Bindings.Slots; s++)
+        {
+            InputBinding b = keys.Get(action, s);
+            bool movesFocus = b.Key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.KeypadEnter;
+            if ((arrows || !movesFocus) && b.Down(input))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether one of the lobby's panels (or the rating prompt) is open over the main page.</summary>

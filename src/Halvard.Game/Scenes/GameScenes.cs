@@ -28,6 +28,11 @@ public static class GameScenes
             });
         }
 
+        engine.Scenes.Register(SceneNames.Battle + "/Guide", scene =>
+        {
+            GameScene.Build(scene);
+            scene.FindObjectOfType<Halvard.Game.Battle.FirstBattleGuide>()!.force = true;
+        });
         SettingsViews.RegisterAll(engine);
         engine.Scenes.Register(SceneNames.AircraftBattle, GameSceneAirplane.Build);
         engine.Scenes.Register(SceneNames.BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());

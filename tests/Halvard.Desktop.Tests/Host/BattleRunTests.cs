@@ -42,12 +42,13 @@ public class BattleRunTests
     {
         var text = new StringWriter();
         var summary = new BattleSummary { Map = 3, Gun = 1, Level = 4, Won = true, Kills = 12, Enemies = 12, Earned = 970, Account = 1970, LevelAfter = 5, Duration = 95.64f };
-        BattleReport.Write(text, 2, summary, 5736, new FrameMeter(), new BattleReport.Outcome(Errors: 3, saved, unfinished));
+        BattleReport.Write(text, 2, summary, 5736, new FrameMeter(), new BattleReport.Outcome(Errors: 3, saved, unfinished), new BattleReport.Player("human"));
 
         using JsonDocument line = JsonDocument.Parse(text.ToString().Trim());
         JsonElement r = line.RootElement;
         string keys = string.Join(",", r.EnumerateObject().Select(p => p.Name));
-        Assert.Equal("battle,map,gun,level,won,kills,enemies,earned,account,level_after,duration_s,frames,sim_ms_per_frame,alloc_bytes_per_frame,errors" + extraKeys, keys);
+        Assert.Equal("battle,map,gun,level,won,kills,enemies,earned,account,level_after,duration_s,frames,sim_ms_per_frame,alloc_bytes_per_frame,errors,gunner" + extraKeys, keys);
+        Assert.Equal("human", r.GetProperty("gunner").GetString());
         Assert.Equal(95.6, r.GetProperty("duration_s").GetDouble());
         Assert.Equal(3, r.GetProperty("errors").GetInt32());
         Assert.Equal(account, r.GetProperty("account").ValueKind == JsonValueKind.Null ? null : r.GetProperty("account").GetInt32());

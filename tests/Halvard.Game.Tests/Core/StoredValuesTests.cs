@@ -24,6 +24,11 @@ public class StoredValuesTests
         { "floats", Id + "Sensitivity", "-1000|0.5" },
         { "floats", Id + "Sensitivity", "40|10" },
         { "floats", Id + "Rate", "0|1" },
+        { "floats", Id + "InterfaceScale", "3|1.5" },
+        { "floats", Id + "InterfaceScale", "0.2|1" },
+        { "ints", Id + "ColourSafe", "7|1" },
+        { "ints", Id + "SoundCaptions", "-1|0" },
+        { "ints", Id + "GuideDone", "2|1" },
     };
 
     [Theory]

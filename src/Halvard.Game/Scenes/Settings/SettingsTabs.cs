@@ -3,7 +3,10 @@ using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes.Settings;
 
-/// <summary>The settings card's tab row: one page shown at a time, the tab of the shown page held down.</summary>
+/// <summary>
+/// The settings card's tab row: one page shown at a time, the tab of the shown page held down. A pad's
+/// bumpers turn to the page before or after while the card is the top-most panel.
+/// </summary>
 public sealed class SettingsTabs : Behaviour
 {
     internal Toggle[] tabs = [];
@@ -35,6 +38,20 @@ public sealed class SettingsTabs : Behaviour
         // their heights now: the card is the right size, and its controls where they are drawn, at once.
         Arrange(pages[index]);
         Arrange(holder);
+    }
+
+    protected override void Update()
+    {
+        UiFocus focus = GameObject.Scene.Ui.Focus;
+        int step = focus.PageStep;
+        if (step == 0 || pages.Length == 0 || !focus.CanReach(tabs[Current]))
+        {
+            return;
+        }
+
+        int next = (Current + step + pages.Length) % pages.Length;
+        tabs[next].IsOn = true;
+        focus.Focus(tabs[next]);
     }
 
     private static void Arrange(GameObject? stacked)
