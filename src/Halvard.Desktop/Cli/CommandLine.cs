@@ -24,7 +24,7 @@ public static class CommandLine
     /// Options this build reads but cannot honour yet: refused by name rather than parsed and ignored,
     /// so a script that counts on one learns it at once. Each leaves the list when the game honours it.
     /// </summary>
-    public static readonly IReadOnlySet<string> NotYetHonoured = new HashSet<string>(StringComparer.Ordinal) { "--campaign", "--upgrades" };
+    public static readonly IReadOnlySet<string> NotYetHonoured = new HashSet<string>(StringComparer.Ordinal);
 
     public const string Usage = """
         usage: halvard [options]
@@ -239,6 +239,12 @@ public static class CommandLine
         {
             error = "--campaign plays from a fresh profile as a player would: it takes no --battles, --level, --gun, --map, --upgrades, --plane or --scene";
             return null;
+        }
+
+        if (o.Campaign is not null)
+        {
+            // A campaign is played by the built-in player, through the lobby.
+            o = o with { Autoplay = true };
         }
 
         if (o.ScreenshotPath is not null && o.Headless)

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     /// <summary>Battles of a campaign from a fresh profile through the lobby (--campaign N).</summary>
     public int? Campaign { get; init; }
 
+    /// <summary>Battles the run is to play: --battles N, or the campaign's N; none when neither was asked.</summary>
+    public int? BattlesAsked => Battles ?? Campaign;
+
     /// <summary>Upgrade steps the chosen weapon is given in the run's profile (--upgrades N, with --gun).</summary>
     public int? Upgrades { get; init; }
 

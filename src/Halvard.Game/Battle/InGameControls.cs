@@ -91,6 +91,9 @@ public sealed partial class InGameControls : BattleLink
     public GameObject? sun;
     public int currentLevel;
     public int killedEnemyCount;
+
+    /// <summary>Kills made by the player's own weapon, not the defences' or an enemy's own crash.</summary>
+    public int playerKills;
     public int shouldDestroy = 10;
     public int parachuteDestroy;
     public float operationDuration;

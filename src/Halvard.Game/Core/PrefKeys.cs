@@ -31,6 +31,17 @@ public static class PrefKeys
     /// <summary>Start of an action's key text; the action's stored name follows ("BindFire").</summary>
     public const string BindingPrefix = "Bind";
 
+    // The settings card's DISPLAY and SOUND pages and the battle's pause when the window loses focus.
+    public const string DisplayMode = "DisplayMode";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string VSync = "VSync";
+    public const string FrameCap = "FrameCap";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string InterfaceVolume = "InterfaceVolume";
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
     // Accessibility.
     public const string InterfaceScale = "InterfaceScale";
     public const string ColourSafe = "ColourSafe";
@@ -64,6 +75,13 @@ public static class PrefKeys
     public const float DefaultRate = 1f;
     public const float DefaultInterfaceScale = 1f;
     public const int DefaultSoundCaptions = 1;
+
+    // Defaults of the DISPLAY and SOUND pages and the focus pause: vsync on, 60 frames a second at most
+    // (the second frame cap), every volume full, the pause on.
+    public const int DefaultVSync = 1;
+    public const int DefaultFrameCap = 1;
+    public const int DefaultVolume = 100;
+    public const int DefaultPauseOnFocusLoss = 1;
 
     private static readonly ConcurrentDictionary<string, string> Prefixed = new(StringComparer.Ordinal);
     private static readonly string[] MapKeys = BuildMapKeys(32);

@@ -24,6 +24,17 @@ public static class StoredValues
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 10f;
 
+    /// <summary>The DISPLAY page's window modes and frame caps, and the window sizes a stored choice may hold.</summary>
+    public const int DisplayModeChoices = 3;
+    public const int FrameCapChoices = 5;
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 240;
+    public const int MaxWindowWidth = 7680;
+    public const int MaxWindowHeight = 4320;
+
+    /// <summary>The SOUND page's volumes run from silent to full.</summary>
+    public const int MaxVolume = 100;
+
     /// <summary>The rating slider's ends.</summary>
     public const float MinRate = 1f;
     public const float MaxRate = 5f;
@@ -46,6 +57,15 @@ public static class StoredValues
         (PrefKeys.Vibration, 0, 1),
         (PrefKeys.Bloom, 0, 1),
         (PrefKeys.Rated, 0, 1),
+        (PrefKeys.DisplayMode, 0, DisplayModeChoices - 1),
+        (PrefKeys.WindowWidth, MinWindowWidth, MaxWindowWidth),
+        (PrefKeys.WindowHeight, MinWindowHeight, MaxWindowHeight),
+        (PrefKeys.VSync, 0, 1),
+        (PrefKeys.FrameCap, 0, FrameCapChoices - 1),
+        (PrefKeys.MusicVolume, 0, MaxVolume),
+        (PrefKeys.EffectsVolume, 0, MaxVolume),
+        (PrefKeys.InterfaceVolume, 0, MaxVolume),
+        (PrefKeys.PauseOnFocusLoss, 0, 1),
         (PrefKeys.ColourSafe, 0, 1),
         (PrefKeys.SoundCaptions, 0, 1),
         (PrefKeys.GuideDone, 0, 1),

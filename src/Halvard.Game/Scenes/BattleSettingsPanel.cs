@@ -17,6 +17,7 @@ internal static class BattleSettingsPanel
         (GameObject modal, Panel card, _) = SettingsFrame.ForBattle(canvas, "SettingsPanel", w);
         HudKit.Wide(card, PanelButtons.SettingsBack, "BACK", () => w.Controls.CloseSettings(), accent: true);
         w.Settings = modal;
+        canvas.GameObject.AddComponent<FocusPause>();
     }
 
     /// <summary>The card's GAME page: everything the battle's settings held before the card had pages.</summary>

@@ -43,6 +43,7 @@ internal static class SettingsFrame
         tabs.tabs = new Toggle[all.Count];
         tabs.pages = new GameObject[all.Count];
         tabs.holder = holder.GameObject;
+        tabs.message = message;
         for (int i = 0; i < all.Count; i++)
         {
             int index = i;

@@ -12,12 +12,33 @@ public sealed class SettingsTabs : Behaviour
     internal Toggle[] tabs = [];
     internal GameObject[] pages = [];
     internal GameObject? holder;
+    internal Text? message;
 
     /// <summary>The shown page's place in the tab row.</summary>
     public int Current { get; private set; }
 
     /// <summary>The number of pages the card holds.</summary>
     public int Count => pages.Length;
+
+    /// <summary>
+    /// The card comes up: the message line is cleared, and the shown page and the holder take their heights
+    /// again, for what was shown or hidden on the page since (a computer hides the phone's choices after the
+    /// card is built).
+    /// </summary>
+    protected override void OnEnable()
+    {
+        // A line said the last time the card was up belongs to that time.
+        if (message != null)
+        {
+            message.Value = "";
+        }
+
+        if ((uint)Current < (uint)pages.Length)
+        {
+            Arrange(pages[Current]);
+            Arrange(holder);
+        }
+    }
 
     /// <summary>Shows the page at that place and hides the others; a place outside the row changes nothing.</summary>
     public void Show(int index)
