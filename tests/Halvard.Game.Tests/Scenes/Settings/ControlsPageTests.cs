@@ -70,6 +70,17 @@ public class ControlsPageTests
         Tap(f, Key.Escape);
         Assert.Equal("—", Slot(f.Engine, GameActions.Sound, 1).Label);
         Assert.True(settings.ActiveSelf);
+
+        // So does the pad's B (its buttons are not rebound), and the card stays open.
+        ClickSlot(f.Ui, GameActions.Sound, 1);
+        InputScript pad = f.Engine.Input.Script;
+        pad.SetPadConnected(true);
+        pad.SetPadButton(PadButton.B, true);
+        f.Frames(1);
+        pad.SetPadButton(PadButton.B, false);
+        f.Frames(2);
+        Assert.Equal("—", Slot(f.Engine, GameActions.Sound, 1).Label);
+        Assert.True(settings.ActiveSelf);
         Tap(f, Key.Escape);
         Assert.False(settings.ActiveSelf);
         f.Frames(2);
