@@ -7,7 +7,7 @@ namespace Halvard.Game.Scenes.Settings;
 
 /// <summary>
 /// The controls page at work: a clicked slot waits for the next key or mouse button and binds it, or refuses
-/// it with the name of the action that holds it and goes on waiting; Escape cancels, Backspace empties the
+/// it with the name of the action that holds it and goes on waiting; Escape (or the pad's B) cancels, Backspace empties the
 /// slot. While it waits, and until the key that answered is let go, it takes every key, so the battle's and
 /// the lobby's keys (Escape closing the card among them) keep still. The slots' words follow the bindings.
 /// </summary>
@@ -93,7 +93,8 @@ internal sealed class BindingCapture : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Escape))
+        // The pad's buttons are not rebound, so its B (back) cancels, as Escape does.
+        if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.B))
         {
             Finish("Nothing changed.");
             return;
