@@ -30,7 +30,13 @@ public class ReplayPlaybackTests
         var options = new LaunchOptions { Scene = SceneNames.Battle, Headless = true, Autoplay = true, Battles = 1, ReportJson = true, Seed = 9, Level = 4, Map = 1 };
         using BattleSession session = BattleSession.Start(options, engine, output, out string? error)!;
         Assert.Null(error);
+        // Stored settings that change play: the sensitivity, inverted aim, and fire on F alone (the gunner
+        // presses the bound key): a replay that took the defaults would aim and fire otherwise.
         Prefs.SetFloat(PrefKeys.Of(PrefKeys.Sensitivity), 0.8f);
+        GameControls controls = GameControls.Of(engine);
+        controls.SetInvertAim(engine.Prefs, true);
+        Assert.True(controls.TryBind(engine.Prefs, GameActions.Fire, 0, InputBinding.OfKey(Key.F), out _));
+        Assert.True(controls.TryBind(engine.Prefs, GameActions.Fire, 1, InputBinding.None, out _));
         Assert.Equal(SceneLoadResult.Loaded, engine.LoadScene(SceneNames.Battle));
         for (int frame = 0; frame < 60 * 120 && session.BattlesPlayed == 0; frame++)
         {
