@@ -16,7 +16,7 @@ public static class ReplayFile
     /// <summary>The files' ending, in the profile's replays folder.</summary>
     public const string Extension = ".hvreplay";
 
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     private static readonly byte[] Magic = "HVRP"u8.ToArray();
     private const int HashBytes = 32;

@@ -135,6 +135,7 @@ public sealed class ReplayFrameReader
         if ((more & ReplayFrameWriter.Sensor) != 0)
         {
             f.AttitudeAvailable = r.ReadBoolean();
+            f.WindowFocused = r.ReadBoolean();
             f.Attitude = new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
         }
 

@@ -59,7 +59,8 @@ public sealed class ReplayFrameWriter
         flags |= f.Scroll != last.Scroll ? Wheel : 0;
         flags |= f.TypedCount > 0 || last.TypedCount > 0 ? Text : 0;
         more |= !f.Touches.AsSpan().SequenceEqual(last.Touches) ? Fingers : 0;
-        more |= f.Attitude != last.Attitude || f.AttitudeAvailable != last.AttitudeAvailable ? Sensor : 0;
+        more |= f.Attitude != last.Attitude || f.AttitudeAvailable != last.AttitudeAvailable
+            || f.WindowFocused != last.WindowFocused ? Sensor : 0;
         more |= screen != lastScreen ? Screen : 0;
         more |= f.PadConnected != last.PadConnected || !f.PadHeld.AsSpan().SequenceEqual(last.PadHeld)
             || !f.PadPressed.AsSpan().SequenceEqual(last.PadPressed) || !f.PadAxes.AsSpan().SequenceEqual(last.PadAxes) ? Pad : 0;
@@ -126,6 +127,7 @@ public sealed class ReplayFrameWriter
         if ((more & Sensor) != 0)
         {
             w.Write(f.AttitudeAvailable);
+            w.Write(f.WindowFocused);
             w.Write(f.Attitude.X);
             w.Write(f.Attitude.Y);
             w.Write(f.Attitude.Z);

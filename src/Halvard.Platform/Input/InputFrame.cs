@@ -36,6 +36,7 @@ public sealed class InputFrame
     public Vector2 Scroll;
     public Quaternion Attitude = Quaternion.Identity;
     public bool AttitudeAvailable;
+    public bool WindowFocused = true;
     public bool PadConnected;
     public readonly bool[] PadHeld = new bool[PadButtonCount];
     public readonly bool[] PadPressed = new bool[PadButtonCount];
@@ -62,6 +63,7 @@ public sealed class InputFrame
         Scroll = other.Scroll;
         Attitude = other.Attitude;
         AttitudeAvailable = other.AttitudeAvailable;
+        WindowFocused = other.WindowFocused;
         PadConnected = other.PadConnected;
         Array.Copy(other.PadHeld, PadHeld, PadButtonCount);
         Array.Copy(other.PadPressed, PadPressed, PadButtonCount);

@@ -27,6 +27,7 @@ public sealed class InputScript
     internal Vector2 Scroll;
     internal Quaternion Attitude = Quaternion.Identity;
     internal bool AttitudeAvailable;
+    internal bool WindowFocused = true;
     internal readonly PadPending Pad = new();
 
     public void PressKey(Key key) => SetKey(key, true);
@@ -170,6 +171,12 @@ public sealed class InputScript
         AttitudeAvailable = true;
     }
 
+    /// <summary>
+    /// Reports whether the window has the keyboard (a host without a window never loses it). It is input like a
+    /// key, so a battle paused because the player went to another window replays paused at the same frame.
+    /// </summary>
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
+
     /// <summary>Copies what is waiting for the next frame into a frame record (a battle's replay).</summary>
     public void CopyTo(InputFrame frame)
     {
@@ -191,6 +198,7 @@ public sealed class InputScript
         frame.Scroll = Scroll;
         frame.Attitude = Attitude;
         frame.AttitudeAvailable = AttitudeAvailable;
+        frame.WindowFocused = WindowFocused;
         frame.PadConnected = Pad.Connected;
         Array.Copy(Pad.Held, frame.PadHeld, PadPending.ButtonCount);
         Array.Copy(Pad.Pressed, frame.PadPressed, PadPending.ButtonCount);
@@ -223,6 +231,7 @@ public sealed class InputScript
         Scroll = frame.Scroll;
         Attitude = frame.Attitude;
         AttitudeAvailable = frame.AttitudeAvailable;
+        WindowFocused = frame.WindowFocused;
         Pad.Restore(frame.PadConnected, frame.PadHeld, frame.PadPressed, frame.PadAxes);
     }
 

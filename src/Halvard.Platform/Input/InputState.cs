@@ -63,6 +63,9 @@ public sealed class InputState
     /// <summary>False on the desktop: there is no attitude sensor.</summary>
     public bool AttitudeAvailable { get; private set; }
 
+    /// <summary>False while the player is in another window; always true without a window.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
     /// <summary>The game's wish for the pointer's visibility; the host applies it.</summary>
     public bool CursorVisible { get; set; } = true;
 
@@ -226,6 +229,7 @@ public sealed class InputState
 
         Attitude = s.Attitude;
         AttitudeAvailable = s.AttitudeAvailable;
+        WindowFocused = s.WindowFocused;
         pad.Commit(s.Pad);
         CommitTouches(s);
     }

@@ -44,6 +44,7 @@ public class ReplayFileTests
                 f.SetTyped(i % 37 == 0 ? "ab\b" : "");
                 f.Touches[3] = i % 50 < 25 ? new InputFrame.FrameTouch { Used = true, IsNew = i % 50 == 0, FingerId = 7, Position = new Vector2(i, i), LastPosition = new Vector2(i - 1, i) } : default;
                 f.AttitudeAvailable = i > 300;
+                f.WindowFocused = i is < 120 or > 180;
                 f.Attitude = f.AttitudeAvailable ? Quaternion.Normalize(new Quaternion(0.1f * i, 0.2f, 0.3f, 1f)) : Quaternion.Identity;
                 f.PadConnected = i > 200;
                 f.PadHeld[(int)PadButton.Count - 1] = f.PadConnected && i % 8 < 4;

@@ -15,7 +15,7 @@ public class InputFrameTests
     private static readonly string[] CarriedFields =
     [
         "KeyHeld", "KeyPressed", "ButtonHeld", "ButtonPressed", "Touches", "Typed", "TypedCount", "MousePosition",
-        "MouseDelta", "Scroll", "Attitude", "AttitudeAvailable", "Pad",
+        "MouseDelta", "Scroll", "Attitude", "AttitudeAvailable", "WindowFocused", "Pad",
     ];
 
     private static FieldInfo[] Fields(Type t) => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
@@ -28,6 +28,7 @@ public class InputFrameTests
         script.SetKey(Key.Space, true);
         script.SetKey(Key.Space, false);
         script.SetMouseButton(1, true);
+        script.SetWindowFocused(false);
         script.MoveMouse(new Vector2(100f, 200f));
         script.MoveMouseBy(new Vector2(3f, -4f));
         script.ScrollWheel(1f, -1f);
