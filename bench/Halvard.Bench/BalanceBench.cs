@@ -78,19 +78,19 @@ internal static class BalanceBench
             workers.Enqueue(job);
         }
 
-        // The campaign plays in a slot of its own; the ground battles wait for its lines to know what a player at
-        // each level has bought and upgraded.
-        Task<List<BalanceResult>> campaign = o.Campaign > 0
-            ? workers.PlayAsync(new BalanceJob(BalanceKind.Campaign, 0, BalanceTargets.Normal, 0, o.Seeds[0], Battles: o.Campaign))
-            : Task.FromResult(new List<BalanceResult>());
-        Task pool = workers.Start(Math.Max(1, o.Workers - (o.Campaign > 0 ? 1 : 0)));
-        List<BalanceResult> campaignLines = campaign.GetAwaiter().GetResult();
-        foreach (BalanceJob job in BalancePlan.Ground(o, campaignLines, prices))
+        // What a player has at each level follows the stated rule of BalancePlan.Equipment rather than this run's
+        // campaign, which plays in a slot of its own beside the battles: waiting for it would leave the workers idle.
+        foreach (BalanceJob job in BalancePlan.Ground(o, [], prices))
         {
             workers.Enqueue(job);
         }
 
         workers.Complete();
+        Task<List<BalanceResult>> campaign = o.Campaign > 0
+            ? workers.PlayAsync(new BalanceJob(BalanceKind.Campaign, 0, BalanceTargets.Normal, 0, o.Seeds[0], Battles: o.Campaign))
+            : Task.FromResult(new List<BalanceResult>());
+        Task pool = workers.Start(Math.Max(1, o.Workers - (o.Campaign > 0 ? 1 : 0)));
+        List<BalanceResult> campaignLines = campaign.GetAwaiter().GetResult();
         pool.GetAwaiter().GetResult();
         List<BalanceResult> results = [.. workers.Results().Where(r => r.Job.Kind != BalanceKind.Campaign)];
         List<BalanceCell> cells = BalanceCell.Group(results.Where(r => r.Failure is null));

@@ -18,9 +18,9 @@ internal sealed record BalanceOptions(
         "balance bench options: --seeds 1-10 (ranges and lists: 1,4,7-9), --levels 0,5,10, --difficulties 0-2, " +
         "--weapons 0-3, --workers N, --campaign N (0: none), --chart PATH, --quick (a small sample)";
 
-    /// <summary>The tuning sample: levels every 5 from 0 to 60, every difficulty and weapon, ten seeds.</summary>
+    /// <summary>The tuning sample: levels 0 and 5, then every 10 to 60, every difficulty and weapon, ten seeds.</summary>
     public static BalanceOptions Default(int cores) => new(
-        Range(1, 10), Step(0, 60, 5), [0, 1, 2], [0, 1, 2, 3], Math.Max(1, cores - 1), 70, "balance.png", false);
+        Range(1, 10), [0, 5, .. Step(10, 60, 10)], [0, 1, 2], [0, 1, 2, 3], Math.Max(1, cores - 1), 40, "balance.png", false);
 
     /// <summary>The small sample of --quick; options given beside it still win.</summary>
     private static BalanceOptions QuickSample(int cores) => Default(cores) with

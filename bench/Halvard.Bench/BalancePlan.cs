@@ -11,8 +11,9 @@ internal static class BalancePlan
     /// run's seeds.</summary>
     public const int IdleSeeds = 5, AircraftSeeds = 5;
 
-    /// <summary>Without a campaign, a player is taken to have earned this much a level (about a won battle's pay).</summary>
-    public const int EarnedPerLevelWithoutCampaign = 700;
+    /// <summary>Without campaign lines, a player is taken to have earned this much a level (about a won battle's pay
+    /// in the first bands: 10 to 14 kills at 60 and the bonus).</summary>
+    public const int EarnedPerLevelWithoutCampaign = 800;
 
     /// <summary>The ordinary map a battle at this level is played on: map n opens at level 10 × n, and the seed picks
     /// among the open ones that are not fixed, so every open map is played.</summary>
@@ -89,8 +90,8 @@ internal static class BalancePlan
         return jobs;
     }
 
-    /// <summary>The ground battles with a person at the weapon: every level, difficulty and seed, with each chosen
-    /// weapon the campaign player could afford at that level, at its upgrade.</summary>
+    /// <summary>The ground battles with a person at the weapon: every level and seed, with each chosen weapon the
+    /// campaign player could afford at that level, at its upgrade, on Normal; Easy and Hard with the first weapon.</summary>
     public static List<BalanceJob> Ground(BalanceOptions o, IReadOnlyList<BalanceResult> campaign, IReadOnlyList<int> prices)
     {
         var jobs = new List<BalanceJob>();
@@ -99,7 +100,9 @@ internal static class BalancePlan
             (int earned, int upgrades) = Equipment(campaign, level);
             foreach (int weapon in o.Weapons.Where(w => w < prices.Count && prices[w] <= earned))
             {
-                foreach (int d in o.Difficulties)
+                // Every weapon on Normal, the difficulty the curve is set on; Easy and Hard with the first weapon
+                // chosen, so that a full run stays within minutes.
+                foreach (int d in o.Difficulties.Where(d => d == BalanceTargets.Normal || weapon == o.Weapons[0]))
                 {
                     foreach (int seed in o.Seeds)
                     {

@@ -109,16 +109,13 @@ internal static class BalanceTargets
         int unmeasured = 0;
         foreach (BalanceCell c in ground.Where(c => c.Difficulty == Normal))
         {
-            foreach (BalanceResult r in c.Battles.Where(b => b.Won))
+            List<BalanceResult> won = [.. c.Battles.Where(b => b.Won)];
+            unmeasured += won.Count(b => b.PlayerKills is null);
+            BalanceResult[] under = [.. won.Where(b => b.PlayerKills is int k && k * 2 < b.Kills).OrderBy(b => (double)b.PlayerKills!.Value / Math.Max(1, b.Kills))];
+            if (under.Length > 0)
             {
-                if (r.PlayerKills is null)
-                {
-                    unmeasured++;
-                }
-                else if (r.PlayerKills.Value * 2 < r.Kills)
-                {
-                    misses.Add($"Normal, {Name(weaponNames, c.Weapon)}, level {c.Level}, seed {r.Job.Seed}: the player's weapon made {r.PlayerKills} of {r.Kills} kills (at least half)");
-                }
+                BalanceResult worst = under[0];
+                misses.Add($"Normal, {Name(weaponNames, c.Weapon)}, level {c.Level}: in {under.Length} of {won.Count} won battles the player's weapon made under half the kills (fewest {worst.PlayerKills} of {worst.Kills}, seed {worst.Job.Seed})");
             }
         }
 

@@ -18,7 +18,7 @@ public class BalanceOptionsTests
 
         BalanceOptions d = Parse();
         Assert.Equal([.. Enumerable.Range(1, 10)], d.Seeds);
-        Assert.Equal([0, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 55, 60], d.Levels);
+        Assert.Equal([0, 5, 10, 20, 30, 40, 50, 60], d.Levels);
         Assert.Equal(15, d.Workers);
 
         // The small sample, with an option beside it still winning wherever it is written.

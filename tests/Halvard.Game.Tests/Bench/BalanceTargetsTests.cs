@@ -77,7 +77,7 @@ public class BalanceTargetsTests
         { "normal high in the middle", "Normal, Bastion, level 20: won 100% (target 60–90% at levels 20–39)" },
         { "normal low at the end", "Normal, Bastion, level 60: won 30% (target 35–65% at levels 50–60)" },
         { "steep drop", "Normal, Bastion: the win rate falls 40 points from level 40 to 50" },
-        { "player's share", "seed 3: the player's weapon made 4 of 10 kills" },
+        { "player's share", "Normal, Bastion, level 30: in 1 of 7 won battles the player's weapon made under half the kills (fewest 4 of 10, seed 3)" },
         { "share not reported", "1 won Normal battles gave no player_kills" },
         { "easy under normal", "Bastion, level 40: Easy won 50%, less than Normal's 60%" },
         { "easy not over normal", "Bastion, level 40: Easy won 60%, not 10 points over Normal's 60%" },
