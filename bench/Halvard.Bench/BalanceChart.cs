@@ -8,7 +8,7 @@ namespace Halvard.Bench;
 /// and money by battle.</summary>
 internal static class BalanceChart
 {
-    private const int PanelWidth = 440, PanelHeight = 250, Gap = 60, Top = 56, LeftMargin = 70;
+    private const int PanelWidth = 440, PanelHeight = 250, Gap = 60, Top = 80, LeftMargin = 70;
 
     private static readonly (byte R, byte G, byte B) Background = (22, 26, 34);
     private static readonly (byte R, byte G, byte B) GridColour = (48, 54, 66);
@@ -91,7 +91,8 @@ internal static class BalanceChart
             float gy = y0 + ((y1 - y0) * i / 4);
             Vector2 a = P(x0, gy);
             canvas.Line(a, P(x1, gy), 1, GridColour);
-            canvas.Text(left - 56, (int)a.Y - 7, gy.ToString(gy >= 100 || y1 - y0 >= 20 ? "0" : "0.0", CultureInfo.InvariantCulture), 2, Ink);
+            string label = gy >= 10_000 ? (gy / 1000).ToString("0", CultureInfo.InvariantCulture) + "K" : gy.ToString(gy >= 100 || y1 - y0 >= 20 ? "0" : "0.0", CultureInfo.InvariantCulture);
+            canvas.Text(left - 56, (int)a.Y - 7, label, 2, Ink);
         }
 
         for (int i = 0; i <= 6; i++)
