@@ -100,6 +100,12 @@ internal static class BalanceBench
         Console.WriteLine();
         Console.WriteLine("campaign:");
         Console.Write(BalanceTable.Campaign(campaignLines, names));
+        string? chartDir = Path.GetDirectoryName(Path.GetFullPath(o.ChartPath));
+        if (chartDir is not null)
+        {
+            Directory.CreateDirectory(chartDir);
+        }
+
         BalanceChart.Write(o.ChartPath, cells, campaignLines, names);
         Console.WriteLine();
         Console.WriteLine($"balance: {results.Count} battles and a campaign of {campaignLines.Count} in {clock.Elapsed.TotalSeconds:0} s; chart {Path.GetFullPath(o.ChartPath)}");
