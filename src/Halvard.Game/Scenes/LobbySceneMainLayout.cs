@@ -35,13 +35,13 @@ internal sealed class LobbySceneMainLayout
     public UiRect? levelText;
     public UiRect? levelCoin;
     public UiRect? levelPrice;
-    public UiRect? upgradeHint;
+    public Text? upgradeHint;
     public UiRect? upgrade;
     public UiRect? readMore;
 
     public UiRect? mapCard;
     public UiRect? mapPicture;
-    public UiRect? mapName;
+    public Text? mapName;
     public UiRect? mapsButton;
     public UiRect? difficultyTitle;
     public UiRect? difficultyRow;
@@ -69,7 +69,7 @@ internal sealed class LobbySceneMainLayout
     public void Remember()
     {
         foreach (UiRect? r in (UiRect?[])[rank, card, gunName, flag, kind, .. statLabels, .. statValues, .. statBars, .. statPreviews,
-                     levelText, levelCoin, levelPrice, upgradeHint, upgrade, readMore, mapCard, mapPicture, mapName, mapsButton,
+                     levelText, levelCoin, levelPrice, upgradeHint?.Rect, upgrade, readMore, mapCard, mapPicture, mapName?.Rect, mapsButton,
                      difficultyTitle, difficultyRow, .. difficulty.Select(t => t.Rect), enemies, ranks, play?.Rect, buy?.Rect,
                      buyLabel, buyCoin, buyPrice, left, right, counterBack, counter, lockHolder, strip, version])
         {
@@ -94,6 +94,13 @@ internal sealed class LobbySceneMainLayout
 
             detail?.SetActive(true);
             play?.LabelSize = 60f;
+            upgradeHint?.Wrap = false;
+            mapName?.FontSize = UiStyle.BodySize;
+            foreach (Toggle t in difficulty)
+            {
+                t.LabelSize = UiStyle.SmallSize;
+            }
+
             Fold(false);
             return;
         }
@@ -152,7 +159,9 @@ internal sealed class LobbySceneMainLayout
         levelCoin?.AnchoredPosition = new Vector2(-134f, price + 1f);
         levelPrice?.AnchoredPosition = new Vector2(-24f, price);
         float button = price + 40f;
-        foreach (UiRect? r in (ReadOnlySpan<UiRect?>)[upgradeHint, upgrade])
+        // The hint folds onto two lines rather than run past the card.
+        upgradeHint?.Wrap = true;
+        foreach (UiRect? r in (ReadOnlySpan<UiRect?>)[upgradeHint?.Rect, upgrade])
         {
             r?.AnchoredPosition = new Vector2(24f, button);
             r?.SizeDelta = new Vector2(inner, 60f);
@@ -176,8 +185,10 @@ internal sealed class LobbySceneMainLayout
         mapCard?.AnchoredPosition = new Vector2(-Margin, y);
         mapCard?.SizeDelta = new Vector2(width, cardHeight);
         mapPicture?.SizeDelta = new Vector2(width - 40f, picture);
-        mapName?.AnchoredPosition = new Vector2(20f, 58f + picture);
-        mapName?.SizeDelta = new Vector2(width - 170f, 44f);
+        // A narrower column names the battlefield in smaller letters, clear of MAPS.
+        mapName?.Rect.AnchoredPosition = new Vector2(20f, 58f + picture);
+        mapName?.Rect.SizeDelta = new Vector2(width - 170f, 44f);
+        mapName?.FontSize = width < 400f ? UiStyle.SmallSize : UiStyle.BodySize;
         mapsButton?.AnchoredPosition = new Vector2(-20f, 58f + picture);
         y += cardHeight + 10f;
         difficultyTitle?.AnchoredPosition = new Vector2(-Margin, y);
@@ -189,6 +200,7 @@ internal sealed class LobbySceneMainLayout
         foreach (Toggle t in difficulty)
         {
             t.Rect.SizeDelta = new Vector2(choice, 0f);
+            t.LabelSize = choice < 120f ? 18f : UiStyle.SmallSize;
         }
 
         y += 70f;

@@ -168,7 +168,7 @@ internal static class LobbySceneMainPage
         more.OnClick.AddListener(m.ReadMore);
         weapon.readMoreButton = more.GameObject;
         (l.levelText, l.levelCoin, l.levelPrice, l.upgradeHint, l.upgrade, l.readMore) =
-            (weapon.gunLevelText.Rect, coin.Rect, shop.gunUpgradePrice.Rect, hint.Rect, upgrade.Rect, more.Rect);
+            (weapon.gunLevelText.Rect, coin.Rect, shop.gunUpgradePrice.Rect, hint, upgrade.Rect, more.Rect);
     }
 
     private static UiRect Named(Panel card, string name) =>
@@ -276,7 +276,7 @@ internal static class LobbySceneMainPage
 
         m.SettingsPanel.hardnessToggles = toggles;
         (l.mapCard, l.mapPicture, l.mapName, l.mapsButton, l.difficultyTitle, l.difficultyRow, l.difficulty) =
-            (mapCard.Rect, pick.Rect, name.Rect, change.Rect, hard.Rect, row, toggles);
+            (mapCard.Rect, pick.Rect, name, change.Rect, hard.Rect, row, toggles);
 
         Button enemies = UiBuilder.Button(c, "EnemiesButton", "ENEMIES");
         enemies.Rect.Place(TopRight, new Vector2(-24f - ((SideWidth + 10f) / 2f), ColumnTop + 458f), new Vector2((SideWidth - 10f) / 2f, 64f));
