@@ -37,6 +37,7 @@ public sealed class CanvasReflow : Behaviour
         {
             room = now;
             place(now);
+            InterfaceScale.Of(engine).LayoutChanged();
         }
 
         everyFrame?.Invoke();

@@ -239,7 +239,7 @@ internal sealed class LobbySceneMainLayout
         counter?.SizeDelta = new Vector2(MathF.Min(160f, (2f * spread) - 80f), 40f);
         float lockTop = MathF.Max(CompactTop, arrows - 12f - 260f);
         lockHolder?.AnchoredPosition = new Vector2(centre, lockTop);
-        lockHolder?.SizeDelta = new Vector2(340f, arrows - 12f - lockTop);
+        lockHolder?.SizeDelta = new Vector2(MathF.Min(340f, 2f * (gap - 8f)), arrows - 12f - lockTop);
         strip?.AnchoredPosition = new Vector2(centre, -96f);
         strip?.SizeDelta = new Vector2(fold ? RowWidth((Shortcuts + 1) / 2) : 600f, stripHeight);
         Fold(fold);

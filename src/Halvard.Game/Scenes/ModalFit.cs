@@ -48,6 +48,7 @@ public sealed class ModalFit : Behaviour
         if (card.Transform.LocalScale.X != s)
         {
             card.Transform.LocalScale = new Vector3(s, s, 1f);
+            InterfaceScale.Of(engine).LayoutChanged();
         }
     }
 }
