@@ -235,6 +235,7 @@ internal sealed class LobbySceneMainLayout
         left?.AnchoredPosition = new Vector2(centre - spread, arrows);
         right?.AnchoredPosition = new Vector2(centre + spread, arrows);
         counterBack?.AnchoredPosition = new Vector2(centre, arrows + 16f);
+        counterBack?.SizeDelta = new Vector2(MathF.Min(120f, (2f * spread) - 84f), 40f);
         counter?.AnchoredPosition = new Vector2(centre, arrows + 16f);
         counter?.SizeDelta = new Vector2(MathF.Min(160f, (2f * spread) - 80f), 40f);
         float lockTop = MathF.Max(CompactTop, arrows - 12f - 260f);
