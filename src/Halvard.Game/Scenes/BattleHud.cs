@@ -59,6 +59,8 @@ internal static class BattleHud
             status = hud.GameObject.GetComponentsInChildren<UiRect>(true).First(r => r.Name == "StatusPanel"),
             message = w.Message.Rect,
             guide = Guide(hud),
+            guideTitle = hud.GameObject.GetComponentsInChildren<Text>(true).First(t => t.Name == "GuideTitle"),
+            guideLine = hud.GameObject.GetComponentsInChildren<Text>(true).First(t => t.Name == "GuideLine"),
             hint = hint,
             captions = Captions(hud),
             feed = feed,

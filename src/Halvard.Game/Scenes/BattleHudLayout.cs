@@ -16,12 +16,16 @@ internal sealed class BattleHudLayout
     private const float Gap = 10f;
     private const float HintLine = 24f;
     private const float SideButton = 80f;
+    private const float CaptionsLeast = 240f;
+    private const float GuideLine = 36f;
 
     private readonly List<(UiRect Rect, Vector2 Position, Vector2 Size)> built = [];
 
     public UiRect? status;
     public UiRect? message;
     public UiRect? guide;
+    public Text? guideTitle;
+    public Text? guideLine;
     public Text? hint;
     public UiRect? captions;
     public UiRect? feed;
@@ -31,7 +35,7 @@ internal sealed class BattleHudLayout
     /// <summary>Remembers where the HUD was built, to go back to it with room enough.</summary>
     public void Remember()
     {
-        foreach (UiRect? r in (UiRect?[])[status, message, guide, hint?.Rect, captions, feed])
+        foreach (UiRect? r in (UiRect?[])[status, message, guide, guideTitle?.Rect, guideLine?.Rect, hint?.Rect, captions, feed])
         {
             if (r is not null)
             {
@@ -50,6 +54,7 @@ internal sealed class BattleHudLayout
         }
 
         hint?.Wrap = false;
+        guideLine?.Wrap = false;
         if (captions is not null)
         {
             Widen(captions, captions.SizeDelta.X);
@@ -60,10 +65,21 @@ internal sealed class BattleHudLayout
             return;
         }
 
-        // Down the middle: the message above the guide above the status panel.
+        // Down the middle: the message above the guide above the status panel. The guide leaves the sound
+        // captions room at the left, its line folding onto two when it narrows.
         float statusTop = room.Y - Margin - status.SizeDelta.Y;
+        float guideWidth = guide?.SizeDelta.X ?? 0f;
         if (guide is not null)
         {
+            guideWidth = MathF.Min(guide.SizeDelta.X, room.X - (2f * (Margin + CaptionsLeast + Gap)));
+            if (guideWidth < guide.SizeDelta.X && guideLine is not null && guideTitle is not null)
+            {
+                guide.SizeDelta = new Vector2(guideWidth, guide.SizeDelta.Y + GuideLine);
+                guideTitle.Rect.SizeDelta = new Vector2(guideWidth - 48f, guideTitle.Rect.SizeDelta.Y);
+                guideLine.Rect.SizeDelta = new Vector2(guideWidth - 48f, guideLine.Rect.SizeDelta.Y + GuideLine);
+                guideLine.Wrap = true;
+            }
+
             float top = MathF.Min(guide.AnchoredPosition.Y, statusTop - Gap - guide.SizeDelta.Y);
             guide.AnchoredPosition = new Vector2(guide.AnchoredPosition.X, top);
             statusTop = top;
@@ -95,9 +111,10 @@ internal sealed class BattleHudLayout
             float statusLeft = (room.X - status.SizeDelta.X) / 2f;
             float width = MathF.Min(captions.SizeDelta.X, statusLeft - captions.AnchoredPosition.X - Gap);
             float bottom = hintTop;
-            if (width < 240f)
+            if (width < CaptionsLeast)
             {
-                width = captions.SizeDelta.X;
+                float guideLeft = (room.X - guideWidth) / 2f;
+                width = Math.Clamp(guideLeft - captions.AnchoredPosition.X - Gap, CaptionsLeast, captions.SizeDelta.X);
                 bottom = MathF.Min(hintTop, room.Y - Margin - status.SizeDelta.Y);
             }
 
@@ -110,7 +127,9 @@ internal sealed class BattleHudLayout
         if (feed is not null)
         {
             float room0 = room.X + feed.AnchoredPosition.X - (sensorRight * room.X) - (2f * Gap);
-            feed.SizeDelta = new Vector2(Math.Clamp(room0, 200f, feed.SizeDelta.X), feed.SizeDelta.Y);
+            float guideTop = guide?.AnchoredPosition.Y ?? room.Y;
+            float height = MathF.Min(feed.SizeDelta.Y, guideTop - Gap - feed.AnchoredPosition.Y);
+            feed.SizeDelta = new Vector2(Math.Clamp(room0, 200f, feed.SizeDelta.X), MathF.Max(height, 120f));
         }
     }
 

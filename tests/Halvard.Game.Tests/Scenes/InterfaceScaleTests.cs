@@ -48,6 +48,8 @@ public class InterfaceScaleTests
         scene.Ui.SetScreenSize(width, height);
         f.Frames(2);
         f.Battle.messageText!.GameObject.SetActive(true);
+        // The first battles' guide card shows as well, between the message and the status panel.
+        scene.RootObjects().SelectMany(r => r.GetComponentsInChildren<UiRect>(true)).First(r => r.Name == "GuideCard").GameObject.SetActive(true);
         foreach (string panel in BattlePanels.Prepend(""))
         {
             CheckScreen(f.Engine, scene, panel, width, height, growth);
