@@ -18,6 +18,11 @@ public sealed class ModalFit : Behaviour
     public UiRect? card;
     public UiStack? stack;
 
+    /// <summary>Lets what the card holds give way to the room first (smaller pictures, say); may be null.</summary>
+    public Action<Vector2>? giveWay;
+
+    private Vector2 placedFor = new(-1f);
+
     /// <summary>The card's own scale for a card of this size in the room at the wish and at 100%.</summary>
     public static float Scale(Vector2 size, Vector2 room, Vector2 full)
     {
@@ -39,12 +44,19 @@ public sealed class ModalFit : Behaviour
             return;
         }
 
-        // The card's height follows what it holds: let it measure before it is fitted.
-        stack?.Arrange();
         Engine engine = GameObject.Scene.Engine;
         int w = engine.Screen.Width;
         int h = engine.Screen.Height;
-        float s = Scale(card.SizeDelta, CanvasReflow.Room(w, h, InterfaceScale.Of(engine).Factor), CanvasReflow.Room(w, h, 1f));
+        Vector2 room = CanvasReflow.Room(w, h, InterfaceScale.Of(engine).Factor);
+        if (room != placedFor && giveWay is not null)
+        {
+            placedFor = room;
+            giveWay(room);
+        }
+
+        // The card's height follows what it holds: let it measure before it is fitted.
+        stack?.Arrange();
+        float s = Scale(card.SizeDelta, room, CanvasReflow.Room(w, h, 1f));
         if (card.Transform.LocalScale.X != s)
         {
             card.Transform.LocalScale = new Vector3(s, s, 1f);

@@ -72,6 +72,26 @@ public class InterfaceScaleTests
         Assert.Equal(small.Width * hud.Fit, large.Width, 1);
     }
 
+    // The battlefield panel is taller than 1280x720 leaves at 150%: its pictures come down toward the names
+    // first, so the card (and its writing) still grows rather than being drawn back to its 100% size.
+    [Fact]
+    public void A_panel_short_of_room_gives_up_picture_height_before_its_card_is_drawn_smaller()
+    {
+        using var f = new LobbyFixture();
+        Scene scene = f.Engine.Scene;
+        scene.Ui.SetScreenSize(1280, 720);
+        f.Frames(2);
+        UiRect panel = scene.RootObjects().SelectMany(r => r.GetComponentsInChildren<UiRect>(true)).First(r => r.Name == "MapsPanel");
+        panel.GameObject.SetActive(true);
+        UiRect card = panel.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
+        Layout(f.Engine);
+        float small = card.Rect.Width;
+        InterfaceScale.Of(f.Engine).Factor = 1.5f;
+        Layout(f.Engine);
+        Assert.True(card.Rect.Width >= small * 1.15f, $"the battlefield card grew only {card.Rect.Width / small:F3}");
+        Assert.True(Inside(card.Rect, new PixelRect(0f, 0f, 1280f, 720f)), $"the battlefield card {card.Rect} leaves the window");
+    }
+
     // Shows one screen (a panel, or none for the page itself), lays it out at 100% and at 150%, and compares.
     private static void CheckScreen(Engine engine, Scene scene, string panel, int width, int height, float growth)
     {
