@@ -11,7 +11,7 @@ namespace Halvard.Game.Enemies;
 /// An automatic enemy anti-aircraft gun. It takes the nearest object of the last of its target tags that
 /// has any and keeps it while it exists; whenever that target is within range it swings its base and its
 /// barrel toward a point a little ahead of it and, after a first wait of 5 to 10 s, fires bursts of
-/// pooled rounds from its muzzles in turn, resting 7 to 10 s between bursts. Out of range it swings back
+/// pooled rounds from its muzzles in turn, resting 7 to 10 s between bursts (a crew of its own may be quicker or slower). Out of range it swings back
 /// to its rest direction. It falls silent for good when the object it sits on is shot down.
 /// </summary>
 public sealed class AIGun : Behaviour
@@ -24,6 +24,15 @@ public sealed class AIGun : Behaviour
 
     /// <summary>How far ahead of the target, along its heading, the gun aims.</summary>
     public const float LeadDistance = 5f;
+
+    /// <summary>
+    /// The crew's hand: how fast the gun swings onto its target, how many metres ahead of it the crew aims,
+    /// the first wait before it opens fire and the rest between bursts, in seconds (lowest, highest).
+    /// </summary>
+    public float trackRate = 3f;
+    public float lead = LeadDistance;
+    public Vector2 firstWait = new(5f, 10f);
+    public Vector2 rest = new(7f, 10f);
 
     public List<string> TargetTag = [];
     public Transform? turret;
@@ -69,7 +78,7 @@ public sealed class AIGun : Behaviour
     protected override void Start()
     {
         MakePool();
-        timeAIattackTmp = Time.Elapsed + Rand.Range(5f, 10f);
+        timeAIattackTmp = Time.Elapsed + Rand.Range(firstWait.X, firstWait.Y);
         Quaternion q = Transform.Rotation;
         startPos = new Vector3(q.X, q.Y, q.Z);
     }
@@ -172,8 +181,8 @@ public sealed class AIGun : Behaviour
         Transform.Rotation = Rotations.Euler(eulerAngles);
         Vector3 origin = turret != null ? turret.Position : Transform.Position;
         Transform aim = target!.Transform;
-        Quaternion q = Rotations.LookRotation(aim.Position + (aim.Forward * LeadDistance) - origin);
-        Transform.Rotation = Rotations.Blend(Transform.Rotation, q, 3f * dt);
+        Quaternion q = Rotations.LookRotation(aim.Position + (aim.Forward * lead) - origin);
+        Transform.Rotation = Rotations.Blend(Transform.Rotation, q, trackRate * dt);
         if (gun == null)
         {
             return;
@@ -183,7 +192,7 @@ public sealed class AIGun : Behaviour
         gun.Rotation = Rotations.Euler(eulerAngles2);
         if (eulerAngles2.X > -AngleLimitUp || eulerAngles2.X > AngleLimitDn)
         {
-            gun.Rotation = Rotations.Blend(gun.Rotation, q, 3f * dt);
+            gun.Rotation = Rotations.Blend(gun.Rotation, q, trackRate * dt);
         }
     }
 
@@ -191,7 +200,7 @@ public sealed class AIGun : Behaviour
     {
         if (currentFiredBullet >= bulletPerFire)
         {
-            timeAIattackTmp = time + Rand.Range(7f, 10f);
+            timeAIattackTmp = time + Rand.Range(rest.X, rest.Y);
             Fire = false;
             bulletDelay = 0f;
             currentFiredBullet = 0;

@@ -1,0 +1,122 @@
+using Halvard.Platform.Core;
+
+namespace Halvard.Game.AircraftBattle;
+
+/// <summary>
+/// What the aircraft battle sends up against the player at a level and difficulty: the enemy patrol in
+/// the air (how many, which kinds), how well its pilots fly and shoot, how many missiles a fighter looses
+/// on a run, and how well the crews of the enemy guns on the ground swing, aim and wait. It grows with the
+/// level, harder with the difficulty, and the battle's own random source picks the kinds and shades the
+/// skills, so one seed makes one battle and another seed another.
+/// </summary>
+public sealed class AirBattlePlan
+{
+    /// <summary>The enemy aircraft of the patrol, in the order they come: the light ones first.</summary>
+    public const string Drone = "ShootingDrone";
+    public const string Gunship = "AttackHelicopter";
+    public const string Fighter = "FighterJet";
+
+    /// <summary>The level from which each kind joins the patrol.</summary>
+    public const int GunshipLevel = 10;
+    public const int FighterLevel = 25;
+
+    /// <summary>The level at which the enemy is as good as it gets (on Normal).</summary>
+    public const int TopLevel = 60;
+
+    /// <summary>The most aircraft a patrol holds.</summary>
+    public const int MostPatrol = 6;
+
+    /// <summary>Steps of skill the difficulty adds (Easy takes them off): a share of the way from level 0 to the top.</summary>
+    public const float HardnessStep = 0.2f;
+
+    private AirBattlePlan(string[] patrol, float skill)
+    {
+        Patrol = patrol;
+        Skill = skill;
+    }
+
+    /// <summary>Enemy aircraft names (templates), in release order.</summary>
+    public IReadOnlyList<string> Patrol { get; }
+
+    /// <summary>The enemy's skill, 0 a raw recruit, 1 the best there is (beyond 1 on Hard at the top levels).</summary>
+    public float Skill { get; }
+
+    /// <summary>Seconds a pilot needs before it commits to a target.</summary>
+    public float PilotReaction { get; private init; }
+
+    /// <summary>Multiplies the aircraft's own turning speed.</summary>
+    public float PilotTurn { get; private init; }
+
+    /// <summary>The cosine of the cone off the nose inside which a pilot opens fire (wider fires more).</summary>
+    public float PilotFireCone { get; private init; }
+
+    /// <summary>Multiplies the seconds between an aircraft's bursts.</summary>
+    public float PilotRest { get; private init; }
+
+    /// <summary>Missiles a fighter looses on one run (its rack holds more).</summary>
+    public int MissilesPerRun { get; private init; }
+
+    /// <summary>The gun crews: swing rate, metres of lead, first wait and rest between bursts (seconds).</summary>
+    public float GunTrack { get; private init; }
+    public float GunLead { get; private init; }
+    public float GunFirstWait { get; private init; }
+    public float GunRest { get; private init; }
+
+    /// <summary>Added to the hit points of every enemy gun position and ship (the difficulty's toughening).</summary>
+    public float GroundHitPoints { get; private init; }
+
+    /// <summary>The skill of an enemy at a level and difficulty, before the seed shades it.</summary>
+    public static float SkillAt(int level, int hardness)
+    {
+        float byLevel = Math.Clamp(level, 0, TopLevel) / (float)TopLevel;
+        return MathF.Max(0f, byLevel + ((hardness - 1) * HardnessStep));
+    }
+
+    /// <summary>How many aircraft the patrol holds at a level, before the seed adds one or not.</summary>
+    public static int PatrolAt(int level) => level < 3 ? 0 : Math.Min(MostPatrol - 1, 1 + (level / 15));
+
+    /// <summary>The plan of one battle; every draw comes from the battle's random source, in a fixed order.</summary>
+    public static AirBattlePlan Make(int level, int hardness, GameRandom random)
+    {
+        int count = Math.Min(MostPatrol, PatrolAt(level) + random.RangeInclusive(0, 1));
+        var patrol = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            patrol[i] = Kind(level, random);
+        }
+
+        // Light aircraft first: the patrol opens with its drones and its fighters come last.
+        Array.Sort(patrol, static (a, b) => Weight(a).CompareTo(Weight(b)));
+        float s = SkillAt(level, hardness) + random.Range(-0.05f, 0.05f);
+        s = MathF.Max(0f, s);
+        return new AirBattlePlan(patrol, s)
+        {
+            PilotReaction = Lerp(8f, 2f, s) + random.Range(0f, 1f),
+            PilotTurn = Lerp(0.75f, 1.15f, s),
+            PilotFireCone = Lerp(0.85f, 0.5f, s),
+            PilotRest = Lerp(1.6f, 0.8f, s),
+            MissilesPerRun = level < FighterLevel ? 0 : level < 45 ? 1 : 2,
+            GunTrack = Lerp(1.5f, 3.5f, s),
+            GunLead = Lerp(0f, 30f, s),
+            GunFirstWait = Lerp(10f, 3f, s) + random.Range(0f, 2f),
+            GunRest = Lerp(11f, 5f, s) + random.Range(0f, 2f),
+            GroundHitPoints = (20f * hardness * hardness) - 20f,
+        };
+    }
+
+    private static string Kind(int level, GameRandom random)
+    {
+        int kinds = level >= FighterLevel ? 3 : level >= GunshipLevel ? 2 : 1;
+        return random.Range(0, kinds) switch
+        {
+            0 => Drone,
+            1 => Gunship,
+            _ => Fighter,
+        };
+    }
+
+    private static int Weight(string kind) => kind == Drone ? 0 : kind == Gunship ? 1 : 2;
+
+    // Past the top (Hard at the highest levels) the skill goes on a little further, as far as the pilots can.
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * MathF.Min(t, 1.25f));
+}
