@@ -73,7 +73,9 @@ public sealed class GroundTargetWatch : Behaviour
         }
 
         gun.trackRate = plan.GunTrack;
-        gun.lead = plan.GunLead;
+        gun.leadShare = plan.GunLead;
+        gun.aimError = plan.GunAimError;
+        gun.range = plan.GunRange;
         gun.firstWait = new Vector2(plan.GunFirstWait, plan.GunFirstWait + 2f);
         gun.rest = new Vector2(plan.GunRest, plan.GunRest + 2f);
         // The crew's first wait runs from now, whether or not the gun has started yet.

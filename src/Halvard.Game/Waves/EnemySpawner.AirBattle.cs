@@ -61,20 +61,33 @@ public sealed partial class EnemySpawner
         }
 
         pilot.TimeToLock = plan.PilotReaction;
+        MissileDodge dodge = pilot.GameObject.AddComponent<MissileDodge>();
+        dodge.chance = plan.PilotDodge;
         pilot.RotationSpeed *= plan.PilotTurn;
         pilot.AttackDirection = plan.PilotFireCone;
         for (int i = 0; i < pilot.IWeapons.Count; i++)
         {
             IWeapon w = pilot.IWeapons[i];
-            if (w == null || w.type == IWeapon.Type.Flare)
+            if (w == null)
             {
                 continue;
             }
 
-            w.timeBetweenAttacks *= plan.PilotRest;
-            if (w.type == IWeapon.Type.Missile && pilot.type == Aerix2.Type.JetFigther)
+            if (w.type == IWeapon.Type.Flare)
             {
+                dodge.flares = w;
+                continue;
+            }
+
+            if (w.type == IWeapon.Type.Missile)
+            {
+                // A missile or rocket run: so many loosed, then the long way round before the next.
                 w.bulletsPerVolley = Math.Clamp(plan.MissilesPerRun, 1, Math.Max(1, w.bulletsPerVolley));
+                w.timeBetweenAttacks = plan.MissileRest;
+            }
+            else
+            {
+                w.timeBetweenAttacks *= plan.PilotRest;
             }
         }
     }
