@@ -33,7 +33,13 @@ public sealed class AirBattlePlan
     public const int MostPatrol = 5;
 
     /// <summary>Steps of skill the difficulty adds (Easy takes them off): a share of the way from level 0 to the top.</summary>
-    public const float HardnessStep = 0.2f;
+    public const float HardnessStep = 0.25f;
+
+    /// <summary>How fast the enemy learns: the power of the level's share of the top level that gives its skill (below 1, fast at first).</summary>
+    public const float LearningCurve = 0.35f;
+
+    /// <summary>Levels by which each step of difficulty brings the heavier kinds forward (Easy holds them back).</summary>
+    public const int HardnessLevels = 10;
 
     /// <summary>The most skill there is (Hard at the top levels).</summary>
     public const float MostSkill = 1.2f;
@@ -91,12 +97,12 @@ public sealed class AirBattlePlan
     /// </summary>
     public static float SkillAt(int level, int hardness)
     {
-        float byLevel = MathF.Sqrt(Math.Clamp(level, 0, TopLevel) / (float)TopLevel);
+        float byLevel = MathF.Pow(Math.Clamp(level, 0, TopLevel) / (float)TopLevel, LearningCurve);
         return Math.Clamp(byLevel + ((hardness - 1) * HardnessStep), 0f, MostSkill);
     }
 
     /// <summary>How many aircraft the patrol holds at a level and difficulty, before the seed adds one or not.</summary>
-    public static int PatrolAt(int level, int hardness) => level < 3 ? 0 : Math.Clamp(1 + (level / 25) + (hardness - 1), 0, MostPatrol - 1);
+    public static int PatrolAt(int level, int hardness) => Math.Clamp(1 + ((level + 10) / 25) + (hardness - 1), 1, MostPatrol - 1);
 
     /// <summary>The plan of one battle; every draw comes from the battle's random source, in a fixed order.</summary>
     public static AirBattlePlan Make(int level, int hardness, GameRandom random)
@@ -106,7 +112,7 @@ public sealed class AirBattlePlan
         int fighters = 0;
         for (int i = 0; i < count; i++)
         {
-            string kind = Kind(level, random);
+            string kind = Kind(level + ((hardness - 1) * HardnessLevels), random);
             if (kind == Fighter && ++fighters > MostFighters)
             {
                 kind = Gunship;
@@ -122,11 +128,11 @@ public sealed class AirBattlePlan
         {
             PilotReaction = Lerp(8f, 2f, s) + random.Range(0f, 1f),
             PilotTurn = Lerp(0.75f, 1.15f, s),
-            PilotFireCone = Lerp(0.85f, 0.5f, s),
+            PilotFireCone = Lerp(0.85f, 0.6f, s),
             PilotRest = Lerp(1.6f, 0.8f, s),
-            PilotDodge = Lerp(0.05f, 0.45f, s),
+            PilotDodge = Lerp(0.05f, 0.35f, s),
             MissilesPerRun = s >= PairSkill ? 2 : 1,
-            MissileRest = Lerp(16f, 10f, s),
+            MissileRest = Lerp(16f, 12f, s),
             GunTrack = Lerp(1.5f, 3.5f, s),
             GunLead = Lerp(0.6f, 1f, s),
             GunAimError = Lerp(1.5f, 0.35f, s),
