@@ -3,6 +3,7 @@ using Halvard.Desktop.Host;
 using Halvard.Game.Core;
 using Halvard.Game.Scenes;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 
 namespace Halvard.Bench;
 
@@ -10,8 +11,9 @@ namespace Halvard.Bench;
 /// Headless cost of a whole scene, frame by frame: the first seconds after it starts in a fresh process
 /// (99th percentile and worst frame, while code is still being compiled), then what the simulation of one
 /// 1/60 s frame takes and what it allocates once the scene has settled. The code is warmed first as the
-/// window warms it (see CodeWarmup); `--cold` leaves that out to show the difference.
-/// `-- scene [NAME] [FRAMES] [--cold]`, the sandbox by default.
+/// window warms it (see CodeWarmup); `--cold` leaves that out to show the difference. `--pad` plugs in a
+/// virtual pad that walks the menu's focus (a D-pad tap every few frames) to show what the focus costs.
+/// `-- scene [NAME] [FRAMES] [--cold] [--pad]`, the sandbox by default.
 /// </summary>
 internal static class SceneBench
 {
@@ -22,7 +24,8 @@ internal static class SceneBench
     public static int Run(string[] args)
     {
         bool cold = args.Contains("--cold");
-        args = [.. args.Where(a => a != "--cold")];
+        bool pad = args.Contains("--pad");
+        args = [.. args.Where(a => a != "--cold" && a != "--pad")];
         string name = args.Length > 0 ? args[0] : SceneNames.Sandbox;
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 3000;
         if (!cold)
@@ -58,8 +61,14 @@ internal static class SceneBench
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         double worst = 0;
+        engine.Input.Script.SetPadConnected(pad);
         for (int i = 0; i < frames; i++)
         {
+            if (pad)
+            {
+                WalkFocus(engine.Input.Script, i);
+            }
+
             long t = Stopwatch.GetTimestamp();
             engine.Step(Frame);
             worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
@@ -71,5 +80,18 @@ internal static class SceneBench
         Console.WriteLine($"  first {FirstFrames / 60f:0} s after the start: p99 {firstP99:F2} ms, worst {firstWorst:F2} ms, median {first[FirstFrames / 2]:F3} ms");
         Console.WriteLine($"  simulation {perFrame:F3} ms/frame (worst {worst:F2} ms), {allocated / (double)frames:F1} bytes allocated per frame");
         return 0;
+    }
+
+    /// <summary>Down, right, up, left in turn, one tap every ten frames: the focus moves and the ring is shown.</summary>
+    private static void WalkFocus(InputScript script, int frame)
+    {
+        PadButton b = (frame / 10 % 4) switch
+        {
+            0 => PadButton.DpadDown,
+            1 => PadButton.DpadRight,
+            2 => PadButton.DpadUp,
+            _ => PadButton.DpadLeft,
+        };
+        script.SetPadButton(b, frame % 10 == 0);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvard.Game.Battle;
 using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Cli;
@@ -30,7 +31,13 @@ public static class CommandLine
           (no options)         open the window on the lobby
           --headless           run without a window
           --autoplay           a built-in gunner plays (aims at the nearest enemy and fires)
+          --gunner KIND        who plays with --autoplay: expert (default; perfect aim), human
+                               (a person's reaction, aim error, turning speed, bursts) or idle
+                               (never fires, only answers the result panel)
           --battles N          play N battles in a row from the stored progress
+          --campaign N         play N battles from a fresh profile through the lobby, buying and
+                               upgrading weapons as a player would (a human gunner unless --gunner)
+          --upgrades N         give the --gun weapon N upgrade steps (it is owned) for the run
           --seed S             seed the game's randomness (a seed replays a battle exactly)
           --map M              map index for the battle
           --gun G              weapon index for the battle
@@ -112,6 +119,18 @@ public static class CommandLine
 
                     o = o with { Plane = true, Airframe = airframe.Value };
                     break;
+                case "--gunner":
+                    string? who = Next();
+                    if (!GunnerKinds.TryParse(who, out GunnerKind gunner))
+                    {
+                        error = who is null ? "--gunner needs 'expert', 'human' or 'idle'" : $"--gunner takes 'expert', 'human' or 'idle', not '{who}'";
+                        return null;
+                    }
+
+                    o = o with { Gunner = gunner };
+                    break;
+                case "--campaign": if (!Int(a, Next(), 1, 100000, out int c, ref error)) { return null; } o = o with { Campaign = c }; break;
+                case "--upgrades": if (!Int(a, Next(), 0, 1000, out int u, ref error)) { return null; } o = o with { Upgrades = u }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--battles": if (!Int(a, Next(), 1, 100000, out int b, ref error)) { return null; } o = o with { Battles = b }; break;
                 case "--seed": if (!Int(a, Next(), int.MinValue, int.MaxValue, out int s, ref error)) { return null; } o = o with { Seed = s }; break;
@@ -202,6 +221,30 @@ public static class CommandLine
                     error = $"unknown option '{args[i]}'";
                     return null;
             }
+        }
+
+        if (o.Gunner is not null && !o.Autoplay && o.Campaign is null)
+        {
+            error = "--gunner says who plays with --autoplay or --campaign; add one of them";
+            return null;
+        }
+
+        if (o.Upgrades is not null && o.Gun is null)
+        {
+            error = "--upgrades needs --gun G to say which weapon is upgraded";
+            return null;
+        }
+
+        if (o.Campaign is not null && (o.Battles is not null || o.Level is not null || o.Gun is not null || o.Map is not null || o.Upgrades is not null || o.Plane || o.Scene is not null))
+        {
+            error = "--campaign plays from a fresh profile as a player would: it takes no --battles, --level, --gun, --map, --upgrades, --plane or --scene";
+            return null;
+        }
+
+        if (o.Campaign is not null)
+        {
+            // A campaign is played by the built-in player, through the lobby.
+            o = o with { Autoplay = true };
         }
 
         if (o.ScreenshotPath is not null && o.Headless)

@@ -1,3 +1,4 @@
+using Halvard.Game.Battle;
 using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Cli;
@@ -8,6 +9,21 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Who the built-in gunner is (--gunner); none: the expert, or a human in a campaign.</summary>
+    public GunnerKind? Gunner { get; init; }
+
+    /// <summary>The gunner that plays: the one asked for, else a person in a campaign and the expert otherwise.</summary>
+    public GunnerKind GunnerPlaying => Gunner ?? (Campaign is not null ? GunnerKind.Human : GunnerKind.Expert);
+
+    /// <summary>Battles of a campaign from a fresh profile through the lobby (--campaign N).</summary>
+    public int? Campaign { get; init; }
+
+    /// <summary>Battles the run is to play: --battles N, or the campaign's N; none when neither was asked.</summary>
+    public int? BattlesAsked => Battles ?? Campaign;
+
+    /// <summary>Upgrade steps the chosen weapon is given in the run's profile (--upgrades N, with --gun).</summary>
+    public int? Upgrades { get; init; }
 
     public int? Battles { get; init; }
 

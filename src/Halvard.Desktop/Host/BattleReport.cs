@@ -14,7 +14,13 @@ public static class BattleReport
     /// <summary>How a report line came about besides the battle itself.</summary>
     public readonly record struct Outcome(int Errors, bool Saved, bool Unfinished);
 
-    public static void Write(TextWriter stdout, int battle, BattleSummary s, int frames, FrameMeter meter, Outcome outcome)
+    /// <summary>
+    /// Who played the battle: the built-in gunner's kind ("expert", "human" or "idle"), the played weapon's
+    /// upgrade steps, and in a campaign the battle's number in it (1 for the first).
+    /// </summary>
+    public readonly record struct Player(string Gunner, int Upgrades = 0, int? CampaignBattle = null);
+
+    public static void Write(TextWriter stdout, int battle, BattleSummary s, int frames, FrameMeter meter, Outcome outcome, Player player)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -44,6 +50,15 @@ public static class BattleReport
             w.WriteNumber("sim_ms_per_frame", Math.Round(meter.MillisecondsPerFrame, 3));
             w.WriteNumber("alloc_bytes_per_frame", meter.AllocatedBytesPerFrame);
             w.WriteNumber("errors", outcome.Errors);
+            w.WriteString("gunner", player.Gunner);
+            w.WriteNumber("player_kills", s.PlayerKills);
+            w.WriteNumber("armour_left", MathF.Round(s.ArmourLeft));
+            w.WriteNumber("upgrades", player.Upgrades);
+            if (player.CampaignBattle is int campaignBattle)
+            {
+                w.WriteNumber("campaign_battle", campaignBattle);
+            }
+
             if (!outcome.Saved)
             {
                 w.WriteBoolean("saved", false);

@@ -52,7 +52,7 @@ public sealed class BattleSession : IDisposable
     public int BattlesPlayed { get; private set; }
 
     /// <summary>True once the battles asked for with --battles have all been left.</summary>
-    public bool Done => options.Battles is int n && BattlesPlayed >= n;
+    public bool Done => options.BattlesAsked is int n && BattlesPlayed >= n;
 
     /// <summary>Battles left that were won.</summary>
     public int BattlesWon { get; private set; }
@@ -61,7 +61,7 @@ public sealed class BattleSession : IDisposable
     public bool Unfinished { get; private set; }
 
     /// <summary>False when --battles asked for more battles than were left: the run did not do what it was asked.</summary>
-    public bool PlayedAllAsked => options.Battles is not int n || BattlesPlayed >= n;
+    public bool PlayedAllAsked => options.BattlesAsked is not int n || BattlesPlayed >= n;
 
     /// <summary>
     /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
@@ -86,6 +86,13 @@ public sealed class BattleSession : IDisposable
         }
 
         engine.MakeCurrent();
+        if (options.Campaign is not null && Prefs.GetInt(PrefKeys.Of(PrefKeys.EverUsed)) != 0)
+        {
+            // A campaign is a new player's road: it is never played over someone's progress.
+            error = $"--campaign plays from a fresh profile, and this one has been played (level {Progress.Level}, {Progress.Account} money); give an empty --profile-dir";
+            return null;
+        }
+
         // A battle opened straight from the command line has had no lobby to run the first-run set-up.
         Progress.InitialiseFirstRun();
         if (options.Map is int map)
@@ -96,6 +103,13 @@ public sealed class BattleSession : IDisposable
         if (options.Gun is int gun)
         {
             GameManager.SetCurrentGun(gun);
+            if (options.Upgrades is int upgrades)
+            {
+                // The kit a player has at that stage: the weapon bought and upgraded so far.
+                GunScriptable g = GameData.Current.Weapons[gun];
+                Prefs.SetInt(PrefKeys.GunOwned(g.newCode), 1);
+                Prefs.SetInt(PrefKeys.GunUpgrade(g.newCode), upgrades);
+            }
         }
 
         if (options.Level is int level)
@@ -150,13 +164,13 @@ public sealed class BattleSession : IDisposable
         {
             if (!PlayedAllAsked)
             {
-                Log.Warning($"The run stopped with {BattlesPlayed} of {options.Battles} battles played.");
+                Log.Warning($"The run stopped with {BattlesPlayed} of {options.BattlesAsked} battles played.");
             }
 
             return;
         }
 
-        if (options.Battles is not int asked)
+        if (options.BattlesAsked is not int asked)
         {
             Log.Info($"Battle under way after {battleFrames} frames: {watched.firedMissileCount} rounds fired, {watched.hitCount} hits, {watched.killedEnemyCount}/{watched.shouldDestroy} kills.");
             Unwatch();
@@ -174,15 +188,26 @@ public sealed class BattleSession : IDisposable
                 Gun = GameManager.currentGun,
                 Level = watched.currentLevel,
                 Kills = watched.killedEnemyCount,
+                PlayerKills = watched.playerKills,
+                ArmourLeft = watched.Health,
                 Enemies = watched.shouldDestroy,
                 Account = Prefs.GetInt(PrefKeys.Of(PrefKeys.Account)),
                 LevelAfter = Progress.Level,
                 Duration = (float)(engine.Clock.ElapsedPrecise - battleStartedAt),
             };
-            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true));
+            BattleReport.Write(stdout, battle, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, engine.Prefs.Flush(), Unfinished: true), Player(battle));
         }
 
         Unwatch();
+    }
+
+    /// <summary>Who played the battle on the current weapon, for its report line.</summary>
+    private BattleReport.Player Player(int battle)
+    {
+        IReadOnlyList<GunScriptable> weapons = GameData.Current.Weapons;
+        int gun = GameManager.currentGun;
+        int upgrades = (uint)gun < (uint)weapons.Count ? WeaponProgress.UpgradeLevel(weapons[gun]) : 0;
+        return new(GunnerKinds.Name(options.GunnerPlaying), upgrades, options.Campaign is null ? null : battle);
     }
 
     /// <summary>True when the last frame and the few before it made and removed no object.</summary>
@@ -207,6 +232,16 @@ public sealed class BattleSession : IDisposable
         if (o.Gun is int g && g >= guns)
         {
             return $"--gun {g}: the game has {guns} weapons, numbered 0 to {guns - 1}";
+        }
+
+        if (o.Gun is int w && o.Upgrades is int u && GameData.IsLoaded && w < GameData.Current.Weapons.Count)
+        {
+            GunScriptable weapon = GameData.Current.Weapons[w];
+            int full = UpgradeSteps.Full(weapon);
+            if (u > full)
+            {
+                return $"--upgrades {u}: weapon {w} ({weapon.name}) takes 0 to {full} upgrade steps";
+            }
         }
 
         return null;
@@ -246,7 +281,8 @@ public sealed class BattleSession : IDisposable
             pilot.wantedGun = options.Gun;
             pilot.fly = options.Plane;
             // A level set on the command line is the one to play: the cloud's copy is not taken over it.
-            pilot.takeRestore = options.Level is null;
+            pilot.takeRestore = options.Level is null && options.Campaign is null;
+            pilot.campaign = options.Campaign is not null;
             DatabaseManager? cloud = engine.Scene.FindObjectOfType<DatabaseManager>(includeInactive: true);
             long since = Stopwatch.GetTimestamp();
             pilot.offerPending = cloud != null ? () => cloud.Fetching && Stopwatch.GetElapsedTime(since) < OfferWait : null;
@@ -269,7 +305,9 @@ public sealed class BattleSession : IDisposable
 
         if (options.Autoplay)
         {
-            new GameObject("AutoGunner").AddComponent<AutoGunner>().homeAfterBattle = ThroughLobby;
+            AutoGunner gunner = new GameObject("AutoGunner").AddComponent<AutoGunner>();
+            gunner.homeAfterBattle = ThroughLobby;
+            gunner.kind = options.GunnerPlaying;
             if (name == SceneNames.AircraftBattle)
             {
                 new GameObject("AutoPilot").AddComponent<AutoPilot>();
@@ -289,7 +327,7 @@ public sealed class BattleSession : IDisposable
         bool saved = engine.Prefs.Flush();
         if (options.ReportJson)
         {
-            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false));
+            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false), Player(BattlesPlayed));
         }
 
         if (!saved)

@@ -34,7 +34,7 @@ public static class HeadlessRunner
 
         var meter = new FrameMeter();
         // Battles asked for say themselves when the run is over; the cap only keeps a stuck run from going on for ever.
-        int frames = options.Frames ?? (options.Battles is int battles ? Math.Max(1, battles) * DefaultFrames : DefaultFrames);
+        int frames = options.Frames ?? (options.BattlesAsked is int battles ? Math.Max(1, battles) * DefaultFrames : DefaultFrames);
         for (int i = 0; i < frames && !engine.App.QuitRequested && !session.Done; i++)
         {
             meter.Begin();
@@ -59,7 +59,7 @@ public static class HeadlessRunner
             stderr.WriteLine(online.Line());
         }
 
-        stderr.WriteLine(RunSummary.Line(engine, scene, session, options.Battles ?? 0, saved));
+        stderr.WriteLine(RunSummary.Line(engine, scene, session, options.BattlesAsked ?? 0, saved));
         return engine.Log.ErrorCount == 0 && saved && session.PlayedAllAsked ? ExitCodes.Ok : ExitCodes.Failed;
     }
 }

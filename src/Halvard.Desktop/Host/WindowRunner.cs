@@ -3,11 +3,11 @@ using Halvard.Desktop.Cli;
 using Halvard.Desktop.Input;
 using Halvard.Desktop.Rendering;
 using Halvard.Desktop.UI;
+using Halvard.Game.Battle;
 using Halvard.Game.Content.Sounds;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Rendering;
-using Halvard.Platform.Services;
 using Raylib_cs;
 
 namespace Halvard.Desktop.Host;
@@ -18,7 +18,6 @@ namespace Halvard.Desktop.Host;
 /// </summary>
 public static class WindowRunner
 {
-    private static int lastTargetFps = -1;
     private static bool multisampled;
     private static Task<FontRasters?[]>? fonts;
     private static Fonts? typefaces;
@@ -104,6 +103,12 @@ public static class WindowRunner
                 return ExitCodes.Failed;
             }
 
+            if (!options.Autoplay)
+            {
+                // A person is at the window: the first battle may show its guide.
+                FirstBattleGuide.Offer(engine);
+            }
+
             return Loop(options, engine, services, scene, typefaces, renderer);
         }
         finally
@@ -141,6 +146,9 @@ public static class WindowRunner
             return ExitCodes.BadCommandLine;
         }
 
+        // The stored display choices before the first scene, whose settings card lists the monitor's sizes.
+        var display = new WindowDisplay(scripted: options.Frames is not null || options.ScreenshotPath is not null);
+        display.Start(engine);
         engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
         {
@@ -156,17 +164,13 @@ public static class WindowRunner
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && !session.Done)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            display.Frame(engine.App.Display);
 
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
             engine.SetScreenSize(width, height);
             session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
             audio?.Update(engine);
-            ApplyAppWishes(engine.App);
 
             Raylib.BeginDrawing();
             renderer.Render(engine.Scene, width, height);
@@ -224,14 +228,5 @@ public static class WindowRunner
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
-
-        private static void ApplyAppWishes(AppWishes wishes)
-    {
-        if (wishes.TargetFrameRate != lastTargetFps)
-        {
-            lastTargetFps = wishes.TargetFrameRate;
-            Raylib.SetTargetFPS(lastTargetFps > 0 ? lastTargetFps : 60);
-        }
     }
 }

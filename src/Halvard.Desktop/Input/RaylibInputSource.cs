@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Halvard.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's keyboard, mouse and touch points into the engine's input state at the start of every
+/// Reads raylib's keyboard, mouse, touch points and gamepad into the engine's input state at the start of every
 /// frame, and applies the game's cursor wishes (hidden, or locked for mouse aiming with relative motion).
 /// Only changes are reported, so scripted input (the autoplay gunner) can hold keys alongside the player.
 /// Create it after the window is open and hand it to <c>Engine.InputSource</c>.
@@ -16,6 +16,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly bool[] buttonsHeld = new bool[3];
     private readonly int[] fingers = new int[10];
     private readonly int[] seenFingers = new int[10];
+    private readonly RaylibPads pads = new();
     private int fingerCount;
     private Vector2 lastMouse = new(float.NaN);
     private bool locked;
@@ -40,6 +41,7 @@ public sealed class RaylibInputSource : IInputSource
             return;
         }
 
+        pads.Sample(script);
         SampleKeys(script);
         SampleMouse(script);
         if (MapTouches)
@@ -221,5 +223,6 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         fingerCount = 0;
+        pads.LetGo(script);
     }
 }

@@ -6,9 +6,11 @@ using UiColor = Halvard.Platform.Mathematics.Color;
 
 namespace Halvard.Desktop.UI;
 
-/// <summary>Draws images, buttons, toggles and sliders in the house style.</summary>
+/// <summary>Draws images, buttons, toggles and sliders in the house style, and the pad's focus ring.</summary>
 internal sealed class ControlPainter(UiPainter painter, TextPainter text)
 {
+    private static readonly UiColor FocusEdge = new(0.02f, 0.02f, 0.02f, 0.85f);
+
     private readonly FieldPainter fields = new(painter, text);
 
     public void Image(Image img, PixelRect box, float a)
@@ -164,6 +166,38 @@ internal sealed class ControlPainter(UiPainter painter, TextPainter text)
             float r = thick * 0.45f;
             UiShapes.Disc(handle, r, UiShapes.ToColor(sl.IsPressed ? UiStyle.Pressed(sl.HandleColor) : sl.HandleColor, a * dim));
             UiShapes.Ring(handle, r * 0.72f, r * 0.86f, 0f, 360f, UiShapes.ToColor(sl.FillColor, a * dim));
+        }
+    }
+
+    /// <summary>
+    /// The pad's focus: a white ring standing a little off the focused widget, edged in black so it reads
+    /// on amber buttons, dark panels and the bright sky alike. Clipped as the widget is, in a scroll list.
+    /// </summary>
+    public void FocusRing(UiSystem ui)
+    {
+        UiSelectable? focused = ui.Focus.Current;
+        if (focused is null || !focused.IsShown)
+        {
+            return;
+        }
+
+        UiRect r = focused.Rect;
+        float s = r.DrawScale;
+        float width = MathF.Max(2f, 4f * s);
+        float gap = MathF.Max(2f, 5f * s);
+        PixelRect ring = r.DrawRect.Inset(-(gap + width));
+        float radius = (UiStyle.CornerRadius * s) + gap + width;
+        (bool On, PixelRect Rect) previous = default;
+        if (r.HasClip)
+        {
+            previous = painter.NarrowClip(r.Clip.Inset(-(gap + width)));
+        }
+
+        UiShapes.Border(ring.Inset(-1f), radius + 1f, width + 2f, UiShapes.ToColor(FocusEdge));
+        UiShapes.Border(ring, radius, width, UiShapes.ToColor(UiStyle.Text));
+        if (r.HasClip)
+        {
+            painter.RestoreClip(previous);
         }
     }
 

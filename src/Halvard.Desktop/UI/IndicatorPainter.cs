@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Halvard.Desktop.UI;
 
 /// <summary>
-/// Draws the target overlay: corner brackets around enemies in view, solid arrows on the screen edge for
-/// enemies out of view, and a small dark-rimmed distance label by each. Every stroke has a dark edge under it
+/// Draws the target overlay: corner brackets around enemies in view (closed by a diamond round a locked
+/// one), solid arrows on the screen edge for enemies out of view, a cross over a mark whose enemy was just
+/// struck, and a small dark-rimmed distance label by each: every state has its own shape, not only its colour. Every stroke has a dark edge under it
 /// so the marks read over a bright sky as well as over dark ground. Sizes follow the window's height.
 /// The marks keep clear of the rest of the interface and of each other's labels (<see cref="MarkerLayout"/>).
 /// </summary>
@@ -63,6 +64,15 @@ internal sealed class IndicatorPainter(TextPainter text)
             if (m.Kind == TargetMarkerKind.Box)
             {
                 Brackets(p.Position, m.Size, stroke, shade, c);
+                if (m.Style.Shape == TargetMarkShape.Diamond)
+                {
+                    Diamond(p.Position, m.Size * 0.78f, stroke, shade, c);
+                }
+
+                if (m.Struck)
+                {
+                    Cross(p.Position, m.Size * 0.3f, stroke, shade, c);
+                }
             }
             else
             {
@@ -138,6 +148,34 @@ internal sealed class IndicatorPainter(TextPainter text)
                 Raylib.DrawRectangleRec(new Rectangle(vLeft, vTop, t, a), col);
             }
         }
+    }
+
+    /// <summary>A closed diamond of the given half-diagonal, its shadow one pixel wider.</summary>
+    private static void Diamond(Vector2 center, float radius, float stroke, Color shade, Color c)
+    {
+        var top = new Vector2(center.X, center.Y - radius);
+        var right = new Vector2(center.X + radius, center.Y);
+        var bottom = new Vector2(center.X, center.Y + radius);
+        var left = new Vector2(center.X - radius, center.Y);
+        Raylib.DrawLineEx(top, right, stroke + 2f, shade);
+        Raylib.DrawLineEx(right, bottom, stroke + 2f, shade);
+        Raylib.DrawLineEx(bottom, left, stroke + 2f, shade);
+        Raylib.DrawLineEx(left, top, stroke + 2f, shade);
+        Raylib.DrawLineEx(top, right, stroke, c);
+        Raylib.DrawLineEx(right, bottom, stroke, c);
+        Raylib.DrawLineEx(bottom, left, stroke, c);
+        Raylib.DrawLineEx(left, top, stroke, c);
+    }
+
+    /// <summary>An X of the given half-size over the target: the hit flash.</summary>
+    private static void Cross(Vector2 center, float half, float stroke, Color shade, Color c)
+    {
+        var a = new Vector2(half, half);
+        var b = new Vector2(half, -half);
+        Raylib.DrawLineEx(center - a, center + a, stroke + 2f, shade);
+        Raylib.DrawLineEx(center - b, center + b, stroke + 2f, shade);
+        Raylib.DrawLineEx(center - a, center + a, stroke, c);
+        Raylib.DrawLineEx(center - b, center + b, stroke, c);
     }
 
     /// <summary>A solid dart inside a circle of the given radius, its tip toward the target.</summary>

@@ -64,6 +64,7 @@ public sealed class UiPainter : IDisposable
         }
 
         SetClip(false, default);
+        controls.FocusRing(ui);
         Dropdown? open = ui.OpenDropdown;
         if (open is not null)
         {

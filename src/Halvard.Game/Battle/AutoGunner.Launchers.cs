@@ -47,7 +47,12 @@ public sealed partial class AutoGunner
         {
             // One rocket at a time at one enemy: a second would only chase the first.
             bool chased = rocketFor == target && l.LastRocket != null;
-            want = ready && l.target == target && !chased;
+            want = hand != null ? hand.Launch(l.target == target, ready && !chased, Time.Elapsed) : ready && l.target == target && !chased;
+        }
+        else if (hand != null)
+        {
+            // A person keeps the rockets for what the launcher locks on.
+            want = false;
         }
         else
         {
@@ -58,6 +63,10 @@ public sealed partial class AutoGunner
         {
             rocketFor = onTarget ? target : null;
             quietSince = Time.Elapsed;
+            if (hand != null)
+            {
+                hand.Launched(Time.Elapsed);
+            }
         }
     }
 
@@ -65,10 +74,22 @@ public sealed partial class AutoGunner
     {
         HowitzerShooter h = howitzer!;
         float speed = h.MuzzleSpeed > 0f ? h.MuzzleSpeed : 600f;
+        if (hand != null)
+        {
+            // The flight misjudged: the lead and the drop are both off by the same share.
+            speed /= hand.RangeFactor;
+        }
+
         Vector3 aim = onTarget ? Lead(target!, speed, -Physics.Gravity.Y) : SkyPoint();
         AimPoint = aim;
-        float error = Steer(aim);
-        Click(h.IsReady && (!onTarget || error < ShellLeadDegrees));
+        float error = Steer(aim, onTarget);
+        bool want = hand != null
+            ? onTarget && h.IsReady && error < HumanHand.ShellWithinDegrees
+            : h.IsReady && (!onTarget || error < ShellLeadDegrees);
+        if (Click(want) && hand != null)
+        {
+            hand.Shelled();
+        }
     }
 
     /// <summary>

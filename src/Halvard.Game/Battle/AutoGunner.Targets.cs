@@ -46,6 +46,10 @@ public sealed partial class AutoGunner
             target = best;
             targetVelocity = Vector3.Zero;
             lastTargetPosition = best != null ? best.Position : Vector3.Zero;
+            if (hand != null && best != null)
+            {
+                hand.NewTarget(Time.Elapsed);
+            }
         }
     }
 

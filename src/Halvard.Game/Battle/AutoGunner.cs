@@ -11,7 +11,9 @@ namespace Halvard.Game.Battle;
 /// moving the mouse to aim with lead at the nearest live enemy, holding the left button while the
 /// crosshair is green, and clicking "Next level" after a win and "Restart" after a loss (or "Home" when the run goes through the lobby). With no enemy
 /// about it fires short bursts at the sky, so the weapon can be seen at work. The rocket launcher and the
-/// howitzer it works as their players do (see the launcher part). It never calls the weapon.
+/// howitzer it works as their players do (see the launcher part). It never calls the weapon. As the
+/// expert (the default) it aims perfectly and reacts at once; as a human it plays within a person's
+/// limits (<see cref="HumanHand"/>); idle, it never aims or fires and only answers the panels.
 /// </summary>
 public sealed partial class AutoGunner : Behaviour
 {
@@ -30,6 +32,9 @@ public sealed partial class AutoGunner : Behaviour
     /// <summary>Leave each finished battle by Home instead of Next level or Restart (a run that goes through the lobby).</summary>
     public bool homeAfterBattle;
 
+    /// <summary>Who plays: set before the first frame.</summary>
+    public GunnerKind kind = GunnerKind.Expert;
+
     private readonly List<Transform> targets = new(64);
     private InGameControls? battle;
     private MisileShooter? gun;
@@ -42,11 +47,15 @@ public sealed partial class AutoGunner : Behaviour
     private int seenObjects = -1;
     private float panelSince = -1f;
     private bool firing;
+    private HumanHand? hand;
 
     /// <summary>The aim point it last steered toward (for tests and the window's eye).</summary>
     public Vector3 AimPoint { get; private set; }
 
     public Transform? Target => target;
+
+    /// <summary>True while the trigger (the left button) is held.</summary>
+    public bool Firing => firing;
 
     private InputScript Script => GameObject.Scene.Engine.Input.Script;
 
@@ -58,6 +67,7 @@ public sealed partial class AutoGunner : Behaviour
         howitzer = GameObject.Scene.FindObjectOfType<HowitzerShooter>();
         mount = GameObject.Scene.FindObjectOfType<RoatateWithSwipe>();
         sight = mount != null ? mount.gunCamera : null;
+        hand = kind == GunnerKind.Human ? new HumanHand(GameObject.Scene.Engine.Random.Seed) : null;
     }
 
     protected override void Update()
@@ -76,9 +86,10 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         panelSince = -1f;
-        if (sight == null || mount == null)
+        if (sight == null || mount == null || kind == GunnerKind.Idle)
         {
-            // No weapon to aim (the aircraft battle, whose autopilot flies and fires): only the panels are answered.
+            // No weapon to aim (the aircraft battle, whose autopilot flies and fires), or nobody at it: only the panels are answered.
+            Fire(false);
             return;
         }
 
@@ -94,6 +105,13 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         bool onTarget = target != null && IsLive(target);
+        if (hand != null && hand.Reacting(Time.Elapsed))
+        {
+            // A new target came up: the person has not moved yet.
+            Fire(false);
+            return;
+        }
+
         if (launcher != null)
         {
             FlyRockets(onTarget);
@@ -108,7 +126,14 @@ public sealed partial class AutoGunner : Behaviour
 
         Vector3 aim = onTarget ? Lead(target!, gun != null && gun.MuzzleSpeed > 0f ? gun.MuzzleSpeed : 1000f) : SkyPoint();
         AimPoint = aim;
-        float error = Steer(aim);
+        float error = Steer(aim, onTarget);
+        if (hand != null)
+        {
+            // A person shoots when the aim looks close enough, in bursts, and spares an empty sky.
+            Fire(hand.Trigger(onTarget && ((gun != null && gun.crossAimed) || error < HumanHand.FireWithinDegrees), Time.Elapsed));
+            return;
+        }
+
         // Green crosshair: the line of fire crosses the enemy now. Leading a crossing aircraft puts the line
         // ahead of it, so a settled lead counts as on target too.
         Fire(onTarget ? (gun != null && gun.crossAimed) || error < OnLeadDegrees : SkyBurst());
@@ -125,8 +150,11 @@ public sealed partial class AutoGunner : Behaviour
         }
     }
 
-    /// <summary>Moves the mouse by what turns the weapon toward the point, as the mouse aiming reads it; returns the aim error in degrees.</summary>
-    private float Steer(Vector3 point)
+    /// <summary>
+    /// Moves the mouse by what turns the weapon toward the point, as the mouse aiming reads it; returns the
+    /// aim error in degrees. A human's hand adds its aim error when it tracks a target and turns only so fast.
+    /// </summary>
+    private float Steer(Vector3 point, bool tracking = true)
     {
         Vector3 d = point - sight!.Position;
         if (d.LengthSquared() < 1f)
@@ -139,8 +167,16 @@ public sealed partial class AutoGunner : Behaviour
         float wantPitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * Mathx.Rad2Deg;
         float yaw = mount!.Transform.EulerAngles.Y;
         float pitch = Signed(sight.EulerAngles.X);
+        if (hand != null && tracking)
+        {
+            Vector2 off = hand.AimError(Time.Elapsed);
+            wantYaw += off.X;
+            wantPitch += off.Y;
+        }
+
         float dYaw = Mathx.DeltaAngle(yaw, wantYaw);
         float dPitch = wantPitch - pitch;
+        float error = MathF.Sqrt((dYaw * dYaw) + (dPitch * dPitch));
 
         InputState input = GameObject.Scene.Engine.Input;
         SettingsControl? settings = SettingsControl.Instance;
@@ -150,15 +186,22 @@ public sealed partial class AutoGunner : Behaviour
             return 180f;
         }
 
-        // Half the error each frame: a smooth, quick settle without overshoot.
-        var pixels = new Vector2(dYaw, dPitch) * (0.5f / k);
+        // Half the error each frame: a smooth, quick settle without overshoot. A hand turns only so far in a frame.
+        var turn = new Vector2(dYaw, dPitch) * 0.5f;
+        float most = hand != null ? HumanHand.TurnLimit(Time.DeltaTime) : float.MaxValue;
+        if (turn.Length() > most)
+        {
+            turn *= most / turn.Length();
+        }
+
+        var pixels = turn / k;
         pixels = Vector2.Clamp(pixels, new Vector2(-MaxMousePixels), new Vector2(MaxMousePixels));
         if (MathF.Abs(pixels.X) > 0.01f || MathF.Abs(pixels.Y) > 0.01f)
         {
             Script.MoveMouseBy(pixels);
         }
 
-        return MathF.Sqrt((dYaw * dYaw) + (dPitch * dPitch));
+        return error;
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

@@ -14,6 +14,12 @@ public sealed record BattleSummary
 
     public int Kills { get; init; }
 
+    /// <summary>Kills made by the player's own weapon (its rounds, rockets and shells).</summary>
+    public int PlayerKills { get; init; }
+
+    /// <summary>The weapon's armour at the end, 0 when the battle was lost.</summary>
+    public float ArmourLeft { get; init; }
+
     /// <summary>Enemies that had to be destroyed for the win.</summary>
     public int Enemies { get; init; }
 

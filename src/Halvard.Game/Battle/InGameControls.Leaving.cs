@@ -172,6 +172,8 @@ public sealed partial class InGameControls
             Level = currentLevel,
             Won = won,
             Kills = killedEnemyCount,
+            PlayerKills = playerKills,
+            ArmourLeft = won ? Health : 0f,
             Enemies = shouldDestroy,
             Earned = addEarnings ? earned : 0,
             Account = Progress.Account,

@@ -34,6 +34,11 @@ public sealed partial class InGameControls
         }
 
         killedEnemyCount++;
+        if (destroyByGun)
+        {
+            playerKills++;
+        }
+
         kills.Record(operationDuration);
         if (dieInfoEntry is not null && dieInfoParent != null)
         {

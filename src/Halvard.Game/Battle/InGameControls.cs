@@ -91,6 +91,9 @@ public sealed partial class InGameControls : BattleLink
     public GameObject? sun;
     public int currentLevel;
     public int killedEnemyCount;
+
+    /// <summary>Kills made by the player's own weapon, not the defences' or an enemy's own crash.</summary>
+    public int playerKills;
     public int shouldDestroy = 10;
     public int parachuteDestroy;
     public float operationDuration;
@@ -198,7 +201,9 @@ public sealed partial class InGameControls : BattleLink
     protected override void Update()
     {
         InputState input = GameObject.Scene.Engine.Input;
-        if (input.GetKeyDown(Key.Escape) && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
+        // The pad's B is back only while a panel is open (the focus is enabled then, see LateUpdate).
+        bool back = input.GetKeyDown(Key.Escape) || GameObject.Scene.Ui.Focus.BackPressed;
+        if (back && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
         {
             BackToLobby();
             return;
@@ -227,6 +232,8 @@ public sealed partial class InGameControls : BattleLink
     {
         // The pointer aims while no panel is open and is free (and shown) on every panel; holding Alt frees it for the HUD.
         bool panel = AnyPanelOpen();
+        // The pad and arrows move through the panels; with none open they are the weapon's.
+        GameObject.Scene.Ui.Focus.Enabled = panel;
         SetCursorCaptured(!panel && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
         for (int i = 0; i < marksUnderCards.Length; i++)
         {

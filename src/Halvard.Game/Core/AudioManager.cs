@@ -1,5 +1,6 @@
 using Halvard.Platform.Audio;
 using Halvard.Platform.Core;
+using Halvard.Platform.Events;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Core;
@@ -45,6 +46,9 @@ public sealed class AudioManager : Behaviour
 
     /// <summary>The clip of each <see cref="Cue"/>, by its number; a missing one plays nothing.</summary>
     public AudioClip?[] cueClips = new AudioClip?[CueCount];
+
+    // What each cue that tells something is captioned as, by its number (the tick and click are not).
+    private static readonly HeardCue[] CaptionOf = [HeardCue.Coin, HeardCue.Coin, HeardCue.Coin, HeardCue.Win, HeardCue.Loss, HeardCue.BaseHit, HeardCue.Reload];
 
     private readonly float[] lastStart = [-1f, -1f, -1f, -1f, -1f, -1f, -1f];
     private UiSelectable? lastHovered;
@@ -92,6 +96,22 @@ public sealed class AudioManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The run's sounds that tell the player something, as they sound (whether or not the sound is on):
+    /// what the screen's captions show.
+    /// </summary>
+    public static GameEvent<HeardCue> Heard(Engine engine) => engine.RunState.Get<Hearing>().heard;
+
+    /// <summary>Announces a telling sound played by a source of its own (a weapon's seeker, a missile's alarm).</summary>
+    public static void Hear(HeardCue cue)
+    {
+        Engine? run = Engine.CurrentOrNone;
+        if (run is not null)
+        {
+            run.RunState.Get<Hearing>().heard.Invoke(cue);
+        }
+    }
+
     /// <summary>How tense the battle's music is now, 0 … 1.</summary>
     public float TenseLevel => tenseLevel;
 
@@ -126,12 +146,21 @@ public sealed class AudioManager : Behaviour
         if (enemyShootDown.Length > 0)
         {
             Play(audioPlayer, enemyShootDown[Rand.Range(0, enemyShootDown.Length)]);
+            Hear(HeardCue.Kill);
         }
     }
 
-    public void PlayAltitudeAlarm() => Play(audioPlayer, altitude);
+    public void PlayAltitudeAlarm()
+    {
+        Play(audioPlayer, altitude);
+        Hear(HeardCue.LowAltitude);
+    }
 
-    public void PlayMissileAlarm() => Play(audioPlayer, missile_alarm);
+    public void PlayMissileAlarm()
+    {
+        Play(audioPlayer, missile_alarm);
+        Hear(HeardCue.MissileWarning);
+    }
 
     /// <summary>Sounds one cue now (unless the same cue sounded a moment ago).</summary>
     public void PlayCue(Cue cue)
@@ -159,6 +188,11 @@ public sealed class AudioManager : Behaviour
         if (cue == Cue.Win)
         {
             coinAt = now + WinCoinDelay;
+        }
+
+        if (!ui || cue == Cue.Coin)
+        {
+            Hear(CaptionOf[i]);
         }
     }
 
@@ -260,6 +294,12 @@ public sealed class AudioManager : Behaviour
         {
             player.PlayOneShot(clip, 1f);
         }
+    }
+
+    /// <summary>The run's listeners to the telling sounds.</summary>
+    private sealed class Hearing
+    {
+        public readonly GameEvent<HeardCue> heard = new();
     }
 
     /// <summary>The run's audio manager in use.</summary>

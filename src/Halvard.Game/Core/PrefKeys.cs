@@ -27,6 +27,23 @@ public static class PrefKeys
     public const string Bloom = "Bloom";
     public const string SceneLight = "SceneLight";
 
+    // The settings card's DISPLAY and SOUND pages and the battle's pause when the window loses focus.
+    public const string DisplayMode = "DisplayMode";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string VSync = "VSync";
+    public const string FrameCap = "FrameCap";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string InterfaceVolume = "InterfaceVolume";
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    // Accessibility.
+    public const string InterfaceScale = "InterfaceScale";
+    public const string ColourSafe = "ColourSafe";
+    public const string SoundCaptions = "SoundCaptions";
+    public const string GuideDone = "GuideDone";
+
     // Rating prompt and online.
     public const string UseCount = "UseCount";
     public const string Rate = "Rate";
@@ -52,6 +69,15 @@ public static class PrefKeys
     public const int DefaultQuality = 1;
     public const float DefaultSensitivity = 5f;
     public const float DefaultRate = 1f;
+    public const float DefaultInterfaceScale = 1f;
+    public const int DefaultSoundCaptions = 1;
+
+    // Defaults of the DISPLAY and SOUND pages and the focus pause: vsync on, 60 frames a second at most
+    // (the second frame cap), every volume full, the pause on.
+    public const int DefaultVSync = 1;
+    public const int DefaultFrameCap = 1;
+    public const int DefaultVolume = 100;
+    public const int DefaultPauseOnFocusLoss = 1;
 
     private static readonly ConcurrentDictionary<string, string> Prefixed = new(StringComparer.Ordinal);
     private static readonly string[] MapKeys = BuildMapKeys(32);

@@ -24,9 +24,24 @@ public static class StoredValues
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 10f;
 
+    /// <summary>The DISPLAY page's window modes and frame caps, and the window sizes a stored choice may hold.</summary>
+    public const int DisplayModeChoices = 3;
+    public const int FrameCapChoices = 5;
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 240;
+    public const int MaxWindowWidth = 7680;
+    public const int MaxWindowHeight = 4320;
+
+    /// <summary>The SOUND page's volumes run from silent to full.</summary>
+    public const int MaxVolume = 100;
+
     /// <summary>The rating slider's ends.</summary>
     public const float MinRate = 1f;
     public const float MaxRate = 5f;
+
+    /// <summary>The interface scale slider's ends: the layout as made, and half as large again.</summary>
+    public const float MinInterfaceScale = 1f;
+    public const float MaxInterfaceScale = 1.5f;
 
     private static readonly (string Key, int Min, int Max)[] Ints =
     [
@@ -42,12 +57,25 @@ public static class StoredValues
         (PrefKeys.Vibration, 0, 1),
         (PrefKeys.Bloom, 0, 1),
         (PrefKeys.Rated, 0, 1),
+        (PrefKeys.DisplayMode, 0, DisplayModeChoices - 1),
+        (PrefKeys.WindowWidth, MinWindowWidth, MaxWindowWidth),
+        (PrefKeys.WindowHeight, MinWindowHeight, MaxWindowHeight),
+        (PrefKeys.VSync, 0, 1),
+        (PrefKeys.FrameCap, 0, FrameCapChoices - 1),
+        (PrefKeys.MusicVolume, 0, MaxVolume),
+        (PrefKeys.EffectsVolume, 0, MaxVolume),
+        (PrefKeys.InterfaceVolume, 0, MaxVolume),
+        (PrefKeys.PauseOnFocusLoss, 0, 1),
+        (PrefKeys.ColourSafe, 0, 1),
+        (PrefKeys.SoundCaptions, 0, 1),
+        (PrefKeys.GuideDone, 0, 1),
     ];
 
     private static readonly (string Key, float Min, float Max)[] Floats =
     [
         (PrefKeys.Sensitivity, MinSensitivity, MaxSensitivity),
         (PrefKeys.Rate, MinRate, MaxRate),
+        (PrefKeys.InterfaceScale, MinInterfaceScale, MaxInterfaceScale),
     ];
 
     /// <summary>The highest map key looked at: far more maps than the game has.</summary>

@@ -27,6 +27,9 @@ public sealed partial class ShootDown : Behaviour
     public bool damaged;
     public BattleLink? inGameControls;
 
+    // Whether the player's own round made the kill, for its report.
+    private bool byPlayer;
+
     protected override void Start()
     {
         inGameControls = GameObject.Scene.FindObjectOfType<BattleLink>();
@@ -72,6 +75,7 @@ public sealed partial class ShootDown : Behaviour
 
     private void Kill(GameObject projectile, bool byRocket)
     {
+        byPlayer = PlayerRound.Fired(projectile);
         switch (GameObject.Tag)
         {
             case WeaponTags.EnemyHelicopter:
@@ -124,7 +128,7 @@ public sealed partial class ShootDown : Behaviour
     {
         if (inGameControls != null)
         {
-            inGameControls.IncreaseScore(true, GameObject.Name);
+            inGameControls.IncreaseScore(byPlayer, GameObject.Name);
         }
         else
         {

@@ -156,17 +156,17 @@ public sealed partial class AIFlightManager
 
         if (Active)
         {
-            ReportKill();
+            ReportKill(PlayerRound.Fired(other));
         }
     }
 
-    private void ReportKill()
+    private void ReportKill(bool byPlayer)
     {
         GameObject root = Transform.Root.GameObject;
         BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
-            battle.IncreaseScore(true, root.Name);
+            battle.IncreaseScore(byPlayer, root.Name);
         }
         else
         {

@@ -63,7 +63,7 @@ internal sealed class AirframeBreakUp
         BattleLink? battle = a.GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
-            battle.IncreaseScore(true, t.Root.GameObject.Name);
+            battle.IncreaseScore(PlayerRound.Fired(other), t.Root.GameObject.Name);
         }
 
         a.Active = false;

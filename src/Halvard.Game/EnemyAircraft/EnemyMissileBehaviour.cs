@@ -69,6 +69,7 @@ public sealed class EnemyMissileBehaviour : Behaviour
                 audio_source.Clip = missile_alarm;
                 audio_source.Enabled = true;
                 audio_source.Play();
+                AudioManager.Hear(HeardCue.MissileWarning);
             }
         }
     }

@@ -63,7 +63,7 @@ public sealed class KamikazeCharge : Behaviour
         }
         else if (Time.Elapsed - divingSince > diveLimit || (closeAt >= 0f && Time.Elapsed - closeAt > InterceptGrace))
         {
-            Detonate();
+            Detonate(byPlayer: false);
         }
     }
 
@@ -88,11 +88,12 @@ public sealed class KamikazeCharge : Behaviour
         if (hit.CompareTag(WeaponTags.Bullet) || hit.CompareTag(WeaponTags.Missile) || hit.CompareTag(EnemyTags.Border)
             || hit.CompareTag(EnemyTags.Water) || hit.GetComponent<GunParameters>() != null)
         {
-            Detonate();
+            Detonate(PlayerRound.Fired(hit));
         }
     }
 
-    private void Detonate()
+    /// <summary>The warhead goes off: a kill, the player's when its own round set it off.</summary>
+    private void Detonate(bool byPlayer)
     {
         if (done)
         {
@@ -114,7 +115,7 @@ public sealed class KamikazeCharge : Behaviour
         BattleLink? battle = GameObject.Scene.FindObjectOfType<BattleLink>();
         if (battle != null)
         {
-            battle.IncreaseScore(true, Transform.Root.GameObject.Name);
+            battle.IncreaseScore(byPlayer, Transform.Root.GameObject.Name);
         }
 
         if (pilot != null)

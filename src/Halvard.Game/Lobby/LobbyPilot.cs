@@ -1,5 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Ads;
+using Halvard.Game.Core;
+using Halvard.Game.Data;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;
@@ -11,7 +13,9 @@ namespace Halvard.Game.Lobby;
 /// The built-in player's hand in the lobby (--autoplay): it closes whatever panel is open, turns the
 /// carousel to the weapon asked for and presses Play, all by mouse clicks on the real buttons, so an
 /// unattended run goes through the menu as a person would. A fresh profile offered RESTORE PROGRESS takes
-/// it, as its player would: it waits for the cloud copy's answer before Play, then presses the offer.
+/// it, as its player would: it waits for the cloud copy's answer before Play, then presses the offer. In a
+/// campaign (--campaign) it also shops and chooses by <see cref="CampaignRule"/>: buys and upgrades what the
+/// rule says, picks the newest open map and plays the strongest weapon it owns.
 /// </summary>
 public sealed class LobbyPilot : Behaviour
 {
@@ -26,6 +30,9 @@ public sealed class LobbyPilot : Behaviour
     public const string FlyButton = "FlyButton";
     public const string DefendButton = "DefendButton";
     public const string RestoreButton = "RestoreProgressButton";
+    public const string BuyButton = "BuyGunButton";
+    public const string UpgradeButton = "UpgradeButton";
+    public const string MapButtonPrefix = "MapButton";
 
     /// <summary>The weapon to play, or none for the one on show.</summary>
     public int? wantedGun;
@@ -42,13 +49,22 @@ public sealed class LobbyPilot : Behaviour
     /// </summary>
     public Func<bool>? offerPending;
 
+    /// <summary>Shop and choose as a campaign player does (<see cref="CampaignRule"/>) before each Play.</summary>
+    public bool campaign;
+
     private LobyMenuManager? menu;
+    private bool shoppingDone;
+    private CampaignRule.Purchase? lastPurchase;
+    private int moneyAtLastPurchase;
     private float nextClick;
     private bool warned;
     private bool offerSeen;
 
     /// <summary>Clicks made so far (tests read it).</summary>
     public int Clicks { get; private set; }
+
+    /// <summary>Purchases clicked in this visit to the lobby (tests read it).</summary>
+    public int Purchases { get; private set; }
 
     protected override void Start()
     {
@@ -104,6 +120,15 @@ public sealed class LobbyPilot : Behaviour
             fly = false;
         }
 
+        if (campaign && m.groundMapsPanel != null && m.groundMapsPanel.ActiveSelf)
+        {
+            int newest = CampaignRule.NewestMap(m.Maps.mapButton);
+            if (GameManager.currentMap != newest)
+            {
+                return Find(MapButtonPrefix + newest.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
         if (m.AnyPanelOpen())
         {
             m.CloseTopPanel();
@@ -135,6 +160,15 @@ public sealed class LobbyPilot : Behaviour
             }
         }
 
+        if (campaign)
+        {
+            Button? step = CampaignStep(m);
+            if (step != null)
+            {
+                return step;
+            }
+        }
+
         if (fly)
         {
             return Find(MapsButton);
@@ -158,6 +192,53 @@ public sealed class LobbyPilot : Behaviour
         }
 
         return Find(PlayButton);
+    }
+
+    /// <summary>
+    /// The campaign's next click before Play: toward and onto the purchase the rule says, then the maps panel
+    /// when the newest open map is not the chosen one; none once only the weapon is left to choose (set as the one wanted).
+    /// </summary>
+    private Button? CampaignStep(LobyMenuManager m)
+    {
+        IReadOnlyList<GunScriptable> weapons = m.gunParameters;
+        while (!shoppingDone)
+        {
+            int money = Progress.Account;
+            if (CampaignRule.Next(weapons, money) is not { } buy)
+            {
+                shoppingDone = true;
+                break;
+            }
+
+            if (m.currentIndex != buy.Weapon)
+            {
+                return Find(buy.Weapon > m.currentIndex ? RightButton : LeftButton);
+            }
+
+            Button? press = Find(buy.Upgrade ? UpgradeButton : BuyButton);
+            bool repeated = lastPurchase == buy && moneyAtLastPurchase == money;
+            if (press == null || !press.GameObject.ActiveInHierarchy || !press.Interactable || repeated)
+            {
+                // The lobby does not offer what the rule asks (or the last click bought nothing): play on with what it has.
+                Log.Warning($"The campaign player could not {(buy.Upgrade ? "upgrade" : "buy")} weapon {buy.Weapon} with {money}; it plays on.");
+                shoppingDone = true;
+                break;
+            }
+
+            lastPurchase = buy;
+            moneyAtLastPurchase = money;
+            Purchases++;
+            return press;
+        }
+
+        int newest = CampaignRule.NewestMap(m.Maps.mapButton);
+        if (GameManager.currentMap != newest)
+        {
+            return Find(MapsButton);
+        }
+
+        wantedGun = CampaignRule.Strongest(weapons);
+        return null;
     }
 
     private static Button? Find(string name)

@@ -13,7 +13,8 @@ namespace Halvard.Game.Lobby;
 /// of the menu from the stored progress: money, level and rank, the maps the level has opened, the settings,
 /// the enemy list, the weapon on its stand and the rewards. Its operations are what the menu's buttons do;
 /// the other files of the class pass them on to the parts, except play, which is its own. Keys: arrows or
-/// A/D turn the carousel, Enter plays, Escape closes the open panel.
+/// A/D turn the carousel, Enter plays, Escape closes the open panel. A pad moves the interface's focus
+/// (then the arrows and Enter do too), its bumpers turn the carousel and B closes the open panel.
 /// </summary>
 public sealed partial class LobyMenuManager : Behaviour
 {
@@ -119,26 +120,31 @@ public sealed partial class LobyMenuManager : Behaviour
         }
 
         InputState input = scene.Engine.Input;
-        if (input.GetKeyDown(Key.Escape))
+        UiFocus focus = scene.Ui.Focus;
+        if (input.GetKeyDown(Key.Escape) || focus.BackPressed)
         {
             CloseTopPanel();
             return;
         }
 
-        if (AnyPanelOpen())
+        bool panel = AnyPanelOpen();
+        // On the main page the side arrows turn the carousel until the pad's focus is shown; then they move it.
+        focus.SideKeysShowFocus = panel;
+        if (panel)
         {
             return;
         }
 
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
+        bool arrows = !focus.Shown;
+        if ((arrows && input.GetKeyDown(Key.Left)) || input.GetKeyDown(Key.A) || focus.PageStep < 0)
         {
             MenuMoveLeft();
         }
-        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
+        else if ((arrows && input.GetKeyDown(Key.Right)) || input.GetKeyDown(Key.D) || focus.PageStep > 0)
         {
             MenuMoveRight();
         }
-        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && IsShown(playButton))
+        else if (arrows && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && IsShown(playButton))
         {
             Play();
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Battle;
 using Halvard.Game.Content.Art;
-using Halvard.Game.Weapons;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
@@ -43,16 +43,99 @@ internal static class BattleHud
         w.Message.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 505f), new Vector2(1100f, 80f));
         w.Message.Bold = true;
         w.Message.Shadow = true;
-        w.Message.Color = UiStyle.Warning;
+        w.Message.Color = HudPalette.Current.Warning;
         w.Message.GameObject.SetActive(false);
 
         Image cross = UiBuilder.Image(hud, "Crosshair", new Vector2(72f), HudArt.Crosshair);
-        cross.Color = MisileShooter.IdleColor;
+        cross.Color = HudPalette.Current.SightIdle;
         cross.RaycastTarget = false;
         w.Crosshair = cross.Rect;
+        SightMarks(cross);
 
         HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
         TouchControls(hud, w);
+        Captions(hud);
+        Guide(hud);
+    }
+
+    /// <summary>
+    /// The first-battle guide's card between the centre message and the status panel: the step's title and
+    /// what to do, and SKIP with its key. <see cref="FirstBattleGuide"/> (on the HUD) decides whether it shows.
+    /// </summary>
+    private static void Guide(Canvas hud)
+    {
+        Panel card = UiBuilder.Panel(hud, "GuideCard", Vector2.Zero);
+        card.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(640f, 150f));
+        card.Color = UiStyle.Panel.WithAlpha(0.92f);
+        card.BorderWidth = UiStyle.BorderWidth;
+        card.BorderColor = UiStyle.Accent;
+        Text title = UiBuilder.Text(card, "GuideTitle", "", UiStyle.SmallSize, TextAlignment.Left);
+        title.Rect.Place(TopLeft, new Vector2(24f, 14f), new Vector2(592f, 30f));
+        title.Color = UiStyle.Accent;
+        title.Bold = true;
+        Text line = UiBuilder.Text(card, "GuideLine", "", UiStyle.BodySize, TextAlignment.Left);
+        line.Rect.Place(TopLeft, new Vector2(24f, 50f), new Vector2(592f, 40f));
+        line.Bold = true;
+        line.Shadow = true;
+        Button skip = UiBuilder.Button(card, "GuideSkip", GuideSteps.SkipLabel);
+        skip.Rect.Place(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(260f, 44f));
+        skip.LabelSize = UiStyle.SmallSize;
+        FirstBattleGuide guide = hud.GameObject.AddComponent<FirstBattleGuide>();
+        (guide.card, guide.title, guide.line, guide.skip) = (card.GameObject, title, line, skip);
+    }
+
+    /// <summary>
+    /// The captions of the telling sounds at the left edge, below the centre message's band and clear of the
+    /// weapons' own buttons on the right (the launcher's rocket and sight). Their holder is
+    /// always there, so the HUD keeps room for them at any interface scale and a caption coming and going
+    /// never changes how far the HUD grows.
+    /// </summary>
+    private static void Captions(Canvas hud)
+    {
+        const int count = 3;
+        const float height = 40f, gap = 4f, width = 300f;
+        UiRect holder = UiBuilder.Child(hud, "SoundCaptions", Vector2.Zero);
+        holder.Place(TopLeft, new Vector2(24f, 600f), new Vector2(width, (count * height) + ((count - 1) * gap)));
+        var lines = new Panel[count];
+        for (int i = 0; i < count; i++)
+        {
+            Panel line = UiBuilder.Panel(holder, "Caption" + i, Vector2.Zero);
+            line.Rect.Place(TopLeft, new Vector2(0f, i * (height + gap)), new Vector2(width, height));
+            line.Color = HudKit.Glass;
+            line.CornerRadius = 6f;
+            line.RaycastTarget = false;
+            line.GameObject.AddComponent<UiGroup>().BlocksRaycasts = false;
+            Panel bar = UiBuilder.Panel(line, "Bar", Vector2.Zero);
+            bar.Rect.Place(TopLeft, new Vector2(6f, 6f), new Vector2(8f, height - 12f));
+            bar.CornerRadius = 2f;
+            bar.RaycastTarget = false;
+            Text text = UiBuilder.Text(line, "Text", "", UiStyle.SmallSize, TextAlignment.Left);
+            text.Rect.Stretch(24f, 0f, 10f, 0f);
+            text.Bold = true;
+            text.Shadow = true;
+            lines[i] = line;
+        }
+
+        holder.GameObject.AddComponent<SoundCaptions>().lines = lines;
+    }
+
+    /// <summary>The sight's shapes over the crosshair: on an enemy, and hit.</summary>
+    private static void SightMarks(Image cross)
+    {
+        HudPalette palette = HudPalette.Current;
+        Image on = UiBuilder.Image(cross, "SightOnEnemy", Vector2.Zero, HudArt.SightOnEnemy);
+        on.Rect.Stretch();
+        on.Color = palette.SightAimed;
+        on.RaycastTarget = false;
+        on.GameObject.SetActive(false);
+        Image hit = UiBuilder.Image(cross, "SightHit", Vector2.Zero, HudArt.SightHit);
+        hit.Rect.Stretch();
+        hit.Color = palette.Hit;
+        hit.RaycastTarget = false;
+        hit.GameObject.SetActive(false);
+        SightMarks marks = cross.GameObject.AddComponent<SightMarks>();
+        marks.onEnemy = on.GameObject;
+        marks.hit = hit.GameObject;
     }
 
     private static void DamageFlash(Canvas hud, BattleWidgets w)
@@ -183,6 +266,10 @@ internal static class BattleHud
         ArmourReadout readout = card.GameObject.AddComponent<ArmourReadout>();
         readout.bar = bar;
         readout.value = value;
+        HudPalette palette = HudPalette.Current;
+        (readout.full, readout.half, readout.low) = (palette.ArmourFull, palette.ArmourHalf, palette.ArmourLow);
+        alarm.Color = palette.ArmourLow.WithAlpha(0.25f);
+        alarm.BorderColor = palette.ArmourLow;
     }
 
     private static void TouchControls(Canvas hud, BattleWidgets w)

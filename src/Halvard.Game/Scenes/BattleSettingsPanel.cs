@@ -1,20 +1,28 @@
 using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Battle;
+using Halvard.Game.Scenes.Settings;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes;
 
-/// <summary>The battle's settings card: aiming control (on a phone) and sensitivity, graphics quality, vibration (on a phone) and bloom.</summary>
+/// <summary>The battle's settings card (see <see cref="SettingsFrame"/>); its GAME page holds aiming control (on a phone) and sensitivity, graphics quality, vibration (on a phone) and bloom.</summary>
 internal static class BattleSettingsPanel
 {
-    private const float Width = 760f;
-    private const float Inner = Width - 72f;
+    private const float Inner = SettingsContext.Inner;
 
     public static void Build(Canvas canvas, BattleWidgets w)
     {
-        (GameObject modal, Panel card) = HudKit.Modal(canvas, "SettingsPanel", "SETTINGS", Width);
+        (GameObject modal, Panel card, _) = SettingsFrame.ForBattle(canvas, "SettingsPanel", w);
+        HudKit.Wide(card, PanelButtons.SettingsBack, "BACK", () => w.Controls.CloseSettings(), accent: true);
+        w.Settings = modal;
+        canvas.GameObject.AddComponent<FocusPause>();
+    }
+
+    /// <summary>The card's GAME page: everything the battle's settings held before the card had pages.</summary>
+    public static void BuildGame(UiRect card, BattleWidgets w)
+    {
 
         // The phone's aiming modes and vibration do nothing on a computer, which hides them.
         w.PhoneOnly.Add(Heading(card, "AimingHeading", "AIMING").GameObject);
@@ -52,19 +60,15 @@ internal static class BattleSettingsPanel
         w.PhoneOnly.Add(w.Vibration.GameObject);
         w.Bloom = UiBuilder.Toggle(switches, "BloomToggle", "Bloom glow");
         w.Bloom.Rect.SizeDelta = new Vector2(half, 0f);
-
-        HudKit.Wide(card, PanelButtons.SettingsBack, "BACK", () => w.Controls.CloseSettings(), accent: true);
-        w.Settings = modal;
     }
 
     private static string Label(float v) => string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY  {v:0.0}");
 
-    private static Text Heading(Panel card, string name, string text)
+    private static Text Heading(UiRect card, string name, string text)
     {
         Text t = HudKit.Line(card, name, text, UiStyle.SmallSize, TextAlignment.Left);
         t.Bold = true;
         t.Color = UiStyle.Accent;
         return t;
     }
-
 }

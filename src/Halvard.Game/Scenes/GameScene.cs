@@ -33,6 +33,7 @@ public static class GameScene
     {
         // This scene is the ground battle however it was opened, even straight after an aircraft battle.
         GameManager.isPlaneMode = false;
+        AccessSettings.Apply(scene.Engine);
         GameContent.RegisterAll(scene.Engine);
         GameCatalogue? data = fixture ?? (GameData.IsLoaded ? GameData.Current : null);
         var w = new BattleWidgets();

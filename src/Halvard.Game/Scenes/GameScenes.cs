@@ -1,5 +1,6 @@
 using Halvard.Game.Core;
 using Halvard.Game.Scenes.Previews;
+using Halvard.Game.Scenes.Settings;
 using Halvard.Platform.Core;
 
 namespace Halvard.Game.Scenes;
@@ -27,6 +28,12 @@ public static class GameScenes
             });
         }
 
+        engine.Scenes.Register(SceneNames.Battle + "/Guide", scene =>
+        {
+            GameScene.Build(scene);
+            scene.FindObjectOfType<Halvard.Game.Battle.FirstBattleGuide>()!.force = true;
+        });
+        SettingsViews.RegisterAll(engine);
         engine.Scenes.Register(SceneNames.AircraftBattle, GameSceneAirplane.Build);
         engine.Scenes.Register(SceneNames.BattleBootstrap, static _ => new GameObject("StartGame").AddComponent<Halvard.Game.Battle.StartGame>());
         engine.Scenes.Register(SceneNames.MapPreview, MapPreviewScene.Build);

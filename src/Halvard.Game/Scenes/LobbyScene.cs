@@ -99,6 +99,7 @@ public static class LobbyScene
 
     public static void Build(Scene scene)
     {
+        AccessSettings.Apply(scene.Engine);
         GameContent.RegisterAll(scene.Engine);
         LobbyTemplates.RegisterAll(scene.Engine.Templates);
         GameCatalogue? data = Catalogue;

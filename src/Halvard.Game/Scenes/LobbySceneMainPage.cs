@@ -127,10 +127,10 @@ internal static class LobbySceneMainPage
         weapon.gunDetail.Color = UiStyle.TextDim;
 
         weapon.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
-        weapon.damageUpdate = Preview(card, "DamageUpdate", 314f, 100f);
-        weapon.damage = Stat(card, "Damage", "DAMAGE", 314f, 100f, weapon.damageUpdate);
-        weapon.armourUpdate = Preview(card, "ArmourUpdate", 400f, 20f);
-        weapon.armour = Stat(card, "Armour", "ARMOUR", 400f, 20f, weapon.armourUpdate);
+        weapon.damageUpdate = Preview(card, "DamageUpdate", 314f, UpgradeSteps.DamageBar);
+        weapon.damage = Stat(card, "Damage", "DAMAGE", 314f, UpgradeSteps.DamageBar, weapon.damageUpdate);
+        weapon.armourUpdate = Preview(card, "ArmourUpdate", 400f, UpgradeSteps.ArmourBar);
+        weapon.armour = Stat(card, "Armour", "ARMOUR", 400f, UpgradeSteps.ArmourBar, weapon.armourUpdate);
 
         weapon.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
         weapon.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));

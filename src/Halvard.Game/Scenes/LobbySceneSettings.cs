@@ -1,27 +1,35 @@
 using System.Globalization;
 using System.Numerics;
 using Halvard.Game.Lobby;
+using Halvard.Game.Scenes.Settings;
 using Halvard.Platform.Core;
 using Halvard.Platform.UI;
 
 namespace Halvard.Game.Scenes;
 
 /// <summary>
-/// The lobby's settings card: graphics quality and the battle's light on the left, sensitivity on the
+/// The lobby's settings card (see <see cref="SettingsFrame"/>); its GAME page holds graphics quality and the battle's light on the left, sensitivity on the
 /// right, the sound, bloom and vibration switches, and with --dev the level and money fields. Choices that
 /// only a phone uses (aiming and aircraft control by touch, vibration) are built on every platform, so the
 /// stored values are shown and kept, but only a phone shows them; a computer's card is shorter instead.
 /// </summary>
 internal static class LobbySceneSettings
 {
-    private const float Column = 540f;
-    private const float Width = (2f * Column) + 36f + 72f;
+    private const float Column = (SettingsContext.Inner - 36f) / 2f;
+    private const float Width = SettingsFrame.Width;
 
     public static GameObject Build(Canvas c, LobyMenuManager m) => Build(c, m, phone: LobbyScene.ForPhone);
 
     public static GameObject Build(Canvas c, LobyMenuManager m, bool phone)
     {
-        (GameObject modal, Panel card) = HudKit.Modal(c, LobbyScenePanels.Settings, "SETTINGS", Width);
+        (GameObject modal, Panel card, _) = SettingsFrame.ForLobby(c, LobbyScenePanels.Settings, m, phone);
+        HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
+        return modal;
+    }
+
+    /// <summary>The card's GAME page: everything the lobby's settings held before the card had pages.</summary>
+    public static void BuildGame(UiRect card, LobyMenuManager m, bool phone)
+    {
         UiRect columns = HudKit.Row(card, "Columns", phone ? 336f : 252f);
         columns.GameObject.GetComponent<UiStack>()!.Spacing = 36f;
         UiRect left = ColumnOf(columns, "Left");
@@ -63,8 +71,6 @@ internal static class LobbySceneSettings
 
         Developer(card, m);
         LobbySceneTransfer.AddOpenButton(card);
-        HudKit.Wide(card, "SettingsBackButton", "BACK", () => modal.SetActive(false), accent: true);
-        return modal;
     }
 
     private static string Label(float v) => string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY  {v:0.0}");
@@ -113,7 +119,7 @@ internal static class LobbySceneSettings
         return toggles;
     }
 
-    private static void Developer(Panel card, LobyMenuManager m)
+    private static void Developer(UiRect card, LobyMenuManager m)
     {
         UiRect row = HudKit.Row(card, "DeveloperFields", 72f);
         row.GameObject.GetComponent<UiStack>()!.Spacing = 12f;

@@ -17,7 +17,7 @@ public static class SceneSounds
         var go = new GameObject("AudioManager");
         AudioManager m = go.AddComponent<AudioManager>();
         m.audioPlayer = Player(go, "SFX/Cues", ignorePause: true);
-        m.uiPlayer = m.audioPlayer;
+        m.uiPlayer = Player(go, "UI", ignorePause: true);
         m.music = Music(go, "Music", SoundNames.Music);
         m.musicVolume = 0.55f;
         Interface(m);

@@ -26,6 +26,18 @@ public sealed class BulletHitCounter : Behaviour
 
         counted = true;
         shooter.CountHit();
+        // The struck enemy's mark flashes a cross (its mark sits on the enemy's body, or on the collider's own object).
+        Rigidbody? body = other.AttachedRigidbody;
+        Target? mark = body != null ? body.GameObject.GetComponent<Target>() : null;
+        if (mark == null)
+        {
+            mark = other.GameObject.GetComponentInParent<Target>();
+        }
+
+        if (mark != null)
+        {
+            mark.Struck();
+        }
     }
 
     /// <summary>A collider of an enemy that is not yet dead (a killed enemy's topmost object is tagged "died").</summary>

@@ -64,7 +64,7 @@ public sealed partial class MisileShooter
         crossAimed = onEnemy;
         if (crossImage != null)
         {
-            crossImage.Color = onEnemy ? AimedColor : IdleColor;
+            crossImage.Color = onEnemy ? HudPalette.Current.SightAimed : HudPalette.Current.SightIdle;
         }
     }
 

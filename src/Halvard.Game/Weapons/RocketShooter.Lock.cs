@@ -1,4 +1,5 @@
 using Halvard.Game.Combat;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Physics;
 
@@ -23,6 +24,8 @@ public sealed partial class RocketShooter
         {
             aimingAudio.Play();
         }
+
+        AudioManager.Hear(HeardCue.Seeking);
 
         currentAimingObject = o.Transform;
         aimCounter = 0f;
@@ -76,6 +79,7 @@ public sealed partial class RocketShooter
 
         focusing = false;
         StopAimingSound();
+        AudioManager.Hear(HeardCue.LockOn);
     }
 
     private static void Release(Transform enemy)

@@ -28,6 +28,17 @@ public static class GameInput
 
     public static Vector2 MouseScroll => State.MouseScroll;
 
+    public static bool PadConnected => State.PadConnected;
+
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+
+    public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);
+
+    /// <summary>Sticks −1 … 1 (x right, y up), triggers 0 … 1.</summary>
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
+
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -27,6 +27,7 @@ public sealed class InputScript
     internal Vector2 Scroll;
     internal Quaternion Attitude = Quaternion.Identity;
     internal bool AttitudeAvailable;
+    internal readonly PadPending Pad = new();
 
     public void PressKey(Key key) => SetKey(key, true);
 
@@ -169,11 +170,23 @@ public sealed class InputScript
         AttitudeAvailable = true;
     }
 
-    /// <summary>Lets go of every key, button and finger (a lost window focus must not leave the gun firing).</summary>
+    // The gamepad: one pad, the first the host finds; a script plugs in a virtual one the same way.
+
+    /// <summary>Plugs the pad in or pulls it out; pulled out, every pad button is let go and every axis centred.</summary>
+    public void SetPadConnected(bool connected) => Pad.SetConnected(connected);
+
+    /// <summary>Holds or releases a pad button; ignored (with a warning) while no pad is connected.</summary>
+    public void SetPadButton(PadButton button, bool down) => Pad.SetButton(button, down);
+
+    /// <summary>Moves an axis: sticks −1 … 1 with y up positive, triggers 0 … 1; out-of-range values are clamped.</summary>
+    public void SetPadAxis(PadAxis axis, float value) => Pad.SetAxis(axis, value);
+
+    /// <summary>Lets go of every key, button, pad input and finger (a lost window focus must not leave the gun firing).</summary>
     public void ReleaseAll()
     {
         Array.Clear(KeyHeld);
         Array.Clear(ButtonHeld);
+        Pad.Release();
         for (int i = 0; i < MaxTouches; i++)
         {
             if (Touches[i].Used)

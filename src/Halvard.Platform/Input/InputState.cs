@@ -29,6 +29,7 @@ public sealed class InputState
     private char[] typed = new char[32];
     private int typedCount;
     private int touchCount;
+    private readonly PadFrame pad = new();
 
     /// <summary>Where devices and scripts report what happened; read at the next frame.</summary>
     public InputScript Script { get; } = new();
@@ -128,6 +129,25 @@ public sealed class InputState
         return inFixedStep ? stepButtonUp[button] : !buttons[button] && previousButtons[button];
     }
 
+    // The gamepad (see PadButton and PadAxis): button edges follow the keys' rule inside physics steps.
+
+    /// <summary>True while a gamepad is plugged in (the host's first one, or a script's virtual pad).</summary>
+    public bool PadConnected => pad.Connected;
+
+    /// <summary>True in the frame any pad button went down (the interface shows its focus from then on).</summary>
+    public bool AnyPadButtonDown => pad.AnyButtonDown;
+
+    public bool GetPadButton(PadButton button) => pad.Get(button);
+
+    /// <summary>True in the frame the pad button went down; inside a physics step, in exactly one step after it.</summary>
+    public bool GetPadButtonDown(PadButton button) => pad.Down(button, inFixedStep);
+
+    /// <summary>True in the frame the pad button was released; inside a physics step, in exactly one step after it.</summary>
+    public bool GetPadButtonUp(PadButton button) => pad.Up(button, inFixedStep);
+
+    /// <summary>Sticks −1 … 1 (x right, y up), triggers 0 … 1; 0 with no pad. No dead zone: readers apply their own.</summary>
+    public float GetPadAxis(PadAxis axis) => pad.Axis(axis);
+
     /// <summary>The touch at an index 0 … TouchCount − 1 (oldest finger first).</summary>
     public Touch GetTouch(int index)
     {
@@ -198,6 +218,7 @@ public sealed class InputState
 
         Attitude = s.Attitude;
         AttitudeAvailable = s.AttitudeAvailable;
+        pad.Commit(s.Pad);
         CommitTouches(s);
     }
 
@@ -212,6 +233,7 @@ public sealed class InputState
         Array.Clear(stepKeyUp);
         Array.Clear(stepButtonDown);
         Array.Clear(stepButtonUp);
+        pad.ClearStepEdges();
     }
 
     private void CommitTouches(InputScript s)

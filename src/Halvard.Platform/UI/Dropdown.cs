@@ -122,6 +122,20 @@ public sealed class Dropdown : UiSelectable
         firstRow = Math.Clamp(firstRow + step, 0, Math.Max(0, Options.Count - MaxVisibleRows));
     }
 
+    /// <summary>Scrolls the open list just enough to show a row (the pad moves through it).</summary>
+    internal void ShowRow(int row)
+    {
+        int rows = Math.Max(1, MaxVisibleRows);
+        if (row < firstRow)
+        {
+            firstRow = Math.Max(0, row);
+        }
+        else if (row >= firstRow + rows)
+        {
+            firstRow = Math.Min(row - rows + 1, Math.Max(0, Options.Count - rows));
+        }
+    }
+
     internal void Pick(int row)
     {
         Hide();

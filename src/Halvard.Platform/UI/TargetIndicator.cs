@@ -76,6 +76,29 @@ public sealed class TargetIndicator : UiElement
         }
     }
 
+    /// <summary>Seconds a struck target's mark shows its cross.</summary>
+    public const float HitFlash = 0.3f;
+
+    /// <summary>A marked target was struck: its mark shows a cross for a moment on every overlay of the running scene.</summary>
+    public static void ReportHit(Transform target)
+    {
+        if (!Engine.HasCurrent || target == null)
+        {
+            return;
+        }
+
+        ComponentList<TargetIndicator> overlays = Scene.Active.Registry<TargetIndicator>();
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            TargetMarker? m = overlays[i].MarkerOf(target);
+            if (m is not null)
+            {
+                m.StruckAt = overlays[i].GameObject.Scene.Engine.Clock.UnscaledTime;
+                m.Struck = true;
+            }
+        }
+    }
+
     /// <summary>Starts marking a target, or changes the style of one already marked.</summary>
     public void Register(Transform target, TargetIndicatorStyle style)
     {
@@ -151,6 +174,7 @@ public sealed class TargetIndicator : UiElement
         float s = r.Scale;
         var layout = new TargetIndicatorLayout(r.Rect, ui.ScreenWidth, ui.ScreenHeight, BoxWorldSize, MinBoxSize * s, MaxBoxSize * s, ArrowSize * s, EdgeMargin * s);
         int kept = 0;
+        double now = GameObject.Scene.Engine.Clock.UnscaledTime;
         for (int i = 0; i < markers.Count; i++)
         {
             TargetMarker m = markers[i];
@@ -162,6 +186,7 @@ public sealed class TargetIndicator : UiElement
             }
 
             markers[kept++] = m;
+            m.Struck = m.StruckAt >= 0d && now - m.StruckAt < HitFlash;
             m.Kind = TargetMarkerKind.None;
             if (camera is null || !m.Target.GameObject.ActiveInHierarchy || !TargetPlacement.Place(m, camera, m.Target.Position, in layout))
             {

@@ -29,6 +29,12 @@ public sealed class TargetMarker
     /// <summary>Unit direction on screen (y down) the arrow points, toward the target.</summary>
     public Vector2 Direction { get; internal set; }
 
+    /// <summary>Whether the target was struck a moment ago (<see cref="TargetIndicator.HitFlash"/>): the mark shows a cross.</summary>
+    public bool Struck { get; internal set; }
+
+    /// <summary>Unscaled time of the last strike; below 0 when never struck.</summary>
+    internal double StruckAt { get; set; } = -1d;
+
     /// <summary>Straight-line distance from the camera in metres.</summary>
     public float Distance { get; private set; }
 
@@ -62,6 +68,8 @@ public sealed class TargetMarker
         Direction = Vector2.Zero;
         Distance = 0f;
         Crowded = false;
+        Struck = false;
+        StruckAt = -1d;
         textMetres = -1;
         textLength = 0;
     }

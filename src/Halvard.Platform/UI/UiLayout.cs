@@ -17,7 +17,19 @@ internal sealed class UiLayout
     private readonly List<Canvas> canvases = new(8);
     // Room for a battle's HUD from the start: its first layout then allocates nothing.
     private readonly List<UiElement> drawList = new(512);
+    private readonly CanvasFit fit = new();
     private UiSystem? ui;
+    private int onPoints;
+
+    // How far the canvases grow (see CanvasFit), and what it was worked out for: the window, the wish, and
+    // what the canvases showed (their widgets, and those on a screen point, at the last layout).
+    private float factor = 1f;
+    private int fitWidth = -1;
+    private int fitHeight = -1;
+    private float fitWish = -1f;
+    private int fitShown = -1;
+    private int fitCanvases = -1;
+    private int shown;
 
     public List<UiElement> DrawList => drawList;
 
@@ -34,12 +46,25 @@ internal sealed class UiLayout
 
         canvases.Sort(BySortOrder);
         var screen = new PixelRect(0f, 0f, width, height);
+        float wish = InterfaceScale.Of(system.Scene.Engine).Factor;
+        if ((int)width != fitWidth || (int)height != fitHeight || wish != fitWish || shown != fitShown || canvases.Count != fitCanvases)
+        {
+            // The window, the wish or what the canvases show changed: find how far they may grow now.
+            factor = fit.Solve(canvases, screen, wish);
+            (fitWidth, fitHeight, fitWish, fitShown, fitCanvases) = ((int)width, (int)height, wish, shown, canvases.Count);
+        }
+
+        shown = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
-            float scale = height / MathF.Max(c.ReferenceHeight, 1f);
+            float scale = height / MathF.Max(c.ReferenceHeight, 1f) * factor;
+            c.Fit = factor;
             var root = new NodeState(screen, screen, scale, scale, default, false, 1f, true, true);
+            int before = drawList.Count;
+            onPoints = 0;
             Visit(c.GameObject, in root, stamp, isRoot: true);
+            shown += drawList.Count - before + (onPoints << 16);
         }
     }
 
@@ -49,6 +74,7 @@ internal sealed class UiLayout
         NodeState node = parent;
         if (rect is not null)
         {
+            onPoints += rect.IsOnScreenPoint ? 1 : 0;
             UiStack? stack = go.GetComponent<UiStack>();
             if (stack is not null && stack.IsActiveAndEnabled)
             {

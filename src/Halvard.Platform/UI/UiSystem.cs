@@ -8,7 +8,7 @@ namespace Halvard.Platform.UI;
 /// The scene's user interface: lays the canvases out for the window's size, finds the topmost widget
 /// under each pointer and routes presses, drags, releases, clicks, hover, the wheel and the keyboard's
 /// typing to it. The engine runs <see cref="Process"/> right after sampling input, so the game's Update
-/// already sees this frame's clicks. The host sets the window size every frame and draws
+/// already sees this frame's clicks, and moves the pad's focus (<see cref="Focus"/>). The host sets the window size every frame and draws
 /// <see cref="DrawList"/> after the frame.
 /// </summary>
 public sealed class UiSystem
@@ -23,6 +23,7 @@ public sealed class UiSystem
     {
         Scene = scene;
         pointers = new UiPointerInput(this);
+        Focus = new UiFocus(this);
     }
 
     public Scene Scene { get; }
@@ -41,6 +42,9 @@ public sealed class UiSystem
 
     /// <summary>Elements on screen in draw order, as of the last layout.</summary>
     public IReadOnlyList<UiElement> DrawList => layout.DrawList;
+
+    /// <summary>The pad's and arrow keys' focus, moving through the top-most open panel.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The input field taking the keyboard, or none.</summary>
     public InputField? Focused => focused is not null && focused.IsAlive ? focused : null;
@@ -98,8 +102,10 @@ public sealed class UiSystem
     internal void Process(InputState input)
     {
         Layout();
+        bool typing = KeyboardCaptured;
         pointers.Process(input);
         ProcessKeyboard(input);
+        Focus.Process(input, Scene.Engine.Clock.UnscaledDeltaTime, typing);
     }
 
     internal void SetFocus(InputField? field)

@@ -1,4 +1,5 @@
 using Halvard.Desktop.Cli;
+using Halvard.Game.Battle;
 using Halvard.Platform.Diagnostics;
 
 namespace Halvard.Desktop.Tests.Cli;
@@ -94,6 +95,31 @@ public class CommandLineTests
             Assert.Contains(option, error);
             Assert.Contains("not available", error);
         }
+    }
+
+    /// <summary>
+    /// The gunner asked for plays; without one plain --autoplay keeps the expert (the runs that count on it
+    /// winning) and a campaign a person. A gunner with nobody to play is a mistake, not ignored.
+    /// </summary>
+    [Theory]
+    [InlineData("--autoplay", null, GunnerKind.Expert)]
+    [InlineData("--autoplay --gunner human", null, GunnerKind.Human)]
+    [InlineData("--autoplay --gunner=idle", null, GunnerKind.Idle)]
+    [InlineData("--autoplay --gunner expert", null, GunnerKind.Expert)]
+    [InlineData("--autoplay --gunner champion", "--gunner takes 'expert', 'human' or 'idle', not 'champion'", null)]
+    [InlineData("--autoplay --gunner", "--gunner needs 'expert', 'human' or 'idle'", null)]
+    [InlineData("--gunner human", "--gunner says who plays with --autoplay or --campaign; add one of them", null)]
+    [InlineData("--headless --campaign 3", null, GunnerKind.Human)]
+    [InlineData("--campaign 3 --gunner expert", null, GunnerKind.Expert)]
+    [InlineData("--campaign 3 --level 4", "--campaign plays from a fresh profile as a player would: it takes no --battles, --level, --gun, --map, --upgrades, --plane or --scene", null)]
+    [InlineData("--campaign 0", "--campaign must be at least 1, not 0", null)]
+    [InlineData("--autoplay --upgrades 2", "--upgrades needs --gun G to say which weapon is upgraded", null)]
+    public void The_gunner_kind_is_read_with_its_defaults_and_mistakes_named(string line, string? message, GunnerKind? playing)
+    {
+        LaunchOptions? o = CommandLine.Parse(line.Split(' '), new HashSet<string>(), out string? error);
+        Assert.Equal(message, error);
+        Assert.Equal(playing, o?.GunnerPlaying);
+        Assert.True(o is null || o.Autoplay, "a campaign is played by the built-in player");
     }
 
     [Fact]

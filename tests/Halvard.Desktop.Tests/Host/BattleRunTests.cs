@@ -34,6 +34,66 @@ public class BattleRunTests
         Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// --upgrades gives the chosen weapon that many steps in the run's profile (and the weapon), as the report
+    /// line says; more steps than the weapon takes are refused with the range, and nothing is stored.
+    /// </summary>
+    [Theory]
+    [InlineData("2", 1, 2)]
+    [InlineData("9", 2, null)]
+    public void Upgrades_for_a_battle_are_stored_for_the_weapon_or_refused_beyond_its_range(string upgrades, int exitCode, int? reported)
+    {
+        string profile = FreshProfile();
+        (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(2),
+            "--headless", "--scene", "GameScene", "--autoplay", "--gun", "0", "--upgrades", upgrades, "--battles", "1", "--frames", "300",
+            "--profile-dir", profile, "--report", "json");
+
+        Assert.True(code == exitCode, stderr);
+        if (reported is int steps)
+        {
+            using JsonDocument line = JsonDocument.Parse(stdout.Trim());
+            Assert.Equal(steps, line.RootElement.GetProperty("upgrades").GetInt32());
+            string prefs = File.ReadAllText(Path.Combine(profile, "prefs.json"));
+            Assert.Matches($"GunLevel0\"\\s*:\\s*{steps}\\b", prefs);
+        }
+        else
+        {
+            Assert.Contains("--upgrades 9: weapon 0 (Bastion) takes 0 to 4 upgrade steps", stderr, StringComparison.Ordinal);
+            Assert.Empty(stdout.Trim());
+        }
+    }
+
+    /// <summary>
+    /// A campaign plays its battles through the lobby from a fresh profile with a person at the weapon, each line
+    /// numbered in the campaign; over a profile that has been played it refuses, and the profile is left as it was.
+    /// </summary>
+    [Fact]
+    public void A_campaign_plays_from_a_fresh_profile_through_the_lobby_and_refuses_a_played_one()
+    {
+        string profile = FreshProfile();
+        (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(3),
+            "--headless", "--campaign", "2", "--seed", "3", "--profile-dir", profile, "--report", "json");
+
+        Assert.True(code == 0, stderr);
+        string[] lines = stdout.Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            using JsonDocument line = JsonDocument.Parse(lines[i]);
+            JsonElement r = line.RootElement;
+            Assert.Equal((i + 1, "human"), (r.GetProperty("campaign_battle").GetInt32(), r.GetProperty("gunner").GetString()));
+            Assert.InRange(r.GetProperty("player_kills").GetInt32(), 0, r.GetProperty("kills").GetInt32());
+        }
+
+        string before = File.ReadAllText(Path.Combine(profile, "prefs.json"));
+        (int again, string said, string complaint) = HalvardProcess.Run(false, TimeSpan.FromMinutes(1),
+            "--headless", "--campaign", "2", "--profile-dir", profile, "--report", "json");
+        Assert.Equal(2, again);
+        Assert.Empty(said.Trim());
+        Assert.Contains("--campaign plays from a fresh profile", complaint, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllText(Path.Combine(profile, "prefs.json")));
+    }
+
     [Theory]
     [InlineData(true, false, "", 1970)]
     [InlineData(false, false, ",saved", null)]
@@ -41,13 +101,14 @@ public class BattleRunTests
     public void A_battle_report_line_has_exactly_the_agreed_keys_in_order_and_states_only_saved_progress(bool saved, bool unfinished, string extraKeys, int? account)
     {
         var text = new StringWriter();
-        var summary = new BattleSummary { Map = 3, Gun = 1, Level = 4, Won = true, Kills = 12, Enemies = 12, Earned = 970, Account = 1970, LevelAfter = 5, Duration = 95.64f };
-        BattleReport.Write(text, 2, summary, 5736, new FrameMeter(), new BattleReport.Outcome(Errors: 3, saved, unfinished));
+        var summary = new BattleSummary { Map = 3, Gun = 1, Level = 4, Won = true, Kills = 12, PlayerKills = 7, Enemies = 12, Earned = 970, Account = 1970, LevelAfter = 5, Duration = 95.64f, ArmourLeft = 83.6f };
+        BattleReport.Write(text, 2, summary, 5736, new FrameMeter(), new BattleReport.Outcome(Errors: 3, saved, unfinished), new BattleReport.Player("human", Upgrades: 3));
 
         using JsonDocument line = JsonDocument.Parse(text.ToString().Trim());
         JsonElement r = line.RootElement;
         string keys = string.Join(",", r.EnumerateObject().Select(p => p.Name));
-        Assert.Equal("battle,map,gun,level,won,kills,enemies,earned,account,level_after,duration_s,frames,sim_ms_per_frame,alloc_bytes_per_frame,errors" + extraKeys, keys);
+        Assert.Equal("battle,map,gun,level,won,kills,enemies,earned,account,level_after,duration_s,frames,sim_ms_per_frame,alloc_bytes_per_frame,errors,gunner,player_kills,armour_left,upgrades" + extraKeys, keys);
+        Assert.Equal(("human", 7, 84, 3), (r.GetProperty("gunner").GetString(), r.GetProperty("player_kills").GetInt32(), r.GetProperty("armour_left").GetInt32(), r.GetProperty("upgrades").GetInt32()));
         Assert.Equal(95.6, r.GetProperty("duration_s").GetDouble());
         Assert.Equal(3, r.GetProperty("errors").GetInt32());
         Assert.Equal(account, r.GetProperty("account").ValueKind == JsonValueKind.Null ? null : r.GetProperty("account").GetInt32());

@@ -14,8 +14,11 @@ internal static class HalvardProcess
         ProcessStartInfo psi;
         if (underXvfb)
         {
+            // xvfb-run replaces the game's exit code with its own when it cannot clean up after the display
+            // (a race it loses now and then on a busy machine), so the game's code is also written to standard
+            // error and read back from there.
             psi = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Executable })
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", ExitNoting, "sh", "dotnet", Executable })
             {
                 psi.ArgumentList.Add(a);
             }
@@ -50,7 +53,25 @@ internal static class HalvardProcess
         }
 
         p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return underXvfb ? GameExit(p.ExitCode, stdout.Result, stderr.Result) : (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private const string ExitMark = "@@halvard-exit ";
+
+    private const string ExitNoting = "\"$@\"; c=$?; echo \"" + ExitMark + "$c\" >&2; exit $c";
+
+    private static (int Code, string Out, string Err) GameExit(int code, string stdout, string stderr)
+    {
+        int mark = stderr.LastIndexOf(ExitMark, StringComparison.Ordinal);
+        if (mark < 0)
+        {
+            return (code, stdout, stderr);
+        }
+
+        int end = stderr.IndexOf('\n', mark);
+        string number = stderr[(mark + ExitMark.Length)..(end < 0 ? stderr.Length : end)].Trim();
+        string rest = stderr.Remove(mark, (end < 0 ? stderr.Length : end + 1) - mark);
+        return (int.TryParse(number, out int game) ? game : code, stdout, rest);
     }
 
     private static string? FindOnPath(string name)

@@ -29,7 +29,7 @@ public class LobbyRunTests
     public void Autoplay_without_a_scene_starts_in_the_lobby_and_presses_play_there()
     {
         (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(2),
-            "--headless", "--autoplay", "--frames", "1500", "--profile-dir", FreshProfile(), "--report", "json");
+            "--headless", "--autoplay", "--frames", "3000", "--level", "40", "--profile-dir", FreshProfile(), "--report", "json");
         Assert.True(code == 0, stderr);
         using JsonDocument report = JsonDocument.Parse(stdout.Trim());
         Assert.Equal("Lobby", report.RootElement.GetProperty("scene").GetString());

@@ -21,9 +21,25 @@ public class StoredValuesTests
         { "ints", Id + "SceneLight", "3|2" },
         { "ints", Id + "Bloom", "2|1" },
         { "ints", "Map4", "5|1" },
+
+        // The DISPLAY and SOUND pages and the focus pause.
+        { "ints", Id + "DisplayMode", "3|2" },
+        { "ints", Id + "WindowWidth", "10|320" },
+        { "ints", Id + "WindowHeight", "99999|4320" },
+        { "ints", Id + "VSync", "-1|0" },
+        { "ints", Id + "FrameCap", "9|4" },
+        { "ints", Id + "MusicVolume", "250|100" },
+        { "ints", Id + "EffectsVolume", "-3|0" },
+        { "ints", Id + "InterfaceVolume", "101|100" },
+        { "ints", Id + "PauseOnFocusLoss", "2|1" },
         { "floats", Id + "Sensitivity", "-1000|0.5" },
         { "floats", Id + "Sensitivity", "40|10" },
         { "floats", Id + "Rate", "0|1" },
+        { "floats", Id + "InterfaceScale", "3|1.5" },
+        { "floats", Id + "InterfaceScale", "0.2|1" },
+        { "ints", Id + "ColourSafe", "7|1" },
+        { "ints", Id + "SoundCaptions", "-1|0" },
+        { "ints", Id + "GuideDone", "2|1" },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Platform.Input;
 using Halvard.Platform.UI;
 
 namespace Halvard.Platform.Tests.UI;
@@ -52,6 +53,47 @@ public class UiAllocationTests
                 Frame(i);
             }
 
+        });
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Moving_the_pad_focus_through_a_menu_allocates_nothing()
+    {
+        using var f = new UiFixture();
+        ScrollList list = UiBuilder.ScrollList(f.Canvas, "List", new Vector2(600f, 400f));
+        for (int i = 0; i < 20; i++)
+        {
+            UiBuilder.Button(list.Content!, "Row" + i, "Row").Rect.SizeDelta = new Vector2(0f, 80f);
+        }
+
+        UiBuilder.Slider(f.Canvas, "Slider", 0f, 100f, 50f).Rect.Place(new(0.5f, 1f), new(0f, -40f), new(400f, 44f));
+        var input = f.Engine.Input;
+        input.Script.SetPadConnected(true);
+        PadButton[] walk = [PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadUp, PadButton.DpadRight, PadButton.DpadLeft, PadButton.A];
+        void Frame(int i)
+        {
+            // Taps on alternate frames: down the list (scrolling it), back up, the slider stepped, a press.
+            PadButton b = walk[(i / 2) % walk.Length];
+            input.Script.SetPadButton(b, i % 2 == 0);
+            input.Script.SetPadAxis(PadAxis.LeftY, i % 40 < 20 ? -1f : 0f);
+            f.Engine.Clock.BeginFrame(1f / 60f);
+            input.BeginFrame(null);
+            f.Ui.Process(input);
+        }
+
+        for (int i = 0; i < 60; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.True(f.Ui.Focus.Shown);
+        long allocated = AllocationProbe.Least(() =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                Frame(i);
+            }
         });
         Assert.Equal(0, allocated);
     }

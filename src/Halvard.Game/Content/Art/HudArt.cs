@@ -6,7 +6,9 @@ namespace Halvard.Game.Content.Art;
 
 /// <summary>
 /// The battle HUD's icons and sights, drawn white on clear so a widget's colour tints them: pause, sound on
-/// and off, settings, night vision, sensor view, zoom, help, the armour shield and the two crosshairs.
+/// and off, settings, night vision, sensor view, zoom, help, the armour shield, the two crosshairs and the
+/// sight's two state marks (the closed diamond when the line of fire is on an enemy, the cross of a hit),
+/// drawn over the crosshair so its states differ by shape and not only by its colour.
 /// </summary>
 public static class HudArt
 {
@@ -21,6 +23,8 @@ public static class HudArt
     public const string Shield = "icon_shield";
     public const string Crosshair = "crosshair_normal";
     public const string CrosshairZoom = "crosshair_zoom";
+    public const string SightOnEnemy = "sight_on_enemy";
+    public const string SightHit = "sight_hit";
 
     private const int Size = 64;
     private static readonly Vector2 Mid = new(Size / 2f);
@@ -39,6 +43,8 @@ public static class HudArt
         register(Shield, DrawShield);
         register(Crosshair, DrawCrosshair);
         register(CrosshairZoom, DrawZoomReticle);
+        register(SightOnEnemy, DrawSightOnEnemy);
+        register(SightHit, DrawSightHit);
     }
 
     private static PictureBrush New(string name, int size = Size) => new(new Picture(name, size, size));
@@ -146,6 +152,33 @@ public static class HudArt
         b.Fill(Line(c + new Vector2(0f, 34f), c + new Vector2(0f, 58f), 4f), Ink);
         b.Fill(Line(c + new Vector2(-58f, 0f), c + new Vector2(-34f, 0f), 4f), Ink);
         b.Fill(Line(c + new Vector2(34f, 0f), c + new Vector2(58f, 0f), 4f), Ink);
+        return b.Picture;
+    }
+
+    /// <summary>A closed diamond through the crosshair's tick ends: the sight is on an enemy.</summary>
+    private static Picture DrawSightOnEnemy()
+    {
+        const int s = 128;
+        PictureBrush b = New(SightOnEnemy, s);
+        var c = new Vector2(s / 2f);
+        const float r = 50f;
+        b.Fill(Line(c + new Vector2(0f, -r), c + new Vector2(r, 0f), 4f), Ink);
+        b.Fill(Line(c + new Vector2(r, 0f), c + new Vector2(0f, r), 4f), Ink);
+        b.Fill(Line(c + new Vector2(0f, r), c + new Vector2(-r, 0f), 4f), Ink);
+        b.Fill(Line(c + new Vector2(-r, 0f), c + new Vector2(0f, -r), 4f), Ink);
+        return b.Picture;
+    }
+
+    /// <summary>An X across the centre, clear of the dot: a shot struck.</summary>
+    private static Picture DrawSightHit()
+    {
+        const int s = 128;
+        PictureBrush b = New(SightHit, s);
+        var c = new Vector2(s / 2f);
+        b.Fill(Line(c + new Vector2(-30f, -30f), c + new Vector2(-10f, -10f), 5f), Ink);
+        b.Fill(Line(c + new Vector2(10f, 10f), c + new Vector2(30f, 30f), 5f), Ink);
+        b.Fill(Line(c + new Vector2(30f, -30f), c + new Vector2(10f, -10f), 5f), Ink);
+        b.Fill(Line(c + new Vector2(-10f, 10f), c + new Vector2(-30f, 30f), 5f), Ink);
         return b.Picture;
     }
 

@@ -67,6 +67,7 @@ public static class ProjectileTemplates
     private static void BuildRocket(GameObject root)
     {
         root.Tag = WeaponTags.Missile;
+        root.AddComponent<PlayerRound>();
         root.Layer = Layers.IgnoreRaycast;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = 40f;
@@ -123,6 +124,7 @@ public static class ProjectileTemplates
     private static void BuildShell(GameObject root)
     {
         root.Tag = WeaponTags.Missile;
+        root.AddComponent<PlayerRound>();
         root.Layer = Layers.IgnoreRaycast;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = LauncherTemplates.ShellMass;

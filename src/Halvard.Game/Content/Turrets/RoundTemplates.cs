@@ -44,6 +44,7 @@ public static class RoundTemplates
         root.Layer = Layers.IgnoreRaycast;
         Body(root, design.FirePower * MisileShooter.PushStep / design.MuzzleSpeed);
         root.AddComponent<BulletHitCounter>();
+        root.AddComponent<Halvard.Game.Combat.PlayerRound>();
         // The hit points one round takes from an aircraft, and its end on the scenery.
         root.AddComponent<Halvard.Game.Combat.MissileDestroy>().damage = damage;
         Tracer(root, streak);
