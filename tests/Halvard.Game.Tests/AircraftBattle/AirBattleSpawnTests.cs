@@ -1,5 +1,7 @@
+using System.Numerics;
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Core;
+using Halvard.Game.Enemies;
 using Halvard.Game.EnemyAircraft;
 using Halvard.Game.Waves;
 using Halvard.Platform.Core;
@@ -30,6 +32,7 @@ public class AirBattleSpawnTests
     public void The_patrol_of_the_plan_goes_up_counted_as_enemies_and_flown_with_the_plans_skill(int level, int hardness)
     {
         using var f = new AirplaneFixture(seed: 5);
+        AIGun gun = new GameObject("EnemyGunPosition").AddComponent<AIGun>();
         EnemySpawner s = SetUp(f, level, hardness);
 
         AirBattlePlan plan = Assert.IsType<AirBattlePlan>(s.airPlan);
@@ -40,6 +43,14 @@ public class AirBattleSpawnTests
         Assert.All(patrol, a => Assert.Equal(plan.PilotReaction, a.TimeToLock));
         Assert.All(patrol, a => Assert.Equal(plan.PilotDodge, a.GetComponent<MissileDodge>()!.chance));
         Assert.All(patrol, a => Assert.Equal(Aerix2.TargetBehavior.Moving, a.info.targetHavior));
+
+        // The gun crews on the ground are the plan's too, and their position takes the difficulty's steel.
+        Assert.Equal(plan.GunTrack, gun.trackRate);
+        Assert.Equal(plan.GunLead, gun.leadShare);
+        Assert.Equal(plan.GunAimError, gun.aimError);
+        Assert.Equal(plan.GunRange, gun.range);
+        Assert.Equal(new Vector2(plan.GunRest, plan.GunRest + 2f), gun.rest);
+        Assert.Equal(f.Engine.Scene.FindObjectOfType<GroundTargetWatch>()!.landHitPoints + plan.GroundHitPoints, gun.GetComponent<GroundTarget>()!.HP);
     }
 
     [Fact]
