@@ -56,4 +56,17 @@ for key in sorted(rows):
     top = max([r["duration_s"] for r in ended], default=float("nan"))
     enemies = "/".join(str(r.get("enemies", "?")) for r in rs)
     print(f"{key[0]:10} {names.get(key[1], key[1]):6} {key[2]:>5} {100*len(won)/len(rs):6.0f}% {med:9.1f} {top:7.1f} {enemies}")
+# The same rows pooled by level band: 0-9, 20-39 and 50-60, the bands the targets are set for.
+bands = [(0, 9), (20, 39), (50, 60)]
+print()
+print(f"{'airframe':10} {'diff':6} {'band':>5} {'won':>7} {'med won s':>9}")
+for a in sorted({k[0] for k in rows}):
+    for h in sorted({k[1] for k in rows}):
+        for lo, hi in bands:
+            rs = [r for k, v in rows.items() if k[0] == a and k[1] == h and lo <= k[2] <= hi for r in v]
+            if not rs:
+                continue
+            won = [r for r in rs if r.get("won")]
+            med = statistics.median([r["duration_s"] for r in won]) if won else float("nan")
+            print(f"{a:10} {names.get(h, h):6} {lo:>2}-{hi:<2} {100*len(won)/len(rs):6.0f}% {med:9.1f}")
 PY
