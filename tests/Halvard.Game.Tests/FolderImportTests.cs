@@ -28,7 +28,7 @@ public sealed partial class FolderImportTests
         ["Content.Effects"] = [],
         ["Content.Maps"] = ["Content.Effects", "Scenery"],
         ["Combat"] = ["Core", "Guidance"],
-        ["FlightModel"] = ["Combat"],
+        ["FlightModel"] = ["Combat", "Core"],
         ["Defence"] = ["Combat"],
         ["Ground"] = ["Combat"],
         ["Routes"] = ["Combat"],

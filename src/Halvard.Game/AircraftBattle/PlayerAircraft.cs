@@ -20,6 +20,7 @@ public sealed class PlayerAircraft : Behaviour
     /// <summary>Metres a second the aircraft's gun rounds fly.</summary>
     public const float RoundSpeed = 900f;
 
+    /// <summary>The flares' key out of the box (the player's binding is <see cref="GameActions.Flares"/>).</summary>
     public const Key FlareKey = Key.F;
 
     /// <summary>Seconds the missile warning stays on the HUD after the last alarm.</summary>
@@ -103,7 +104,7 @@ public sealed class PlayerAircraft : Behaviour
     protected override void Update()
     {
         InputState input = GameObject.Scene.Engine.Input;
-        if (input.GetKeyDown(FlareKey) && !GameObject.Scene.Ui.KeyboardCaptured)
+        if (GameControls.Of(GameObject.Scene.Engine).Bindings.Pressed(input, GameActions.Flares, input.CursorLocked) && !GameObject.Scene.Ui.KeyboardCaptured)
         {
             DropFlares();
         }

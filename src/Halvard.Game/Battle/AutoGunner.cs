@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
@@ -47,6 +48,7 @@ public sealed partial class AutoGunner : Behaviour
     private int seenObjects = -1;
     private float panelSince = -1f;
     private bool firing;
+    private InputBinding fireKey = InputBinding.OfMouse(0);
     private HumanHand? hand;
 
     /// <summary>The aim point it last steered toward (for tests and the window's eye).</summary>
@@ -146,7 +148,17 @@ public sealed partial class AutoGunner : Behaviour
         if (down != firing)
         {
             firing = down;
-            Script.SetMouseButton(0, down);
+            // The player's fire key, as a person with this profile would press it; the left button when none is bound.
+            if (down)
+            {
+                fireKey = GameControls.Of(GameObject.Scene.Engine).Bindings.Main(GameActions.Fire);
+                if (fireKey.IsNone)
+                {
+                    fireKey = InputBinding.OfMouse(0);
+                }
+            }
+
+            fireKey.Set(Script, down);
         }
     }
 
@@ -195,6 +207,12 @@ public sealed partial class AutoGunner : Behaviour
         }
 
         var pixels = turn / k;
+        if (GameControls.Of(GameObject.Scene.Engine).InvertAim)
+        {
+            // The player's mouse is upside down: a person pushes it the other way to tilt the sight.
+            pixels.Y = -pixels.Y;
+        }
+
         pixels = Vector2.Clamp(pixels, new Vector2(-MaxMousePixels), new Vector2(MaxMousePixels));
         if (MathF.Abs(pixels.X) > 0.01f || MathF.Abs(pixels.Y) > 0.01f)
         {

@@ -87,6 +87,9 @@ public sealed class FirstBattleGuide : Behaviour
         }
     }
 
+    /// <summary>The player's keys: the steps wait for the keys the player has bound and name them.</summary>
+    private Bindings Keys => GameControls.Of(GameObject.Scene.Engine).Bindings;
+
     private bool Done(InputState input)
     {
         switch (step)
@@ -95,11 +98,11 @@ public sealed class FirstBattleGuide : Behaviour
                 travelled += input.MouseDelta.Length();
                 return travelled >= GuideSteps.AimTravel;
             case GuideSteps.Fire:
-                return input.GetMouseButton(0) || input.GetKey(GuideSteps.FireKey);
+                return Keys.Held(input, GameActions.Fire);
             case GuideSteps.Sensor:
-                return input.GetKeyUp(GuideSteps.SensorKey);
+                return Keys.Tapped(input, GameActions.SensorView, input.CursorLocked);
             default:
-                return input.GetKeyDown(GuideSteps.PauseKey);
+                return Keys.Pressed(input, GameActions.Pause, input.CursorLocked);
         }
     }
 
@@ -119,7 +122,7 @@ public sealed class FirstBattleGuide : Behaviour
 
         if (line != null)
         {
-            line.Value = GuideSteps.Line(next);
+            line.Value = GuideSteps.Line(next, Keys);
         }
     }
 

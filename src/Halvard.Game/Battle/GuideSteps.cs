@@ -1,3 +1,5 @@
+using System.Globalization;
+using Halvard.Game.Core;
 using Halvard.Platform.Input;
 
 namespace Halvard.Game.Battle;
@@ -38,10 +40,33 @@ public static class GuideSteps
         "Press P to PAUSE (P again goes on)",
     ];
 
+    // The same lines with the player's keys in them ({0}: the step's action's keys).
+    private static readonly string[] Formats =
+    [
+        "Move the MOUSE to aim the weapon",
+        "Hold {0} to fire",
+        "Press {0} to switch the SENSOR view",
+        "Press {0} to PAUSE ({0} again goes on)",
+    ];
+
+    private static readonly InputAction?[] StepActions = [null, GameActions.Fire, GameActions.SensorView, GameActions.Pause];
+
     private static readonly string[] Titles = BuildTitles();
 
     /// <summary>What a step asks the player to do.</summary>
     public static string Line(int step) => (uint)step < (uint)Lines.Length ? Lines[step] : "";
+
+    /// <summary>What a step asks the player to do, naming the keys the player has bound (shown once a step).</summary>
+    public static string Line(int step, Bindings keys)
+    {
+        if ((uint)step >= (uint)Formats.Length)
+        {
+            return "";
+        }
+
+        InputAction? action = StepActions[step];
+        return action is null ? Formats[step] : string.Format(CultureInfo.InvariantCulture, Formats[step], keys.Names(action).ToUpperInvariant());
+    }
 
     /// <summary>"FIRST BATTLE  ·  STEP n OF 4".</summary>
     public static string Title(int step) => (uint)step < (uint)Titles.Length ? Titles[step] : "";

@@ -202,7 +202,8 @@ public sealed partial class InGameControls : BattleLink
     {
         InputState input = GameObject.Scene.Engine.Input;
         // The pad's B is back only while a panel is open (the focus is enabled then, see LateUpdate).
-        bool back = input.GetKeyDown(Key.Escape) || GameObject.Scene.Ui.Focus.BackPressed;
+        GameControls controls = GameControls.Of(GameObject.Scene.Engine);
+        bool back = controls.Bindings.Pressed(input, GameActions.Close, input.CursorLocked) || GameObject.Scene.Ui.Focus.BackPressed;
         if (back && !exiting && !GameObject.Scene.Ui.KeyboardCaptured && !CloseTopCard())
         {
             BackToLobby();
@@ -234,7 +235,8 @@ public sealed partial class InGameControls : BattleLink
         bool panel = AnyPanelOpen();
         // The pad and arrows move through the panels; with none open they are the weapon's.
         GameObject.Scene.Ui.Focus.Enabled = panel;
-        SetCursorCaptured(!panel && !(IsDesktop && GameObject.Scene.Engine.Input.GetKey(Key.LeftAlt)));
+        Engine engine = GameObject.Scene.Engine;
+        SetCursorCaptured(!panel && !(IsDesktop && GameControls.Of(engine).Held(engine.Input, GameActions.FreePointer)));
         for (int i = 0; i < marksUnderCards.Length; i++)
         {
             if (marksUnderCards[i] != null)

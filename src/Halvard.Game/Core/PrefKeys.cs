@@ -26,6 +26,10 @@ public static class PrefKeys
     public const string Vibration = "Vibration";
     public const string Bloom = "Bloom";
     public const string SceneLight = "SceneLight";
+    public const string InvertAim = "InvertAim";
+
+    /// <summary>Start of an action's key text; the action's stored name follows ("BindFire").</summary>
+    public const string BindingPrefix = "Bind";
 
     // The settings card's DISPLAY and SOUND pages and the battle's pause when the window loses focus.
     public const string DisplayMode = "DisplayMode";

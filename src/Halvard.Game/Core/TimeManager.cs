@@ -1,5 +1,4 @@
 using Halvard.Platform.Core;
-using Halvard.Platform.Input;
 
 namespace Halvard.Game.Core;
 
@@ -23,7 +22,8 @@ public sealed class TimeManager : Behaviour
             return;
         }
 
-        if (GameObject.Scene.Engine.Input.GetKeyDown(Key.Q))
+        Engine engine = GameObject.Scene.Engine;
+        if (GameControls.Of(engine).Bindings.Pressed(engine.Input, GameActions.SlowMotion, engine.Input.CursorLocked) && !GameObject.Scene.Ui.KeyboardCaptured)
         {
             slowMotion = !slowMotion;
         }

@@ -1,16 +1,18 @@
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Physics;
-using InputKey = Halvard.Platform.Input.Key;
 
 namespace Halvard.Game.FlightModel;
 
 /// <summary>
-/// The player's hands on an <see cref="AERIX"/> aircraft: Left Shift and Left Control for power (lift above
-/// hover, sink below), the arrow keys or W A S D for the stick, the left mouse button to fire the chosen
-/// weapon and the wheel to choose it. The helicopter turns and pushes itself; the jet flies on along its nose.
+/// The player's hands on an <see cref="AERIX"/> aircraft, through the player's bindings (out of the box: Left
+/// Shift and Left Control for power, lift above hover, sink below; the arrow keys or W A S D for the stick;
+/// the left mouse button to fire the chosen weapon) and the wheel to choose it; with a pad, the left stick is
+/// the flight stick, the right stick's push and pull the throttle, the right trigger fires and the side arrows
+/// choose. Inverted aim swaps the stick's push and pull. The helicopter turns and pushes itself; the jet flies on along its nose.
 /// </summary>
 internal sealed class PlayerControls
 {
@@ -18,12 +20,23 @@ internal sealed class PlayerControls
 
     public PlayerControls(AERIX aircraft) => this.aircraft = aircraft;
 
-    /// <summary>The frame's stick, from the keys: x right, y forward (push to dive).</summary>
+    /// <summary>The frame's stick, from the keys of the running engine's player: x right, y forward (push to dive).</summary>
     public static Vector2 Stick(InputState input)
     {
-        float h = (Held(input, InputKey.D, InputKey.Right) ? 1f : 0f) - (Held(input, InputKey.A, InputKey.Left) ? 1f : 0f);
-        float v = (Held(input, InputKey.W, InputKey.Up) ? 1f : 0f) - (Held(input, InputKey.S, InputKey.Down) ? 1f : 0f);
-        return new Vector2(h, v);
+        Engine? run = Engine.CurrentOrNone;
+        return Stick(input, run is null ? new GameControls() : GameControls.Of(run));
+    }
+
+    /// <summary>The frame's stick from the player's keys: x right, y forward (push to dive); inverted aim pulls instead.</summary>
+    public static Vector2 Stick(InputState input, GameControls controls)
+    {
+        float h = (controls.Held(input, GameActions.BankRight) ? 1f : 0f) - (controls.Held(input, GameActions.BankLeft) ? 1f : 0f);
+        float v = (controls.Held(input, GameActions.NoseDown) ? 1f : 0f) - (controls.Held(input, GameActions.NoseUp) ? 1f : 0f);
+        // The pad's left stick is a flight stick: pushed up it dives, as W does.
+        Vector2 pad = PadStick.ReadAxes(input, right: false);
+        h = Mathx.Clamp(h + pad.X, -1f, 1f);
+        v = Mathx.Clamp(v + pad.Y, -1f, 1f);
+        return new Vector2(h, controls.InvertAim ? -v : v);
     }
 
     /// <summary>One frame of the player's flying: power, height, stick, triggers, and the airframe's answer.</summary>
@@ -31,13 +44,16 @@ internal sealed class PlayerControls
     {
         AERIX a = aircraft;
         InputState input = a.GameObject.Scene.Engine.Input;
+        GameControls controls = GameControls.Of(a.GameObject.Scene.Engine);
         float dt = Time.DeltaTime;
         AERIX.AInfo air = a.AirInfo;
-        if (input.GetKey(InputKey.LeftShift))
+        // The pad's right stick is the throttle: pushed up for more power, pulled down for less.
+        float throttle = PadStick.ReadAxes(input, right: true).Y;
+        if (controls.Held(input, GameActions.PowerUp) || throttle >= Bindings.TriggerPulled)
         {
             air.EngineForce += AERIX.PowerUp;
         }
-        else if (input.GetKey(InputKey.LeftControl) && air.EngineForce > 0f)
+        else if ((controls.Held(input, GameActions.PowerDown) || throttle <= -Bindings.TriggerPulled) && air.EngineForce > 0f)
         {
             air.EngineForce -= AERIX.PowerDown;
         }
@@ -54,9 +70,9 @@ internal sealed class PlayerControls
         }
 
         a.SetGravity(air.EngineForce < AERIX.HoverForce);
-        Vector2 stick = Stick(input);
+        Vector2 stick = Stick(input, controls);
         a.Keyboard.hMove = new Vector2(0.5f * stick.X, stick.Y);
-        Triggers(input);
+        Triggers(input, controls);
         if (a.type == AERIX.Type.Helicopter)
         {
             TurnAndPush();
@@ -72,10 +88,16 @@ internal sealed class PlayerControls
     }
 
     /// <summary>The left button fires the chosen weapon while held; the wheel chooses among none, gun, missiles and bombs.</summary>
-    private void Triggers(InputState input)
+    private void Triggers(InputState input, GameControls controls)
     {
         AERIX.Weapons w = aircraft.weapons;
         float wheel = input.MouseScroll.Y;
+        if (input.PadConnected && input.CursorLocked)
+        {
+            // The pad's side arrows step through the weapons as the wheel does.
+            wheel += (input.GetPadButtonDown(PadButton.DpadRight) ? 1f : 0f) - (input.GetPadButtonDown(PadButton.DpadLeft) ? 1f : 0f);
+        }
+
         if (wheel > 0f && w.indexWps < 3)
         {
             w.indexWps++;
@@ -93,7 +115,7 @@ internal sealed class PlayerControls
             _ => AERIX.weapon.None,
         };
 
-        if (input.GetMouseButton(0))
+        if (controls.Held(input, GameActions.AircraftFire))
         {
             Pull(w.Gun, w.indexWps == 1 && w.Gun != null && w.Gun.AttackRange > aircraft.TargetInfo.TargetDistance);
             Pull(w.Missiles, w.indexWps == 2);
@@ -150,6 +172,4 @@ internal sealed class PlayerControls
 
         t.LocalRotation = Rotations.Euler(k.hTilt.Y, heading, -k.hTilt.X);
     }
-
-    private static bool Held(InputState input, InputKey a, InputKey b) => input.GetKey(a) || input.GetKey(b);
 }

@@ -120,8 +120,9 @@ public sealed partial class LobyMenuManager : Behaviour
         }
 
         InputState input = scene.Engine.Input;
+        GameControls controls = GameControls.Of(scene.Engine);
         UiFocus focus = scene.Ui.Focus;
-        if (input.GetKeyDown(Key.Escape) || focus.BackPressed)
+        if (controls.Down(input, GameActions.Back) || focus.BackPressed)
         {
             CloseTopPanel();
             return;
@@ -136,18 +137,38 @@ public sealed partial class LobyMenuManager : Behaviour
         }
 
         bool arrows = !focus.Shown;
-        if ((arrows && input.GetKeyDown(Key.Left)) || input.GetKeyDown(Key.A) || focus.PageStep < 0)
+        Bindings keys = controls.Bindings;
+        if (KeyDown(keys, input, GameActions.PreviousWeapon, arrows) || focus.PageStep < 0)
         {
             MenuMoveLeft();
         }
-        else if ((arrows && input.GetKeyDown(Key.Right)) || input.GetKeyDown(Key.D) || focus.PageStep > 0)
+        else if (KeyDown(keys, input, GameActions.NextWeapon, arrows) || focus.PageStep > 0)
         {
             MenuMoveRight();
         }
-        else if (arrows && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && IsShown(playButton))
+        else if (KeyDown(keys, input, GameActions.Play, arrows) && IsShown(playButton))
         {
             Play();
         }
+    }
+
+    /// <summary>
+    /// A lobby key of the player's bindings, gone down this frame. Once the pad's focus shows, the arrows and
+    /// Enter move and press the focus instead, so a binding on one of them waits until the focus is hidden.
+    /// </summary>
+    private static bool KeyDown(Bindings keys, InputState input, InputAction action, bool arrows)
+    {
+        for (int s = 0; s < Bindings.Slots; s++)
+        {
+            InputBinding b = keys.Get(action, s);
+            bool movesFocus = b.Key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.KeypadEnter;
+            if ((arrows || !movesFocus) && b.Down(input))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether one of the lobby's panels (or the rating prompt) is open over the main page.</summary>

@@ -3,6 +3,7 @@ using Halvard.Game.Battle;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Rendering;
 using Halvard.Platform.UI;
@@ -52,7 +53,8 @@ internal static class BattleHud
         w.Crosshair = cross.Rect;
         SightMarks(cross);
 
-        HudKit.Caption(hud, "PointerHint", "Hold ALT for the pointer  ·  TAB help", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(350f, 28f), TextAlignment.Left);
+        Text pointer = HudKit.Caption(hud, "PointerHint", "", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(370f, 28f), TextAlignment.Left);
+        BindingHint.On(pointer, "Hold {0}: pointer  ·  {1}: help", false, true, GameActions.FreePointer, GameActions.Help);
         TouchControls(hud, w);
         Captions(hud);
         Guide(hud);
@@ -190,9 +192,9 @@ internal static class BattleHud
     private static void SideButtons(Canvas hud, BattleWidgets w)
     {
         w.PauseButton = HudKit.IconButton(hud, "PauseButton", HudArt.Pause, TopLeft, new Vector2(24f, 24f), 80f);
-        HudKit.Caption(w.PauseButton, "Key", "P", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 22f));
+        KeyCaption(w.PauseButton, GameActions.Pause);
         w.SensorButton = HudKit.IconButton(hud, "SensorButton", HudArt.Sensor, TopLeft, new Vector2(24f, 132f), 80f);
-        HudKit.Caption(w.SensorButton, "Key", "C", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 22f));
+        KeyCaption(w.SensorButton, GameActions.SensorView);
 
         Toggle night = UiBuilder.Toggle(hud, "NightVisionButton", "");
         night.Style = ToggleStyle.Button;
@@ -200,18 +202,25 @@ internal static class BattleHud
         night.CornerRadius = 40f;
         night.OnColor = UiStyle.Ok.WithAlpha(0.9f);
         HudKit.Icon(night, HudArt.NightVision, 46f);
-        HudKit.Caption(night, "Key", "N", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 22f));
+        KeyCaption(night, GameActions.NightVision);
         w.NightVision = night;
 
         w.HelpButton = HudKit.IconButton(hud, "HelpButton", HudArt.Help, TopLeft, new Vector2(24f, 348f), 80f);
-        HudKit.Caption(w.HelpButton, "Key", "TAB", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 22f));
+        KeyCaption(w.HelpButton, GameActions.Help);
 
         w.SettingsButton = HudKit.IconButton(hud, "SettingsButton", HudArt.Settings, TopRight, new Vector2(-24f, 24f), 80f);
         w.SoundButton = HudKit.IconButton(hud, "SoundButton", HudArt.SoundOn, TopRight, new Vector2(-24f, 132f), 80f);
         w.SoundIcon = w.SoundButton.GameObject.GetComponentInChildren<Image>()!;
-        HudKit.Caption(w.SoundButton, "Key", "L", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 22f));
+        KeyCaption(w.SoundButton, GameActions.Sound);
         w.ZoomButton = HudKit.IconButton(hud, "ZoomButton", HudArt.Zoom, TopRight, new Vector2(-24f, 240f), 80f);
-        HudKit.Caption(w.ZoomButton, "Key", "RMB", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 22f));
+        KeyCaption(w.ZoomButton, GameActions.AimZoom);
+    }
+
+    /// <summary>The key under a HUD button, as the player has bound it.</summary>
+    private static void KeyCaption(Component button, InputAction action)
+    {
+        Text caption = HudKit.Caption(button, "Key", "", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(160f, 22f));
+        BindingHint.On(caption, "{0}", false, true, action);
     }
 
     private static void Readout(Canvas hud, BattleWidgets w)

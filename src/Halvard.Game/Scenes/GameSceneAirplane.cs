@@ -25,22 +25,6 @@ public static class GameSceneAirplane
     /// <summary>Where the aircraft starts: over the base, facing the enemy, high enough to look round.</summary>
     public static readonly Vector3 Start = new(0f, 160f, -150f);
 
-    private static readonly (string Keys, string Action)[] HelpRows =
-    [
-        ("W · S", "Nose down · nose up"),
-        ("A · D", "Bank and turn"),
-        ("Left Shift · Ctrl", "More power (climb) · less (sink)"),
-        ("Left button", "Fire the chosen weapon (hold)"),
-        ("Wheel", "Choose: gun, missiles, bombs"),
-        ("F", "Flares against missiles"),
-        ("L", "Sound on or off"),
-        ("Q", "Slow motion"),
-        ("P", "Pause"),
-        ("Hold Alt", "Free the pointer for the buttons"),
-        ("Tab", "This help"),
-        ("Escape", "Close a card, or leave (earns nothing)"),
-    ];
-
     [ThreadStatic]
     private static GameCatalogue? fixture;
 
@@ -162,7 +146,8 @@ public static class GameSceneAirplane
         pip.Color = FlightHud.PipperColour;
         w.Crosshair.SizeDelta = new Vector2(56f, 56f);
 
-        HudKit.Caption(canvas, "FlightKeys", "W S pitch  ·  A D bank  ·  SHIFT CTRL power  ·  LMB fire  ·  WHEEL weapon  ·  F flares", new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(1100f, 28f));
+        Text keys = HudKit.Caption(canvas, "FlightKeys", "", new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(1300f, 28f));
+        BindingHint.On(keys, "{0} / {1} pitch  ·  {2} / {3} bank  ·  {4} / {5} power  ·  {6} fire  ·  WHEEL weapon  ·  {7} flares", false, true, GameActions.NoseDown, GameActions.NoseUp, GameActions.BankLeft, GameActions.BankRight, GameActions.PowerUp, GameActions.PowerDown, GameActions.AircraftFire, GameActions.Flares);
     }
 
     /// <summary>A label, its value and its unit on one line of the flight panel; returns the value.</summary>
@@ -199,7 +184,8 @@ public static class GameSceneAirplane
         w.ZoomButton.GameObject.SetActive(false);
         w.FireButton.GameObject.SetActive(false);
         w.Joystick.GameObject.SetActive(false);
-        HelpTexts(w.Help);
+        // The help card lists the flying keys in place of the weapon's.
+        BattleHelpPanel.Show(w.Help, BattleHelpPanel.AircraftRows);
 
         // Here the armour is the aircraft's: what is lost is the aircraft, shot down or flown into the ground.
         if (w.LossTitle != null)
@@ -208,22 +194,6 @@ public static class GameSceneAirplane
         }
 
         w.LossReason.Value = "Your aircraft went down before the enemy did.";
-    }
-
-    /// <summary>The help card lists the flying keys in place of the weapon's.</summary>
-    private static void HelpTexts(GameObject help)
-    {
-        int row = 0;
-        Text[] texts = help.GetComponentsInChildren<Text>(includeInactive: true);
-        for (int i = 0; i + 1 < texts.Length && row < HelpRows.Length; i++)
-        {
-            if (texts[i].Name == "Keys" && texts[i + 1].Name == "Action")
-            {
-                texts[i].Value = HelpRows[row].Keys;
-                texts[i + 1].Value = HelpRows[row].Action;
-                row++;
-            }
-        }
     }
 
     private sealed class Restore(GameCatalogue? previous) : IDisposable

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvard.Game.Content.Art;
 using Halvard.Game.Content.Lobby;
+using Halvard.Game.Core;
 using Halvard.Game.Data;
 using Halvard.Game.Lobby;
 using Halvard.Platform.Mathematics;
@@ -275,8 +276,9 @@ internal static class LobbySceneMainPage
         playButton.LabelSize = 60f;
         playButton.CornerRadius = 14f;
         playButton.OnClick.AddListener(m.Play);
-        Text enter = UiBuilder.Text(playButton, "Key", "ENTER", 18f, TextAlignment.Right);
-        enter.Rect.Place(BottomRight, new Vector2(-16f, -10f), new Vector2(120f, 24f));
+        Text enter = UiBuilder.Text(playButton, "Key", "", 18f, TextAlignment.Right);
+        enter.Rect.Place(BottomRight, new Vector2(-16f, -10f), new Vector2(200f, 24f));
+        BindingHint.On(enter, "{0}", false, true, GameActions.Play);
         enter.Color = UiStyle.TextOnAccent.WithAlpha(0.6f);
         m.Carousel.Shop.playButton = playButton.GameObject;
 

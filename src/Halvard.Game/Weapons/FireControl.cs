@@ -1,3 +1,4 @@
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Input;
 using Halvard.Platform.Services;
@@ -42,7 +43,7 @@ public sealed class FireControl : Behaviour
         }
 
         InputState input = GameObject.Scene.Engine.Input;
-        bool want = input.CursorLocked && (input.GetMouseButton(0) || input.GetKey(Key.Space));
+        bool want = input.CursorLocked && GameControls.Of(GameObject.Scene.Engine).Held(input, GameActions.Fire);
         Set(want);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.UI;
 
@@ -26,6 +28,7 @@ public sealed class LauncherButtons : Behaviour
     private RocketShooter? launcher;
     private Text? rocketsLeft;
     private int shownRockets = -1;
+    private int shownKeys = -1;
 
     protected override void Awake()
     {
@@ -51,14 +54,21 @@ public sealed class LauncherButtons : Behaviour
 
     protected override void Update()
     {
-        if (launcher == null || rocketsLeft == null || launcher.numberOfRockets == shownRockets)
+        if (launcher == null || rocketsLeft == null)
         {
             return;
         }
 
-        // Only when the count changes, a few times a battle.
+        Bindings keys = GameControls.Of(GameObject.Scene.Engine).Bindings;
+        if (launcher.numberOfRockets == shownRockets && keys.Version == shownKeys)
+        {
+            return;
+        }
+
+        // Only when the count or the rocket's key changes, a few times a battle.
         shownRockets = launcher.numberOfRockets;
-        rocketsLeft.Value = shownRockets + " LEFT  ·  SHIFT";
+        shownKeys = keys.Version;
+        rocketsLeft.Value = shownRockets + " LEFT  ·  " + keys.Main(GameActions.Rocket).DisplayName.ToUpperInvariant();
     }
 
     protected override void OnDestroy()
@@ -78,7 +88,7 @@ public sealed class LauncherButtons : Behaviour
 
         Button sight = Round(canvas, "SightButton", "SIGHT", SideAt, ButtonSize * 0.7f, UiStyle.Button);
         sight.OnClick.AddListener(rockets.CrosshairToLaser);
-        Caption(sight, "Key", "X");
+        BindingHint.On(Caption(sight, "Key", ""), "{0}", false, true, GameActions.LaserSight);
     }
 
     private void ShellControl(Canvas canvas, HowitzerShooter gun)
@@ -106,7 +116,7 @@ public sealed class LauncherButtons : Behaviour
         fire.OnPointerDown.AddListener(gun.OnPointerDown);
         made.Add(ring.GameObject);
         gun.fireButton = ring;
-        Caption(fire, "Key", "CLICK · SPACE");
+        BindingHint.On(Caption(fire, "Key", ""), "{0}", true, true, GameActions.Fire);
     }
 
     private Button Round(Canvas canvas, string name, string label, Vector2 at, float size, Color color)

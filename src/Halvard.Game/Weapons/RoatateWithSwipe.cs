@@ -1,3 +1,5 @@
+using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Platform.Core;
 using Halvard.Platform.Diagnostics;
 using Halvard.Platform.Input;
@@ -9,7 +11,7 @@ namespace Halvard.Game.Weapons;
 
 /// <summary>
 /// The weapon's aiming: as the player aims, yaw turns the weapon's mount, pitch tilts its sight. The mouse
-/// steers on the desktop; elsewhere the on-screen joystick or a swipe, by the stored control mode. Runs after
+/// (or a pad's right stick) steers on the desktop, upside down when the player inverts vertical aim; elsewhere the on-screen joystick or a swipe, by the stored control mode. Runs after
 /// every other per-frame update, so the view follows this frame's aim.
 /// </summary>
 public sealed class RoatateWithSwipe : Behaviour
@@ -20,6 +22,12 @@ public sealed class RoatateWithSwipe : Behaviour
     public float sensitivity = 5f;
     public float rotatespeed = 0.4f;
     public int control;
+
+    /// <summary>
+    /// Mouse axis units a second the pad's right stick gives at full throw: at the default sensitivity a full
+    /// push turns the weapon 90 degrees a second.
+    /// </summary>
+    public const float PadTurnRate = 60f;
 
     private bool warned;
 
@@ -70,23 +78,33 @@ public sealed class RoatateWithSwipe : Behaviour
 
     private void AimWithMouse(InputState input, float k)
     {
-        // Only a captured pointer aims: moving the mouse over a panel must not swing the gun.
+        // Only a captured pointer aims: moving the mouse over a panel must not swing the gun. The pad's
+        // right stick aims under the same rule (a card's focus has the pad while it is open).
         if (!input.CursorLocked)
         {
             return;
         }
 
-        var axes = input.MouseAxes;
+        bool invert = GameControls.Of(GameObject.Scene.Engine).InvertAim;
+        Vector2 axes = input.MouseAxes;
+        Vector2 stick = PadStick.Read(input, right: true);
+        if (stick != Vector2.Zero)
+        {
+            // The stick turns at a rate, as far each second at full throw as the sensitivity allows.
+            axes += stick * (PadTurnRate * Time.UnscaledDeltaTime);
+        }
+
         if (axes.X == 0f && axes.Y == 0f)
         {
             return;
         }
 
+        float up = invert ? -axes.Y : axes.Y;
         Transform.Rotate(Rotations.Up, k * axes.X, Space.Self);
         // A mouse can roll the sight over the top or into the ground in one flick; it stops where the
         // joystick does, so only the part of the tilt that stays inside the limits is turned.
         float pitch = AimLimits.Pitch(gunCamera!);
-        gunCamera!.Rotate(Rotations.Right, AimLimits.Tilt(pitch, -k * axes.Y) - pitch, Space.Self);
+        gunCamera!.Rotate(Rotations.Right, AimLimits.Tilt(pitch, -k * up) - pitch, Space.Self);
         AimLimits.Clamp(gunCamera);
     }
 

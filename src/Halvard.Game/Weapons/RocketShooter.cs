@@ -22,12 +22,6 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
     public const string OutOfMissiles = "Out of missiles!";
     public const float MessageSeconds = 2f;
 
-    /// <summary>Fires the launcher on the desktop, beside the left button and Space.</summary>
-    public const Key FireKey = Key.LeftShift;
-
-    /// <summary>Switches between the crosshair and the laser sight on the desktop.</summary>
-    public const Key SightKey = Key.X;
-
     /// <summary>
     /// A sum of 0.02 s steps falls a hair short of the time it should reach (75 of them make 1.4999992 s),
     /// so counted times are compared with this much slack: an enemy held 1.5 s is locked at 1.5 s.
@@ -136,12 +130,13 @@ public sealed partial class RocketShooter : Behaviour, IFireButtonHandler
         if (IsDesktop)
         {
             InputState input = GameObject.Scene.Engine.Input;
-            if (input.GetKeyDown(FireKey))
+            Bindings keys = GameControls.Of(GameObject.Scene.Engine).Bindings;
+            if (keys.Pressed(input, GameActions.Rocket, input.CursorLocked))
             {
                 OnPointerDown();
             }
 
-            if (input.GetKeyDown(SightKey))
+            if (keys.Pressed(input, GameActions.LaserSight, input.CursorLocked))
             {
                 CrosshairToLaser();
             }

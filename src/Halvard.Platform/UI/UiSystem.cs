@@ -49,8 +49,11 @@ public sealed class UiSystem
     /// <summary>The input field taking the keyboard, or none.</summary>
     public InputField? Focused => focused is not null && focused.IsAlive ? focused : null;
 
-    /// <summary>True while a text field takes the keyboard; hot keys should wait.</summary>
-    public bool KeyboardCaptured => Focused is not null;
+    /// <summary>True while a text field takes the keyboard, or something else takes every key; hot keys should wait.</summary>
+    public bool KeyboardCaptured => Focused is not null || KeysTaken;
+
+    /// <summary>Set while a screen takes every key for itself (the controls page waiting for a key to bind).</summary>
+    public bool KeysTaken { get; set; }
 
     /// <summary>The dropdown whose list is open (drawn over everything), or none.</summary>
     public Dropdown? OpenDropdown

@@ -3,6 +3,7 @@ using Halvard.Game.Battle;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 using Halvard.Platform.Physics;
 using Halvard.Platform.Preferences;
 
@@ -87,6 +88,30 @@ public class AutoGunnerTests
             Assert.True(s.ShotsHit >= 10 && s.ShotsFired >= s.ShotsHit);
             f.Frames(2);
             Assert.Equal(SceneNames.Battle, f.Engine.Scene.Name);
+        }
+    }
+
+    [Fact]
+    public void With_inverted_aim_and_fire_on_another_key_it_still_shoots_the_jet_down_as_the_player_would()
+    {
+        (BattleFixture f, List<BattleSummary> left) = Battle(gun: 1);
+        using (f)
+        {
+            GameControls c = GameControls.Of(f.Engine);
+            c.SetInvertAim(f.Store, true);
+            Assert.True(c.TryBind(f.Store, GameActions.Fire, 0, InputBinding.OfKey(Key.G), out _));
+            Assert.True(c.TryBind(f.Store, GameActions.Fire, 1, InputBinding.None, out _));
+            f.Battle.SetEnemyCount(1);
+            GameObject jet = BattleFixture.Enemy(new Vector3(250f, 160f, 950f), size: new Vector3(14f, 5f, 18f));
+            jet.AddComponent<CrossingJet>();
+            for (int i = 0; i < 60 * 20 && left.Count == 0; i++)
+            {
+                f.Frames(1);
+            }
+
+            BattleSummary s = Assert.Single(left);
+            Assert.True(s.Won);
+            Assert.Equal(1, s.Kills);
         }
     }
 

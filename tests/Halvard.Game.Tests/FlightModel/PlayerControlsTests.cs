@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Game.Core;
 using Halvard.Game.FlightModel;
 using Halvard.Platform.Input;
 using Halvard.Tests;
@@ -26,6 +27,45 @@ public class PlayerControlsTests
         run.Engine.RunFrames(1);
         Assert.Equal(new Vector2(x, y), PlayerControls.Stick(run.Engine.Input));
         Assert.Equal(new Vector2(x, y), AERIX.Stick(run.Engine.Input));
+    }
+
+    [Theory]
+    [InlineData(new[] { InputKey.W }, 0f, 0f, false, 0f, 1f)]
+    [InlineData(new[] { InputKey.W }, 0f, 0f, true, 0f, -1f)]
+    [InlineData(new InputKey[0], 0.575f, 1f, false, 0.25f, 1f)]
+    [InlineData(new InputKey[0], -0.1f, -1f, true, 0f, 1f)]
+    [InlineData(new[] { InputKey.D }, 1f, 0.1f, false, 1f, 0f)]
+    public void The_pads_left_stick_joins_the_keys_within_full_throw_and_inverted_aim_swaps_push_and_pull(InputKey[] held, float padX, float padY, bool invert, float x, float y)
+    {
+        using var run = new TestRun(3);
+        GameControls.Of(run.Engine).SetInvertAim(run.Engine.Prefs, invert);
+        InputScript script = run.Engine.Input.Script;
+        foreach (InputKey k in held)
+        {
+            script.PressKey(k);
+        }
+
+        script.SetPadConnected(true);
+        script.SetPadAxis(PadAxis.LeftX, padX);
+        script.SetPadAxis(PadAxis.LeftY, padY);
+        run.Engine.RunFrames(1);
+        Vector2 stick = PlayerControls.Stick(run.Engine.Input);
+        Assert.Equal(x, stick.X, 3);
+        Assert.Equal(y, stick.Y, 3);
+    }
+
+    [Fact]
+    public void A_rebound_flight_key_flies_and_the_old_one_no_longer_does()
+    {
+        using var run = new TestRun(3);
+        GameControls c = GameControls.Of(run.Engine);
+        Assert.True(c.TryBind(run.Engine.Prefs, GameActions.BankRight, 0, InputBinding.OfKey(InputKey.K), out _));
+        run.Engine.Input.Script.PressKey(InputKey.D);
+        run.Engine.RunFrames(1);
+        Assert.Equal(Vector2.Zero, PlayerControls.Stick(run.Engine.Input));
+        run.Engine.Input.Script.PressKey(InputKey.K);
+        run.Engine.RunFrames(1);
+        Assert.Equal(new Vector2(1f, 0f), PlayerControls.Stick(run.Engine.Input));
     }
 
     [Fact]

@@ -142,6 +142,22 @@ public class WeaponPanelTests
     }
 
     [Fact]
+    public void A_rebound_lobby_key_turns_the_carousel_and_the_key_it_replaced_no_longer_does()
+    {
+        using var f = With([LobbyFixture.Weapon("0"), LobbyFixture.Weapon("phalanx"), LobbyFixture.Weapon("c")]);
+        GameControls c = GameControls.Of(f.Engine);
+        Assert.True(c.TryBind(f.Store, GameActions.NextWeapon, 1, InputBinding.OfKey(Key.K), out _));
+        Press(f, Key.D);
+        Assert.Equal(0, f.Menu.currentIndex);
+        Press(f, Key.K);
+        Assert.Equal(1, f.Menu.currentIndex);
+
+        // The arrow in the first slot still turns it while no pad's focus shows.
+        Press(f, Key.Right);
+        Assert.Equal(2, f.Menu.currentIndex);
+    }
+
+    [Fact]
     public void Escape_closes_the_panel_on_top_and_the_carousel_waits_while_one_is_open()
     {
         using var f = With([LobbyFixture.Weapon("0"), LobbyFixture.Weapon("phalanx")]);

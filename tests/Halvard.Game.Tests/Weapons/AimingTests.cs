@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Game.Core;
 using Halvard.Game.Weapons;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 using Halvard.Platform.Mathematics;
 using Halvard.Platform.Preferences;
 using Halvard.Platform.UI;
@@ -166,6 +167,54 @@ public class AimingTests
         // 0.3 × 5 degrees per axis unit, 0.1 axis units per pixel; moving up tilts the sight up.
         Assert.Equal(15f, Mathx.DeltaAngle(0f, r.Yaw), 3);
         Assert.Equal(-6f, Mathx.DeltaAngle(0f, r.Pitch), 3);
+    }
+
+    [Theory]
+    [InlineData(false, -6f)]
+    [InlineData(true, 6f)]
+    public void Inverted_aim_turns_a_mouse_moved_up_into_a_sight_tilted_down_and_leaves_the_sideways_turn(bool invert, float pitch)
+    {
+        using var r = new Rig(control: 1, desktop: true);
+        GameControls.Of(r.Engine).SetInvertAim(r.Engine.Prefs, invert);
+        r.Engine.Input.CursorLocked = true;
+        r.Engine.Input.Script.MoveMouseBy(new Vector2(100f, -40f));
+        r.Ui.Step();
+        Assert.Equal(15f, Mathx.DeltaAngle(0f, r.Yaw), 3);
+        Assert.Equal(pitch, Mathx.DeltaAngle(0f, r.Pitch), 3);
+    }
+
+    // The right stick turns at a rate: 90 degrees a second at full throw and the default sensitivity, nothing
+    // inside the dead zone, a quarter of it half way along the rest, the same pitch limits as the mouse.
+    [Theory]
+    [InlineData(1f, 0f, false, 1f, 90f, 0f)]
+    [InlineData(0.1f, 0f, false, 1f, 0f, 0f)]
+    [InlineData(0.575f, 0f, false, 1f, 22.5f, 0f)]
+    [InlineData(0f, 1f, false, 0.5f, 0f, -45f)]
+    [InlineData(0f, 1f, true, 0.2f, 0f, 18f)]
+    [InlineData(0f, -1f, false, 2f, 0f, 30f)]
+    [InlineData(0f, 1f, false, 3f, 0f, -80f)]
+    public void The_pads_right_stick_aims_at_its_rate_through_the_dead_zone_the_curve_the_limits_and_invert(float x, float y, bool invert, float seconds, float yaw, float pitch)
+    {
+        using var r = new Rig(control: 1, desktop: true);
+        GameControls.Of(r.Engine).SetInvertAim(r.Engine.Prefs, invert);
+        r.Engine.Input.CursorLocked = true;
+        InputScript pad = r.Engine.Input.Script;
+        pad.SetPadConnected(true);
+        pad.SetPadAxis(PadAxis.RightX, x);
+        pad.SetPadAxis(PadAxis.RightY, y);
+        r.Ui.Step((int)MathF.Round(seconds * 60f));
+        Assert.Equal(yaw, Mathx.DeltaAngle(0f, r.Yaw), 1);
+        Assert.Equal(pitch, Mathx.DeltaAngle(0f, r.Pitch), 1);
+    }
+
+    [Fact]
+    public void The_pad_does_not_aim_while_the_pointer_is_free_for_a_card()
+    {
+        using var r = new Rig(control: 1, desktop: true);
+        r.Engine.Input.Script.SetPadConnected(true);
+        r.Engine.Input.Script.SetPadAxis(PadAxis.RightX, 1f);
+        r.Ui.Step(30);
+        Assert.Equal(0f, Mathx.DeltaAngle(0f, r.Yaw), 3);
     }
 
     [Theory]
