@@ -33,7 +33,7 @@ public sealed class AirBattlePlan
     public const int MostPatrol = 5;
 
     /// <summary>Steps of skill the difficulty adds (Easy takes them off): a share of the way from level 0 to the top.</summary>
-    public const float HardnessStep = 0.25f;
+    public const float HardnessStep = 0.35f;
 
     /// <summary>How fast the enemy learns: the power of the level's share of the top level that gives its skill (below 1, fast at first).</summary>
     public const float LearningCurve = 0.35f;
