@@ -53,6 +53,7 @@ public static class CommandLine
           --log-level L        what goes to standard error: error, warn (default), info or debug
           --services-address URL  use the online services of the server at URL (http or https)
           --plane [jet|helicopter]  fly the aircraft battle (straight in, unless --scene says)
+          --replay FILE        play a battle's replay (headless or in the window) and print its report
           --help               show this text
         """;
 
@@ -206,6 +207,16 @@ public static class CommandLine
                     }
 
                     o = o with { ServicesAddress = address };
+                    break;
+                case "--replay":
+                    string? replay = Next();
+                    if (string.IsNullOrWhiteSpace(replay))
+                    {
+                        error = "--replay needs a replay file";
+                        return null;
+                    }
+
+                    o = o with { ReplayFile = replay };
                     break;
                 case "--scene":
                     string? scene = Next();

@@ -60,6 +60,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A battle's replay to play back (--replay FILE) instead of a battle of the player's own.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>The server of the online services for this run (--services-address), over the settings' one.</summary>
     public string? ServicesAddress { get; init; }
 

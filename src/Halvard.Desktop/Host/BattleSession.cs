@@ -38,18 +38,36 @@ public sealed class BattleSession : IDisposable
     /// </summary>
     public static readonly TimeSpan OfferWait = TimeSpan.FromSeconds(10);
     private InGameControls? watched;
+    private readonly ReplayRecording recording;
+    private bool stepping;
 
     private BattleSession(LaunchOptions options, Engine engine, TextWriter stdout)
     {
         this.options = options;
         this.engine = engine;
         this.stdout = stdout;
+        recording = new ReplayRecording(engine);
         engine.SceneLoaded += OnSceneLoaded;
         engine.SceneBuilding += OnSceneBuilding;
     }
 
     /// <summary>Battles left so far.</summary>
     public int BattlesPlayed { get; private set; }
+
+    /// <summary>The number the first battle of this session is reported under (a replay reports the battle it plays).</summary>
+    public int FirstBattleNumber { get; init; } = 1;
+
+    /// <summary>Frames counted toward a battle opened between frames: 1 for a replay of a battle that was opened in a frame.</summary>
+    public int OpeningFrames { get; init; }
+
+    /// <summary>A replay of a campaign's battle reports the battle's number in the campaign, as its line did.</summary>
+    public int? ReplayCampaignBattle { get; init; }
+
+    /// <summary>The last battle left, as its replay holds it; null before one was left.</summary>
+    public ReplayData? LastReplay => recording.Last;
+
+    /// <summary>How the last battle left ended; null before one was left.</summary>
+    public BattleSummary? LastOutcome { get; private set; }
 
     /// <summary>True once the battles asked for with --battles have all been left.</summary>
     public bool Done => options.BattlesAsked is int n && BattlesPlayed >= n;
@@ -67,7 +85,7 @@ public sealed class BattleSession : IDisposable
     /// Checks the battle choice against the game's data and writes it where the lobby would; null and an
     /// error message when the choice names a map or weapon the game does not have.
     /// </summary>
-    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error)
+    public static BattleSession? Start(LaunchOptions options, Engine engine, TextWriter stdout, out string? error, ReplayData? replay = null)
     {
         if (!GameData.IsLoaded)
         {
@@ -133,7 +151,12 @@ public sealed class BattleSession : IDisposable
             // Straight into a scene of its own: as if a battle had been started (the lobby's Play says so itself).
             GameManager.alreadyPlayed = true;
         }
-        return new BattleSession(options, engine, stdout);
+        return new BattleSession(options, engine, stdout)
+        {
+            FirstBattleNumber = replay is not null ? replay.Battle : 1,
+            OpeningFrames = replay is not null && replay.OpenedInFrame ? 1 : 0,
+            ReplayCampaignBattle = replay is not null && replay.CampaignBattle > 0 ? replay.CampaignBattle : null,
+        };
     }
 
     /// <summary>One frame of the game, measured toward the battle it belongs to.</summary>
@@ -143,7 +166,9 @@ public sealed class BattleSession : IDisposable
         long made = scene.ObjectsMade;
         int objects = scene.ObjectCount;
         meter.Begin();
+        stepping = true;
         engine.Step(frameSeconds);
+        stepping = false;
         // A frame that made or removed objects, and the few after it while they start up, build things; so
         // does the battle's end, which draws up the result.
         bool changed = engine.Scene != scene || scene.ObjectsMade != made || scene.ObjectCount != objects || (watched != null && watched.finished);
@@ -178,7 +203,7 @@ public sealed class BattleSession : IDisposable
         }
 
         Unfinished = true;
-        int battle = BattlesPlayed + 1;
+        int battle = BattlesPlayed + FirstBattleNumber;
         Log.Warning($"The run stopped after {battleFrames} frames of battle {battle} of {asked}, before it ended ({watched.killedEnemyCount}/{watched.shouldDestroy} kills).");
         if (options.ReportJson)
         {
@@ -207,7 +232,7 @@ public sealed class BattleSession : IDisposable
         IReadOnlyList<GunScriptable> weapons = GameData.Current.Weapons;
         int gun = GameManager.currentGun;
         int upgrades = (uint)gun < (uint)weapons.Count ? WeaponProgress.UpgradeLevel(weapons[gun]) : 0;
-        return new(GunnerKinds.Name(options.GunnerPlaying), upgrades, options.Campaign is null ? null : battle);
+        return new(GunnerKinds.Name(options.GunnerPlaying), upgrades, options.Campaign is null ? ReplayCampaignBattle : battle);
     }
 
     /// <summary>True when the last frame and the few before it made and removed no object.</summary>
@@ -217,6 +242,12 @@ public sealed class BattleSession : IDisposable
     {
         engine.SceneLoaded -= OnSceneLoaded;
         engine.SceneBuilding -= OnSceneBuilding;
+        using (engine.Enter())
+        {
+            // A battle the run stops in the middle of is kept too: the replay a bug report needs most.
+            recording.SaveUnfinished();
+        }
+
         Unwatch();
     }
 
@@ -258,11 +289,20 @@ public sealed class BattleSession : IDisposable
 
     // Each battle of a seeded run starts from its own seed, so the same command replays the same battles
     // however long the menu took between them (its pictures and the advertisement load on other threads).
+    // Every battle starts from a seed its replay keeps: a run without --seed draws one from the random source.
     private void OnSceneBuilding(string name)
     {
-        if (IsBattle(name) && options.Seed is int seed)
+        recording.Stop();
+        if (!IsBattle(name) || options.ReplayFile is not null)
         {
-            engine.Random.Reseed(unchecked((seed * 7919) + BattlesPlayed));
+            return;
+        }
+
+        engine.Random.Reseed(options.Seed is int seed ? unchecked((seed * 7919) + BattlesPlayed) : engine.Random.Range(int.MinValue, int.MaxValue));
+        if (!Done)
+        {
+            int battle = BattlesPlayed + FirstBattleNumber;
+            recording.Begin(battle, name, Player(battle), openedInFrame: stepping);
         }
     }
 
@@ -294,13 +334,17 @@ public sealed class BattleSession : IDisposable
             return;
         }
 
-        battleFrames = 0;
+        // A battle opened in a frame counts that frame, as it always has; one opened between frames (from the
+        // command line, or a replay) counts what it is told: a replay counts the frame its recorded battle
+        // was opened in, if it was, so the two lines agree.
+        battleFrames = !stepping ? OpeningFrames : 0;
         battleStartedAt = engine.Clock.ElapsedPrecise;
         meter = new FrameMeter(warmupFrames: 60);
         watched = engine.Scene.FindObjectOfType<InGameControls>();
         if (watched != null)
         {
             watched.Left += OnLeft;
+            watched.replayKeeper = recording.Recording ? recording.Keep : null;
         }
 
         if (options.Autoplay)
@@ -325,9 +369,12 @@ public sealed class BattleSession : IDisposable
 
         // The line states the account only once the disk holds it, so the store is saved now, not later.
         bool saved = engine.Prefs.Flush();
+        LastOutcome = summary;
+        recording.Save(summary);
         if (options.ReportJson)
         {
-            BattleReport.Write(stdout, BattlesPlayed, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false), Player(BattlesPlayed));
+            int number = BattlesPlayed + FirstBattleNumber - 1;
+            BattleReport.Write(stdout, number, summary, battleFrames, meter, new BattleReport.Outcome(engine.Log.ErrorCount, saved, Unfinished: false), Player(number));
         }
 
         if (!saved)

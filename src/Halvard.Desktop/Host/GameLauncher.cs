@@ -31,11 +31,42 @@ public static class GameLauncher
             return ExitCodes.Ok;
         }
 
+        ReplayData? replay = null;
+        string? replayProfile = null;
+        if (options.ReplayFile is string replayFile)
+        {
+            // Refused before anything opens: a replay that cannot be played says why and changes nothing.
+            replay = ReplayRunner.Load(replayFile, out string? refused);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"halvard: {refused}");
+                return ExitCodes.BadCommandLine;
+            }
+
+            replayProfile = ReplayRunner.MakeProfile();
+            options = ReplayRunner.OptionsFor(options, replay, replayProfile);
+        }
+
+        try
+        {
+            return Run(options, replay, stdout);
+        }
+        finally
+        {
+            if (replayProfile is not null)
+            {
+                ReplayRunner.RemoveProfile(replayProfile);
+            }
+        }
+    }
+
+    private static int Run(LaunchOptions options, ReplayData? replay, TextWriter stdout)
+    {
         var engine = new Engine(options.Seed ?? 0);
         GameScenes.RegisterAll(engine);
         if (options.Headless || (options.Scene is string named && !engine.Scenes.IsRegistered(named)) || !DisplayCheck.HasUsableDisplay(out _))
         {
-            return Run(options, engine, LoadData(engine, options), stdout);
+            return Run(options, engine, LoadData(engine, options), replay, stdout);
         }
 
         // The window takes a tenth of a second or more to open, about as long as reading and checking the
@@ -45,7 +76,7 @@ public static class GameLauncher
         try
         {
             WindowRunner.Open(options);
-            return Run(options, engine, reading.Result, stdout);
+            return Run(options, engine, reading.Result, replay, stdout);
         }
         finally
         {
@@ -69,7 +100,7 @@ public static class GameLauncher
         }
     }
 
-    private static int Run(LaunchOptions options, Engine engine, DataLoadResult data, TextWriter stdout)
+    private static int Run(LaunchOptions options, Engine engine, DataLoadResult data, ReplayData? replay, TextWriter stdout)
     {
         if (!data.Ok)
         {
@@ -102,9 +133,14 @@ public static class GameLauncher
         using DesktopOnline online = StartOnline(engine, services, options);
         try
         {
+            if (replay is not null && options.Headless)
+            {
+                return ReplayRunner.RunHeadless(options, engine, services, replay, stdout);
+            }
+
             return options.Headless
                 ? HeadlessRunner.Run(options, engine, services, scene, stdout, online: online.Activity)
-                : WindowRunner.Run(options, engine, services, scene);
+                : WindowRunner.Run(options, engine, services, scene, replay);
         }
         catch (Exception e)
         {

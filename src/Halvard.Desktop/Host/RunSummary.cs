@@ -6,6 +6,8 @@ namespace Halvard.Desktop.Host;
 /// <summary>
 /// The one line a headless run ends with on standard error, whatever the log level: what was played, how
 /// it went and how many errors and warnings the log holds, so a person sees the outcome without the report.
+/// The seconds of play are the frames' own time steps added up: a replay of a window battle steps its
+/// recorded frames, not 1/60 s ones.
 /// </summary>
 public static class RunSummary
 {
@@ -17,7 +19,7 @@ public static class RunSummary
         string errors = Count(engine.Log.ErrorCount, "error");
         string warnings = Count(engine.Log.WarningCount, "warning");
         return string.Create(CultureInfo.InvariantCulture,
-            $"halvard: {played}; {engine.Clock.FrameCount} frames ({engine.Clock.FrameCount * HeadlessRunner.FrameSeconds:0.0} s of play); {errors}, {warnings}{(saved ? "" : "; the progress was not saved")}.");
+            $"halvard: {played}; {engine.Clock.FrameCount} frames ({engine.Clock.UnscaledTime:0.0} s of play); {errors}, {warnings}{(saved ? "" : "; the progress was not saved")}.");
     }
 
     private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";

@@ -93,7 +93,7 @@ public static class WindowRunner
     }
 
     /// <summary>Runs the game in the window <see cref="Open"/> opened, and closes it at the end.</summary>
-    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene)
+    public static int Run(LaunchOptions options, Engine engine, HostServices services, string scene, ReplayData? replay = null)
     {
         try
         {
@@ -103,13 +103,13 @@ public static class WindowRunner
                 return ExitCodes.Failed;
             }
 
-            if (!options.Autoplay)
+            if (!options.Autoplay && replay is null)
             {
-                // A person is at the window: the first battle may show its guide.
+                // A person is at the window: the first battle may show its guide (a replay shows it when its battle did).
                 FirstBattleGuide.Offer(engine);
             }
 
-            return Loop(options, engine, services, scene, typefaces, renderer);
+            return Loop(options, engine, services, scene, replay, typefaces, renderer);
         }
         finally
         {
@@ -117,7 +117,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene, Fonts typefaces, SceneRenderer renderer)
+    private static int Loop(LaunchOptions options, Engine engine, HostServices services, string scene, ReplayData? replay, Fonts typefaces, SceneRenderer renderer)
     {
         using var painter = new UiPainter(typefaces);
 
@@ -127,7 +127,7 @@ public static class WindowRunner
         RaylibAudio? audio = null;
         try
         {
-            return Play(options, engine, services, scene, painter, renderer, ref audio);
+            return Play(options, engine, services, scene, replay, painter, renderer, ref audio);
         }
         finally
         {
@@ -135,11 +135,20 @@ public static class WindowRunner
         }
     }
 
-    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, UiPainter painter, SceneRenderer renderer, ref RaylibAudio? audio)
+    private static int Play(LaunchOptions options, Engine engine, HostServices services, string scene, ReplayData? replay, UiPainter painter, SceneRenderer renderer, ref RaylibAudio? audio)
     {
         engine.InputSource = new RaylibInputSource();
         painter.TextureResolver = GamePictures.Load;
-        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError);
+        ReplayPlayer? player = null;
+        if (replay is not null)
+        {
+            using (engine.Enter())
+            {
+                player = ReplayPlayer.Prepare(engine, replay);
+            }
+        }
+
+        using BattleSession? session = BattleSession.Start(options, engine, Console.Out, out string? choiceError, replay);
         if (session is null)
         {
             Console.Error.WriteLine($"halvard: {choiceError}");
@@ -149,8 +158,12 @@ public static class WindowRunner
         // The stored display choices before the first scene, whose settings card lists the monitor's sizes.
         var display = new WindowDisplay(scripted: options.Frames is not null || options.ScreenshotPath is not null);
         display.Start(engine);
-        engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        if (engine.LoadScene(scene) != SceneLoadResult.Loaded)
+        if (player is null)
+        {
+            engine.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        }
+
+        if ((player is not null ? player.Open() : engine.LoadScene(scene)) != SceneLoadResult.Loaded)
         {
             return ExitCodes.Failed;
         }
@@ -168,8 +181,23 @@ public static class WindowRunner
 
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
-            engine.SetScreenSize(width, height);
-            session.Step(exactFrames ? 1f / 60f : Raylib.GetFrameTime());
+            float step = exactFrames ? 1f / 60f : Raylib.GetFrameTime();
+            if (player is not null)
+            {
+                // A replay runs the recorded frames at their recorded steps, on the screen they were seen on.
+                if (!NextReplayFrame(player))
+                {
+                    break;
+                }
+
+                step = player.Seconds;
+            }
+            else
+            {
+                engine.SetScreenSize(width, height);
+            }
+
+            session.Step(step);
             audio?.Update(engine);
 
             Raylib.BeginDrawing();
@@ -213,7 +241,31 @@ public static class WindowRunner
         }
 
         bool saved = services.Close();
+        if (player is not null)
+        {
+            player.Stop();
+            using (engine.Enter())
+            {
+                session.Finish();
+            }
+
+            return ReplayRunner.Matches(player.Data, session, Console.Error) && saved ? ExitCodes.Ok : ExitCodes.Failed;
+        }
+
         return screenshotFailed || !saved ? ExitCodes.Failed : ExitCodes.Ok;
+    }
+
+    private static bool NextReplayFrame(ReplayPlayer player)
+    {
+        try
+        {
+            return player.Next();
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"halvard: the replay's frames cannot be read ({e.Message}).");
+            return false;
+        }
     }
 
     private static Fonts TakeFonts()

@@ -35,7 +35,9 @@ public sealed class RaylibInputSource : IInputSource
     {
         InputScript script = state.Script;
         ApplyCursor(state);
-        if (!Raylib.IsWindowFocused())
+        bool focused = Raylib.IsWindowFocused();
+        script.SetWindowFocused(focused);
+        if (!focused)
         {
             LetGo(script);
             return;

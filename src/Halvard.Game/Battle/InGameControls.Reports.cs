@@ -22,6 +22,25 @@ public sealed partial class InGameControls
 
     private WaitForSeconds? statusWait;
 
+    /// <summary>
+    /// Set by the host that records battles: asks for this battle to be kept under a name of its own and
+    /// returns where it will be; null (or none set) when battles are not recorded in this run.
+    /// </summary>
+    public Func<string?>? replayKeeper;
+
+    /// <summary>The result panel's SAVE REPLAY: keeps the battle's replay and shows the player where it goes.</summary>
+    public void SaveReplay(Text? where)
+    {
+        string? path = replayKeeper is not null ? replayKeeper() : null;
+        if (where == null)
+        {
+            return;
+        }
+
+        where.Value = path is not null ? "Replay kept as " + path : "Battles are not recorded in this run.";
+        where.GameObject.SetActive(true);
+    }
+
     /// <summary>An enemy was destroyed; every enemy kind reports here with its object's name.</summary>
     public override void IncreaseScore(bool destroyByGun, string destroyedEnemyName)
     {

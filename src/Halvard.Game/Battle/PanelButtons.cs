@@ -13,4 +13,6 @@ public static class PanelButtons
     public const string HelpClose = "HelpCloseButton";
     public const string WinHome = "WinHomeButton";
     public const string LoseHome = "LoseHomeButton";
+    public const string WinReplay = "WinReplayButton";
+    public const string LoseReplay = "LoseReplayButton";
 }

@@ -52,9 +52,11 @@ internal static class BattlePanels
 
         w.Chart = Chart(body);
 
+        Text where = ReplayWhere(card);
         UiRect buttons = HudKit.Row(card, "Buttons");
-        w.WinHomeButton = HudKit.RowButton(buttons, "WinHomeButton", "HOME", 300f, () => w.Controls.Home());
-        w.NextLevelButton = HudKit.RowButton(buttons, PanelButtons.NextLevel, "NEXT LEVEL", 672f, () => w.Controls.NextLevel(), accent: true);
+        w.WinHomeButton = HudKit.RowButton(buttons, "WinHomeButton", "HOME", 240f, () => w.Controls.Home());
+        HudKit.RowButton(buttons, PanelButtons.WinReplay, "SAVE REPLAY", 260f, () => w.Controls.SaveReplay(where));
+        w.NextLevelButton = HudKit.RowButton(buttons, PanelButtons.NextLevel, "NEXT LEVEL", 456f, () => w.Controls.NextLevel(), accent: true);
 
         Button reward = HudKit.Wide(card, "RewardButton", "TRIPLE THE EARNINGS  ·  watch a promotion", () => w.Controls.StartReward());
         reward.NormalColor = UiStyle.Ok.Shade(-0.25f);
@@ -102,10 +104,21 @@ internal static class BattlePanels
         w.LossReason = HudKit.Line(card, "Reason", "The enemy broke through the defences.");
         w.LossReason.Color = UiStyle.TextDim;
         HudKit.Line(card, "Nothing", "A lost battle earns nothing.", UiStyle.SmallSize).Color = UiStyle.TextDim;
+        Text where = ReplayWhere(card);
         UiRect buttons = HudKit.Row(card, "Buttons");
-        w.LoseHomeButton = HudKit.RowButton(buttons, "LoseHomeButton", "HOME", (Inner - 16f) * 0.4f, () => w.Controls.Home());
-        w.RestartButton = HudKit.RowButton(buttons, PanelButtons.Restart, "RESTART", (Inner - 16f) * 0.6f, () => w.Controls.Restart(), accent: true);
+        w.LoseHomeButton = HudKit.RowButton(buttons, "LoseHomeButton", "HOME", (Inner - 32f) * 0.28f, () => w.Controls.Home());
+        HudKit.RowButton(buttons, PanelButtons.LoseReplay, "SAVE REPLAY", (Inner - 32f) * 0.34f, () => w.Controls.SaveReplay(where));
+        w.RestartButton = HudKit.RowButton(buttons, PanelButtons.Restart, "RESTART", (Inner - 32f) * 0.38f, () => w.Controls.Restart(), accent: true);
         w.Lose = modal;
+    }
+
+    /// <summary>Where a kept replay went; shown once the player saved it.</summary>
+    private static Text ReplayWhere(Panel card)
+    {
+        Text where = HudKit.Line(card, "ReplayWhere", "", UiStyle.SmallSize);
+        where.Color = UiStyle.TextDim;
+        where.GameObject.SetActive(false);
+        return where;
     }
 
     private static void Rank(Canvas canvas, BattleWidgets w)

@@ -27,6 +27,7 @@ public sealed class InputScript
     internal Vector2 Scroll;
     internal Quaternion Attitude = Quaternion.Identity;
     internal bool AttitudeAvailable;
+    internal bool WindowFocused = true;
     internal readonly PadPending Pad = new();
 
     public void PressKey(Key key) => SetKey(key, true);
@@ -168,6 +169,70 @@ public sealed class InputScript
     {
         Attitude = Quaternion.Normalize(attitude);
         AttitudeAvailable = true;
+    }
+
+    /// <summary>
+    /// Reports whether the window has the keyboard (a host without a window never loses it). It is input like a
+    /// key, so a battle paused because the player went to another window replays paused at the same frame.
+    /// </summary>
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
+
+    /// <summary>Copies what is waiting for the next frame into a frame record (a battle's replay).</summary>
+    public void CopyTo(InputFrame frame)
+    {
+        Array.Copy(KeyHeld, frame.KeyHeld, KeyHeld.Length);
+        Array.Copy(KeyPressed, frame.KeyPressed, KeyPressed.Length);
+        Array.Clear(frame.KeyReleased);
+        Array.Copy(ButtonHeld, frame.ButtonHeld, ButtonCount);
+        Array.Copy(ButtonPressed, frame.ButtonPressed, ButtonCount);
+        Array.Clear(frame.ButtonReleased);
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            PendingTouch t = Touches[i];
+            frame.Touches[i] = new InputFrame.FrameTouch { Used = t.Used, IsNew = t.IsNew, EndRequested = t.EndRequested, FingerId = t.FingerId, Position = t.Position, LastPosition = t.LastPosition };
+        }
+
+        frame.SetTyped(Typed.AsSpan(0, TypedCount));
+        frame.MousePosition = MousePosition;
+        frame.MouseDelta = MouseDelta;
+        frame.Scroll = Scroll;
+        frame.Attitude = Attitude;
+        frame.AttitudeAvailable = AttitudeAvailable;
+        frame.WindowFocused = WindowFocused;
+        frame.PadConnected = Pad.Connected;
+        Array.Copy(Pad.Held, frame.PadHeld, PadPending.ButtonCount);
+        Array.Copy(Pad.Pressed, frame.PadPressed, PadPending.ButtonCount);
+        Array.Clear(frame.PadReleased);
+        Array.Copy(Pad.Axes, frame.PadAxes, PadPending.AxisCount);
+    }
+
+    /// <summary>Replaces what is waiting for the next frame with a recorded frame: whatever the devices said is dropped.</summary>
+    public void CopyFrom(InputFrame frame)
+    {
+        Array.Copy(frame.KeyHeld, KeyHeld, KeyHeld.Length);
+        Array.Copy(frame.KeyPressed, KeyPressed, KeyPressed.Length);
+        Array.Copy(frame.ButtonHeld, ButtonHeld, ButtonCount);
+        Array.Copy(frame.ButtonPressed, ButtonPressed, ButtonCount);
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            InputFrame.FrameTouch t = frame.Touches[i];
+            Touches[i] = new PendingTouch { Used = t.Used, IsNew = t.IsNew, EndRequested = t.EndRequested, FingerId = t.FingerId, Position = t.Position, LastPosition = t.LastPosition };
+        }
+
+        if (Typed.Length < frame.TypedCount)
+        {
+            Typed = new char[frame.Typed.Length];
+        }
+
+        Array.Copy(frame.Typed, Typed, frame.TypedCount);
+        TypedCount = frame.TypedCount;
+        MousePosition = frame.MousePosition;
+        MouseDelta = frame.MouseDelta;
+        Scroll = frame.Scroll;
+        Attitude = frame.Attitude;
+        AttitudeAvailable = frame.AttitudeAvailable;
+        WindowFocused = frame.WindowFocused;
+        Pad.Restore(frame.PadConnected, frame.PadHeld, frame.PadPressed, frame.PadAxes);
     }
 
     // The gamepad: one pad, the first the host finds; a script plugs in a virtual one the same way.

@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>Where devices and scripts report what happened; read at the next frame.</summary>
     public InputScript Script { get; } = new();
 
+    /// <summary>Sees the script each frame before it is read (a replay recorder or player); none by default.</summary>
+    public IInputTap? Tap { get; set; }
+
     /// <summary>Pointer position in window pixels from the top-left, y down; negative before the mouse was ever seen.</summary>
     public Vector2 MousePosition { get; private set; } = new(-1f, -1f);
 
@@ -59,6 +62,9 @@ public sealed class InputState
 
     /// <summary>False on the desktop: there is no attitude sensor.</summary>
     public bool AttitudeAvailable { get; private set; }
+
+    /// <summary>False while the player is in another window; always true without a window.</summary>
+    public bool WindowFocused { get; private set; } = true;
 
     /// <summary>The game's wish for the pointer's visibility; the host applies it.</summary>
     public bool CursorVisible { get; set; } = true;
@@ -175,6 +181,11 @@ public sealed class InputState
         }
 
         InputScript s = Script;
+        if (Tap is not null)
+        {
+            Tap.Frame(s);
+        }
+
         Array.Copy(keys, previousKeys, KeyCount);
         bool any = false;
         bool anyDown = false;
@@ -218,8 +229,38 @@ public sealed class InputState
 
         Attitude = s.Attitude;
         AttitudeAvailable = s.AttitudeAvailable;
+        WindowFocused = s.WindowFocused;
         pad.Commit(s.Pad);
         CommitTouches(s);
+    }
+
+    /// <summary>
+    /// Copies what the last frame saw and what still waits for a physics step (held keys, mouse and pad
+    /// buttons, their presses and releases, the pad's axes) into a frame record: a replay starts the battle from the same picture.
+    /// </summary>
+    public void CopySeenTo(InputFrame frame)
+    {
+        Array.Copy(keys, frame.KeyHeld, KeyCount);
+        Array.Copy(stepKeyDown, frame.KeyPressed, KeyCount);
+        Array.Copy(stepKeyUp, frame.KeyReleased, KeyCount);
+        Array.Copy(buttons, frame.ButtonHeld, buttons.Length);
+        Array.Copy(stepButtonDown, frame.ButtonPressed, buttons.Length);
+        Array.Copy(stepButtonUp, frame.ButtonReleased, buttons.Length);
+        frame.MousePosition = MousePosition;
+        pad.CopySeenTo(frame);
+    }
+
+    /// <summary>Puts back what <see cref="CopySeenTo"/> copied, before the first frame of a replay.</summary>
+    public void CopySeenFrom(InputFrame frame)
+    {
+        Array.Copy(frame.KeyHeld, keys, KeyCount);
+        Array.Copy(frame.KeyPressed, stepKeyDown, KeyCount);
+        Array.Copy(frame.KeyReleased, stepKeyUp, KeyCount);
+        Array.Copy(frame.ButtonHeld, buttons, buttons.Length);
+        Array.Copy(frame.ButtonPressed, stepButtonDown, buttons.Length);
+        Array.Copy(frame.ButtonReleased, stepButtonUp, buttons.Length);
+        MousePosition = frame.MousePosition;
+        pad.CopySeenFrom(frame);
     }
 
     /// <summary>The engine enters a physics step: presses and releases read now are the ones waiting for a step.</summary>

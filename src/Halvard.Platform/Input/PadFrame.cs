@@ -62,6 +62,25 @@ internal sealed class PadFrame
 
     internal float Axis(PadAxis axis) => (uint)axis < PadPending.AxisCount ? axes[(int)axis] : 0f;
 
+    /// <summary>What the last frame saw and the edges still waiting for a step, into a replay's frame record.</summary>
+    internal void CopySeenTo(InputFrame frame)
+    {
+        frame.PadConnected = Connected;
+        Array.Copy(buttons, frame.PadHeld, buttons.Length);
+        Array.Copy(stepDown, frame.PadPressed, buttons.Length);
+        Array.Copy(stepUp, frame.PadReleased, buttons.Length);
+        Array.Copy(axes, frame.PadAxes, axes.Length);
+    }
+
+    internal void CopySeenFrom(InputFrame frame)
+    {
+        Connected = frame.PadConnected;
+        Array.Copy(frame.PadHeld, buttons, buttons.Length);
+        Array.Copy(frame.PadPressed, stepDown, buttons.Length);
+        Array.Copy(frame.PadReleased, stepUp, buttons.Length);
+        Array.Copy(frame.PadAxes, axes, axes.Length);
+    }
+
     internal void ClearStepEdges()
     {
         Array.Clear(stepDown);

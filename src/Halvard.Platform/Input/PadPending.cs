@@ -75,6 +75,15 @@ internal sealed class PadPending
         Axes[a] = Math.Clamp(value, low, 1f);
     }
 
+    /// <summary>Puts back a recorded frame's pad as it was reported (a replay), with no checks: it was checked when it was reported.</summary>
+    internal void Restore(bool connected, bool[] held, bool[] pressed, float[] axes)
+    {
+        Connected = connected;
+        Array.Copy(held, Held, ButtonCount);
+        Array.Copy(pressed, Pressed, ButtonCount);
+        Array.Copy(axes, Axes, AxisCount);
+    }
+
     /// <summary>Lets go of every button and centres every axis; a press not yet read still shows for one frame.</summary>
     internal void Release()
     {

@@ -37,6 +37,28 @@ public sealed partial class PreferencesStore
         }
     }
 
+    /// <summary>Copies every stored value into the tables given (a battle's replay carries the profile it began on).</summary>
+    public void CopyAll(IDictionary<string, int> intValues, IDictionary<string, float> floatValues, IDictionary<string, string> stringValues)
+    {
+        lock (gate)
+        {
+            foreach ((string key, int value) in ints)
+            {
+                intValues[key] = value;
+            }
+
+            foreach ((string key, float value) in floats)
+            {
+                floatValues[key] = value;
+            }
+
+            foreach ((string key, string value) in strings)
+            {
+                stringValues[key] = value;
+            }
+        }
+    }
+
     public void SetInt(string key, int value)
     {
         if (!CheckKey(key))

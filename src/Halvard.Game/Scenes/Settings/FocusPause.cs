@@ -1,6 +1,7 @@
 using Halvard.Game.Battle;
 using Halvard.Game.Core;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 using Halvard.Platform.Preferences;
 
 namespace Halvard.Game.Scenes.Settings;
@@ -25,7 +26,7 @@ public sealed class FocusPause : Behaviour
 
     protected override void Update()
     {
-        bool focused = GameObject.Scene.Engine.App.Display.Focused;
+        bool focused = GameInput.State.WindowFocused;
         bool lost = hadFocus && !focused;
         hadFocus = focused;
         if (!lost || watchingReplay || battle == null || !Wanted)

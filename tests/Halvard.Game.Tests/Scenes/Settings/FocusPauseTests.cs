@@ -42,13 +42,13 @@ public class FocusPauseTests
                 break;
         }
 
-        f.Engine.App.Display.Focused = false;
+        f.Engine.Input.Script.SetWindowFocused(false);
         f.Frames(2);
         Assert.Equal(pausedAfter, pausePanel.ActiveSelf);
         Assert.True(!pausedAfter || Time.TimeScale == 0f);
 
         // Focus back: the battle stays as it was until the player goes on.
-        f.Engine.App.Display.Focused = true;
+        f.Engine.Input.Script.SetWindowFocused(true);
         f.Frames(2);
         Assert.Equal(pausedAfter, pausePanel.ActiveSelf);
     }
