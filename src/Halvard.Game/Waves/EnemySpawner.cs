@@ -257,6 +257,8 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
         {
             SpawnEnemyAAGuns();
         }
+
+        AirPatrol();
     }
 
     private void UseFixed(LevelScriptable? config, string which)
