@@ -138,12 +138,15 @@ internal static class RealBattleBench
         Log.MinimumLevel = LogLevel.Warning;
         int w = renderer is null ? 1280 : Raylib.GetScreenWidth(), h = renderer is null ? 720 : Raylib.GetScreenHeight();
         engine.SetScreenSize(w, h);
+        long loadStart = Stopwatch.GetTimestamp();
         if (engine.LoadScene(SceneNames.Battle) != SceneLoadResult.Loaded)
         {
             Console.Error.WriteLine($"battle-real: the battle on map {map} did not load");
             return null;
         }
 
+        double load = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+        double first = 0, settling = 0;
         int frames = (int)(seconds * 60);
         var times = new double[frames];
         long steadyBytes = 0, otherBytes = 0;
@@ -171,6 +174,16 @@ internal static class RealBattleBench
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             if (i < Warmup)
             {
+                // The first frame starts what the scene holds; the rest of the first second must not stall.
+                if (i == 0)
+                {
+                    first = ms;
+                }
+                else
+                {
+                    settling = Math.Max(settling, ms);
+                }
+
                 continue;
             }
 
@@ -213,6 +226,8 @@ internal static class RealBattleBench
             Console.WriteLine($"      mean ms: simulation {split.Simulation / n:F2}, scene {split.Scene / n:F2}, UI {split.Ui / n:F2}, swap {split.Swap / n:F2}; "
                 + $"last frame: {last.Cameras} cameras, {last.DrawCalls} draw calls, {last.Objects} objects, {last.Particles} particles; mean mesh vertices {vertices / Math.Max(measured, 1)}");
         }
+
+        Console.WriteLine($"      entering: scene built in {load:F1} ms, first frame {first:F1} ms, worst of the rest of the first second {settling:F1} ms");
         return clean && fast ? 0 : 1;
     }
 
