@@ -76,6 +76,12 @@ internal static class RealBattleBench
         try
         {
             using UiPainter? painter = window ? new UiPainter() : null;
+            if (painter is not null)
+            {
+                // The HUD's icons and sights as the window draws them, not plain boxes of their colour.
+                painter.TextureResolver = GamePictures.Load;
+            }
+
             Console.WriteLine($"{"map",4} {"frames",7} {"median ms",10} {"p99 ms",7} {"worst ms",9} {"steady B/frame",15} {"other B/frame",14} {(window ? "drawn at " + width + "x" + height : "simulation only")}");
             foreach (int map in maps)
             {
