@@ -76,6 +76,12 @@ internal static class RealBattleBench
         try
         {
             using UiPainter? painter = window ? new UiPainter() : null;
+            if (painter is not null)
+            {
+                // The HUD's icons and sights as the window draws them, not plain boxes of their colour.
+                painter.TextureResolver = GamePictures.Load;
+            }
+
             Console.WriteLine($"{"map",4} {"frames",7} {"median ms",10} {"p99 ms",7} {"worst ms",9} {"steady B/frame",15} {"other B/frame",14} {(window ? "drawn at " + width + "x" + height : "simulation only")}");
             foreach (int map in maps)
             {
@@ -138,12 +144,15 @@ internal static class RealBattleBench
         Log.MinimumLevel = LogLevel.Warning;
         int w = renderer is null ? 1280 : Raylib.GetScreenWidth(), h = renderer is null ? 720 : Raylib.GetScreenHeight();
         engine.SetScreenSize(w, h);
+        long loadStart = Stopwatch.GetTimestamp();
         if (engine.LoadScene(SceneNames.Battle) != SceneLoadResult.Loaded)
         {
             Console.Error.WriteLine($"battle-real: the battle on map {map} did not load");
             return null;
         }
 
+        double load = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+        double first = 0, settling = 0;
         int frames = (int)(seconds * 60);
         var times = new double[frames];
         long steadyBytes = 0, otherBytes = 0;
@@ -171,6 +180,16 @@ internal static class RealBattleBench
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             if (i < Warmup)
             {
+                // The first frame starts what the scene holds; the rest of the first second must not stall.
+                if (i == 0)
+                {
+                    first = ms;
+                }
+                else
+                {
+                    settling = Math.Max(settling, ms);
+                }
+
                 continue;
             }
 
@@ -213,6 +232,8 @@ internal static class RealBattleBench
             Console.WriteLine($"      mean ms: simulation {split.Simulation / n:F2}, scene {split.Scene / n:F2}, UI {split.Ui / n:F2}, swap {split.Swap / n:F2}; "
                 + $"last frame: {last.Cameras} cameras, {last.DrawCalls} draw calls, {last.Objects} objects, {last.Particles} particles; mean mesh vertices {vertices / Math.Max(measured, 1)}");
         }
+
+        Console.WriteLine($"      entering: scene built in {load:F1} ms, first frame {first:F1} ms, worst of the rest of the first second {settling:F1} ms");
         return clean && fast ? 0 : 1;
     }
 

@@ -36,7 +36,7 @@ public sealed partial class FolderImportTests
         ["Weapons"] = ["Combat", "Core", "Guidance"],
         ["AircraftBattle"] = ["Combat", "Core", "Enemies", "FlightModel"],
         ["EnemyAircraft"] = ["AircraftBattle", "Combat", "Content.Maps", "Core", "Enemies", "FlightModel", "Guidance"],
-        ["Waves"] = ["Combat", "Content.Maps", "Core", "Data", "EnemyAircraft", "FlightModel"],
+        ["Waves"] = ["AircraftBattle", "Combat", "Content.Maps", "Core", "Data", "EnemyAircraft", "FlightModel"],
         ["Content.Enemies"] = ["Combat", "Content.Art", "Content.Effects", "Content.Sounds", "Enemies", "EnemyAircraft", "FlightModel", "Guidance"],
         ["Content.Jets"] = ["Combat", "Content.Effects", "Content.Enemies", "Content.Sounds", "Enemies", "EnemyAircraft"],
         ["Content.Aircraft"] = ["AircraftBattle", "Combat", "Content.Effects", "Content.Enemies", "Content.Sounds", "Enemies", "FlightModel"],

@@ -21,8 +21,8 @@ public sealed class FrameMeter(int warmupFrames = 120)
 
     public double MillisecondsPerFrame => MeasuredFrames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
 
-    /// <summary>Managed bytes per steady frame.</summary>
-    public long AllocatedBytesPerFrame => steadyFrames == 0 ? 0 : bytes / steadyFrames;
+    /// <summary>Managed bytes per steady frame, rounded up: a battle that allocated at all shows at least 1.</summary>
+    public long AllocatedBytesPerFrame => steadyFrames == 0 ? 0 : (bytes + steadyFrames - 1) / steadyFrames;
 
     public void Begin()
     {

@@ -175,8 +175,10 @@ public static class WindowRunner
         int frame = 0;
         bool screenshotFailed = false;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var entry = new EntryFrames();
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && !session.Done)
         {
+            entry.Begin();
             display.Frame(engine.App.Display);
 
             int width = Math.Max(1, Raylib.GetScreenWidth());
@@ -216,6 +218,7 @@ public static class WindowRunner
             }
 
             Raylib.EndDrawing();
+            _ = entry.End(engine.Scene);
             if (frame == 1)
             {
                 // The start-up bench reads this line.

@@ -12,8 +12,10 @@ namespace Halvard.Game.AircraftBattle;
 /// A built-in pilot for unattended runs of the aircraft battle (--autoplay --plane): it flies the player's
 /// aircraft through the same keys and mouse a person uses, toward the nearest enemy in the air or on the
 /// ground, keeps clear of the ground, dives on gun positions, and holds the trigger when the nose (or the
-/// helicopter's turret) bears; missiles go at aircraft further out, flares when a missile is coming. The
-/// result panels are the gunner's business (see <see cref="Battle.AutoGunner"/>).
+/// helicopter's turret) bears; missiles go at aircraft further out, flares when a missile is coming. It
+/// flies as a person does, not as a machine: it takes a moment to react to a new target or a missile
+/// warning, and its aim wanders off the true point by a few degrees at first, settling as it tracks (a
+/// pilot never holds it dead on). The result panels are the gunner's business (see <see cref="Battle.AutoGunner"/>).
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
@@ -30,6 +32,18 @@ public sealed class AutoPilot : Behaviour
     public const float DiveDistance = 1300f;
     public const float GunDistance = 1100f;
 
+    /// <summary>Seconds before a new target is taken up, and before a missile warning is answered (lowest, highest).</summary>
+    public const float ReactionLow = 0.35f;
+    public const float ReactionHigh = 0.7f;
+
+    /// <summary>Degrees off the true aim point when the pilot first lines up, what it settles to, and how fast (per second).</summary>
+    public const float AimErrorStart = 3.5f;
+    public const float AimErrorSettled = 0.7f;
+    public const float AimSettleRate = 0.6f;
+
+    /// <summary>Seconds between the aim's wanders to a fresh offset.</summary>
+    public const float AimWander = 0.6f;
+
     private static readonly string[] Tags = [WeaponTags.EnemyJet, WeaponTags.EnemyHelicopter, WeaponTags.EnemyBalloon, GroundTarget.GroundTag];
 
     private readonly List<GameObject> found = new(32);
@@ -45,6 +59,12 @@ public sealed class AutoPilot : Behaviour
 
     private readonly bool[] held = new bool[(int)Key.Count];
     private bool trigger;
+    private float engageAt;
+    private float trackedSince;
+    private float nextWander;
+    private Vector3 aimOffset;
+    private float warnedSince = -1f;
+    private float flareReaction;
 
     /// <summary>What the pilot is after now (tests and the window's eye).</summary>
     public GameObject? Target => target;
@@ -73,6 +93,7 @@ public sealed class AutoPilot : Behaviour
         }
 
         TrackTarget();
+        Wander();
         if (pilot.type == AERIX.Type.Helicopter)
         {
             FlyHelicopter(pilot);
@@ -91,9 +112,9 @@ public sealed class AutoPilot : Behaviour
     {
         Transform me = pilot.Transform;
         Vector3 p = me.Position;
-        bool hasTarget = target != null;
+        bool hasTarget = Engaged;
         bool ground = hasTarget && target!.CompareTag(GroundTarget.GroundTag);
-        Vector3 aim = hasTarget ? Lead(p, target!.Transform.Position) : p + (FlatForward(me) * 1000f);
+        Vector3 aim = hasTarget ? Lead(p, target!.Transform.Position) + Offset(p, target!.Transform.Position) : p + (FlatForward(me) * 1000f);
         Vector3 to = aim - p;
         float flat = new Vector2(to.X, to.Z).Length();
 
@@ -156,8 +177,8 @@ public sealed class AutoPilot : Behaviour
     {
         Transform me = pilot.Transform;
         Vector3 p = me.Position;
-        bool hasTarget = target != null;
-        Vector3 aim = hasTarget ? target!.Transform.Position : p + (FlatForward(me) * 1000f);
+        bool hasTarget = Engaged;
+        Vector3 aim = hasTarget ? target!.Transform.Position + Offset(p, target!.Transform.Position) : p + (FlatForward(me) * 1000f);
         Vector3 to = aim - p;
         float distance = to.Length();
         float dYaw = Mathx.DeltaAngle(me.EulerAngles.Y, MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg);
@@ -202,7 +223,18 @@ public sealed class AutoPilot : Behaviour
     private void Flares()
     {
         bool warning = aircraft != null && aircraft.MissileWarning;
-        bool press = warning && Time.Elapsed >= nextFlares;
+        if (!warning)
+        {
+            warnedSince = -1f;
+        }
+        else if (warnedSince < 0f)
+        {
+            // The warning is heard, and answered a moment later.
+            warnedSince = Time.Elapsed;
+            flareReaction = Rand.Range(ReactionLow, ReactionHigh);
+        }
+
+        bool press = warning && Time.Elapsed >= warnedSince + flareReaction && Time.Elapsed >= nextFlares;
         if (press)
         {
             nextFlares = Time.Elapsed + FlareInterval;
@@ -277,11 +309,38 @@ public sealed class AutoPilot : Behaviour
         {
             target = best;
             targetVelocity = Vector3.Zero;
+            engageAt = Time.Elapsed + Rand.Range(ReactionLow, ReactionHigh);
+            trackedSince = engageAt;
+            nextWander = 0f;
             if (best != null)
             {
                 lastTargetPosition = best.Transform.Position;
             }
         }
+    }
+
+    /// <summary>A target is flown at only once the pilot has reacted to it.</summary>
+    private bool Engaged => target != null && Time.Elapsed >= engageAt;
+
+    /// <summary>Now and then the aim wanders to a fresh offset, smaller the longer the target has been tracked.</summary>
+    private void Wander()
+    {
+        if (Time.Elapsed < nextWander)
+        {
+            return;
+        }
+
+        nextWander = Time.Elapsed + AimWander;
+        aimOffset = Rand.InsideUnitSphere();
+    }
+
+    /// <summary>The aim's error at this distance: degrees off the true point, as metres beside it.</summary>
+    private Vector3 Offset(Vector3 from, Vector3 at)
+    {
+        float tracked = MathF.Max(0f, Time.Elapsed - trackedSince);
+        float degrees = AimErrorSettled + ((AimErrorStart - AimErrorSettled) * MathF.Exp(-AimSettleRate * tracked));
+        float metres = Vector3.Distance(from, at) * MathF.Tan(degrees * Mathx.Deg2Rad);
+        return aimOffset * metres;
     }
 
     private static bool IsLive(GameObject o) => o.IsAlive && o.ActiveInHierarchy && !o.Transform.Root.CompareTag(WeaponTags.Died);

@@ -11,7 +11,7 @@ namespace Halvard.Game.Enemies;
 /// An automatic enemy anti-aircraft gun. It takes the nearest object of the last of its target tags that
 /// has any and keeps it while it exists; whenever that target is within range it swings its base and its
 /// barrel toward a point a little ahead of it and, after a first wait of 5 to 10 s, fires bursts of
-/// pooled rounds from its muzzles in turn, resting 7 to 10 s between bursts. Out of range it swings back
+/// pooled rounds from its muzzles in turn, resting 7 to 10 s between bursts (a crew of its own may be quicker or slower). Out of range it swings back
 /// to its rest direction. It falls silent for good when the object it sits on is shot down.
 /// </summary>
 public sealed class AIGun : Behaviour
@@ -24,6 +24,24 @@ public sealed class AIGun : Behaviour
 
     /// <summary>How far ahead of the target, along its heading, the gun aims.</summary>
     public const float LeadDistance = 5f;
+
+    /// <summary>Rounds fired before the crew's aim wanders to a fresh error.</summary>
+    public const int AimErrorRounds = 5;
+
+    /// <summary>
+    /// The crew's hand: how fast the gun swings onto its target, how many metres ahead of it along its
+    /// heading the crew aims, what share of the true lead (the target's velocity over the rounds' flight)
+    /// it adds to that, and the first wait before it opens fire and the rest between bursts, in seconds
+    /// (lowest, highest).
+    /// </summary>
+    public float trackRate = 3f;
+    public float lead = LeadDistance;
+    public float leadShare;
+
+    /// <summary>Degrees the crew's aim is off the point it means, drawn afresh every few rounds (none by default).</summary>
+    public float aimError;
+    public Vector2 firstWait = new(5f, 10f);
+    public Vector2 rest = new(7f, 10f);
 
     public List<string> TargetTag = [];
     public Transform? turret;
@@ -57,6 +75,9 @@ public sealed class AIGun : Behaviour
     private readonly List<GameObject> found = new(16);
     private Rigidbody?[] bodies = [];
     private TrailRenderer?[] trails = [];
+    private Rigidbody? targetBody;
+    private float muzzleSpeed;
+    private Vector3 burstError;
 
     /// <summary>Silences the gun for good (its host was destroyed): the flash goes out and no burst follows.</summary>
     public void SwitchOff()
@@ -69,7 +90,7 @@ public sealed class AIGun : Behaviour
     protected override void Start()
     {
         MakePool();
-        timeAIattackTmp = Time.Elapsed + Rand.Range(5f, 10f);
+        timeAIattackTmp = Time.Elapsed + Rand.Range(firstWait.X, firstWait.Y);
         Quaternion q = Transform.Rotation;
         startPos = new Vector3(q.X, q.Y, q.Z);
     }
@@ -135,6 +156,9 @@ public sealed class AIGun : Behaviour
             bodies[i] = round.GetComponent<Rigidbody>();
             trails[i] = round.GetComponentInChildren<TrailRenderer>(includeInactive: true);
         }
+
+        Rigidbody? first = n > 0 ? bodies[0] : null;
+        muzzleSpeed = first != null && first.Mass > 0f ? MuzzleImpulse / first.Mass : 0f;
     }
 
     // Each listed tag that has objects overrides the choice before it; the nearest of that tag wins, ties to the first.
@@ -161,6 +185,7 @@ public sealed class AIGun : Behaviour
             }
 
             target = nearest;
+            targetBody = nearest.GetComponent<Rigidbody>();
         }
 
         found.Clear();
@@ -172,8 +197,16 @@ public sealed class AIGun : Behaviour
         Transform.Rotation = Rotations.Euler(eulerAngles);
         Vector3 origin = turret != null ? turret.Position : Transform.Position;
         Transform aim = target!.Transform;
-        Quaternion q = Rotations.LookRotation(aim.Position + (aim.Forward * LeadDistance) - origin);
-        Transform.Rotation = Rotations.Blend(Transform.Rotation, q, 3f * dt);
+        Vector3 point = aim.Position + (aim.Forward * lead);
+        if (leadShare > 0f && targetBody != null && muzzleSpeed > 0f)
+        {
+            point += targetBody.Velocity * (distance / muzzleSpeed * leadShare);
+        }
+
+        point += burstError * distance;
+
+        Quaternion q = Rotations.LookRotation(point - origin);
+        Transform.Rotation = Rotations.Blend(Transform.Rotation, q, trackRate * dt);
         if (gun == null)
         {
             return;
@@ -183,7 +216,7 @@ public sealed class AIGun : Behaviour
         gun.Rotation = Rotations.Euler(eulerAngles2);
         if (eulerAngles2.X > -AngleLimitUp || eulerAngles2.X > AngleLimitDn)
         {
-            gun.Rotation = Rotations.Blend(gun.Rotation, q, 3f * dt);
+            gun.Rotation = Rotations.Blend(gun.Rotation, q, trackRate * dt);
         }
     }
 
@@ -191,7 +224,7 @@ public sealed class AIGun : Behaviour
     {
         if (currentFiredBullet >= bulletPerFire)
         {
-            timeAIattackTmp = time + Rand.Range(7f, 10f);
+            timeAIattackTmp = time + Rand.Range(rest.X, rest.Y);
             Fire = false;
             bulletDelay = 0f;
             currentFiredBullet = 0;
@@ -209,6 +242,11 @@ public sealed class AIGun : Behaviour
 
     private void Shoot()
     {
+        if (aimError > 0f && currentFiredBullet % AimErrorRounds == 0)
+        {
+            burstError = Rand.InsideUnitSphere() * MathF.Tan(aimError * Mathx.Deg2Rad);
+        }
+
         bulletDelay = 0f;
         currentFiredBullet++;
         if (Muzzles.Length > 0)

@@ -53,18 +53,30 @@ internal static class BattleHud
         w.Crosshair = cross.Rect;
         SightMarks(cross);
 
-        Text pointer = HudKit.Caption(hud, "PointerHint", "", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(370f, 28f), TextAlignment.Left);
-        BindingHint.On(pointer, "Hold {0}: pointer  ·  {1}: help", false, true, GameActions.FreePointer, GameActions.Help);
+        Text hint = HudKit.Caption(hud, "PointerHint", "", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(370f, 28f), TextAlignment.Left);
+        BindingHint.On(hint, "Hold {0}: pointer  ·  {1}: help", false, true, GameActions.FreePointer, GameActions.Help);
         TouchControls(hud, w);
-        Captions(hud);
-        Guide(hud);
+        var layout = new BattleHudLayout
+        {
+            status = hud.GameObject.GetComponentsInChildren<UiRect>(true).First(r => r.Name == "StatusPanel"),
+            message = w.Message.Rect,
+            guide = Guide(hud),
+            guideTitle = hud.GameObject.GetComponentsInChildren<Text>(true).First(t => t.Name == "GuideTitle"),
+            guideLine = hud.GameObject.GetComponentsInChildren<Text>(true).First(t => t.Name == "GuideLine"),
+            hint = hint,
+            captions = Captions(hud),
+            feed = feed,
+            sensorRight = InGameControls.SensorInset.XMax,
+        };
+        layout.Remember();
+        hud.GameObject.AddComponent<CanvasReflow>().place = layout.Place;
     }
 
     /// <summary>
     /// The first-battle guide's card between the centre message and the status panel: the step's title and
     /// what to do, and SKIP with its key. <see cref="FirstBattleGuide"/> (on the HUD) decides whether it shows.
     /// </summary>
-    private static void Guide(Canvas hud)
+    private static UiRect Guide(Canvas hud)
     {
         Panel card = UiBuilder.Panel(hud, "GuideCard", Vector2.Zero);
         card.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(640f, 150f));
@@ -84,6 +96,7 @@ internal static class BattleHud
         skip.LabelSize = UiStyle.SmallSize;
         FirstBattleGuide guide = hud.GameObject.AddComponent<FirstBattleGuide>();
         (guide.card, guide.title, guide.line, guide.skip) = (card.GameObject, title, line, skip);
+        return card.Rect;
     }
 
     /// <summary>
@@ -92,7 +105,7 @@ internal static class BattleHud
     /// always there, so the HUD keeps room for them at any interface scale and a caption coming and going
     /// never changes how far the HUD grows.
     /// </summary>
-    private static void Captions(Canvas hud)
+    private static UiRect Captions(Canvas hud)
     {
         const int count = 3;
         const float height = 40f, gap = 4f, width = 300f;
@@ -119,6 +132,7 @@ internal static class BattleHud
         }
 
         holder.GameObject.AddComponent<SoundCaptions>().lines = lines;
+        return holder;
     }
 
     /// <summary>The sight's shapes over the crosshair: on an enemy, and hit.</summary>

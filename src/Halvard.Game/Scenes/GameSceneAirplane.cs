@@ -73,6 +73,7 @@ public static class GameSceneAirplane
         GroundTargetWatch watch = new GameObject("GroundTargets").AddComponent<GroundTargetWatch>();
         watch.explosion = Templates.Find(EnemyEffects.Crash);
         watch.smoke = Templates.Find(EnemyEffects.Smoke);
+        new GameObject("Fuel").AddComponent<FuelLimit>();
         Ads.AdsDirector? ads = data?.Settings is null ? null : Ads.AdsSetup.Add(data);
         InGameControls battle = Controller(w, data, maps);
         BattleBindings.Bind(w, battle, settings);

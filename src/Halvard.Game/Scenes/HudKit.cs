@@ -65,6 +65,8 @@ internal static class HudKit
         head.Bold = true;
         head.Color = titleColor ?? UiStyle.Accent;
         head.Rect.SizeDelta = new Vector2(0f, 60f);
+        ModalFit fit = backdrop.GameObject.AddComponent<ModalFit>();
+        (fit.card, fit.stack) = (card.Rect, stack);
         backdrop.GameObject.SetActive(false);
         return (backdrop.GameObject, card);
     }

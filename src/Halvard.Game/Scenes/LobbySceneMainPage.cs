@@ -30,14 +30,19 @@ internal static class LobbySceneMainPage
     public static void Build(LobyMenuManager m)
     {
         Canvas c = UiBuilder.Canvas("LobbyMenu", sortOrder: 10);
-        TopBar(c, m);
-        WeaponCard(c, m);
-        SideColumn(c, m);
-        Stand(c, m);
-        FootBar(c, m);
+        var l = new LobbySceneMainLayout();
+        TopBar(c, m, l);
+        WeaponCard(c, m, l);
+        SideColumn(c, m, l);
+        Stand(c, m, l);
+        FootBar(c, m, l);
+        l.Remember();
+        CanvasReflow reflow = c.GameObject.AddComponent<CanvasReflow>();
+        reflow.place = l.Place;
+        reflow.everyFrame = l.Arrange;
     }
 
-    private static void TopBar(Canvas c, LobyMenuManager m)
+    private static void TopBar(Canvas c, LobyMenuManager m, LobbySceneMainLayout l)
     {
         Panel bar = UiBuilder.Panel(c, "TopBar", Vector2.Zero);
         bar.Rect.AnchorMin = Vector2.Zero;
@@ -63,6 +68,7 @@ internal static class LobbySceneMainPage
         Text title = UiBuilder.Text(rank, "RankTitle", "", UiStyle.SmallSize, TextAlignment.Left);
         title.Rect.Place(TopLeft, new Vector2(96f, 44f), new Vector2(300f, 30f));
         title.Color = UiStyle.Accent;
+        l.rank = rank.Rect;
         m.Ranks.armyRank = badge;
         m.Ranks.rankTitle = title;
 
@@ -102,7 +108,7 @@ internal static class LobbySceneMainPage
         m.Wallet.account = account;
     }
 
-    private static void WeaponCard(Canvas c, LobyMenuManager m)
+    private static void WeaponCard(Canvas c, LobyMenuManager m, LobbySceneMainLayout l)
     {
         Panel card = UiBuilder.Panel(c, "WeaponCard", Vector2.Zero);
         card.Rect.Place(TopLeft, new Vector2(24f, ColumnTop), new Vector2(CardWidth, 640f));
@@ -126,12 +132,17 @@ internal static class LobbySceneMainPage
         weapon.gunDetail.Rect.Place(TopLeft, new Vector2(24f, 114f), new Vector2(inner, 100f));
         weapon.gunDetail.Wrap = true;
         weapon.gunDetail.Color = UiStyle.TextDim;
+        (l.card, l.gunName, l.flag, l.kind, l.detail) = (card.Rect, weapon.gunName.Rect, weapon.gunOriginFlag.Rect, weapon.gunKind.Rect, weapon.gunDetail.GameObject);
 
         weapon.reload = Stat(card, "Reload", "RELOAD", 228f, 100f, null);
         weapon.damageUpdate = Preview(card, "DamageUpdate", 314f, UpgradeSteps.DamageBar);
         weapon.damage = Stat(card, "Damage", "DAMAGE", 314f, UpgradeSteps.DamageBar, weapon.damageUpdate);
         weapon.armourUpdate = Preview(card, "ArmourUpdate", 400f, UpgradeSteps.ArmourBar);
         weapon.armour = Stat(card, "Armour", "ARMOUR", 400f, UpgradeSteps.ArmourBar, weapon.armourUpdate);
+        l.statBars = [weapon.reload.Rect, weapon.damage.Rect, weapon.armour.Rect];
+        l.statPreviews = [null, weapon.damageUpdate.Rect, weapon.armourUpdate.Rect];
+        l.statLabels = [.. l.statBars.Select(b => Named(card, b.Name.Replace("Bar", "Label")))];
+        l.statValues = [.. l.statBars.Select(b => Named(card, b.Name.Replace("Bar", "Value")))];
 
         weapon.gunLevelText = UiBuilder.Text(card, "GunLevelText", "", UiStyle.SmallSize, TextAlignment.Left);
         weapon.gunLevelText.Rect.Place(TopLeft, new Vector2(24f, 490f), new Vector2(240f, 30f));
@@ -157,7 +168,12 @@ internal static class LobbySceneMainPage
         more.LabelSize = UiStyle.SmallSize;
         more.OnClick.AddListener(m.ReadMore);
         weapon.readMoreButton = more.GameObject;
+        (l.levelText, l.levelCoin, l.levelPrice, l.upgradeHint, l.upgrade, l.readMore) =
+            (weapon.gunLevelText.Rect, coin.Rect, shop.gunUpgradePrice.Rect, hint, upgrade.Rect, more.Rect);
     }
+
+    private static UiRect Named(Panel card, string name) =>
+        card.GameObject.GetComponentsInChildren<UiRect>(true).First(r => r.Name == name);
 
     private static Slider Stat(Panel card, string name, string label, float y, float max, Slider? preview)
     {
@@ -200,7 +216,7 @@ internal static class LobbySceneMainPage
         return s;
     }
 
-    private static void SideColumn(Canvas c, LobyMenuManager m)
+    private static void SideColumn(Canvas c, LobyMenuManager m, LobbySceneMainLayout l)
     {
         Panel mapCard = UiBuilder.Panel(c, "BattlefieldCard", Vector2.Zero);
         mapCard.Rect.Place(TopRight, new Vector2(-24f, ColumnTop), new Vector2(SideWidth, 332f));
@@ -260,6 +276,8 @@ internal static class LobbySceneMainPage
         }
 
         m.SettingsPanel.hardnessToggles = toggles;
+        (l.mapCard, l.mapPicture, l.mapName, l.mapsButton, l.difficultyTitle, l.difficultyRow, l.difficulty) =
+            (mapCard.Rect, pick.Rect, name, change.Rect, hard.Rect, row, toggles);
 
         Button enemies = UiBuilder.Button(c, "EnemiesButton", "ENEMIES");
         enemies.Rect.Place(TopRight, new Vector2(-24f - ((SideWidth + 10f) / 2f), ColumnTop + 458f), new Vector2((SideWidth - 10f) / 2f, 64f));
@@ -299,9 +317,11 @@ internal static class LobbySceneMainPage
         buy.GameObject.SetActive(false);
         m.Carousel.Shop.gunPrice = price;
         m.Carousel.Shop.buyGunButton = buy.GameObject;
+        (l.enemies, l.ranks, l.play, l.buy, l.buyLabel, l.buyCoin, l.buyPrice) =
+            (enemies.Rect, ranks.Rect, playButton, buy, buyLabel.Rect, buyCoin.Rect, price.Rect);
     }
 
-    private static void Stand(Canvas c, LobyMenuManager m)
+    private static void Stand(Canvas c, LobyMenuManager m, LobbySceneMainLayout l)
     {
         // The carousel under the stand: ‹ n / N ›.
         Button left = HudKit.IconButton(c, LobbyPilot.LeftButton, LobbyArt.ArrowLeft, TopCentre, new Vector2(-130f, 748f), 72f);
@@ -347,9 +367,11 @@ internal static class LobbySceneMainPage
         s.Spacing = 10f;
         s.StretchAcross = true;
         m.Carousel.Shortcuts.gunShortcutButtonsParent = strip.Transform;
+        (l.left, l.right, l.counterBack, l.counter, l.lockHolder, l.strip, l.stripStack) =
+            (left.Rect, right.Rect, pill.Rect, counter.Rect, holder, strip, s);
     }
 
-    private static void FootBar(Canvas c, LobyMenuManager m)
+    private static void FootBar(Canvas c, LobyMenuManager m, LobbySceneMainLayout l)
     {
         GameSettings? s = m.settings;
         // Only the links this run has an address for; each names itself under the pointer.
@@ -397,5 +419,6 @@ internal static class LobbySceneMainPage
         m.applicationVersion.Rect.Place(BottomRight, new Vector2(-24f, -30f), new Vector2(320f, 30f));
         m.applicationVersion.Color = UiStyle.TextDim;
         m.applicationVersion.Shadow = true;
+        l.version = m.applicationVersion.Rect;
     }
 }

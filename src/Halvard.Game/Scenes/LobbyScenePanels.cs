@@ -71,15 +71,19 @@ internal static class LobbyScenePanels
         chooser.mapLock = new GameObject[count];
         chooser.mapPictures = new Image[count];
         UiRect? row = null;
+        var rows = new List<UiRect>();
         for (int n = 0; n < count; n++)
         {
             if (n % MapColumns == 0)
             {
                 row = HudKit.Row(card, "MapRow" + (n / MapColumns).ToString(CultureInfo.InvariantCulture), MapCellHeight);
+                rows.Add(row);
             }
 
             MapCell(row!, m, chooser, n);
         }
+
+        modal.GetComponent<ModalFit>()!.giveWay = room => MapsGiveWay(room, card, rows, chooser);
 
         PlayRow(card, m, modal);
         Close(card, "MapsCloseButton", modal);
@@ -102,6 +106,48 @@ internal static class LobbyScenePanels
         offer.helicopter = HudKit.Choice(row, "FlyHelicopter", "HELICOPTER", 250f, group);
         offer.note = HudKit.Line(card, "FlyNote", "", UiStyle.SmallSize);
         offer.note.Color = UiStyle.TextDim;
+    }
+
+    /// <summary>
+    /// Short of room (a large interface scale), the battlefield pictures give up height before the card is
+    /// drawn smaller: the rows come down toward a strip for the name, the padlock gives way and the level it
+    /// needs moves up clear of the name.
+    /// </summary>
+    private static void MapsGiveWay(Vector2 room, Panel card, List<UiRect> rows, MapChooser chooser)
+    {
+        const float least = 120f;
+        // The card's height with the rows as built.
+        card.GameObject.GetComponent<UiStack>()?.Arrange();
+        float built = card.Rect.SizeDelta.Y;
+        foreach (UiRect r in rows)
+        {
+            built += MapCellHeight - r.SizeDelta.Y;
+        }
+
+        float excess = built - (room.Y - (2f * ModalFit.Margin));
+        float height = room.Y >= 1079.5f ? MapCellHeight : Math.Clamp(MapCellHeight - (excess / MathF.Max(rows.Count, 1)), least, MapCellHeight);
+        foreach (UiRect r in rows)
+        {
+            r.SizeDelta = new Vector2(r.SizeDelta.X, height);
+        }
+
+        bool low = height < MapCellHeight - 40f;
+        foreach (GameObject cover in chooser.mapLock)
+        {
+            Transform t = cover.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                GameObject child = t.GetChild(i).GameObject;
+                if (child.Name == "Icon")
+                {
+                    child.SetActive(!low);
+                }
+                else if (child.GetComponent<UiRect>() is { } need)
+                {
+                    need.AnchoredPosition = new Vector2(0f, low ? -24f : 28f);
+                }
+            }
+        }
     }
 
     private static void MapCell(UiRect row, LobyMenuManager m, MapChooser chooser, int n)

@@ -95,6 +95,7 @@ public sealed partial class EnemySpawner
         if (isPlaneMode)
         {
             pilot.info.targetHavior = Aerix2.TargetBehavior.Moving;
+            Train(pilot);
         }
     }
 

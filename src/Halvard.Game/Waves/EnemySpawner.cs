@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Halvard.Game.Combat;
 using Halvard.Game.Core;
@@ -60,7 +59,10 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     private float nextLastAttackCheck;
     private bool lastAttackTold;
     private AudioSource? voice;
-    private WaitForSeconds? countdownWait;
+
+    // When each requested wave is due, in game seconds: the countdown runs in Update, not as a routine,
+    // so asking for a wave allocates nothing once the battle has run a while.
+    private readonly Queue<float> wavesDue = new(4);
     private bool spawnedFlag;
 
     /// <summary>True once the set-up is done and the battle's enemy count is known.</summary>
@@ -75,7 +77,7 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
         lastAttack.Killed(destroyedCount, Time.Elapsed);
         if (destroyedCount == enemySpawned && destroyedCount != enemyCount)
         {
-            StartCoroutine(WaveRequest());
+            WaveRequest();
         }
     }
 
@@ -168,6 +170,12 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     protected override void Update()
     {
         float now = Time.Elapsed;
+        while (wavesDue.Count > 0 && now >= wavesDue.Peek())
+        {
+            _ = wavesDue.Dequeue();
+            SpawnFromConfig();
+        }
+
         if (now < nextLastAttackCheck)
         {
             return;
@@ -249,6 +257,8 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
         {
             SpawnEnemyAAGuns();
         }
+
+        AirPatrol();
     }
 
     private void UseFixed(LevelScriptable? config, string which)
@@ -283,22 +293,23 @@ public sealed partial class EnemySpawner : Behaviour, IEnemySpawner
     {
         if (currentLevelConfig is not null)
         {
-            StartCoroutine(WaveRequest());
+            WaveRequest();
         }
     }
 
-    /// <summary>The countdown sound, a second, then the wave.</summary>
-    private IEnumerator WaveRequest()
+    /// <summary>The countdown sound, a second, then the wave (see Update).</summary>
+    private void WaveRequest()
     {
         if (voice != null && count is not null)
         {
             voice.PlayOneShot(count, CountdownVolume);
         }
 
-        countdownWait ??= new WaitForSeconds(CountdownSeconds);
-        yield return countdownWait;
-        SpawnFromConfig();
+        wavesDue.Enqueue(Time.Elapsed + CountdownSeconds);
     }
+
+    /// <summary>A hidden spawner drops its countdowns, as a routine would stop.</summary>
+    protected override void OnDisable() => wavesDue.Clear();
 
     private Vector3 PlayerPosition => cameraMain != null ? cameraMain.Position : Vector3.Zero;
 }

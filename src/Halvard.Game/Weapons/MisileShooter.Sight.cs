@@ -35,16 +35,15 @@ public sealed partial class MisileShooter
             return;
         }
 
-        var at = new Vector2(p.X, p.Y) / MathF.Max(ui.Scale, 1e-6f);
-        if (at == placedAt)
+        // On the screen point itself, so the sight stays on the aim whatever the interface scale.
+        var at = new Vector2(p.X, p.Y);
+        if (at == placedAt && cross.IsOnScreenPoint)
         {
             return;
         }
 
         placedAt = at;
-        cross.AnchorMin = Vector2.Zero;
-        cross.AnchorMax = Vector2.Zero;
-        cross.AnchoredPosition = at;
+        cross.PlaceAtScreenPoint(at);
     }
 
     /// <summary>Whether an enemy lies on the line of fire within <see cref="AimCheckRange"/>.</summary>

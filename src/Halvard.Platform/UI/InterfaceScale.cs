@@ -22,6 +22,15 @@ public sealed class InterfaceScale
         set => factor = float.IsFinite(value) ? Math.Clamp(value, Smallest, Largest) : Smallest;
     }
 
+    /// <summary>
+    /// Counts the times a layout gave way to the scale (moved or resized its widgets for the room the wish
+    /// leaves): the canvases then work out again how far they may grow, as they do for a new window or wish.
+    /// </summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Tells the canvases that a layout has given way and their growth must be found again.</summary>
+    public void LayoutChanged() => Revision++;
+
     /// <summary>The run's interface scale.</summary>
     public static InterfaceScale Of(Engine engine) => engine.RunState.Get<InterfaceScale>();
 }

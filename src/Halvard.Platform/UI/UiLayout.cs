@@ -29,6 +29,7 @@ internal sealed class UiLayout
     private float fitWish = -1f;
     private int fitShown = -1;
     private int fitCanvases = -1;
+    private int fitRevision = -1;
     private int shown;
 
     public List<UiElement> DrawList => drawList;
@@ -46,12 +47,14 @@ internal sealed class UiLayout
 
         canvases.Sort(BySortOrder);
         var screen = new PixelRect(0f, 0f, width, height);
-        float wish = InterfaceScale.Of(system.Scene.Engine).Factor;
-        if ((int)width != fitWidth || (int)height != fitHeight || wish != fitWish || shown != fitShown || canvases.Count != fitCanvases)
+        InterfaceScale scaleWish = InterfaceScale.Of(system.Scene.Engine);
+        float wish = scaleWish.Factor;
+        if ((int)width != fitWidth || (int)height != fitHeight || wish != fitWish || shown != fitShown || canvases.Count != fitCanvases
+            || scaleWish.Revision != fitRevision)
         {
-            // The window, the wish or what the canvases show changed: find how far they may grow now.
+            // The window, the wish, what the canvases show or how a layout gave way changed: find how far they may grow now.
             factor = fit.Solve(canvases, screen, wish);
-            (fitWidth, fitHeight, fitWish, fitShown, fitCanvases) = ((int)width, (int)height, wish, shown, canvases.Count);
+            (fitWidth, fitHeight, fitWish, fitShown, fitCanvases, fitRevision) = ((int)width, (int)height, wish, shown, canvases.Count, scaleWish.Revision);
         }
 
         shown = 0;

@@ -28,7 +28,7 @@ public class AircraftBattleTests
         Assert.Equal(EnemyTags.Player, pilot.Tag);
         Assert.Equal(AircraftLayers.PlayerAircraft, pilot.GameObject.Layer);
         Assert.Same(pilot.Transform, EnemyAimPoint.Find(f.Battle));
-        Assert.Equal(PlayerAircraftTemplates.Armour, f.Battle.Health);
+        Assert.Equal(PlayerAircraftTemplates.Armour(airframe), f.Battle.Health);
         Assert.True(GameManager.isPlaneMode);
 
         ChaseCamera chase = Camera.Main!.GameObject.GetComponent<ChaseCamera>()!;
@@ -66,7 +66,7 @@ public class AircraftBattleTests
     {
         using var f = new AirplaneFixture();
         AERIX pilot = f.Pilot;
-        f.Battle.GetDamage(PlayerAircraftTemplates.Armour);
+        f.Battle.GetDamage(PlayerAircraftTemplates.Armour(AirframeChoice.Jet));
         f.Frames(2);
         Assert.True(pilot.IsDead);
         Assert.True(f.Battle.losePanel!.ActiveSelf);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Game.AircraftBattle;
 using Halvard.Game.Tests.Battle;
 using Halvard.Platform.Core;
+using Halvard.Platform.Input;
 
 namespace Halvard.Game.Tests.AircraftBattle;
 
@@ -25,6 +26,29 @@ public class AutoPilotTests
         Assert.Equal(1, f.Battle.killedEnemyCount);
         Assert.True(f.Battle.firedMissileCount > 0 || f.Pilot.weapons.indexWps != 1);
         Assert.False(f.Pilot.IsDead);
+    }
+
+    [Fact]
+    public void The_autopilot_takes_a_moment_to_react_to_a_new_target_before_it_turns_for_it()
+    {
+        using var f = new AirplaneFixture();
+        new GameObject("TestSpawner").AddComponent<TestSpawner>();
+        // Far off to the right: a pilot who saw it at once would bank right away.
+        AirplaneFixture.GroundGun(new Vector3(2500f, 0f, -150f));
+        AutoPilot pilot = new GameObject("AutoPilot").AddComponent<AutoPilot>();
+        var input = f.Engine.Input;
+        bool early = false, late = false;
+        for (int i = 0; i < 90; i++)
+        {
+            f.Frames(1);
+            bool turning = input.GetKey(Key.D) || input.GetKey(Key.A);
+            early |= i < (int)(AutoPilot.ReactionLow * 60f) - 2 && turning;
+            late |= i > (int)(AutoPilot.ReactionHigh * 60f) + 2 && input.GetKey(Key.D);
+        }
+
+        Assert.NotNull(pilot.Target);
+        Assert.False(early, "the autopilot turned for its target before a person could have reacted");
+        Assert.True(late, "the autopilot never turned for its target");
     }
 
     [Fact]

@@ -131,6 +131,30 @@ public sealed class AIGunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_crew_leads_a_moving_target_by_its_share_of_the_target_velocity_over_the_rounds_flight(float share)
+    {
+        AIGun gun = Gun("Player");
+        gun.trackRate = 40f;
+        gun.leadShare = share;
+        GameObject jet = Plane("Player", new Vector3(-150f, 100f, 450f));
+        Rigidbody body = jet.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Drag = 0f;
+        body.Velocity = new Vector3(60f, 0f, 0f);
+        Engine.RunSeconds(2f, Frame);
+
+        // The rounds leave at 600 m/s (a push of 30 on 0.05 kg): the true lead is the velocity over that flight.
+        Vector3 at = jet.Transform.Position;
+        float flight = Vector3.Distance(gun.Transform.Position, at) / 600f;
+        Vector3 aim = at + (jet.Transform.Forward * gun.lead) + (body.Velocity * (flight * share)) - gun.turret!.Position;
+        float yaw = MathF.Atan2(aim.X, aim.Z) * Mathx.Rad2Deg;
+        Assert.InRange(MathF.Abs(Mathx.DeltaAngle(yaw, gun.Transform.EulerAngles.Y)), 0f, 0.6f);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_gun_takes_the_nearest_object_of_the_last_listed_tag_that_has_any(bool secondTagPresent)

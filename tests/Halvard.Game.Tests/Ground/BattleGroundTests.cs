@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Game.Content.Ground;
 using Halvard.Game.Content.Maps;
 using Halvard.Game.Ground;
+using Halvard.Game.Tests.Enemies;
 using Halvard.Platform.Core;
 using Halvard.Tests;
 
@@ -40,6 +41,42 @@ public sealed class BattleGroundTests
         AllOnLand(area, ground, water, map, "at the start");
         run.Engine.RunSeconds(8f);
         AllOnLand(area, ground, water, map, "after 8 s");
+    }
+
+    [Fact]
+    public void A_battle_lays_its_ground_war_out_a_piece_a_frame_and_has_it_all_in_the_field_within_a_second()
+    {
+        MapGround ground = MapTemplates.Ground(0);
+        float? water = MapTemplates.Recipe(0).WaterLevel;
+        GroundArea area = BattleGround.AreaOf(ground.Grid, water)!;
+        using var f = new EnemyFixture();
+        GroundTemplates.RegisterAll(f.Engine.Templates);
+        BattleGround.Attach(new GameObject("Map"), ground.Grid, water);
+
+        // No frame builds more than one tank, so entering a battle does not stall on the ground war.
+        int most = 0, before = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.Frames(1);
+            int now = Tanks();
+            most = Math.Max(most, now - before);
+            before = now;
+        }
+
+        Assert.Equal(1, most);
+        Assert.Equal(area.Tanks, before);
+        Assert.NotEmpty(f.Engine.Scene.FindObjectsOfType<AirBoneSpawner>());
+    }
+
+    private static int Tanks()
+    {
+        int n = 0;
+        foreach (GameObject root in Scene.Active.RootObjects())
+        {
+            n += root.GetComponent<Tank>() != null ? 1 : 0;
+        }
+
+        return n;
     }
 
     // Land by the map's own measure: above its water, on the ground's surface, no steeper than a tank climbs

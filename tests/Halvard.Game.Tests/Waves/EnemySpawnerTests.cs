@@ -124,6 +124,31 @@ public class EnemySpawnerTests
     }
 
     [Fact]
+    public void Asking_for_the_next_wave_and_counting_it_down_allocate_nothing()
+    {
+        using var f = new EnemyFixture();
+        EnemySpawner s = Spawner(0, 1, [Waves(1, 1, 1, 1, 1)], map: 0);
+        f.Seconds(2.2f);
+        Assert.Equal(1, s.enemySpawned);
+
+        // A request and the second of countdown frames after it, stopping short of the wave itself (its
+        // aircraft are new objects); the first try may still compile code.
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            int spawned = s.enemySpawned;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.CheckSpawnForNextWave(spawned);
+            f.Seconds(0.9f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            f.Seconds(0.3f);
+            Assert.Equal(spawned + 1, s.enemySpawned);
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void A_hovering_helicopter_in_a_wave_is_spawned_and_counted_but_keeps_its_own_hit_points()
     {
         using var f = new EnemyFixture();

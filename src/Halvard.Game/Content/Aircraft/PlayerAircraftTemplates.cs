@@ -24,8 +24,19 @@ public static class PlayerAircraftTemplates
     public const string Jet = AirframeChoice.JetTemplate;
     public const string Helicopter = AirframeChoice.HelicopterTemplate;
 
-    /// <summary>The armour of either airframe: what the battle's health bar holds.</summary>
-    public const int Armour = 60;
+    /// <summary>
+    /// The armour of each airframe, what the battle's health bar holds: a few missiles or a few bursts of
+    /// flak bring either down. The fighter's is the larger, as its fight is the missiles' fight; the
+    /// helicopter is the easier for the guns to find, and its own stand-off rockets keep it out of reach.
+    /// </summary>
+    public const int JetArmour = 5;
+    public const int HelicopterArmour = 3;
+
+    /// <summary>The armour of the given airframe.</summary>
+    public static int Armour(int airframe) => airframe == AirframeChoice.Helicopter ? HelicopterArmour : JetArmour;
+
+    /// <summary>Seconds between the helicopter's rockets: a pair of pods is aimed, not hosed.</summary>
+    public const float RocketGap = 1.8f;
 
     /// <summary>The burner: a short bright flame whose length the controller sets from the speed.</summary>
     private static readonly ParticlePreset BurnerFlame = new()
@@ -111,7 +122,7 @@ public static class PlayerAircraftTemplates
         // The chin turret follows the target the aircraft has in view.
         gun.LookAtTarget = true;
         a.weapons.Gun = gun;
-        a.weapons.Missiles = Rack(t, "RocketPods", IWeapon.Type.Missile, PlayerProjectiles.Rocket, PlayerHelicopterModel.Pod.Value, 0.6f, new Vector3(2.2f, -0.3f, 0.2f), new Vector3(-2.2f, -0.3f, 0.2f), new Vector3(2.7f, -0.3f, 0.2f), new Vector3(-2.7f, -0.3f, 0.2f));
+        a.weapons.Missiles = Rack(t, "RocketPods", IWeapon.Type.Missile, PlayerProjectiles.Rocket, PlayerHelicopterModel.Pod.Value, RocketGap, new Vector3(2.2f, -0.3f, 0.2f), new Vector3(-2.2f, -0.3f, 0.2f), new Vector3(2.7f, -0.3f, 0.2f), new Vector3(-2.7f, -0.3f, 0.2f));
         Flares(root, new Vector3(0f, -0.4f, -3f));
     }
 
@@ -135,7 +146,7 @@ public static class PlayerAircraftTemplates
         sound.PlayOnAwake = true;
         sound.SpatialBlend = 0.3f;
         sound.OutputGroup = "SFX";
-        root.AddComponent<GunParameters>().armour = Armour;
+        root.AddComponent<GunParameters>().armour = type == AERIX.Type.Helicopter ? HelicopterArmour : JetArmour;
         AERIX a = root.AddComponent<AERIX>();
         a.control = AERIX.Control.PC;
         a.type = type;

@@ -9,7 +9,8 @@ namespace Halvard.Game.Content.Ground;
 /// Puts the ground war into a battle's scenery: on the land in front of the base, 100 to 480 m out where the
 /// player looks, tanks roam and fire at the base, soldiers run, a tank drives its road and troop carriers
 /// cross to drop more. A map whose front is mostly water (a sea map) has no ground war, and neither has a
-/// map shown outside a battle (the map preview, a test of the map alone).
+/// map shown outside a battle (the map preview, a test of the map alone). The forces are laid out a piece
+/// a frame from the battle's first frame on, behind its start cover, so entering the battle does not stall.
 /// </summary>
 internal sealed class BattleGround : Behaviour
 {
@@ -67,7 +68,7 @@ internal sealed class BattleGround : Behaviour
         GroundArea? area = grid is null ? null : AreaOf(grid, water);
         if (area is not null)
         {
-            GroundForces.Build(area, Transform);
+            _ = StartCoroutine(GroundForces.Steps(area, GroundForces.Root(Transform)));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Halvard.Game.Combat;
 using Halvard.Game.Ground;
@@ -21,13 +22,44 @@ internal static class GroundForces
     private const int WaypointColumns = 4;
     private const int WaypointRows = 3;
 
+    /// <summary>Soldiers placed, or stocked, in one step of a spread-out build.</summary>
+    private const int SoldiersPerStep = 4;
+
+    /// <summary>The whole ground war at once (a preview, a test).</summary>
     public static GameObject Build(GroundArea area, Transform? parent = null)
     {
-        GroundLayers.Apply();
-        Pools();
+        GameObject root = Root(parent);
+        IEnumerator steps = Steps(area, root);
+        while (steps.MoveNext())
+        {
+        }
+
+        return root;
+    }
+
+    /// <summary>The empty root the forces are laid out under.</summary>
+    public static GameObject Root(Transform? parent)
+    {
         var root = new GameObject("GroundForces");
         root.Transform.SetParent(parent, false);
+        return root;
+    }
+
+    /// <summary>
+    /// Lays the forces out under the root a piece at a time, yielding after each (the surface, a tank, a few
+    /// soldiers, ...), so a battle spreads the work over the frames its start cover hides.
+    /// </summary>
+    public static IEnumerator Steps(GroundArea area, GameObject root)
+    {
+        GroundLayers.Apply();
+        yield return null;
+
+        Pools();
+        yield return null;
+
         Surface(root, area);
+        yield return null;
+
         Manager manager = root.AddComponent<Manager>();
         for (int i = 0; i < WaypointColumns; i++)
         {
@@ -39,23 +71,36 @@ internal static class GroundForces
             }
         }
 
+        yield return null;
+
         Template? tank = Templates.Find(GroundTemplates.RoamingTank);
         for (int i = 0; tank is not null && i < area.Tanks; i++)
         {
             Scene.Instantiate(tank, Somewhere(area), Quaternion.Identity);
+            yield return null;
         }
 
         Template? soldier = Templates.Find(GroundTemplates.Paratrooper);
         for (int i = 0; soldier is not null && i < area.Soldiers; i++)
         {
             Scene.Instantiate(soldier, Somewhere(area) + new Vector3(0f, 0.3f, 0f), Rotations.Euler(0f, Rand.Range(0f, 360f), 0f));
+            if ((i + 1) % SoldiersPerStep == 0)
+            {
+                yield return null;
+            }
         }
 
         Road(root, area);
-        Stock(root, area);
+        yield return null;
+
+        IEnumerator stock = Stock(root, area);
+        while (stock.MoveNext())
+        {
+            yield return null;
+        }
+
         DropZone(root, area);
         Spotter(area);
-        return root;
     }
 
     /// <summary>The tanks' shells and flashes from the scene's pool manager (made here when the scene has none).</summary>
@@ -124,17 +169,26 @@ internal static class GroundForces
     }
 
     /// <summary>Carriers and their soldiers for the first flights, built now so the battle builds none while it runs.</summary>
-    private static void Stock(GameObject root, GroundArea area)
+    private static IEnumerator Stock(GameObject root, GroundArea area)
     {
         Template? carrier = Templates.Find(GroundTemplates.TroopCarrier), soldier = Templates.Find(GroundTemplates.Paratrooper);
         if (area.StockedFlights <= 0 || carrier is null || soldier is null)
         {
-            return;
+            yield break;
         }
 
         GroundStock stock = root.AddComponent<GroundStock>();
-        stock.Fill(carrier, area.StockedFlights);
-        stock.Fill(soldier, area.StockedFlights * Salvo.Count(area.Stick));
+        for (int i = 0; i < area.StockedFlights; i++)
+        {
+            stock.Fill(carrier, 1);
+            yield return null;
+        }
+
+        for (int left = area.StockedFlights * Salvo.Count(area.Stick); left > 0; left -= SoldiersPerStep)
+        {
+            stock.Fill(soldier, Math.Min(left, SoldiersPerStep));
+            yield return null;
+        }
     }
 
     /// <summary>A drop zone across the carriers' lane over the middle of the area, and the lane's carriers.</summary>
