@@ -26,8 +26,13 @@ public sealed partial class AIFlightManager
     /// <summary>Damage per metre a second of a crash's closing speed.</summary>
     public const float CrashDamage = 5f;
 
-    protected override void OnTriggerEnter(Collider other, in TriggerContact contact) =>
-        Touched(other.GameObject, contact.Point, contact.RelativeVelocity);
+    protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
+    {
+        if (!LockOnVolume.Is(other))
+        {
+            Touched(other.GameObject, contact.Point, contact.RelativeVelocity);
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision) =>
         Touched(collision.GameObject, collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position, collision.RelativeVelocity);

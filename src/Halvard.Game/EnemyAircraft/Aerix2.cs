@@ -311,8 +311,13 @@ public sealed class Aerix2 : Behaviour, IsMissileTracking.IWarned
         }
     }
 
-    protected override void OnTriggerEnter(Collider other, in TriggerContact contact) =>
-        damage.Touched(other.GameObject, contact.Point, contact.RelativeVelocity);
+    protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
+    {
+        if (!LockOnVolume.Is(other))
+        {
+            damage.Touched(other.GameObject, contact.Point, contact.RelativeVelocity);
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision) =>
         damage.Touched(collision.GameObject, collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position, collision.RelativeVelocity);

@@ -29,7 +29,13 @@ public sealed class Damage : Behaviour
 
     public bool Died => died;
 
-    protected override void OnTriggerEnter(Collider other, in TriggerContact contact) => Hit(other, contact.RelativeVelocity.Length());
+    protected override void OnTriggerEnter(Collider other, in TriggerContact contact)
+    {
+        if (!LockOnVolume.Is(other))
+        {
+            Hit(other, contact.RelativeVelocity.Length());
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.Collider, collision.RelativeVelocity.Length());
 

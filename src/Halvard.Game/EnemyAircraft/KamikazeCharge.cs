@@ -67,7 +67,13 @@ public sealed class KamikazeCharge : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => Struck(other);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!LockOnVolume.Is(other))
+        {
+            Struck(other);
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision) => Struck(collision.Collider);
 

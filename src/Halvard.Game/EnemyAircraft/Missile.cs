@@ -125,7 +125,13 @@ public sealed class Missile : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => Struck();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!LockOnVolume.Is(other))
+        {
+            Struck();
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision) => Struck();
 

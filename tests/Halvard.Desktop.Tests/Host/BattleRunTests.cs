@@ -94,6 +94,24 @@ public class BattleRunTests
         Assert.Equal(before, File.ReadAllText(Path.Combine(profile, "prefs.json")));
     }
 
+    /// <summary>
+    /// The rocket launcher's lock-on volume is a sensor: an aircraft flying through it takes no harm. When it
+    /// did, a launcher nobody fired won a level-40 battle (24 of 24 in about a minute).
+    /// </summary>
+    [Fact]
+    public void Nobody_at_the_rocket_launcher_wins_nothing_its_lock_on_beam_harms_no_aircraft()
+    {
+        (int code, string stdout, string stderr) = HalvardProcess.Run(false, TimeSpan.FromMinutes(3),
+            "--headless", "--autoplay", "--gunner", "idle", "--gun", "2", "--level", "40", "--battles", "1", "--seed", "3",
+            "--report", "json", "--profile-dir", FreshProfile());
+        Assert.True(code == 0, stderr);
+        using JsonDocument line = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);
+        JsonElement r = line.RootElement;
+        Assert.False(r.GetProperty("won").GetBoolean(), stdout);
+        Assert.Equal(0, r.GetProperty("player_kills").GetInt32());
+        Assert.InRange(r.GetProperty("kills").GetInt32(), 0, r.GetProperty("enemies").GetInt32() / 2);
+    }
+
     [Theory]
     [InlineData(true, false, "", 1970)]
     [InlineData(false, false, ",saved", null)]

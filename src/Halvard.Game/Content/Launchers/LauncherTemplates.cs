@@ -37,7 +37,7 @@ public static class LauncherTemplates
     public const float ShellMass = HammerFirePower * TurretTemplates.AimDistance * MisileShooter.PushStep / ShellSpeed;
 
     /// <summary>The layer of the lock-on volume: it meets aircraft, not the rounds and missiles flying about.</summary>
-    public const int LockOnLayer = 16;
+    public const int LockOnLayer = LockOnVolume.Layer;
 
     /// <summary>The lock-on volume: a square beam along the line of fire, from just past the pod to well beyond the spawn ring.</summary>
     public static readonly Vector3 LockOnSize = new(140f, 140f, 2600f);
