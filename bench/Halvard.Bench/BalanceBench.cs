@@ -53,7 +53,7 @@ internal static class BalanceBench
 
     private static int Play(BalanceOptions o, string game, string profiles, string[] names, int[] prices)
     {
-        var features = new GameFeatures(Supports(game, profiles, ["--gunner", "idle"]), Supports(game, profiles, ["--campaign", "1"]), Supports(game, profiles, ["--upgrades", "1"]));
+        var features = new GameFeatures(Supports(game, profiles, ["--gunner", "idle"]), Supports(game, profiles, ["--campaign", "1"]), Supports(game, profiles, ["--upgrades", "1", "--gun", "0"]));
         bool gunnerKinds = features.Gunner;
         Console.WriteLine($"balance: seeds {Join(o.Seeds)}, levels {Join(o.Levels)}, difficulties {Join(o.Difficulties)}, weapons {Join(o.Weapons)}, campaign {o.Campaign}, {o.Workers} workers");
         if (!gunnerKinds)
@@ -134,7 +134,8 @@ internal static class BalanceBench
     private static bool Supports(string game, string profiles, string[] options)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string profile = Path.Combine(profiles, "probe");
+        // A fresh profile for each probe: a campaign refuses a profile another probe has already played in.
+        string profile = Path.Combine(profiles, "probe-" + options[0].TrimStart('-'));
         Directory.CreateDirectory(profile);
         foreach (string a in (string[])[game, "--headless", "--autoplay", "--frames", "1", "--profile-dir", profile, .. options])
         {

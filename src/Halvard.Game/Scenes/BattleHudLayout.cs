@@ -19,7 +19,7 @@ internal sealed class BattleHudLayout
     private const float CaptionsLeast = 240f;
     private const float GuideLine = 36f;
 
-    private readonly List<(UiRect Rect, Vector2 Position, Vector2 Size)> built = [];
+    private readonly BuiltPlaces built = new();
 
     public UiRect? status;
     public UiRect? message;
@@ -35,23 +35,13 @@ internal sealed class BattleHudLayout
     /// <summary>Remembers where the HUD was built, to go back to it with room enough.</summary>
     public void Remember()
     {
-        foreach (UiRect? r in (UiRect?[])[status, message, guide, guideTitle?.Rect, guideLine?.Rect, hint?.Rect, captions, feed])
-        {
-            if (r is not null)
-            {
-                built.Add((r, r.AnchoredPosition, r.SizeDelta));
-            }
-        }
+        built.Remember((UiRect?[])[status, message, guide, guideTitle?.Rect, guideLine?.Rect, hint?.Rect, captions, feed]);
     }
 
     /// <summary>Places the HUD for a room in reference units.</summary>
     public void Place(Vector2 room)
     {
-        foreach ((UiRect r, Vector2 position, Vector2 size) in built)
-        {
-            r.AnchoredPosition = position;
-            r.SizeDelta = size;
-        }
+        built.Restore();
 
         hint?.Wrap = false;
         guideLine?.Wrap = false;

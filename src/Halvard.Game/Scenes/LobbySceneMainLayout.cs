@@ -19,7 +19,7 @@ internal sealed class LobbySceneMainLayout
     private const float StripGap = 20f;
     private const float StripSpacing = 10f;
 
-    private readonly List<(UiRect Rect, Vector2 Position, Vector2 Size)> built = [];
+    private readonly BuiltPlaces built = new();
 
     public UiRect? rank;
     public UiRect? card;
@@ -68,16 +68,10 @@ internal sealed class LobbySceneMainLayout
     /// <summary>Remembers where the page was built, to go back to it with room enough.</summary>
     public void Remember()
     {
-        foreach (UiRect? r in (UiRect?[])[rank, card, gunName, flag, kind, .. statLabels, .. statValues, .. statBars, .. statPreviews,
+        built.Remember((UiRect?[])[rank, card, gunName, flag, kind, .. statLabels, .. statValues, .. statBars, .. statPreviews,
                      levelText, levelCoin, levelPrice, upgradeHint?.Rect, upgrade, readMore, mapCard, mapPicture, mapName?.Rect, mapsButton,
                      difficultyTitle, difficultyRow, .. difficulty.Select(t => t.Rect), enemies, ranks, play?.Rect, buy?.Rect,
-                     buyLabel, buyCoin, buyPrice, left, right, counterBack, counter, lockHolder, strip, version])
-        {
-            if (r is not null)
-            {
-                built.Add((r, r.AnchoredPosition, r.SizeDelta));
-            }
-        }
+                     buyLabel, buyCoin, buyPrice, left, right, counterBack, counter, lockHolder, strip, version]);
     }
 
     /// <summary>Places the page for a room in reference units.</summary>
@@ -86,11 +80,7 @@ internal sealed class LobbySceneMainLayout
         bool roomy = room.Y >= 1079.5f && room.X >= 1439.5f;
         if (roomy)
         {
-            foreach ((UiRect r, Vector2 position, Vector2 size) in built)
-            {
-                r.AnchoredPosition = position;
-                r.SizeDelta = size;
-            }
+            built.Restore();
 
             detail?.SetActive(true);
             play?.LabelSize = 60f;
