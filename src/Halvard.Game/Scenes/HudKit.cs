@@ -123,4 +123,32 @@ internal static class HudKit
         t.Rect.SizeDelta = new Vector2(width, 0f);
         return t;
     }
+
+    /// <summary>
+    /// A row's one-of choices in small letters, sharing the row's width with a gap of 10 between them; choose
+    /// hears the index of the one switched on. nameOf names each toggle by its index.
+    /// </summary>
+    public static Toggle[] Choices(UiRect row, float width, string[] captions, Func<int, string> nameOf, Action<int> choose)
+    {
+        row.GameObject.GetComponent<UiStack>()!.Spacing = 10f;
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        float w = (width - (10f * (captions.Length - 1))) / captions.Length;
+        var toggles = new Toggle[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            int index = i;
+            Toggle t = Choice(row, nameOf(i), captions[i], w, group);
+            t.LabelSize = UiStyle.SmallSize;
+            t.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    choose(index);
+                }
+            });
+            toggles[i] = t;
+        }
+
+        return toggles;
+    }
 }

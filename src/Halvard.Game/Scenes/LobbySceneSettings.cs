@@ -97,26 +97,7 @@ internal static class LobbySceneSettings
         Heading(col, name + "Heading", title).GameObject.SetActive(shown);
         UiRect row = HudKit.Row(col, name + "Choice", 60f);
         row.GameObject.SetActive(shown);
-        row.GameObject.GetComponent<UiStack>()!.Spacing = 10f;
-        var group = row.GameObject.AddComponent<ToggleGroup>();
-        float w = (Column - (10f * (labels.Length - 1))) / labels.Length;
-        var toggles = new Toggle[labels.Length];
-        for (int i = 0; i < labels.Length; i++)
-        {
-            int index = i;
-            Toggle t = HudKit.Choice(row, name + labels[i], labels[i], w, group);
-            t.LabelSize = UiStyle.SmallSize;
-            t.OnValueChanged.AddListener(on =>
-            {
-                if (on)
-                {
-                    choose(index);
-                }
-            });
-            toggles[i] = t;
-        }
-
-        return toggles;
+        return HudKit.Choices(row, Column, labels, i => name + labels[i], choose);
     }
 
     private static void Developer(UiRect card, LobyMenuManager m)

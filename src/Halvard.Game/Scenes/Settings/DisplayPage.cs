@@ -66,25 +66,6 @@ internal static class DisplayPage
     private static Toggle[] Choices(UiRect page, string name, string[] captions, Action<int> choose)
     {
         UiRect row = HudKit.Row(page, name + "Choice", 56f);
-        row.GameObject.GetComponent<UiStack>()!.Spacing = 10f;
-        var group = row.GameObject.AddComponent<ToggleGroup>();
-        float w = (SettingsContext.Inner - (10f * (captions.Length - 1))) / captions.Length;
-        var toggles = new Toggle[captions.Length];
-        for (int i = 0; i < captions.Length; i++)
-        {
-            int index = i;
-            Toggle t = HudKit.Choice(row, name + i.ToString(CultureInfo.InvariantCulture), captions[i], w, group);
-            t.LabelSize = UiStyle.SmallSize;
-            t.OnValueChanged.AddListener(on =>
-            {
-                if (on)
-                {
-                    choose(index);
-                }
-            });
-            toggles[i] = t;
-        }
-
-        return toggles;
+        return HudKit.Choices(row, SettingsContext.Inner, captions, i => name + i.ToString(CultureInfo.InvariantCulture), choose);
     }
 }
